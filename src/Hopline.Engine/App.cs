@@ -1,0 +1,126 @@
+namespace Hopline.Engine;
+
+/// <summary>
+/// One run of the game. Everything that changes lives here and nowhere process-wide, so several runs can exist side
+/// by side, each on its own thread.
+/// </summary>
+public sealed partial class App : IDisposable
+{
+    [ThreadStatic]
+    private static App? _current;
+
+    private readonly Dictionary<Type, object> _instances = [];
+    private readonly List<IDisposable> _disposables = [];
+    private readonly SynchronizationContext? _outerContext = SynchronizationContext.Current;
+    private readonly MainThreadContext _mainThread = new();
+    private bool _isDisposed;
+
+    /// <summary>Makes a run and makes it the current one. Nothing happens in it until a scene is loaded.</summary>
+    public App(AppOptions options)
+    {
+        MakeCurrent();
+        DataFolder = options.DataFolder;
+        Files = options.Files;
+        Logger = options.Logger;
+        Clock = new Clock(options.WallClock);
+        Random = new GameRandom(options.Seed);
+        Content = new ContentLibrary(options.Content);
+        Scenes = new SceneManager(this);
+        Routines = new RoutineScheduler(this);
+        Tweens = new TweenRunner(this);
+        Preferences = new Preferences(Files, Path.Combine(DataFolder, "preferences.json"));
+    }
+
+    /// <summary>The run that this thread last made or stepped.</summary>
+    public static App Current => _current ?? throw new InvalidOperationException("No App runs on this thread.");
+
+    /// <summary>Where the player's files are kept between runs.</summary>
+    public string DataFolder { get; }
+
+    public IFileSystem Files { get; }
+
+    public Logger Logger { get; }
+
+    public Clock Clock { get; }
+
+    public GameRandom Random { get; }
+
+    public Device Device { get; } = new();
+
+    public ContentLibrary Content { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TweenRunner Tweens { get; }
+
+    public Preferences Preferences { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal StepLists Steps { get; } = new();
+
+    /// <summary>Points <see cref="Current"/> and awaited tasks on this thread at this run.</summary>
+    public void MakeCurrent()
+    {
+        _current = this;
+        SynchronizationContext.SetSynchronizationContext(_mainThread);
+    }
+
+    /// <summary>
+    /// This run's one <typeparamref name="T"/>, made on first use (its constructor may be private) and disposed with
+    /// the run. Engine systems live here, and so does the value behind every static face of the game.
+    /// </summary>
+    public T Get<T>()
+        where T : class
+    {
+        if (Find<T>() is { } existing)
+        {
+            return existing;
+        }
+
+        var made = (T)Activator.CreateInstance(typeof(T), nonPublic: true)!;
+        Provide(made);
+        return made;
+    }
+
+    /// <summary>Installs the implementation of an outside service. It is disposed with the run.</summary>
+    public void Provide<T>(T service)
+        where T : class
+    {
+        _instances[typeof(T)] = service;
+        if (service is IDisposable disposable && !_disposables.Contains(disposable))
+        {
+            _disposables.Add(disposable);
+        }
+    }
+
+    public T? Find<T>()
+        where T : class => _instances.TryGetValue(typeof(T), out var instance) ? (T)instance : null;
+
+    public T Require<T>()
+        where T : class => Find<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} was provided.");
+
+    /// <summary>Runs <paramref name="action"/> on the main thread in a coming frame. Safe from any thread.</summary>
+    public void Post(Action action) => _mainThread.Post(static state => ((Action)state!)(), action);
+
+    /// <summary>Lets go of the run without warning it, as a crash would. <see cref="Quit"/> ends it in order.</summary>
+    public void Dispose()
+    {
+        if (_isDisposed)
+        {
+            return;
+        }
+
+        _isDisposed = true;
+        for (var i = _disposables.Count - 1; i >= 0; i--)
+        {
+            _disposables[i].Dispose();
+        }
+
+        if (_current == this)
+        {
+            _current = null;
+            SynchronizationContext.SetSynchronizationContext(_outerContext is MainThreadContext ? null : _outerContext);
+        }
+    }
+}

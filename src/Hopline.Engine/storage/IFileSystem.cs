@@ -1,0 +1,39 @@
+namespace Hopline.Engine;
+
+/// <summary>The file operations on the player's data, behind an interface so that tests can make each one fail.</summary>
+public interface IFileSystem
+{
+    bool FileExists(string path);
+
+    long FileLength(string path);
+
+    byte[] Read(string path);
+
+    /// <summary>Creates or truncates the file, and returns only once the bytes are on the disk.</summary>
+    void Write(string path, byte[] bytes);
+
+    void Append(string path, byte[] bytes);
+
+    /// <summary>Renames in one step, over whatever has the new name.</summary>
+    void Move(string from, string to);
+
+    void CreateDirectory(string path);
+
+    /// <summary>Deletes the folder with everything in it.</summary>
+    void DeleteDirectory(string path);
+
+    /// <summary>The names of the folders in a folder; none if it does not exist.</summary>
+    IReadOnlyList<string> ListDirectories(string path);
+}
+
+public static class FileSystemExtensions
+{
+    /// <summary>Rewrites a file so that a crash or a full disk leaves either all of the old or all of the new.</summary>
+    public static void Replace(this IFileSystem files, string path, byte[] bytes)
+    {
+        var beside = path + ".tmp";
+        files.CreateDirectory(Path.GetDirectoryName(path)!);
+        files.Write(beside, bytes);
+        files.Move(beside, path);
+    }
+}

@@ -1,0 +1,91 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Hopline.Engine;
+
+/// <summary>Small values by key that last between runs. Changes reach the disk at the end of their frame.</summary>
+public sealed class Preferences
+{
+    private readonly IFileSystem _files;
+    private readonly string _path;
+    private readonly JsonObject _values;
+    private bool _hasChanges;
+
+    internal Preferences(IFileSystem files, string path)
+    {
+        _files = files;
+        _path = path;
+        _values = Load();
+    }
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>Gives <paramref name="fallback"/> for a key that is missing or holds another kind of value.</summary>
+    public int GetInt(string key, int fallback = 0) => Get(key, fallback);
+
+    public float GetFloat(string key, float fallback = 0) => Get(key, fallback);
+
+    public string GetString(string key, string fallback = "") => Get(key, fallback);
+
+    public void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
+
+    public void SetFloat(string key, float value) => Set(key, JsonValue.Create(float.IsFinite(value) ? value : 0));
+
+    public void SetString(string key, string value) => Set(key, JsonValue.Create(value));
+
+    public void DeleteKey(string key) => _hasChanges |= _values.Remove(key);
+
+    public void Save()
+    {
+        if (!_hasChanges)
+        {
+            return;
+        }
+
+        // Also after a failure: the next change tries again, not every frame.
+        _hasChanges = false;
+        try
+        {
+            using var bytes = new MemoryStream();
+            using (var writer = new Utf8JsonWriter(bytes, new JsonWriterOptions { Indented = true }))
+            {
+                _values.WriteTo(writer);
+            }
+
+            _files.Replace(_path, bytes.ToArray());
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save the preferences to {_path}: {exception.Message}");
+        }
+    }
+
+    private T Get<T>(string key, T fallback) =>
+        _values[key] is JsonValue stored && stored.TryGetValue(out T? value) ? value : fallback;
+
+    private void Set(string key, JsonValue value)
+    {
+        if (!JsonNode.DeepEquals(_values[key], value))
+        {
+            _values[key] = value;
+            _hasChanges = true;
+        }
+    }
+
+    private JsonObject Load()
+    {
+        try
+        {
+            var text = _files.FileExists(_path) ? Encoding.UTF8.GetString(_files.Read(_path)) : "{}";
+            var options = new JsonDocumentOptions { AllowDuplicateProperties = false };
+            return JsonNode.Parse(text, documentOptions: options) as JsonObject
+                ?? throw new JsonException("Expected an object.");
+        }
+        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Starting with default preferences, since {_path} is unreadable: {exception.Message}");
+            return [];
+        }
+    }
+}

@@ -1,0 +1,57 @@
+namespace Hopline.Engine;
+
+/// <summary>Moves the tweens of one run on, oldest first.</summary>
+public sealed class TweenRunner
+{
+    private readonly App _app;
+    private readonly List<Tween> _tweens = [];
+
+    internal TweenRunner(App app) => _app = app;
+
+    public int ActiveCount => _tweens.Count(tween => tween.IsActive);
+
+    /// <summary>Ends every tween of <paramref name="owner"/> where it stands.</summary>
+    public void KillAll(SceneObject owner)
+    {
+        foreach (var tween in _tweens)
+        {
+            if (tween.Owner == owner)
+            {
+                tween.Kill();
+            }
+        }
+    }
+
+    internal void Add(Tween tween) => _tweens.Add(tween);
+
+    internal void AdvanceFrame()
+    {
+        Advance(TweenClock.Game, _app.Clock.DeltaTime);
+        Advance(TweenClock.Real, _app.Clock.RealDeltaTime);
+        _tweens.RemoveAll(static tween => !tween.IsActive || tween.IsNested);
+    }
+
+    internal void AdvancePhysicsStep() => Advance(TweenClock.Physics, Clock.PhysicsStep);
+
+    private void Advance(TweenClock clock, float seconds)
+    {
+        for (int i = 0, count = _tweens.Count; i < count && seconds > 0; i++)
+        {
+            var tween = _tweens[i];
+            if (tween.Clock != clock || tween.IsPaused || tween.IsNested || !_app.IsRunning(tween.Owner))
+            {
+                continue;
+            }
+
+            try
+            {
+                tween.Advance(seconds);
+            }
+            catch (Exception exception)
+            {
+                tween.Kill();
+                Log.Exception(exception);
+            }
+        }
+    }
+}
