@@ -1,0 +1,129 @@
+using Hopline.Engine.Animation;
+
+namespace Hopline.Engine.Tests.Animation;
+
+public sealed class AnimatorTests
+{
+    private const string Runner = """{ "Animator": { "controller": "Animations/Runner/Controller" } }""";
+
+    [Fact]
+    public void States_blend_from_the_pose_on_show_and_play_at_the_rate_of_their_parameter()
+    {
+        using var game = new TestApp();
+        var model = game.Spawn("""
+            { "children": [{ "name": "Arm", "position": [0, 10, 0] }],
+              "Animator": { "controller": {
+                "floats": { "Pace": 0 },
+                "states": [
+                  { "name": "Rest", "clip": { "length": 1 } },
+                  { "name": "Reach", "speedParameter": "Pace", "clip": { "length": 4, "tracks": [
+                    { "joint": "Arm", "position": [[0, 0, 1, 0], [4, 4, 1, 0]] },
+                    { "joint": "Missing", "scale": [[0, 2, 2, 2]] } ] } } ],
+                "transitions": [
+                  { "from": "Rest", "to": "Reach", "if": "Pace > 1", "blend": 0.5 },
+                  { "from": "Reach", "to": "Rest", "after": 1 } ] } } }
+            """);
+        var animator = model.GetComponent<Animator>()!;
+        var arm = model.Find("Arm")!;
+
+        animator.SetFloat("Pace", 2);
+        game.Run(0.1);
+        Assert.Equal("Reach", animator.CurrentState);
+        Assert.InRange(arm.LocalPosition.Y, 10.1f, 10.9f);
+
+        animator.Speed = 0.5f;
+        game.Run(1);
+        Assert.Equal(0, Vector3.Distance(new Vector3(1.2f, 11, 0), arm.LocalPosition), 0.001);
+
+        animator.Rebind();
+        game.Step();
+        Assert.Equal(("Rest", new Vector3(0, 10, 0)), (animator.CurrentState, arm.LocalPosition));
+    }
+
+    [Theory]
+    [InlineData(false, 0.25f, 0)]
+    [InlineData(false, 0.75f, 4)]
+    [InlineData(false, 9f, 4)]
+    [InlineData(true, 1.25f, 0)]
+    [InlineData(true, 0.5f, 2)]
+    [InlineData(true, 0f, 2)]
+    public void A_clip_sampled_by_hand_holds_its_ends_or_flows_round(bool loop, float time, float expected)
+    {
+        using var game = new TestApp();
+        var model = game.Spawn($$"""
+            { "scale": 3, "Animator": { "enabled": false, "controller": { "states": { "name": "Only", "clip": {
+              "length": 1, "loop": {{(loop ? "true" : "false")}},
+              "tracks": { "position": [[0.25, 0, 0, 0], [0.75, 4, 0, 0]] } } } } } }
+            """);
+
+        model.GetComponent<Animator>()!.Controller.States[0].Clip.Sample(model, time);
+
+        Assert.Equal(expected, model.LocalPosition.X, 0.001);
+        Assert.Equal(new Vector3(3), model.LocalScale);
+    }
+
+    [Theory]
+    [InlineData(20)]
+    [InlineData(144)]
+    public void A_ladder_carries_the_runner_equally_far_at_any_frame_rate(int framesPerSecond)
+    {
+        using var game = new TestApp();
+        var animator = game.Spawn(Runner).GetComponent<Animator>()!;
+        animator.ApplyRootMotion = true;
+        animator.SetBool("Climbing", true);
+
+        foreach (var (trigger, state) in new[] { ("BottomUp", "Idle"), ("Up", "Idle"), ("TopUp", "Entry") })
+        {
+            animator.SetTrigger(trigger);
+            game.Run(1, 1.0 / framesPerSecond);
+            Assert.Equal(state, animator.CurrentState);
+        }
+
+        Assert.Equal(0, Vector3.Distance(new Vector3(0, 3, 1), animator.ConsumeRootMotion()), 0.005);
+        Assert.Equal(Vector3.Zero, animator.ConsumeRootMotion());
+        animator.SetBool("Climbing", false);
+        game.Step();
+        Assert.Equal("Stand", animator.CurrentState);
+    }
+
+    [Fact]
+    public void The_runner_runs_jumps_lands_dies_and_gets_up_again()
+    {
+        using var game = new TestApp();
+        var animator = game.Spawn(Runner).GetComponent<Animator>()!;
+
+        Expect("Run", () => animator.SetFloat("PlanarSpeed", 8));
+        animator.SetFloat("VerticalSpeed", 9);
+        Expect("Jump", () => animator.SetBool("Grounded", false));
+        Expect("Fall", () => animator.SetFloat("VerticalSpeed", -9));
+        Expect("Land", () => animator.SetBool("Grounded", true));
+        Expect("Die", () => animator.SetTrigger("Dead"));
+        Expect("Die", () => animator.SetTrigger("AirJump"));
+        game.Run(2);
+
+        Assert.Equal("Run", animator.CurrentState);
+
+        void Expect(string state, Action change)
+        {
+            change();
+            game.Step();
+            Assert.Equal(state, animator.CurrentState);
+        }
+    }
+
+    [Theory]
+    [InlineData("""{ "to": "Nowhere" }""", "the name of a state")]
+    [InlineData("""{ "to": "Only", "if": "Typo" }""", "the name of a parameter")]
+    [InlineData("""{ "to": "Only", "if": "Pace is 2" }""", "a condition")]
+    public void A_faulty_controller_is_refused(string transition, string expected)
+    {
+        using var game = new TestApp();
+
+        var error = Assert.Throws<ContentException>(() => game.Spawn($$"""
+            { "Animator": { "controller": {
+              "states": { "name": "Only", "clip": { "length": 1 } }, "transitions": {{transition}} } } }
+            """));
+
+        Assert.Contains(expected, error.Message);
+    }
+}
