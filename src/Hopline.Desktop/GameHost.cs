@@ -1,0 +1,175 @@
+using Hopline.Engine.Input;
+using SDL;
+using SkiaSharp;
+using static SDL.SDL_EventType;
+using static SDL.SDL3;
+
+namespace Hopline.Desktop;
+
+/// <summary>
+/// Joins an <see cref="Engine.App"/> to a window: events in, pictures out. The game calls <see cref="Run"/>; tools and
+/// tests call <see cref="Frame"/> themselves. Dispose it before the app and the window.
+/// </summary>
+public sealed unsafe class GameHost : IDisposable
+{
+    private const int BackgroundPollMilliseconds = 100;
+
+    private readonly InputSystem _input;
+    private readonly InputFeed _inputFeed;
+    private readonly GamepadFeed _gamepads;
+    private bool? _keepsScreenAwake;
+
+    public GameHost(GameWindow window, App app)
+    {
+        Window = window;
+        App = app;
+        app.MakeCurrent();
+        _input = app.Get<InputSystem>();
+        _inputFeed = new InputFeed(window, _input);
+        _gamepads = new GamepadFeed(_input);
+        ReportScreenSize();
+        Painters = DesktopSetup.CreatePainters(window, app);
+        app.Schedule(FramePhase.Draw, DrawFrame);
+    }
+
+    public GameWindow Window { get; }
+
+    public App App { get; }
+
+    /// <summary>The passes of a frame, back to front.</summary>
+    public List<IFramePainter> Painters { get; }
+
+    /// <summary>Switched off, frames run without drawing: for tools that skip ahead to the moment they want.</summary>
+    public bool Draws { get; set; } = true;
+
+    public bool IsMinimised { get; private set; }
+
+    public bool IsCloseRequested { get; private set; }
+
+    /// <summary>Plays in real time until the window is closed or the process is told to end, then quits in order.</summary>
+    public void Run(CancellationToken quit = default)
+    {
+        var pacer = new FramePacer();
+        while (!IsCloseRequested && !quit.IsCancellationRequested && !App.HasQuit)
+        {
+            if (IsMinimised)
+            {
+                SDL_WaitEventTimeout(null, BackgroundPollMilliseconds);
+                HandleEvents();
+                pacer.Restart();
+            }
+            else
+            {
+                // Waiting before the events are read, not after, keeps the input fresh.
+                Frame(pacer.WaitForNextFrame(App.Device.TargetFrameRate));
+            }
+        }
+
+        App.Quit();
+    }
+
+    /// <summary>Takes the window's events, then runs and shows one frame, unless the window is minimised.</summary>
+    public void Frame(double realSeconds)
+    {
+        HandleEvents();
+        if (IsMinimised)
+        {
+            return;
+        }
+
+        ReportScreenSize();
+        App.Step(realSeconds);
+        ApplyRequests();
+    }
+
+    /// <summary>Draws the game as it stands, without moving it on.</summary>
+    public SKBitmap Screenshot()
+    {
+        App.MakeCurrent();
+        Paint();
+        return Window.ReadPixels();
+    }
+
+    public void SaveScreenshot(string pngPath)
+    {
+        using var picture = Screenshot();
+        using var file = File.Create(pngPath);
+        picture.Encode(file, SKEncodedImageFormat.Png, quality: 100);
+    }
+
+    public void Dispose()
+    {
+        App.MakeCurrent();
+        _gamepads.Dispose();
+        foreach (var painter in Enumerable.Reverse(Painters))
+        {
+            painter.Dispose();
+        }
+    }
+
+    private void HandleEvents()
+    {
+        App.MakeCurrent();
+        SDL_Event e;
+        while (SDL_PollEvent(&e))
+        {
+            switch (e.Type)
+            {
+                case SDL_EVENT_QUIT or SDL_EVENT_WINDOW_CLOSE_REQUESTED:
+                    IsCloseRequested = true;
+                    break;
+                case SDL_EVENT_WINDOW_FOCUS_GAINED:
+                    App.SetWindowFocus(true);
+                    break;
+                case SDL_EVENT_WINDOW_FOCUS_LOST:
+                    _input.ReleaseAll();
+                    App.SetWindowFocus(false);
+                    break;
+                case SDL_EVENT_WINDOW_MINIMIZED or SDL_EVENT_WINDOW_RESTORED or SDL_EVENT_WINDOW_MAXIMIZED:
+                    IsMinimised = e.Type == SDL_EVENT_WINDOW_MINIMIZED;
+                    App.SetBackground(IsMinimised);
+                    break;
+                default:
+                    _inputFeed.Handle(e);
+                    _gamepads.Handle(e);
+                    break;
+            }
+        }
+    }
+
+    private void ReportScreenSize() => (App.Device.ScreenWidth, App.Device.ScreenHeight) = Window.PixelSize;
+
+    private void ApplyRequests()
+    {
+        _inputFeed.UpdateTextEntry();
+        _gamepads.UpdateRumble();
+        Window.SetVerticalSync(App.Device.VSyncCount > 0);
+        if (_keepsScreenAwake != App.Device.KeepScreenAwake)
+        {
+            _keepsScreenAwake = App.Device.KeepScreenAwake;
+            _ = App.Device.KeepScreenAwake ? SDL_DisableScreenSaver() : SDL_EnableScreenSaver();
+        }
+    }
+
+    private void DrawFrame()
+    {
+        if (Draws)
+        {
+            Paint();
+            Window.Present();
+        }
+    }
+
+    private void Paint()
+    {
+        if (Painters.Count == 0)
+        {
+            Window.Gl.Clear(Silk.NET.OpenGL.ClearBufferMask.ColorBufferBit);
+        }
+
+        foreach (var painter in Painters)
+        {
+            painter.Paint(App.Device.ScreenWidth, App.Device.ScreenHeight);
+        }
+    }
+}

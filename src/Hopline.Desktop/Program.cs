@@ -1,0 +1,52 @@
+using System.CommandLine;
+
+namespace Hopline.Desktop;
+
+internal static class Program
+{
+    [STAThread]
+    private static int Main(string[] args)
+    {
+        var dataFolder = new Option<string>("--data-dir")
+        {
+            Description = "Where the profile and the preferences are kept.",
+            HelpName = "DIR",
+            DefaultValueFactory = _ => DesktopSetup.DefaultDataFolder,
+        };
+        var size = new SizeOption();
+        var log = new Option<bool>("--log") { Description = "Print the engine log to standard error." };
+
+        var command = new RootCommand("Hopline: run, jump and climb to the last checkpoint.") { dataFolder, size, log };
+        command.SetAction(given => Play(given.GetRequiredValue(dataFolder), given.GetValue(size), given.GetValue(log)));
+        return command.Parse(args).Invoke();
+    }
+
+    private static int Play(string dataFolder, PixelSize size, bool printsLog)
+    {
+        using var signals = new QuitSignals();
+        try
+        {
+            using var window = new GameWindow(size);
+            var options = DesktopSetup.CreateOptions(dataFolder);
+            options.Logger.Written += entry =>
+            {
+                if (printsLog || options.Logger.IsOutputEnabled)
+                {
+                    Console.Error.WriteLine(entry);
+                }
+            };
+
+            using var app = new App(options);
+            using var host = new GameHost(window, app);
+            DesktopSetup.ProvideServices(app);
+            GameSetup.Start(app);
+            host.Run(signals.Token);
+            return 0;
+        }
+        catch (Exception exception) when (exception is StartupException or ContentException)
+        {
+            Console.Error.WriteLine(exception.Message);
+            return 1;
+        }
+    }
+}

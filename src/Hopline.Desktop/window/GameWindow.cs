@@ -1,0 +1,141 @@
+using SDL;
+using Silk.NET.OpenGL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Hopline.Desktop;
+
+/// <summary>A resizable window with an OpenGL 3.3 context, current on the thread that opened it.</summary>
+public sealed unsafe class GameWindow : IDisposable
+{
+    private const SDL_WindowFlags Flags = SDL_WindowFlags.SDL_WINDOW_OPENGL
+        | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+        | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
+
+    private const int SmallestWidth = 480;
+    private const int SmallestHeight = 270;
+
+    private readonly SDL_GLContextState* _context;
+    private bool? _waitsForDisplay;
+    private bool _isDisposed;
+
+    /// <exception cref="StartupException">There is no display, or it has no OpenGL 3.3.</exception>
+    public GameWindow(PixelSize size)
+    {
+        SetHints();
+        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
+        {
+            throw new StartupException("Hopline needs a display to open its window on, and found none.");
+        }
+
+        RequestOpenGL();
+        Handle = SDL_CreateWindow("Hopline"u8, size.Width, size.Height, Flags);
+        _context = Handle == null ? null : SDL_GL_CreateContext(Handle);
+        if (_context == null)
+        {
+            var reason = SDL_GetError()?.ReplaceLineEndings(" ");
+            Dispose();
+            throw new StartupException($"Hopline needs OpenGL 3.3, which this display does not offer ({reason}).");
+        }
+
+        SDL_SetWindowMinimumSize(Handle, Math.Min(SmallestWidth, size.Width), Math.Min(SmallestHeight, size.Height));
+        Gl = GL.GetApi(GetProcAddress);
+        SetVerticalSync(false);
+    }
+
+    public GL Gl { get; }
+
+    /// <summary>The size of what is drawn, which on a dense screen is more than the window's own.</summary>
+    public PixelSize PixelSize
+    {
+        get
+        {
+            int width, height;
+            SDL_GetWindowSizeInPixels(Handle, &width, &height);
+            return new PixelSize(Math.Max(1, width), Math.Max(1, height));
+        }
+    }
+
+    /// <summary>Pixels to one unit of the window's own coordinates.</summary>
+    internal float Density => SDL_GetWindowPixelDensity(Handle);
+
+    internal SDL_Window* Handle { get; }
+
+    public static nint GetProcAddress(string name) => SDL_GL_GetProcAddress(name);
+
+    public void SetVerticalSync(bool waitsForDisplay)
+    {
+        if (waitsForDisplay != _waitsForDisplay)
+        {
+            _waitsForDisplay = waitsForDisplay;
+            SDL_GL_SetSwapInterval(waitsForDisplay ? 1 : 0);
+        }
+    }
+
+    public void Present() => SDL_GL_SwapWindow(Handle);
+
+    /// <summary>What has been drawn since the last <see cref="Present"/>.</summary>
+    public SKBitmap ReadPixels()
+    {
+        var (width, height) = PixelSize;
+        var bitmap = new SKBitmap(width, height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+        var bottomUp = new byte[bitmap.ByteCount];
+        Gl.BindFramebuffer(FramebufferTarget.ReadFramebuffer, 0);
+        Gl.PixelStore(PixelStoreParameter.PackRowLength, 0);
+        Gl.ReadPixels(0, 0, (uint)width, (uint)height, PixelFormat.Rgba, PixelType.UnsignedByte, bottomUp.AsSpan());
+
+        var pixels = bitmap.GetPixelSpan();
+        for (var row = 0; row < height; row++)
+        {
+            bottomUp.AsSpan(row * bitmap.RowBytes, bitmap.RowBytes).CopyTo(pixels[((height - 1 - row) * bitmap.RowBytes)..]);
+        }
+
+        return bitmap;
+    }
+
+    public void Dispose()
+    {
+        if (_isDisposed)
+        {
+            return;
+        }
+
+        _isDisposed = true;
+        Gl?.Dispose();
+        SDL_GL_DestroyContext(_context);
+        SDL_DestroyWindow(Handle);
+        SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+    }
+
+    private static void SetHints()
+    {
+        SDL_SetHint(SDL_HINT_APP_NAME, "Hopline"u8);
+
+        // Left to itself, SDL falls back to a driver that shows nothing, and the game would run unseen.
+        if (OperatingSystem.IsLinux())
+        {
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "wayland,x11"u8);
+        }
+
+        SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1"u8);
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
+
+        // Each device speaks for itself alone: a touch is not also a click.
+        SDL_SetHint(SDL_HINT_TOUCH_MOUSE_EVENTS, "0"u8);
+        SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0"u8);
+        SDL_SetHint(SDL_HINT_PEN_MOUSE_EVENTS, "0"u8);
+        SDL_SetHint(SDL_HINT_PEN_TOUCH_EVENTS, "0"u8);
+    }
+
+    private static void RequestOpenGL()
+    {
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_ALPHA_SIZE, 0);
+
+        // The world is drawn into a target of its own; only the UI's paths need more than colour here.
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_DEPTH_SIZE, 0);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, 8);
+    }
+}
