@@ -37,14 +37,18 @@ public sealed partial class App
 
     private void RunPhysics()
     {
+        Poses.Restore();
         Run(FramePhase.BeforePhysics);
         while (Clock.TakePhysicsStep())
         {
+            Poses.BeginStep();
             Steps.Run(ComponentStep.Physics, this);
             Tweens.AdvancePhysicsStep();
             Run(FramePhase.PhysicsStep);
+            Poses.IsRecording = false;
         }
 
+        Poses.Show(Clock.PhysicsBlend);
         Run(FramePhase.AfterPhysics);
     }
 

@@ -59,6 +59,8 @@ public sealed partial class App : IDisposable
 
     internal StepLists Steps { get; } = new();
 
+    internal PoseBlender Poses { get; } = new();
+
     /// <summary>Points <see cref="Current"/> and awaited tasks on this thread at this run.</summary>
     public void MakeCurrent()
     {

@@ -63,6 +63,12 @@ public sealed partial class SceneObject
 
     public Vector3 Forward => Axes.Forward.Rotated(Rotation);
 
+    internal PoseBlend? Blend { get; set; }
+
+    /// <summary>The local position and rotation as the last physics step left them, whatever is being shown.</summary>
+    internal (Vector3 Position, Quaternion Rotation) UnblendedPose =>
+        Blend is { IsMoving: true } ? (Blend.Position, Blend.Rotation) : (_localPosition, _localRotation);
+
     public void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
     {
         if (position == _localPosition && rotation == _localRotation && scale == _localScale)
@@ -70,6 +76,7 @@ public sealed partial class SceneObject
             return;
         }
 
+        App.Poses.NoteMove(this, position, rotation);
         _localPosition = position;
         _localRotation = rotation;
         _localScale = scale;
@@ -94,6 +101,9 @@ public sealed partial class SceneObject
 
     public Vector3 ToLocal(Vector3 worldPoint) =>
         Matrix4x4.Invert(WorldMatrix, out var inverse) ? Vector3.Transform(worldPoint, inverse) : Vector3.Zero;
+
+    /// <summary>Has the object shown where it now stands, not on its way there from the last physics step.</summary>
+    internal void SkipBlend() => Blend?.Reset(_localPosition, _localRotation);
 
     private void SetWorldPose(Vector3 position, Quaternion rotation, Vector3 scale)
     {

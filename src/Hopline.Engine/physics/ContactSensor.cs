@@ -1,0 +1,208 @@
+namespace Hopline.Engine.Physics;
+
+/// <summary>Keeps track of what one collider touches, from physics step to physics step.</summary>
+internal sealed class ContactSensor(Collider self, PhysicsWorld world)
+{
+    /// <summary>A body at rest on a floor is pushed just clear of it, and still counts as touching.</summary>
+    private const float Margin = 0.005f;
+
+    private readonly List<Touch> _touches = [];
+    private readonly List<Collider> _nearby = [];
+    private readonly List<(Collider Other, float Distance)> _found = [];
+    private Vector3 _lastCenter;
+    private int _lastPlacement;
+    private long _firstFrame;
+
+    public IReadOnlyList<Touch> Touches => _touches;
+
+    /// <summary>What a character stands on. On the very rim it is out of the capsule's reach, yet touched.</summary>
+    public Collider? Support { get; set; }
+
+    /// <summary>Of two sensors that meet, the one of higher rank keeps the contact.</summary>
+    private int Rank => self.Body is { IsSwept: true } ? 2 : self.Layer == CollisionLayer.Character ? 1 : 0;
+
+    /// <summary>A platform that is driven through other solids has not collided with them.</summary>
+    private bool IsDrivenSolid => !self.IsTrigger && self.Body is { IsKinematic: true, IsSwept: false };
+
+    public void Begin()
+    {
+        _firstFrame = self.Clock.Frame;
+        _lastCenter = self.Form.Center;
+        _lastPlacement = self.Placement;
+    }
+
+    public void End()
+    {
+        foreach (var touch in _touches)
+        {
+            world.Contacts.NoteExit(self, touch.Other);
+        }
+
+        _touches.Clear();
+        Support = null;
+    }
+
+    /// <summary>A shot comes out of its pool and is then put at the muzzle; that move is no part of its flight.</summary>
+    public void NoteMoved()
+    {
+        if (self.Clock.Frame == _firstFrame)
+        {
+            _lastCenter = self.Object.ToWorld(self.Center);
+        }
+    }
+
+    public void Sense()
+    {
+        if (!self.IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        world.Index.Refresh();
+        var move = Rank > 0 && self.Placement == _lastPlacement ? self.Form.Center - _lastCenter : Vector3.Zero;
+        (_lastCenter, _lastPlacement) = (self.Form.Center, self.Placement);
+
+        FindContacts(move);
+        DropEndedTouches();
+        world.Contacts.ReportDueExits();
+        ReportNewTouches(move);
+    }
+
+    /// <summary>Lists what is touched now, and what was first met on the way here, in the order of meeting.</summary>
+    private void FindContacts(Vector3 move)
+    {
+        ref readonly var form = ref self.Form;
+        var length = move.Length();
+        var start = form.Core.Shifted(-move);
+        var isSwept = length > (Rank == 2 ? Margin : start.Radius);
+        var box = form.IsRound ? start : Capsule.Ball(form.Center - move, form.Half.Length());
+        world.Index.Find(box.Grown(Margin).BoundsAlong(move), world.Matrix.MetBy(self.Layer), true, _nearby);
+
+        _found.Clear();
+        foreach (var other in _nearby)
+        {
+            if (!Keeps(other))
+            {
+                continue;
+            }
+
+            if (isSwept && IndexOfTouch(other) < 0 && other.Form.Sweep(start, move / length, length, out var at, out _))
+            {
+                Insert(other, at);
+            }
+            else if (other == Support || form.Overlaps(other.Form, Margin))
+            {
+                Insert(other, length);
+            }
+        }
+    }
+
+    private bool Keeps(Collider other)
+    {
+        if (other == self || (other.Body is not null && other.Body == self.Body))
+        {
+            return false;
+        }
+
+        if (IsDrivenSolid && !other.IsTrigger)
+        {
+            return false;
+        }
+
+        return other.Sensor is not { } rival
+            || (rival.IsDrivenSolid && !self.IsTrigger)
+            || (Rank, other.Proxy.Order).CompareTo((rival.Rank, self.Proxy.Order)) > 0;
+    }
+
+    private void Insert(Collider other, float distance)
+    {
+        var index = _found.Count;
+        while (index > 0 && _found[index - 1].Distance > distance)
+        {
+            index--;
+        }
+
+        _found.Insert(index, (other, distance));
+    }
+
+    private void DropEndedTouches()
+    {
+        for (var index = _touches.Count - 1; index >= 0; index--)
+        {
+            var touch = _touches[index];
+            if (touch.Appearance == touch.Other.Appearance && WasFound(touch.Other))
+            {
+                _touches[index] = touch with { IsNew = false };
+            }
+            else
+            {
+                _touches.RemoveAt(index);
+                world.Contacts.NoteExit(self, touch.Other);
+            }
+        }
+    }
+
+    private void ReportNewTouches(Vector3 move)
+    {
+        var appearance = self.Appearance;
+        foreach (var (other, distance) in _found)
+        {
+            // A listener may have switched either side off.
+            if (!self.IsActiveAndEnabled || self.Appearance != appearance)
+            {
+                return;
+            }
+
+            if (other.IsActiveAndEnabled && IndexOfTouch(other) < 0)
+            {
+                _touches.Add(new Touch(other, IsNew: true) { Appearance = other.Appearance });
+                ReportEnter(other, move.NormalizedOrZero() * (distance - move.Length()));
+            }
+        }
+    }
+
+    /// <summary>A shot hears of a hit standing where it happened, and flies on from its end if it does not care.</summary>
+    private void ReportEnter(Collider other, Vector3 backToHit)
+    {
+        if (self.Body is not { IsSwept: true, Object: var shot })
+        {
+            ContactReporter.ReportEnter(self, other);
+            return;
+        }
+
+        var end = shot.Position;
+        shot.Position = end + backToHit;
+        var atHit = shot.LocalPosition;
+        ContactReporter.ReportEnter(self, other);
+        if (self.IsActiveAndEnabled && shot.LocalPosition == atHit)
+        {
+            shot.Position = end;
+        }
+    }
+
+    private bool WasFound(Collider collider)
+    {
+        foreach (var (other, _) in _found)
+        {
+            if (other == collider)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private int IndexOfTouch(Collider other)
+    {
+        for (var index = 0; index < _touches.Count; index++)
+        {
+            if (_touches[index].Other == other)
+            {
+                return index;
+            }
+        }
+
+        return -1;
+    }
+}
