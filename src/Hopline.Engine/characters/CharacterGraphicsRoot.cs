@@ -1,0 +1,35 @@
+namespace Hopline.Engine.Characters;
+
+/// <summary>The parent of a character's model. It trails the body over stairs and ledges, so that nothing pops.</summary>
+public sealed class CharacterGraphicsRoot : Component
+{
+    private CharacterActor? _actor;
+    private Vector3 _restPosition;
+    private Vector3 _lag;
+
+    /// <summary>How quickly the model catches up with the body, per second.</summary>
+    [Authored]
+    public float CatchUpRate { get; set; } = 18;
+
+    protected override void OnWake()
+    {
+        _actor = GetComponentInParent<CharacterActor>();
+        _restPosition = Object.LocalPosition;
+    }
+
+    protected override void OnEnable() => _actor?.Stepped += Trail;
+
+    protected override void OnDisable() => _actor?.Stepped -= Trail;
+
+    private void Trail(float seconds)
+    {
+        if (_actor is null || (_lag == Vector3.Zero && _actor.Hop == Vector3.Zero))
+        {
+            return;
+        }
+
+        _lag = (_lag - _actor.Hop) * MathF.Exp(-CatchUpRate * seconds);
+        _lag = _lag.Length() < 1e-3f ? Vector3.Zero : _lag;
+        Object.LocalPosition = _restPosition + Vector3.Transform(_lag, Quaternion.Conjugate(_actor.Rotation));
+    }
+}
