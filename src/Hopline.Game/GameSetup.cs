@@ -1,3 +1,5 @@
+using Hopline.Foundation;
+
 namespace Hopline;
 
 /// <summary>What a host needs to know to start the game in an <see cref="App"/>.</summary>
@@ -10,5 +12,10 @@ public static class GameSetup
         new(folder, [typeof(GameSetup).Assembly, .. assemblies]);
 
     /// <summary>Loads the first scene. The outside services must have been provided.</summary>
-    public static void Start(App app) => app.Scenes.LoadNow(FirstScene);
+    public static void Start(App app)
+    {
+        BootProfiler.AfterSplashScreen();
+        BootProfiler.BeforeSplashScreen();
+        app.Scenes.LoadNow(FirstScene);
+    }
 }

@@ -1,0 +1,84 @@
+namespace Hopline.Data;
+
+/// <summary>The saved record of a profile. <see cref="ProfileDocument"/> gives its written form.</summary>
+public sealed class UserData
+{
+    /// <summary>Linear, from 0 to 1.</summary>
+    public Dictionary<AudioGroup, float> Volumes = DefaultVolumes();
+
+    public int CurrentBikeID { get; set; }
+
+    /// <summary>The moment of the last save, as a <see cref="SaveStamp"/>.</summary>
+    public long LastUpdated { get; set; }
+
+    /// <summary>The same moment in seconds since 1970, six hours behind UTC.</summary>
+    public double LastSaveTime { get; set; }
+
+    public int Coin { get; set; }
+
+    public int CurrentSkin { get; set; }
+
+    public int FirstTimeWinLevel { get; set; }
+
+    public bool FirstPlay { get; set; }
+
+    public bool EnableResumeAd { get; set; }
+
+    public bool EnableSkinShop { get; set; }
+
+    public bool RemoveAds { get; set; }
+
+    public bool IsRating { get; set; }
+
+    public GameSettings GameSettings { get; set; } = new() { vibration = true, sfx = true, music = true };
+
+    public List<int> Skins { get; set; } = [];
+
+    public Dictionary<int, UserGameModeData> GameModeInfo { get; set; } = [];
+
+    public Dictionary<int, TutorialData> TutorialData { get; set; } = [];
+
+    public Dictionary<int, UserBuffData> BuffData { get; set; } = [];
+
+    internal static Dictionary<AudioGroup, float> DefaultVolumes() => new()
+    {
+        [AudioGroup.Master] = 1,
+        [AudioGroup.Music] = 0.7f,
+        [AudioGroup.SFX] = 1,
+    };
+}
+
+/// <summary>The progress in one unlocked game mode.</summary>
+public sealed class UserGameModeData
+{
+    public int lastCheckpoint;
+    public bool isWin;
+    public bool firstPlay;
+    public bool firstWin;
+
+    /// <summary>Coins picked up since the mode was last reset.</summary>
+    public int coinNodes;
+    public float playTime;
+
+    /// <summary>The ids of the trigger nodes that are executed.</summary>
+    public List<string> triggerNodes = [];
+}
+
+public sealed class TutorialData
+{
+    public int step;
+    public bool isCompleted;
+}
+
+public sealed class GameSettings
+{
+    public bool vibration;
+    public bool sfx;
+    public bool music;
+}
+
+public sealed class UserBuffData
+{
+    public BuffTypeEnum type;
+    public int count;
+}

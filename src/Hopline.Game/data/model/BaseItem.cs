@@ -1,0 +1,30 @@
+using System.Globalization;
+
+namespace Hopline.Data.Model;
+
+public interface IBaseItem
+{
+    int id { get; }
+
+    string Name { get; set; }
+
+    string Desc { get; set; }
+
+    string Icon { get; set; }
+}
+
+/// <summary>A row of a design table.</summary>
+public class BaseItem : IBaseItem
+{
+    /// <summary>The row's key: a decimal number.</summary>
+    public string Id { get; init; } = "";
+
+    public int id => int.Parse(Id, CultureInfo.InvariantCulture);
+
+    public string Name { get; set; } = "";
+
+    public string Desc { get; set; } = "";
+
+    /// <summary>The path of the row's picture, or empty.</summary>
+    public string Icon { get; set; } = "";
+}

@@ -1,0 +1,37 @@
+namespace Hopline.Foundation;
+
+/// <summary>A component with one instance for the whole run. The first to wake stays; later ones remove themselves.</summary>
+public abstract class PersistentSingleton<T> : Component
+    where T : Component
+{
+    /// <summary>Creates an instance when there is none; ask <see cref="HasInstance"/> first to avoid that.</summary>
+    public static T Instance =>
+        InstanceSlot<T>.Value ?? InstanceSlot<T>.FindOrCreate($"{typeof(T).Name} Auto-Generated");
+
+    public static bool HasInstance => InstanceSlot<T>.Value is not null;
+
+    [Authored]
+    public bool AutoUnparentOnAwake { get; set; } = true;
+
+    public static T? TryGetInstance() => InstanceSlot<T>.Value;
+
+    protected override void OnWake() => InitializeSingleton();
+
+    protected virtual void InitializeSingleton()
+    {
+        if (AutoUnparentOnAwake)
+        {
+            Object.SetParent(null);
+        }
+
+        if (InstanceSlot<T>.Value is not { } stored)
+        {
+            InstanceSlot<T>.Value = this as T;
+            Object.KeepAcrossScenes();
+        }
+        else if (stored != this)
+        {
+            Object.Destroy();
+        }
+    }
+}
