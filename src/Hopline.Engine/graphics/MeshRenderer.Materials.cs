@@ -1,0 +1,97 @@
+namespace Hopline.Engine.Graphics;
+
+// Slot 0 is the renderer's own material and colour, if it names either. Each further pairing of a material and a
+// colour among the parts takes the next slot.
+public sealed partial class MeshRenderer
+{
+    [Authored]
+    private Material? _material;
+
+    [Authored]
+    private Color? _color;
+
+    private Slot[] _slots = [];
+
+    public int MaterialCount => Slots.Length;
+
+    /// <summary>The colour of slot 0. Setting it changes this renderer alone.</summary>
+    public Color Color
+    {
+        get => GetMaterial(0).Color;
+        set => OwnMaterial().Color = value;
+    }
+
+    /// <summary>Fades all of the model, on top of its materials' own alpha.</summary>
+    [Authored]
+    public float Opacity { get; set; } = 1;
+
+    private Slot[] Slots
+    {
+        get
+        {
+            _ = Bindings;
+            return _slots;
+        }
+    }
+
+    /// <summary>The material in a slot, which others may share.</summary>
+    public Material GetMaterial(int slot) => Slots[slot].Material;
+
+    public void SetMaterial(int slot, Material material) => Slots[slot] = new Slot(material, IsOwn: false);
+
+    /// <summary>The material in a slot, first replaced by a copy that only this renderer uses.</summary>
+    public Material OwnMaterial(int slot = 0)
+    {
+        if (!Slots[slot].IsOwn)
+        {
+            _slots[slot] = new Slot(_slots[slot].Material.Copy(), IsOwn: true);
+        }
+
+        return _slots[slot].Material;
+    }
+
+    /// <summary>Writes a property of every material, for this renderer alone.</summary>
+    public void SetFloat(string property, float value)
+    {
+        for (var slot = 0; slot < MaterialCount; slot++)
+        {
+            OwnMaterial(slot).SetFloat(property, value);
+        }
+    }
+
+    public Material MaterialOfPiece(int piece) => GetMaterial(Bindings[piece].Slot);
+
+    private int[] AssignSlots(IReadOnlyList<MeshPart> parts)
+    {
+        List<(Material? Material, Color? Color)> looks = _material is null && _color is null ? [] : [(_material, _color)];
+        var slotOfPart = new int[parts.Count];
+        for (var index = 0; index < parts.Count; index++)
+        {
+            var part = parts[index];
+            var look = part is { Material: null, Color: null } ? (_material, _color) : (part.Material, part.Color);
+            if (!looks.Contains(look))
+            {
+                looks.Add(look);
+            }
+
+            slotOfPart[index] = looks.IndexOf(look);
+        }
+
+        _slots = [.. looks.Select(look => new Slot(Recolor(look.Material, look.Color), IsOwn: false))];
+        return slotOfPart;
+    }
+
+    private static Material Recolor(Material? material, Color? color)
+    {
+        if (color is null)
+        {
+            return material ?? new Material();
+        }
+
+        var recolored = material?.Copy() ?? new Material();
+        recolored.Color = color.Value;
+        return recolored;
+    }
+
+    private readonly record struct Slot(Material Material, bool IsOwn);
+}

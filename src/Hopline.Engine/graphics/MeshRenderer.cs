@@ -1,0 +1,192 @@
+namespace Hopline.Engine.Graphics;
+
+/// <summary>Draws a model made of primitives: either its <see cref="Parts"/>, or the one shape it describes itself.</summary>
+public sealed partial class MeshRenderer : Component
+{
+    internal RendererGrid.Place Place = new();
+
+    private readonly MeshPart _single = new();
+    private Binding[]? _bindings;
+    private Piece[] _pieces = [];
+    private Bounds _bounds;
+    private bool _isPlaced;
+    private bool _hasJoints;
+
+    [Authored]
+    public IReadOnlyList<MeshPart> Parts { get; init; } = [];
+
+    [Authored]
+    public Shape Shape { get => _single.Shape; init => _single.Shape = value; }
+
+    [Authored]
+    public Vector3 Size { get => _single.Size; init => _single.Size = value; }
+
+    [Authored]
+    public Vector3 Position { get => _single.Position; init => _single.Position = value; }
+
+    [Authored]
+    public Quaternion Rotation { get => _single.Rotation; init => _single.Rotation = value; }
+
+    [Authored]
+    public float Bevel { get => _single.Bevel; init => _single.Bevel = value; }
+
+    [Authored]
+    public float Taper { get => _single.Taper; init => _single.Taper = value; }
+
+    /// <summary>The width of a dark line round the model.</summary>
+    [Authored]
+    public float Outline { get; set; }
+
+    [Authored]
+    public bool CastShadows { get; set; } = true;
+
+    /// <summary>Degrees a second about its own Y. Only the picture turns; the object stays as it is.</summary>
+    [Authored]
+    public float Spin { get; init; }
+
+    /// <summary>How far the picture floats up and down.</summary>
+    [Authored]
+    public float Bob { get; init; }
+
+    [Authored]
+    public float DrawDistance { get; set; } = float.PositiveInfinity;
+
+    /// <summary>The box round the model as it stands now.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            PlacePieces();
+            return _bounds;
+        }
+    }
+
+    /// <summary>Where its parts are in the world, mirrored twins included.</summary>
+    public ReadOnlySpan<Piece> Pieces
+    {
+        get
+        {
+            PlacePieces();
+            return _pieces;
+        }
+    }
+
+    /// <summary>Holds the model wherever its joints, spin and bob may take it before its object next moves.</summary>
+    internal Bounds CullingBounds
+    {
+        get
+        {
+            var (bounds, origin) = (Bounds, Object.Position);
+            if (_hasJoints || Spin != 0)
+            {
+                var farthest = Vector3.Max(bounds.Max - origin, origin - bounds.Min).Length();
+                bounds = new Bounds(origin, origin).Grown(new Vector3(farthest * (_hasJoints ? 1.25f : 1)));
+            }
+
+            return bounds.Grown(new Vector3(0, MathF.Abs(Bob), 0));
+        }
+    }
+
+    private Binding[] Bindings => _bindings ??= Bind();
+
+    public bool IsOutlined(int piece) => Outline > 0 && Bindings[piece].Part.Outlined;
+
+    /// <summary>False for a piece whose joint is switched off.</summary>
+    public bool IsShown(int piece)
+    {
+        for (var joint = Bindings[piece].Joint; joint != Object && joint is not null; joint = joint.Parent)
+        {
+            if (!joint.IsActive)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>What <see cref="Spin"/> and <see cref="Bob"/> do to its pieces at a moment of game time.</summary>
+    public Matrix4x4 IdleMotion(double time)
+    {
+        const double BobsPerSecond = 0.4;
+        var origin = Object.Position;
+
+        // Neighbours are out of step, and what floats far does it slowly.
+        var phase = Vector3.Sum(origin) * 0.05;
+        var turns = (time * Spin / 360) + (Spin == 0 ? 0 : phase);
+        var bobs = (time * BobsPerSecond / Math.Max(1, Math.Sqrt(Bob * 8))) + phase;
+        return Matrix4x4.CreateTranslation(-origin)
+            * Matrix4x4.CreateFromAxisAngle(Object.Up, (float)(turns % 1) * MathF.Tau)
+            * Matrix4x4.CreateTranslation(origin + new Vector3(0, Bob * (float)double.SinPi(bobs * 2), 0));
+    }
+
+    // Binding now makes a misspelt joint an error in every run, not just in those that draw.
+    protected override void OnWake() => _ = Bindings;
+
+    protected override void OnEnable() => OnMoved();
+
+    protected override void OnMoved()
+    {
+        _isPlaced = false;
+        App.Get<GraphicsWorld>().Renderers.Update(this);
+    }
+
+    protected override void OnDisable() => App.Get<GraphicsWorld>().Renderers.Remove(this);
+
+    private Binding[] Bind()
+    {
+        var parts = Parts.Count > 0 ? Parts : [_single];
+        var slots = AssignSlots(parts);
+        var bindings = new List<Binding>(parts.Count);
+        for (var index = 0; index < parts.Count; index++)
+        {
+            var part = parts[index];
+            var pose = Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Position);
+            var binding = new Binding(part, FindJoint(part.Joint), pose, slots[index]);
+            bindings.Add(binding);
+            if (part.Mirror)
+            {
+                bindings.Add(binding with { Pose = pose * Matrix4x4.CreateScale(-1, 1, 1) });
+            }
+
+            _hasJoints |= binding.Joint != Object;
+        }
+
+        _pieces = new Piece[bindings.Count];
+        return [.. bindings];
+    }
+
+    private SceneObject FindJoint(string? name)
+    {
+        var joint = name is null ? Object : Object.Find(name);
+        if (joint is null)
+        {
+            Log.Error($"{Object.Path} has no joint \"{name}\" for its model.");
+        }
+
+        return joint ?? Object;
+    }
+
+    private void PlacePieces()
+    {
+        // Only an enabled renderer is told when it moves, and never when its joints do.
+        var bindings = Bindings;
+        if (_isPlaced && IsActiveAndEnabled && !_hasJoints)
+        {
+            return;
+        }
+
+        _isPlaced = true;
+        _bounds = Bounds.Empty;
+        for (var index = 0; index < bindings.Length; index++)
+        {
+            ref readonly var binding = ref bindings[index];
+            var part = binding.Part;
+            var toWorld = binding.Pose * binding.Joint.WorldMatrix;
+            _pieces[index] = Piece.Place(part.Shape, toWorld, part.Size, part.Bevel, part.Taper);
+            _bounds = _bounds.Join(_pieces[index].Bounds);
+        }
+    }
+
+    private readonly record struct Binding(MeshPart Part, SceneObject Joint, Matrix4x4 Pose, int Slot);
+}

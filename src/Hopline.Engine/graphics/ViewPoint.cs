@@ -1,0 +1,45 @@
+namespace Hopline.Engine.Graphics;
+
+/// <summary>An eye and its lens, for one picture.</summary>
+public readonly struct ViewPoint
+{
+    /// <param name="fieldOfView">From the bottom of the picture to its top, in degrees.</param>
+    /// <param name="aspect">The picture's width over its height.</param>
+    public ViewPoint(Vector3 position, Quaternion rotation, float fieldOfView, float aspect, float near, float far)
+    {
+        Position = position;
+        Rotation = rotation;
+        Far = far;
+        Zoom = 1 / MathF.Tan(float.DegreesToRadians(fieldOfView) / 2);
+        var projection = new Matrix4x4
+        {
+            M11 = Zoom / aspect,
+            M22 = Zoom,
+            M33 = (far + near) / (far - near),
+            M34 = 1,
+            M43 = -2 * far * near / (far - near),
+        };
+        DirectionProjection = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(rotation)) * projection;
+        ViewProjection = Matrix4x4.CreateTranslation(-position) * DirectionProjection;
+        Frustum = new Frustum(ViewProjection);
+    }
+
+    public Vector3 Position { get; }
+
+    public Quaternion Rotation { get; }
+
+    public float Far { get; }
+
+    /// <summary>The share of half the picture's height that one unit fills, one unit away.</summary>
+    public float Zoom { get; }
+
+    /// <summary>Takes the world to a cube from -1 to 1 on every axis.</summary>
+    public Matrix4x4 ViewProjection { get; }
+
+    /// <summary>The same for points given relative to the eye.</summary>
+    public Matrix4x4 DirectionProjection { get; }
+
+    public Frustum Frustum { get; }
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+}
