@@ -36,7 +36,7 @@ public static class DesktopSetup
     public static void ProvideServices(App app)
     {
         // WIRE: services: install the providers
-        // WIRE: audio: open the output and app.Provide it, so that it closes with the run
+        app.Provide(new AudioOutput(app));
     }
 
     /// <summary>The passes of a frame, back to front.</summary>

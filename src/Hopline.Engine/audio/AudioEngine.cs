@@ -1,0 +1,71 @@
+namespace Hopline.Engine.Audio;
+
+/// <summary>Keeps the time of every playing source, and tells the device's stream how each should sound.</summary>
+public sealed class AudioEngine
+{
+    /// <summary>Beyond this many sources, those of the lowest priority go on unheard.</summary>
+    private const int MostHeard = 64;
+
+    private readonly App _app = App.Current;
+    private readonly List<AudioSource> _sources = [];
+    private bool _hasJustResumed;
+
+    private AudioEngine()
+    {
+        _app.Schedule(FramePhase.Presentation, Advance);
+        _app.PauseChanged += OnPauseChanged;
+    }
+
+    internal AudioStream? Stream { get; private set; }
+
+    internal List<AudioListener> Listeners { get; } = [];
+
+    internal bool IsListenerPaused { get; set; }
+
+    internal float ListenerVolume { get; set; } = 1f;
+
+    /// <summary>
+    /// The mix for a sound device to read, with every source started from now on. Until it is asked for, nothing is
+    /// synthesised.
+    /// </summary>
+    public AudioStream OpenStream() => Stream ??= new AudioStream();
+
+    internal void Add(AudioSource source)
+    {
+        int place = _sources.Count;
+        while (place > 0 && _sources[place - 1].Priority > source.Priority)
+        {
+            place--;
+        }
+
+        _sources.Insert(place, source);
+        source.Steer(0f, isHeard: place < MostHeard);
+    }
+
+    internal void Remove(AudioSource source) => _sources.Remove(source);
+
+    private void Advance()
+    {
+        // The frame after a pause can span all of it, and nothing played meanwhile.
+        Update(_hasJustResumed ? 0f : _app.Clock.RealDeltaTime);
+        _hasJustResumed = false;
+    }
+
+    /// <summary>No frames run in the background, so the voices must hear of it now.</summary>
+    private void OnPauseChanged(bool isPaused)
+    {
+        _hasJustResumed = !isPaused;
+        Update(0f);
+    }
+
+    private void Update(float seconds)
+    {
+        // Backwards, because a source that ends leaves the list.
+        for (int place = _sources.Count - 1; place >= 0; place--)
+        {
+            AudioSource source = _sources[place];
+            source.Steer(seconds, isHeard: place < MostHeard);
+            source.Advance(seconds);
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Collections.Concurrent;
+
+namespace Hopline.Engine.Audio;
+
+/// <summary>Everything that is heard, as one endless run of frames for a sound device to read on its thread.</summary>
+public sealed class AudioStream
+{
+    private readonly ConcurrentQueue<Voice> _arriving = new();
+    private readonly List<Voice> _voices = [];
+    private readonly Dictionary<AudioClip, Tape> _keptTapes = [];
+    private readonly Limiter _limiter = new();
+    private readonly Vector2[] _block = new Vector2[Signal.BlockFrames];
+    private int _framesLeftInBlock;
+
+    internal AudioStream()
+    {
+    }
+
+    /// <summary>Fills the span with the next frames. One thread at a time may read.</summary>
+    public void Read(Span<Vector2> frames)
+    {
+        while (!frames.IsEmpty)
+        {
+            if (_framesLeftInBlock == 0)
+            {
+                MixBlock();
+                _framesLeftInBlock = _block.Length;
+            }
+
+            int count = Math.Min(frames.Length, _framesLeftInBlock);
+            _block.AsSpan(_block.Length - _framesLeftInBlock, count).CopyTo(frames);
+            _framesLeftInBlock -= count;
+            frames = frames[count..];
+        }
+    }
+
+    internal void Add(Voice voice) => _arriving.Enqueue(voice);
+
+    private void MixBlock()
+    {
+        while (_arriving.TryDequeue(out Voice? voice))
+        {
+            voice.Tape = TapeOf(voice.Clip);
+            _voices.Add(voice);
+        }
+
+        Array.Clear(_block);
+        for (int at = _voices.Count - 1; at >= 0; at--)
+        {
+            if (!_voices[at].MixInto(_block))
+            {
+                _voices.RemoveAt(at);
+            }
+        }
+
+        _limiter.Apply(_block);
+    }
+
+    private Tape TapeOf(AudioClip clip)
+    {
+        if (!_keptTapes.TryGetValue(clip, out Tape? tape))
+        {
+            tape = new Tape(clip);
+            if (Tape.IsKeptWhole(clip))
+            {
+                _keptTapes.Add(clip, tape);
+            }
+        }
+
+        return tape;
+    }
+}

@@ -1,0 +1,78 @@
+namespace Hopline.Engine.Audio;
+
+/// <summary>
+/// One playing of a clip. The main thread steers it through the volatile fields and the device's thread mixes it, so
+/// neither ever waits for the other.
+/// </summary>
+internal sealed class Voice(AudioClip clip)
+{
+    /// <summary>The most that a gain moves in a block: a stop or a jump in volume takes 20 ms, not a click.</summary>
+    private const float GainStep = Signal.BlockFrames / (0.02f * Signal.SampleRate);
+
+    private volatile float _left;
+    private volatile float _right;
+    private volatile float _speed = 1f;
+    private volatile bool _loops;
+    private volatile bool _paused;
+    private volatile bool _stopped;
+
+    private Vector2? _gain;
+    private double _position;
+
+    public AudioClip Clip => clip;
+
+    /// <summary>Set on the device's thread before the first mix.</summary>
+    public Tape? Tape { get; set; }
+
+    public void Steer(Vector2 gain, float speed, bool loops, bool paused)
+    {
+        // One value that is not a number would stay in the limiter and silence the game for good.
+        bool isSound = float.IsFinite(gain.X + gain.Y + speed);
+        _left = isSound ? gain.X : 0f;
+        _right = isSound ? gain.Y : 0f;
+        _speed = isSound ? speed : 1f;
+        _loops = loops;
+        _paused = paused;
+    }
+
+    public void Stop() => _stopped = true;
+
+    /// <summary>Adds the next block to the mix, and answers whether there is more to come.</summary>
+    public bool MixInto(Span<Vector2> block)
+    {
+        bool stopped = _stopped;
+        bool silenced = stopped || _paused;
+        Vector2 wanted = silenced ? default : new Vector2(_left, _right);
+        Vector2 gain = _gain ?? wanted;
+        if (Tape is not { Length: > 0 } tape)
+        {
+            return false;
+        }
+
+        if (silenced && gain == default)
+        {
+            _gain = gain;
+            return !stopped;
+        }
+
+        Vector2 reached = Vector2.Clamp(wanted, gain - new Vector2(GainStep), gain + new Vector2(GainStep));
+        Vector2 slope = (reached - gain) / block.Length;
+        _gain = reached;
+        float speed = _speed;
+        bool loops = _loops;
+        foreach (ref Vector2 frame in block)
+        {
+            int at = (int)_position;
+            float between = (float)(_position - at);
+            frame += gain * (between == 0f ? tape[at] : Vector2.Lerp(tape[at], tape[at + 1], between));
+            gain += slope;
+            _position += speed;
+            if (loops && _position >= tape.Length)
+            {
+                _position %= tape.Length;
+            }
+        }
+
+        return _position < tape.Length;
+    }
+}
