@@ -1,0 +1,117 @@
+using Hopline.Engine.Graphics;
+using Hopline.Engine.Physics;
+
+namespace Hopline.Game;
+
+/// <summary>
+/// Makes an object tagged "Kill" or "Boss" deadly. With both a shown and a hidden time it blinks, and so does an
+/// untagged platform that carries it.
+/// </summary>
+public sealed class PlatformKill : Component
+{
+    [Authored] public float timeShow;
+    [Authored] public float timeHidden;
+    [Authored] public float timeFade;
+
+    /// <summary>Seconds into the cycle. Authored to put neighbours out of step.</summary>
+    [Authored] private float _timer;
+
+    private Collider? _collider;
+    private PlatformState _state = PlatformState.Show;
+    private MeshRenderer? _objRenderer;
+    private Color _originalColor;
+    private bool _canFade;
+
+    public enum PlatformState
+    {
+        Show = 0,
+        Hidden = 1,
+        Fade = 2,
+    }
+
+    protected override void OnWake()
+    {
+        _objRenderer = GetComponent<MeshRenderer>();
+        _collider = GetComponent<Collider>();
+        if (_objRenderer is null)
+        {
+            return;
+        }
+
+        Material material = _objRenderer.GetMaterial(0);
+        _canFade = material.HasProperty(Material.ColorProperty);
+        if (_canFade)
+        {
+            _originalColor = material.Color;
+        }
+        else
+        {
+            Log.Info($"Material {material.Name} does not a color property '_Color'");
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (timeShow <= 0f || timeHidden <= 0f)
+        {
+            return;
+        }
+
+        _timer += Clock.DeltaTime;
+        float cycle = timeShow + timeHidden;
+        if (_timer > cycle)
+        {
+            // The overshoot is kept, or beams that were set out of step would drift into one another.
+            _timer %= cycle;
+            ChangeState(PlatformState.Show);
+        }
+        else if (_timer > timeShow && _timer < cycle)
+        {
+            ChangeState(PlatformState.Hidden);
+        }
+        else if (_timer < timeShow)
+        {
+            ChangeState(PlatformState.Show);
+        }
+    }
+
+    private void ChangeState(PlatformState next)
+    {
+        if (next != _state)
+        {
+            _state = next;
+            StartRoutine(next == PlatformState.Show ? Appear() : Vanish());
+        }
+    }
+
+    private IEnumerator<Wait> Appear()
+    {
+        _collider?.Enabled = true;
+        return Fade(0f, 1f);
+    }
+
+    private IEnumerator<Wait> Vanish() => Fade(1f, 0f, then: () => _collider?.Enabled = false);
+
+    private IEnumerator<Wait> Fade(float from, float to, Action? then = null)
+    {
+        float elapsed = _canFade ? 0f : timeFade;
+        while (elapsed < timeFade)
+        {
+            elapsed += Clock.DeltaTime;
+            SetAlpha(float.Lerp(from, to, Math.Clamp(elapsed / timeFade, 0f, 1f)));
+            yield return Wait.NextFrame;
+        }
+
+        // A fade of no length still has to arrive.
+        SetAlpha(to);
+        then?.Invoke();
+    }
+
+    private void SetAlpha(float alpha)
+    {
+        if (_canFade)
+        {
+            _objRenderer?.Color = _originalColor with { A = alpha };
+        }
+    }
+}
