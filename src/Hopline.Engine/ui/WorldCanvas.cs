@@ -1,0 +1,37 @@
+namespace Hopline.Engine.UI;
+
+/// <summary>
+/// A flat sheet of interface in the world, centred on its object and read from the object's back (its -Z side).
+/// Walls hide it, and it takes no input.
+/// </summary>
+public sealed class WorldCanvas : CanvasRoot
+{
+    /// <summary>Width and height in canvas units. Nothing outside is drawn.</summary>
+    [Authored]
+    public Vector2 Size { get; set; } = new(400, 100);
+
+    /// <summary>The length of one canvas unit in the world.</summary>
+    [Authored]
+    public float UnitLength { get; set; } = 0.01f;
+
+    /// <summary>Always faces the camera.</summary>
+    [Authored]
+    public bool Billboard { get; set; }
+
+    /// <summary>The distance from the camera by which it has faded away.</summary>
+    [Authored]
+    public float Range { get; set; } = 60;
+
+    /// <summary>The pixels to a unit of the picture that the sheet is drawn into.</summary>
+    [Authored]
+    public float Resolution { get; set; } = 1;
+
+    public override float Scale => Resolution;
+
+    public override Placement Placement =>
+        new(Rect.Around(Vector2.Zero, Size), Matrix3x2.CreateScale(Scale) with { Translation = Size * Scale / 2 });
+
+    protected override void OnEnable() => App.Get<UISystem>().Add(this);
+
+    protected override void OnDisable() => App.Get<UISystem>().Remove(this);
+}

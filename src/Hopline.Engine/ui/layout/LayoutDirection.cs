@@ -1,0 +1,7 @@
+namespace Hopline.Engine.UI;
+
+public enum LayoutDirection
+{
+    Row,
+    Column,
+}

@@ -1,0 +1,56 @@
+namespace Hopline.Engine.UI;
+
+/// <summary>Outlined text. "&lt;sprite=0&gt;" in it stands for the first of its <see cref="Sprites"/>.</summary>
+public sealed class Label : Graphic, ISelfSizing
+{
+    private const float UsualOutline = 0.115f;
+
+    private float? _outline;
+    private (string Text, float Size) _fitted;
+
+    [Authored]
+    public string Text
+    {
+        get;
+        set => field = value ?? "";
+    } = "";
+
+    /// <summary>The font size. Text that does not fit its rectangle is shrunk until it does.</summary>
+    [Authored]
+    public float Size { get; set; } = 28;
+
+    [Authored]
+    public Anchor Align { get; set; }
+
+    /// <summary>The width of the line round the letters; it grows with the size unless given.</summary>
+    [Authored]
+    public float Outline
+    {
+        get => _outline ?? Size * UsualOutline;
+        set => _outline = value;
+    }
+
+    [Authored]
+    public bool Wrap { get; set; }
+
+    /// <summary>Makes the rectangle as wide as the text, up to this width. For labels in a row.</summary>
+    [Authored]
+    public float FitUpTo { get; set; }
+
+    [Authored]
+    public List<Sprite> Sprites { get; set; } = [];
+
+    public TextStyle Style => new(Size, Align, Wrap, OpaqueColor, Gradient, Outline, OutlineColor);
+
+    void ISelfSizing.FitSize()
+    {
+        if (FitUpTo <= 0 || _fitted == (Text, Size))
+        {
+            return;
+        }
+
+        _fitted = (Text, Size);
+        var width = TextFlow.NaturalWidth(Text, Style, App.Get<UISystem>().Font);
+        RectTransform.Size = RectTransform.Size with { X = MathF.Min(MathF.Ceiling(width), FitUpTo) };
+    }
+}

@@ -1,0 +1,108 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Hopline.Engine.UI;
+
+/// <summary>A text broken into lines and sized to fit a box. Positions count from the box's top left, Y down.</summary>
+public sealed partial class TextFlow
+{
+    /// <summary>The side of an inline sprite, as a multiple of the font size.</summary>
+    public const float SpriteSide = 1.15f;
+
+    public const float LineHeight = 1.2f;
+
+    private const float ShrinkStep = 0.95f;
+    private const float SmallestSize = 4;
+
+    private readonly IFontMetrics _font;
+    private readonly List<Run> _runs = [];
+
+    public TextFlow(string text, TextStyle style, Vector2 box, IFontMetrics font)
+    {
+        _font = font;
+        var room = box with { X = box.X - 2 * style.Outline };
+        FontSize = style.Size;
+        var lines = BreakLines(text, style.Wrap, room.X / FontSize);
+        while (FontSize > SmallestSize && !Fits(lines, room / FontSize))
+        {
+            FontSize *= ShrinkStep;
+            lines = BreakLines(text, style.Wrap, room.X / FontSize);
+        }
+
+        var alignment = style.Align.Span().Center;
+        var top = (room.Y - lines.Count * LineHeight * FontSize) * (1 - alignment.Y);
+        for (var index = 0; index < lines.Count; index++)
+        {
+            var left = style.Outline + (room.X - WidthOf(lines[index], font) * FontSize) * alignment.X;
+            AddRuns(lines[index], new Vector2(left, top + (index + 0.5f) * LineHeight * FontSize));
+        }
+    }
+
+    public float FontSize { get; }
+
+    public IReadOnlyList<Run> Runs => _runs;
+
+    [GeneratedRegex(@"<sprite=([0-9]{1,4})>")]
+    private static partial Regex SpriteTag { get; }
+
+    /// <summary>The width of the narrowest box that holds the text without wrapping or shrinking.</summary>
+    public static float NaturalWidth(string text, TextStyle style, IFontMetrics font) =>
+        text.Split('\n').Max(line => WidthOf(line, font)) * style.Size + 2 * style.Outline;
+
+    private static float WidthOf(string line, IFontMetrics font) =>
+        font.WidthOf(SpriteTag.Replace(line, "")) + SpriteTag.Count(line) * SpriteSide;
+
+    private bool Fits(List<string> lines, Vector2 room)
+    {
+        const float roundingSlack = 0.001f;
+
+        // The space above the first line and below the last may stick out.
+        var height = (lines.Count - 1) * LineHeight + 1;
+        return height <= room.Y + roundingSlack && lines.All(line => WidthOf(line, _font) <= room.X + roundingSlack);
+    }
+
+    private List<string> BreakLines(string text, bool wrap, float width)
+    {
+        List<string> lines = [];
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var words = wrap ? paragraph.Split(' ') : [paragraph];
+            lines.Add(words[0]);
+            foreach (var word in words.Skip(1))
+            {
+                var longer = $"{lines[^1]} {word}";
+                if (WidthOf(longer, _font) <= width)
+                {
+                    lines[^1] = longer;
+                }
+                else
+                {
+                    lines.Add(word);
+                }
+            }
+        }
+
+        return lines;
+    }
+
+    private void AddRuns(string line, Vector2 start)
+    {
+        // Splitting by a pattern with a group leaves the sprite numbers at the odd places.
+        var pieces = SpriteTag.Split(line);
+        for (var index = 0; index < pieces.Length; index++)
+        {
+            var piece = pieces[index];
+            int? sprite = index % 2 == 1 ? int.Parse(piece, CultureInfo.InvariantCulture) : null;
+            var width = (sprite is null ? _font.WidthOf(piece) : SpriteSide) * FontSize;
+            if (piece.Length > 0)
+            {
+                _runs.Add(new Run(sprite is null ? piece : "", sprite, start, width));
+            }
+
+            start.X += width;
+        }
+    }
+
+    /// <summary>A stretch of letters, or one inline sprite. It starts at its left end, halfway up its line.</summary>
+    public readonly record struct Run(string Text, int? Sprite, Vector2 Start, float Width);
+}
