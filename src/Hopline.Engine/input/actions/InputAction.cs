@@ -55,7 +55,7 @@ public sealed class InputAction
     public static InputAction Shortcut(string path)
     {
         var definition = new InputActionDefinition { Name = path, Bindings = [new InputBinding { Path = path }] };
-        var action = new InputAction(definition) { IgnoresOnScreenControls = true };
+        var action = new InputAction(definition) { IgnoresOnScreenControls = true, WorksWhileSuspended = true };
         action.Enable();
         return action;
     }

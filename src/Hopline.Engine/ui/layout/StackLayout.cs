@@ -28,6 +28,12 @@ public sealed class StackLayout : LayoutGroup
             size[Along] += item.Size[Along];
         }
 
+        if (GrowsSideways && !Fit && size.X > room.X && items.Find(IsSqueezable) is { } text)
+        {
+            text.Size = text.Size with { X = text.Size.X - (size.X - room.X) };
+            size.X = room.X;
+        }
+
         return size;
     }
 
@@ -50,4 +56,6 @@ public sealed class StackLayout : LayoutGroup
             used += size[Along] + Spacing;
         }
     }
+
+    private static bool IsSqueezable(RectTransform item) => item.GetComponent<Label>() is { FitWidth: true };
 }

@@ -6,7 +6,8 @@ public sealed class Label : Graphic, ISelfSizing
     private const float UsualOutline = 0.115f;
 
     private float? _outline;
-    private (string Text, float Size) _fitted;
+    private (string Text, float Size) _measured;
+    private float _naturalWidth;
 
     [Authored]
     public string Text
@@ -33,9 +34,9 @@ public sealed class Label : Graphic, ISelfSizing
     [Authored]
     public bool Wrap { get; set; }
 
-    /// <summary>Makes the rectangle as wide as the text, up to this width. For labels in a row.</summary>
+    /// <summary>Makes the rectangle as wide as the text. A row that is short of room takes it from such a label.</summary>
     [Authored]
-    public float FitUpTo { get; set; }
+    public bool FitWidth { get; set; }
 
     [Authored]
     public List<Sprite> Sprites { get; set; } = [];
@@ -44,13 +45,17 @@ public sealed class Label : Graphic, ISelfSizing
 
     void ISelfSizing.FitSize()
     {
-        if (FitUpTo <= 0 || _fitted == (Text, Size))
+        if (!FitWidth)
         {
             return;
         }
 
-        _fitted = (Text, Size);
-        var width = TextFlow.NaturalWidth(Text, Style, App.Get<UISystem>().Font);
-        RectTransform.Size = RectTransform.Size with { X = MathF.Min(MathF.Ceiling(width), FitUpTo) };
+        if (_measured != (Text, Size))
+        {
+            _measured = (Text, Size);
+            _naturalWidth = MathF.Ceiling(TextFlow.NaturalWidth(Text, Style, App.Get<UISystem>().Font));
+        }
+
+        RectTransform.Size = RectTransform.Size with { X = _naturalWidth };
     }
 }
