@@ -6,14 +6,15 @@ public sealed class AudioEngine
     /// <summary>Beyond this many sources, those of the lowest priority go on unheard.</summary>
     private const int MostHeard = 64;
 
-    private readonly App _app = App.Current;
     private readonly List<AudioSource> _sources = [];
-    private bool _hasJustResumed;
 
     private AudioEngine()
     {
-        _app.Schedule(FramePhase.Presentation, Advance);
-        _app.PauseChanged += OnPauseChanged;
+        App app = App.Current;
+        app.Schedule(FramePhase.Presentation, () => Update(app.Clock.RealDeltaTime));
+
+        // No frames run in the background, so the voices must hear of it at once.
+        app.PauseChanged += _ => Update(0f);
     }
 
     internal AudioStream? Stream { get; private set; }
@@ -43,20 +44,6 @@ public sealed class AudioEngine
     }
 
     internal void Remove(AudioSource source) => _sources.Remove(source);
-
-    private void Advance()
-    {
-        // The frame after a pause can span all of it, and nothing played meanwhile.
-        Update(_hasJustResumed ? 0f : _app.Clock.RealDeltaTime);
-        _hasJustResumed = false;
-    }
-
-    /// <summary>No frames run in the background, so the voices must hear of it now.</summary>
-    private void OnPauseChanged(bool isPaused)
-    {
-        _hasJustResumed = !isPaused;
-        Update(0f);
-    }
 
     private void Update(float seconds)
     {

@@ -1,3 +1,4 @@
+using Hopline.Audio;
 using Hopline.Foundation;
 
 namespace Hopline.Data;
@@ -116,7 +117,8 @@ public sealed partial class UserInfo : IDataPersistence
         IsRating = data.IsRating;
         FirstTimeWinLevel = data.FirstTimeWinLevel;
         BuffData = data.BuffData;
-        // WIRE: set "music_volume" and "sfx_volume" on SoundManager's mixer from GameSettings and Volumes
+        AudioHelper.ApplySwitch(AudioGroup.Music, GameSettings.music);
+        AudioHelper.ApplySwitch(AudioGroup.SFX, GameSettings.sfx);
     }
 
     public void SaveData(UserData data)

@@ -1,3 +1,4 @@
+using Hopline.Audio;
 using Hopline.Data.Model;
 
 namespace Hopline.Game;
@@ -22,7 +23,7 @@ public sealed class GameService
     public void InitGameMode(GameMode selected, bool addScene)
     {
         IsBGM = false;
-        // WIRE: MusicManagerOld.Instance.Stop();
+        MusicManagerOld.Instance.Stop();
         SelectedGameMode = selected;
         // WIRE: if (addScene) ScreenManager.Instance.AddScreen(selected.SceneName);
         Log.Info($"InitGameMode: {selected.Name}");

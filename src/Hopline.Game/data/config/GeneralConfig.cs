@@ -44,4 +44,7 @@ public sealed class GeneralConfig : Asset
 
     /// <summary>The wait before a stretch that has lost its bots gets a new one.</summary>
     public float delaySpawnBot = 3;
+
+    /// <summary>The tracks of all game modes.</summary>
+    public SoundList? gameplayMusic;
 }

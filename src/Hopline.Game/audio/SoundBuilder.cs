@@ -1,0 +1,51 @@
+namespace Hopline.AudioSystem;
+
+/// <summary>Collects how one sound is to be played, and plays it.</summary>
+public sealed class SoundBuilder(SoundManager soundManager)
+{
+    private const float PitchVariation = 0.05f;
+
+    private Vector3 position;
+    private bool randomPitch;
+
+    public SoundBuilder WithPosition(Vector3 worldPosition)
+    {
+        position = worldPosition;
+        return this;
+    }
+
+    public SoundBuilder WithRandomPitch()
+    {
+        randomPitch = true;
+        return this;
+    }
+
+    public void Play(SoundData? data)
+    {
+        if (data is null)
+        {
+            Log.Error("SoundData is null");
+            return;
+        }
+
+        if (!soundManager.CanPlaySound(data))
+        {
+            return;
+        }
+
+        SoundEmitter emitter = soundManager.Get();
+        emitter.Initialize(data);
+        emitter.Object.Position = position;
+        if (randomPitch)
+        {
+            emitter.WithRandomPitch(-PitchVariation, PitchVariation);
+        }
+
+        if (data.frequentSound)
+        {
+            emitter.Node = soundManager.FrequentSoundEmitters.AddLast(emitter);
+        }
+
+        emitter.Play();
+    }
+}

@@ -1,0 +1,164 @@
+using Hopline.Audio;
+using Hopline.AudioSystem;
+using Hopline.Data.Config;
+using Hopline.Engine.Audio;
+
+namespace Hopline.Game.Tests.Audio;
+
+public sealed class MusicTests : IDisposable
+{
+    private const float TrackSeconds = 2;
+
+    private readonly TestApp _run = new(TestContent.Shipped
+        .With("Tone", $$"""
+            {
+              "step": {{TrackSeconds}},
+              "parts": {
+                "tone": {
+                  "instrument": { "layers": { "sustain": 1, "release": 0 } }, "level": 0.5, "gate": 1, "notes": "A3"
+                }
+              }
+            }
+            """)
+        .With("Tones", """
+            {
+              "sounds": [
+                { "name": "0", "clip": { "$base": "Tone" }, "gameModeRefIds": [0] },
+                { "name": "1", "clip": { "$base": "Tone" }, "gameModeRefIds": [1] },
+                { "name": "2", "clip": { "$base": "Tone" }, "gameModeRefIds": [0] }
+              ]
+            }
+            """));
+
+    private readonly SoundList _tones;
+    private readonly MusicManagerOld _player;
+    private readonly AudioSource _source;
+
+    public MusicTests()
+    {
+        _run.App.Content.Load<Template>("Templates/Managers/Audio").Instantiate();
+        _tones = _run.App.Content.Load<SoundList>("Tones");
+        _player = MusicManagerOld.Instance;
+        _source = _player.GetComponentInChildren<AudioSource>()!;
+    }
+
+    private string Playing => _source.IsPlaying ? _tones.sounds.Find(track => track.clip == _source.Clip)!.name! : "-";
+
+    public void Dispose() => _run.Dispose();
+
+    [Theory]
+    [InlineData(null, true, "0 1 2 0")]
+    [InlineData(null, false, "0 1 2 -")]
+    [InlineData(0, true, "0 2 0 2")]
+    [InlineData(1, true, "1 1 1 1")]
+    [InlineData(1, false, "1 - - -")]
+    [InlineData(7, true, "- - - -")]
+    public void TracksFollowOneAnother(int? mode, bool repeat, string expected)
+    {
+        if (mode is int id)
+        {
+            _player.UpdatePlaylistForGameMode(id, _tones, shuffle: false, play: true, repeat);
+        }
+        else
+        {
+            _player.UpdatePlaylist(_tones, shuffle: false, play: true, repeat);
+        }
+
+        _run.Run(TrackSeconds / 2);
+        List<string> heard = [];
+        while (heard.Count < 4)
+        {
+            heard.Add(Playing);
+            _run.Run(TrackSeconds);
+        }
+
+        Assert.Equal(expected, string.Join(' ', heard));
+    }
+
+    [Fact]
+    public void OneTrackGivesWayToTheNextWithNoGapAndNoClick()
+    {
+        var recorder = new Recorder(_run);
+        _player.UpdatePlaylist(_tones, shuffle: false, play: true, repeat: true);
+
+        var heard = recorder.Record(TrackSeconds + 0.5);
+
+        Assert.Equal("1", Playing);
+        Assert.InRange(heard.SteepestStep, 0.001f, 0.04f);
+        Assert.All(heard.Frames.Chunk(Signal.SampleRate / 50), slice => Assert.True(new Recording(slice).Peak > 0.1f));
+    }
+
+    [Fact]
+    public void ANewListStartsAtFullVolumeAfterASecondsFadeInRealTime()
+    {
+        _player.UpdatePlaylist(_tones, shuffle: false, play: true, repeat: true);
+        _run.App.Clock.TimeScale = 0;
+        _run.Step();
+
+        _player.UpdatePlaylistForGameMode(1, _tones, shuffle: false, play: true, repeat: true);
+        _run.Run(0.5);
+        Assert.Equal("0", Playing);
+        Assert.Equal(0.5, _source.Volume, 0.04);
+
+        _run.Run(0.55);
+        Assert.Equal(("1", 1f), (Playing, _source.Volume));
+    }
+
+    [Fact]
+    public void StoppedMusicStaysStoppedThoughItsTrackRunsOutDuringTheFade()
+    {
+        _player.UpdatePlaylist(_tones, shuffle: false, play: true, repeat: true);
+        _run.Run(TrackSeconds - 0.3);
+
+        _player.Stop();
+        _run.Run(1.5);
+
+        Assert.Equal("-", Playing);
+    }
+
+    [Fact]
+    public void APausedTrackGoesOnWhereItWasAndARandomOneIsAnother()
+    {
+        _player.UpdatePlaylistForGameMode(0, _tones, shuffle: false, play: true, repeat: true);
+        _run.Run(0.2);
+        _player.Pause();
+        _run.Run(5);
+        _player.Resume();
+        _run.Run(1.5);
+        Assert.Equal("0", Playing);
+
+        foreach (string other in new[] { "2", "0", "2", "0" })
+        {
+            _player.PlayRandom();
+            _run.Run(1.1);
+            Assert.Equal(other, Playing);
+        }
+    }
+
+    [Fact]
+    public void TheQueuePlayerCrossFadesToItsNextClip()
+    {
+        var queue = MusicManager.Instance;
+        queue.AddToPlaylist(_tones.GetSound("0")!);
+        queue.AddToPlaylist(_tones.GetSound("1")!);
+        _run.Run(1.1);
+
+        queue.PlayNextTrack();
+        _run.Run(0.5);
+        Assert.Equal([0.26, 0.74], queue.GetComponentsInChildren<AudioSource>().Select(s => Math.Round(s.Volume, 2)));
+
+        _run.Run(0.6);
+        Assert.Same(_tones.GetSound("1"), Assert.Single(queue.GetComponentsInChildren<AudioSource>()).Clip);
+    }
+
+    [Theory]
+    [InlineData(101001)]
+    [InlineData(101002)]
+    [InlineData(101005)]
+    public void EveryPlayableModeHasTwoTracksOfAMinuteOrMore(int mode)
+    {
+        var tracks = _run.App.Content.Load<SoundList>("Audio/GameplayMusic").sounds;
+
+        Assert.Equal(2, tracks.Count(track => track.gameModeRefIds!.Contains(mode) && track.clip!.Length >= 60));
+    }
+}

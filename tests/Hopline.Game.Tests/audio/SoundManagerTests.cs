@@ -1,0 +1,133 @@
+using Hopline.Audio;
+using Hopline.AudioSystem;
+using Hopline.Data;
+using Hopline.Data.Config;
+using Hopline.Engine.Audio;
+using Hopline.Foundation;
+
+namespace Hopline.Game.Tests.Audio;
+
+public sealed class SoundManagerTests : IDisposable
+{
+    private readonly TestApp _run = new();
+    private readonly SoundManager _manager;
+
+    public SoundManagerTests()
+    {
+        _run.App.Content.Load<Template>("Templates/Managers/Audio").Instantiate();
+        _manager = SoundManager.Instance;
+    }
+
+    public void Dispose() => _run.Dispose();
+
+    [Fact]
+    public void AnEmitterGoesBackToThePoolWhenItsSoundEndsAndIsUsedAgain()
+    {
+        SoundManager.PlaySound(Constants.SFX_BazokaShot, new Vector3(1, 2, 3));
+        var emitter = Assert.Single(_manager.ActiveSoundEmitters);
+        Assert.Equal(new Vector3(1, 2, 3), emitter.Object.Position);
+
+        _run.Run(emitter.Data!.clip!.Length - 0.05);
+        Assert.Single(_manager.ActiveSoundEmitters);
+        _run.Run(0.11);
+        Assert.Empty(_manager.ActiveSoundEmitters);
+        Assert.Empty(_manager.FrequentSoundEmitters);
+
+        _manager.CreateSoundBuilder().WithRandomPitch().Play(_manager.GetSoundData(Constants.SFX_CharacterCoin));
+        Assert.Same(emitter, Assert.Single(_manager.ActiveSoundEmitters));
+        Assert.InRange(MathF.Abs(emitter.GetComponent<AudioSource>()!.Pitch - 1), 1e-6f, 0.05f);
+    }
+
+    [Fact]
+    public void TheThirtyFirstFrequentSoundStopsTheOldestAndLeavesOtherSoundsAlone()
+    {
+        SoundManager.PlaySound(Constants.SFX_Checkpoint);
+        SoundManager.PlaySound(Constants.SFX_CharacterJump);
+        PlayCoins(30);
+
+        Assert.Equal(31, _manager.ActiveSoundEmitters.Count);
+        Assert.Equal(
+            Enumerable.Repeat(Constants.SFX_CharacterCoin, 30),
+            _manager.FrequentSoundEmitters.Select(emitter => emitter.Data!.name));
+
+        _manager.StopAll();
+        Assert.Empty(_manager.ActiveSoundEmitters);
+        Assert.Empty(_manager.FrequentSoundEmitters);
+    }
+
+    [Fact]
+    public void ADestroyedEmitterCostsOneSoundAtTheCapAndNoMore()
+    {
+        PlayCoins(30);
+        _manager.FrequentSoundEmitters.First!.Value.Object.DestroyNow();
+
+        SoundManager.PlaySound(Constants.SFX_CharacterJump);
+        Assert.Contains("SoundEmitter is already released", _run.LogTexts);
+        Assert.Equal(Constants.SFX_CharacterCoin, _manager.FrequentSoundEmitters.Last!.Value.Data!.name);
+
+        SoundManager.PlaySound(Constants.SFX_CharacterJump);
+        Assert.Equal(Constants.SFX_CharacterJump, _manager.FrequentSoundEmitters.Last!.Value.Data!.name);
+    }
+
+    [Fact]
+    public void AnUnknownKeyOrNoDataIsLoggedAndPlaysNothing()
+    {
+        SoundManager.PlaySound("SFX_C_COIN");
+        _manager.CreateSoundBuilder().Play(null);
+
+        Assert.Empty(_manager.ActiveSoundEmitters);
+        Assert.Contains("The sound SFX_C_COIN could not be found!", _run.LogTexts);
+        Assert.Equal(["SoundData is null"], _run.TakeErrors());
+    }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void EachSwitchOfALoadedProfileSilencesItsOwnGroupOnly(bool music, bool sfx)
+    {
+        var recorder = new Recorder(_run);
+        var profile = new UserData();
+        profile.GameSettings.music = music;
+        profile.GameSettings.sfx = sfx;
+        UserInfo.Instance.LoadData(profile);
+
+        SoundManager.PlaySound(Constants.SFX_UI_Click);
+        SoundManager.PlaySound(Constants.SFX_CharacterCoin);
+        Assert.Equal(sfx, recorder.Record(1).Peak > 0);
+
+        MusicManagerOld.Instance.UpdatePlaylist(_run.App.Content.Load<SoundList>("Audio/HomeMusic"), false, true, true);
+        Assert.Equal(music, recorder.Record(0.5).Peak > 0);
+        Assert.Equal(music ? -3.1 : -144, _manager.Mixer!.GetFloat("music_volume")!.Value, 0.01);
+    }
+
+    [Fact]
+    public void EveryKeyHasASoundThatIsHeardAndEndsInSilence()
+    {
+        var recorder = new Recorder(_run);
+        string[] keys =
+        [
+            Constants.SFX_UI_Click, Constants.SFX_Checkpoint, Constants.SFX_Checkpoint_0, Constants.SFX_CharacterCoin,
+            Constants.SFX_CharacterJump, Constants.SFX_CharacterDie, Constants.SFX_CharacterFootstep,
+            Constants.SFX_BazokaShot, Constants.SFX_BazokaImpact, Constants.SFX_Rolling_Rock,
+            .. Enumerable.Range(1, 4).Select(number => Constants.SFX_Platform_Glass + number),
+            .. Enumerable.Range(1, 8).Select(number => Constants.SFX_Platform_Fade + number),
+        ];
+
+        Assert.All(keys, key =>
+        {
+            SoundManager.PlaySound(key);
+            float length = _manager.GetSoundData(key)!.clip!.Length;
+            var heard = recorder.Record(length + 0.1);
+            Assert.InRange(heard.Peak, 0.15f, 0.7f);
+            Assert.InRange(heard.Between(length - 0.01, length + 0.05).Peak, 0, 0.005f);
+        });
+    }
+
+    private static void PlayCoins(int count)
+    {
+        for (int played = 0; played < count; played++)
+        {
+            SoundManager.PlaySound(Constants.SFX_CharacterCoin);
+        }
+    }
+}
