@@ -1,3 +1,4 @@
+using Hopline.Analytics;
 using Hopline.Audio;
 using Hopline.Foundation;
 
@@ -75,7 +76,7 @@ public sealed partial class UserInfo : IDataPersistence
         }
 
         Skins.Add(skinId);
-        // WIRE: AnalyticManager.Instance.SendMessage($"unlock_skin_{skinId}");
+        AnalyticManager.Instance.SendMessage(MetricName.UnlockSkin + skinId);
         return true;
     }
 

@@ -1,3 +1,5 @@
+using Hopline.Analytics;
+
 namespace Hopline.Game;
 
 /// <summary>Reports that the player came by.</summary>
@@ -13,6 +15,6 @@ public sealed class AnalyticBehaviour : TriggerBehaviourBase
 
     public void AnalyticLog()
     {
-        // WIRE: AnalyticManager.Instance.SendMessage($"interact_trigger_{eventId}");
+        AnalyticManager.Instance.SendMessage(MetricName.Interact + eventId);
     }
 }

@@ -1,0 +1,16 @@
+using Hopline.Foundation;
+
+namespace Hopline.Services;
+
+/// <summary>Tells the loading screen that it need not wait for adverts any longer.</summary>
+internal static class AdvertStartUp
+{
+    public static void Complete() => NotificationCenter.Instance.Post(NT.InitCompleted);
+
+    /// <param name="road">Tells apart, in the log, the many roads that end the start-up.</param>
+    public static void Complete(int road)
+    {
+        Complete();
+        Log.Info($"InitCompleted ==============> {road}");
+    }
+}

@@ -1,0 +1,7 @@
+namespace Hopline.Services;
+
+/// <summary>The game's page in the store.</summary>
+public interface IStorePage
+{
+    void Open();
+}
