@@ -152,11 +152,19 @@ public sealed class ContentReader
         var list = (IList)Activator.CreateInstance(typeof(List<>).MakeGenericType(itemType))!;
         foreach (var item in node.Kind == ContentKind.List ? node.Items : [node])
         {
-            list.Add(Read(itemType, item));
+            foreach (var value in IsListOfRecords(item, itemType) ? item.Items : [item])
+            {
+                list.Add(Read(itemType, value));
+            }
         }
 
         return list;
     }
+
+    /// <summary>Such a list is spliced into the one around it, so that a parameter can add to a template's own.</summary>
+    private static bool IsListOfRecords(ContentNode item, Type itemType) =>
+        item.Kind == ContentKind.List && itemType.IsClass && !itemType.IsAssignableTo(typeof(IEnumerable)) &&
+        OwnForms.GetOrAdd(itemType, FindOwnForm) is null;
 
     private IDictionary ReadMap(Type keyType, Type valueType, ContentNode node)
     {
