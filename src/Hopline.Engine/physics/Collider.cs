@@ -48,6 +48,10 @@ public sealed class Collider : Component
     [Authored]
     public bool IsTrigger { get; set; }
 
+    /// <summary>When set, only objects with this tag make contact with it.</summary>
+    [Authored]
+    public string? OnlyFor { get; set; }
+
     /// <summary>Unless set, it follows from the body, and from whether this is a trigger.</summary>
     [Authored]
     public CollisionLayer Layer
@@ -77,6 +81,8 @@ public sealed class Collider : Component
 
     /// <summary>Changes whenever the collider is put somewhere without travelling there.</summary>
     internal int Placement => Appearance + _teleports + (Body?.Teleports ?? 0);
+
+    internal bool Accepts(Collider other) => OnlyFor is null || other.Object.Tag == OnlyFor;
 
     internal void MarkTeleported() => _teleports++;
 

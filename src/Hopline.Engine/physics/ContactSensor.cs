@@ -104,7 +104,7 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
             return false;
         }
 
-        if (IsDrivenSolid && !other.IsTrigger)
+        if ((IsDrivenSolid && !other.IsTrigger) || !other.Accepts(self) || !self.Accepts(other))
         {
             return false;
         }

@@ -1,0 +1,49 @@
+namespace Hopline.Game;
+
+/// <summary>The player's shot, which homes on the boss.</summary>
+public sealed class Projectile : PooledShot
+{
+    protected override string ShooterTag => "Player";
+
+    private ProjectileSettings Settings => (ProjectileSettings)settings;
+
+    protected override void OnEnable()
+    {
+        if (Exists(Settings.target))
+        {
+            AimAt(Settings.target.TargetPos);
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (!isDestroying)
+        {
+            if (Exists(Settings.target))
+            {
+                AimAt(Settings.target.TargetPos);
+            }
+            else
+            {
+                StartRoutine(DespawnAfter(Settings.despawnDelay));
+            }
+        }
+
+        Fly(Settings.speed);
+    }
+
+    protected override void Hit(SceneObject other)
+    {
+        if (Exists(Settings.target) && other.Tag == "Boss")
+        {
+            Settings.target.TakeDamage(Settings.damage);
+        }
+
+        if (ParticleManager.HasInstance)
+        {
+            ParticleManager.Instance.PlayExplosion(Object.Position);
+        }
+
+        base.Hit(other);
+    }
+}

@@ -1,0 +1,22 @@
+namespace Hopline.Game;
+
+/// <summary>A boss's shot, which flies straight to where the player stood when it was fired.</summary>
+public sealed class RobotProjectile : PooledShot
+{
+    private Vector3 targetPosition;
+
+    protected override string ShooterTag => "Boss";
+
+    private RobotProjectileSettings Settings => (RobotProjectileSettings)settings;
+
+    public void SetSpawn(Vector3 position)
+    {
+        // WIRE: targetPosition = GameManager.Instance?.player.characterActor.Position ?? position;
+        targetPosition = App.Scenes.FindWithTag("Player")?.Position ?? position;
+        Object.Position = position;
+        AimAt(targetPosition);
+        StartRoutine(DespawnAfter(Settings.despawnDelay));
+    }
+
+    protected override void OnFrame() => Fly(Settings.speed);
+}
