@@ -102,11 +102,8 @@ public sealed class DisplayList
             return;
         }
 
-        if (target.GetComponent<LayoutGroup>() is { Enabled: true } layout)
-        {
-            layout.Arrange(placement.Rect);
-        }
-
+        var layout = target.GetComponent<LayoutGroup>() is { Enabled: true } found ? found : null;
+        layout?.Arrange(placement.Rect);
         if (target.GetComponent<ScrollView>() is { Enabled: true } view)
         {
             view.Arrange(placement.Rect);
@@ -116,11 +113,18 @@ public sealed class DisplayList
         for (var index = 0; index < children.Count; index++)
         {
             var child = children[index];
-            if (child.IsActive && child.GetComponent<CanvasRoot>() is null)
+            if (!child.IsActive || child.GetComponent<CanvasRoot>() is not null)
+            {
+                continue;
+            }
+
+            // A layout has already sized its own items.
+            if (layout is null || RectTransform.Of(child).IgnoreLayout)
             {
                 child.GetComponent<ISelfSizing>()?.FitSize();
-                Visit(child, placement.Place(child, child.GetComponent<RectTransform>()), state);
             }
+
+            Visit(child, placement.Place(child, child.GetComponent<RectTransform>()), state);
         }
     }
 

@@ -1,4 +1,5 @@
 using Hopline.Engine.UI;
+using Hopline.Foundation;
 
 namespace Hopline.UI;
 
@@ -21,7 +22,7 @@ public sealed class TopScene : Component
     private CanvasGroup _objNotify = null!;
 
     /// <summary>Null until the layer has been opened, as in a scene that is run by itself.</summary>
-    public static TopScene? Instance => App.Current.Find<TopScene>() is { IsAlive: true } layer ? layer : null;
+    public static TopScene? Instance => InstanceSlot<TopScene>.Value;
 
     /// <summary>Queues a message, unless the same one is already waiting or showing.</summary>
     public void Notify(string text)
@@ -39,7 +40,7 @@ public sealed class TopScene : Component
         }
     }
 
-    protected override void OnWake() => App.Provide(this);
+    protected override void OnWake() => InstanceSlot<TopScene>.Value = this;
 
     protected override void OnFirstFrame()
     {

@@ -1,4 +1,6 @@
+using Hopline.AudioSystem;
 using Hopline.Engine.UI;
+using Hopline.Foundation;
 
 namespace Hopline.UI;
 
@@ -6,7 +8,6 @@ namespace Hopline.UI;
 public sealed class UIButton : Button
 {
     private const string GrayMaterialPath = "Material/UIGrayBtn";
-    private const string ClickSound = "sfx_ui_button_click";
     private const float ScaleSeconds = 0.1f;
 
     [Authored]
@@ -51,7 +52,7 @@ public sealed class UIButton : Button
         }
         else if (isSound)
         {
-            // WIRE: play ClickSound
+            SoundManager.PlaySound(Constants.SFX_UI_Click);
         }
 
         base.OnPointerClick(pointer);

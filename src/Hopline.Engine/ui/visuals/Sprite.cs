@@ -1,3 +1,5 @@
+using Hopline.Engine.Graphics;
+
 namespace Hopline.Engine.UI;
 
 /// <summary>A vector icon, drawn in a square of <see cref="Side"/> with Y down, or the picture of a model.</summary>
@@ -11,5 +13,6 @@ public sealed class Sprite : Asset
     /// <summary>The width of the dark line round the whole icon.</summary>
     public float Outline { get; set; } = 5;
 
-    // WIRE: public ModelPicture? Picture { get; set; }
+    /// <summary>Shown in place of the layers.</summary>
+    public ModelPicture? Picture { get; set; }
 }

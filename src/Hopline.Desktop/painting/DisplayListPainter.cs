@@ -1,0 +1,204 @@
+using Hopline.Engine.UI;
+using SkiaSharp;
+
+namespace Hopline.Desktop.Painting;
+
+/// <summary>Paints a display list on a canvas, from stamps that last as long as they are in use.</summary>
+/// <param name="font">The font of all labels.</param>
+/// <param name="pictures">Renders the pictures of models.</param>
+/// <param name="context">Where the stamps are kept as textures; none for a canvas in memory.</param>
+public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GRContext? context) : IDisposable
+{
+    private const float RingGap = 8;
+    private const float RingWidth = 6;
+    private const float RingEdge = 2;
+
+    /// <summary>Up to this scale an element's stamp is stretched, so that a pulse does not redraw it.</summary>
+    private const float LongestStretch = 1.55f;
+
+    /// <summary>The size of the stamp that a plain gradient of any size is stretched from.</summary>
+    private static readonly Vector2 GradientStrip = new(4, 256);
+    private static readonly Color RingColor = new(1, 0.84f, 0.1f);
+
+    private readonly FrameCache<Look, Stamp> _stamps = new(stamp => stamp.Dispose());
+    private readonly GraphicArt _art = new(font, pictures);
+    private readonly ToneFilters _tones = new();
+    private readonly SKPaint _paint = new();
+    private Matrix3x2 _flip;
+
+    /// <summary>How many stamps have been drawn so far. A screen that stands still adds none.</summary>
+    public int StampsDrawn { get; private set; }
+
+    /// <summary>Paints on a canvas this many pixels high, with this many pixels to a canvas unit.</summary>
+    public void Paint(SKCanvas canvas, DisplayList list, int height, float scale)
+    {
+        _flip = new Matrix3x2(1, 0, 0, -1, 0, height);
+        for (var index = 0; index <= list.Items.Count; index++)
+        {
+            if (list.Focus is { } ring && ring.Layer == index)
+            {
+                PaintRing(canvas, ring, scale);
+            }
+
+            if (index < list.Items.Count)
+            {
+                PaintItem(canvas, list.Items[index], scale);
+            }
+        }
+
+        _stamps.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _stamps.Dispose();
+        _art.Dispose();
+        _tones.Dispose();
+        _paint.Dispose();
+    }
+
+    private static bool IsBlank(in DrawItem item) =>
+        item.Graphic is Label { Text.Length: 0 } or Image { FillAmount: <= 0 }
+        || item.Placement.Rect is not { Width: > 0, Height: > 0 }
+        || item.Placement.ToScreen.GetDeterminant() == 0
+        || !item.Clip.Overlaps(item.Placement.ScreenRect);
+
+    private static bool IsFlat(Image image) => image is
+    {
+        Sprite: null, Radius: 0, Outline: 0, Depth: 0, Gloss: 0, Shadow: 0, Hollow: false, FillAmount: 1,
+    };
+
+    private static float DensityFor(Placement placement, float scale)
+    {
+        var stretch = MathF.Sqrt(MathF.Abs(placement.ToScreen.GetDeterminant())) / scale;
+        return stretch > LongestStretch ? scale * MathF.Ceiling(stretch) : scale;
+    }
+
+    private void PaintItem(SKCanvas canvas, in DrawItem item, float scale)
+    {
+        if (IsBlank(item))
+        {
+            return;
+        }
+
+        Begin(canvas, item.Clip, item.Alpha, item.Tone);
+        if (item.Graphic is Image flat && IsFlat(flat))
+        {
+            PaintFlat(canvas, flat, item.Placement);
+        }
+        else
+        {
+            var stamp = StampOf(item.Graphic, item.Placement.Rect.Size, DensityFor(item.Placement, scale));
+            PaintStamp(canvas, stamp, item.Placement, item.Graphic as Image);
+        }
+
+        canvas.Restore();
+    }
+
+    private void PaintRing(SKCanvas canvas, FocusRing ring, float scale)
+    {
+        var placement = ring.Placement with { Rect = ring.Placement.Rect.Grow(RingGap) };
+        var style = default(PanelStyle) with { Radius = ring.Radius + RingGap, Outline = RingWidth, Hollow = true };
+        var look = new Look(Vector2.Round(placement.Rect.Size), scale) { Panel = style with { Color = RingColor } };
+        if (!_stamps.TryGet(look, out var stamp))
+        {
+            stamp = _stamps.Add(look, DrawRing(look));
+        }
+
+        Begin(canvas, ring.Clip, ring.Alpha, Tone.Plain);
+        PaintStamp(canvas, stamp, placement, null);
+        canvas.Restore();
+    }
+
+    private void Begin(SKCanvas canvas, Rect clip, float alpha, Tone tone)
+    {
+        canvas.Save();
+        canvas.ClipRect(new SKRect(clip.Min.X, _flip.M32 - clip.Max.Y, clip.Max.X, _flip.M32 - clip.Min.Y));
+        _paint.ColorF = new SKColorF(1, 1, 1, alpha);
+        _paint.ColorFilter = _tones.For(tone);
+    }
+
+    /// <summary>Shields and backdrops cover the screen, and need no stamp of that size.</summary>
+    private void PaintFlat(SKCanvas canvas, Image image, Placement placement)
+    {
+        var rect = placement.Rect;
+        var area = new SKRect(rect.Min.X, -rect.Max.Y, rect.Max.X, -rect.Min.Y);
+        canvas.SetMatrix((Matrix3x2.CreateScale(1, -1) * placement.ToScreen * _flip).ToSkia());
+        if (image.Gradient is null)
+        {
+            _paint.Color = image.Color.ToSkia().WithAlpha(_paint.Color.Alpha);
+            canvas.DrawRect(area, _paint);
+            return;
+        }
+
+        var strip = StampOf(image, GradientStrip, 1);
+        var inside = SKRect.Inflate(strip.Face, -0.5f, -0.5f);
+        canvas.DrawImage(strip.Image, inside, area, new SKSamplingOptions(SKFilterMode.Linear), _paint);
+    }
+
+    private void PaintStamp(SKCanvas canvas, Stamp stamp, Placement placement, Image? image)
+    {
+        const float tolerance = 0.0005f;
+        var matrix = stamp.ToElement(placement.Rect) * placement.ToScreen * _flip;
+        var isUpright = MathF.Abs(matrix.M11 - 1) + MathF.Abs(matrix.M22 - 1) + MathF.Abs(matrix.M12) < tolerance;
+        if (isUpright)
+        {
+            // Pixel on pixel is both the sharpest and the cheapest.
+            matrix = Matrix3x2.CreateTranslation(Vector2.Round(matrix.Translation + new Vector2(tolerance * 10)));
+        }
+
+        canvas.SetMatrix(matrix.ToSkia());
+        if (image is { FillAmount: < 1, FillMethod: FillMethod.Radial })
+        {
+            PaintSector(canvas, stamp, image.FillAmount);
+            return;
+        }
+
+        var (whole, face) = (SKRect.Create(stamp.Image.Width, stamp.Image.Height), stamp.Face);
+        var part = image switch
+        {
+            null or { FillAmount: 1 } => whole,
+            { FillMethod: FillMethod.Vertical } => whole with { Top = face.Bottom - face.Height * image.FillAmount },
+            _ => whole with { Right = face.Left + face.Width * image.FillAmount },
+        };
+        var sampling = new SKSamplingOptions(isUpright ? SKFilterMode.Nearest : SKFilterMode.Linear);
+        canvas.DrawImage(stamp.Image, part, part, sampling, _paint);
+    }
+
+    private void PaintSector(SKCanvas canvas, Stamp stamp, float amount)
+    {
+        const float straightUp = -90;
+        var reach = MathF.Max(stamp.Face.Width, stamp.Face.Height) / 4;
+        _paint.Shader = stamp.Shader;
+        _paint.IsAntialias = true;
+        canvas.DrawArc(SKRect.Inflate(stamp.Face, reach, reach), straightUp, -360 * amount, useCenter: true, _paint);
+        _paint.IsAntialias = false;
+        _paint.Shader = null;
+    }
+
+    private Stamp StampOf(Graphic graphic, Vector2 size, float density)
+    {
+        var look = Look.Of(graphic, size, density);
+        return _stamps.TryGet(look, out var stamp) ? stamp : _stamps.Add(look, Draw(graphic, size, density));
+    }
+
+    private Stamp Draw(Graphic graphic, Vector2 size, float density)
+    {
+        StampsDrawn++;
+        var overhang = GraphicArt.Overhang(graphic, size);
+        return new Stamp(size, overhang, density, context, canvas => _art.Draw(canvas, graphic, size, density));
+    }
+
+    private Stamp DrawRing(Look look) => new(look.Size, RingEdge, look.Density, context, canvas =>
+    {
+        var area = SKRect.Create(look.Size.X, look.Size.Y);
+        var edge = look.Panel with
+        {
+            Color = Graphic.Ink,
+            Radius = look.Panel.Radius + RingEdge,
+            Outline = RingWidth + 2 * RingEdge,
+        };
+        PanelArt.Draw(canvas, SKRect.Inflate(area, RingEdge, RingEdge), edge);
+        PanelArt.Draw(canvas, area, look.Panel);
+    });
+}

@@ -1,0 +1,91 @@
+using Hopline.Engine.UI;
+using SkiaSharp;
+
+namespace Hopline.Desktop.Painting;
+
+/// <summary>Draws a rounded panel: shadow, outline, side, face and shine, in that order.</summary>
+internal static class PanelArt
+{
+    private const byte ShadowAlpha = 95;
+    private const float ShineAlpha = 90;
+    private const float ShineInset = 4;
+    private const float TallestShine = 34;
+
+    /// <summary>How far the drawing reaches beyond the panel's rectangle.</summary>
+    public static float Overhang(PanelStyle style) => 2 * style.Shadow;
+
+    public static void Draw(SKCanvas canvas, SKRect area, PanelStyle style)
+    {
+        var radius = MathF.Min(style.Radius, MathF.Min(area.Width, area.Height) / 2);
+        if (style.Hollow)
+        {
+            DrawFrame(canvas, area, radius, style);
+            return;
+        }
+
+        if (style.Shadow > 0)
+        {
+            using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, style.Shadow / 2);
+            var shadow = Paints.Solid(Graphic.Ink.ToSkia().WithAlpha(ShadowAlpha));
+            shadow.MaskFilter = blur;
+            Fill(canvas, area with { Top = area.Top + style.Shadow, Bottom = area.Bottom + style.Shadow / 2 }, radius, shadow);
+        }
+
+        if (style.Outline > 0)
+        {
+            Fill(canvas, area, radius, Paints.Solid(style.OutlineColor.ToSkia()));
+            area.Inflate(-style.Outline, -style.Outline);
+            radius = MathF.Max(radius - style.Outline, 0);
+        }
+
+        if (style.Depth != 0)
+        {
+            Fill(canvas, area, radius, Paints.Solid((style.Gradient ?? style.Color).ToSkia().Shaded(1)));
+            area.Top -= MathF.Min(style.Depth, 0);
+            area.Bottom -= MathF.Max(style.Depth, 0);
+        }
+
+        DrawFace(canvas, area, radius, style);
+    }
+
+    private static void DrawFrame(SKCanvas canvas, SKRect area, float radius, PanelStyle style)
+    {
+        var half = style.Outline / 2;
+        var line = Paints.Downward(style.Color.ToSkia(), style.Gradient?.ToSkia(), area).AsLine(style.Outline);
+        Fill(canvas, SKRect.Inflate(area, -half, -half), MathF.Max(radius - half, 0), line);
+    }
+
+    private static void DrawFace(SKCanvas canvas, SKRect face, float radius, PanelStyle style)
+    {
+        var color = style.Color.ToSkia();
+        if (style.Gloss <= 0)
+        {
+            Fill(canvas, face, radius, Paints.Downward(color, style.Gradient?.ToSkia(), face));
+            return;
+        }
+
+        Fill(canvas, face, radius, Paints.Downward(color.Shaded(-0.5f * style.Gloss), style.Gradient?.ToSkia() ?? color, face));
+
+        var inset = MathF.Min(ShineInset, face.Height / 8);
+        var inner = SKRect.Inflate(face, -inset, -inset);
+        var shine = inner with { Bottom = inner.Top + MathF.Min(inner.Height * 0.48f, TallestShine) };
+        var strength = ShineAlpha * style.Gloss;
+        canvas.Save();
+        canvas.ClipRect(shine, antialias: true);
+        Fill(canvas, inner, MathF.Max(radius - inset, 0), Paints.Downward(White(strength), White(strength / 4), shine));
+        canvas.Restore();
+    }
+
+    private static SKColor White(float alpha) => SKColors.White.WithAlpha((byte)alpha);
+
+    private static void Fill(SKCanvas canvas, SKRect area, float radius, SKPaint paint)
+    {
+        using (paint)
+        {
+            if (area is { Width: > 0, Height: > 0 })
+            {
+                canvas.DrawRoundRect(area, radius, radius, paint);
+            }
+        }
+    }
+}
