@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using static SDL.SDL3;
+
+namespace Hopline.Desktop.Tests;
+
+/// <summary>An X server of the tests' own, with a window manager, and a keyboard and mouse to work it with.</summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process _server;
+    private readonly Process _windowManager;
+
+    public VirtualDisplay()
+    {
+        // Given a file descriptor, the server picks a free display and writes its number there once it is ready.
+        _server = Start("Xvfb", "-displayfd", "1", "-screen", "0", "1600x900x24", "-nolisten", "tcp", "-noreset");
+        Name = ":" + (_server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start."));
+        _windowManager = Start("openbox", "--sm-disable", "--startup", "echo ready");
+        while (_windowManager.StandardOutput.ReadLine() is not ("ready" or null))
+        {
+        }
+
+        // Native libraries do not see what .NET's own environment calls set.
+        SDL_setenv_unsafe("DISPLAY", Name, overwrite: 1);
+        SDL_setenv_unsafe("SDL_VIDEO_DRIVER", "x11", overwrite: 1);
+    }
+
+    public string Name { get; } = "";
+
+    /// <summary>Presses and releases keys, named as xdotool names them.</summary>
+    public void Key(params string[] keys) => Xdotool(["key", .. keys]);
+
+    /// <summary>Moves the mouse to a pixel of the game's window, counted from the top left as in a screenshot.</summary>
+    public void MoveMouse(int x, int y) => Xdotool("mousemove", "--window", GameWindowId(), $"{x}", $"{y}");
+
+    /// <inheritdoc cref="MoveMouse"/>
+    public void Click(int x, int y)
+    {
+        MoveMouse(x, y);
+        Xdotool("click", "1");
+    }
+
+    /// <summary>Waits for the game's window to exist.</summary>
+    public string GameWindowId() => Xdotool("search", "--sync", "--limit", "1", "--name", "^Hopline$");
+
+    public string Xdotool(params string[] arguments)
+    {
+        using var tool = Start("xdotool", arguments);
+        if (!tool.WaitForExit(Patience.Limit))
+        {
+            tool.Kill();
+            throw new TimeoutException($"xdotool {string.Join(' ', arguments)} did not finish.");
+        }
+
+        return tool.StandardOutput.ReadToEnd().Trim();
+    }
+
+    public void Dispose()
+    {
+        foreach (var process in new[] { _windowManager, _server })
+        {
+            // Asked rather than killed, the server removes its socket.
+            Signals.Send(process, Signals.Terminate);
+            process.WaitForExit(Patience.Limit);
+            process.Dispose();
+        }
+    }
+
+    private Process Start(string program, params string[] arguments)
+    {
+        var start = new ProcessStartInfo(program, arguments)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            Environment = { ["DISPLAY"] = Name },
+        };
+        var process = Process.Start(start)!;
+        process.BeginErrorReadLine();
+        return process;
+    }
+}

@@ -1,0 +1,195 @@
+using Hopline.Engine.Input;
+
+namespace Hopline.Engine.Tests;
+
+public sealed class InputActionTests : IDisposable
+{
+    private readonly TestApp _app = new();
+    private readonly InputSystem _input;
+    private readonly InputActionSet _actions;
+
+    public InputActionTests()
+    {
+        _input = _app.App.Get<InputSystem>();
+        _actions = new InputActionSet(_app.App.Content.Load<InputActionAsset>("Input/InputActions"));
+        _actions.Enable();
+    }
+
+    private InputAction Jump => _actions["Gameplay"]["Jump"];
+
+    private InputAction Movement => _actions["Gameplay"]["Movement"];
+
+    private InputAction Look => _actions["Camera"]["Camera"];
+
+    public void Dispose() => _app.Dispose();
+
+    [Fact]
+    public void ATapWithinOneFrameIsSeenByListenersAndByPolling()
+    {
+        var phases = Record(Jump);
+        _input.Keyboard.Tap(Key.Space);
+
+        _app.Step();
+        Assert.True(Jump.IsPressed && Jump.WasPressedThisFrame);
+        _app.Step();
+        Assert.False(Jump.IsPressed || Jump.WasPressedThisFrame);
+        Assert.Equal([InputPhase.Started, InputPhase.Performed, InputPhase.Canceled], phases);
+    }
+
+    [Fact]
+    public void KeysMakeAUnitDirectionAndReleasingOneSetLeavesTheOtherInCharge()
+    {
+        _input.Keyboard.Press(Key.W);
+        _input.Keyboard.Press(Key.D);
+        _input.Keyboard.Tap(Key.LeftArrow);
+        _app.Step(2);
+
+        Assert.Equal(Vector2.Normalize(Vector2.One), Movement.Value);
+    }
+
+    [Fact]
+    public void TheMouseLooksOnlyWhileDraggedAndOnlyForThatFrame()
+    {
+        _input.Mouse.MoveTo(new Vector2(500, 300));
+        _input.Mouse.Press();
+        _input.Mouse.MoveTo(new Vector2(510, 300));
+        _input.Mouse.MoveTo(new Vector2(530, 295));
+        _app.Step();
+        Assert.Equal(new Vector2(30, -5), Look.Value);
+
+        _app.Step();
+        Assert.Equal(Vector2.Zero, Look.Value);
+
+        _input.Mouse.Release();
+        _input.Mouse.MoveTo(Vector2.Zero);
+        _app.Step();
+        Assert.Equal(Vector2.Zero, Look.Value);
+    }
+
+    [Fact]
+    public void TheRightStickIgnoresDriftAndIsPerformedOnRelease()
+    {
+        var stick = _input.AddGamepad("Pad").RightStick;
+        var phases = Record(Look);
+
+        stick.Set(new Vector2(0.1f, 0.05f));
+        _app.Step();
+        Assert.Equal(Vector2.Zero, Look.Value);
+
+        stick.Set(Vector2.UnitX);
+        _app.Step();
+        Assert.Equal(Vector2.UnitX, Look.Value);
+        Assert.Equal([InputPhase.Started], phases);
+
+        stick.Set(Vector2.Zero);
+        _app.Step();
+        Assert.Equal([InputPhase.Started, InputPhase.Performed, InputPhase.Canceled], phases);
+    }
+
+    [Fact]
+    public void AButtonHeldWhileItsActionComesOnWaitsForTheNextPress()
+    {
+        Jump.Disable();
+        _input.Keyboard.Press(Key.Space);
+        _app.Step();
+        var phases = Record(Jump);
+
+        Jump.Enable();
+        _input.Keyboard.Press(Key.W);
+        _app.Step();
+
+        Assert.Empty(phases);
+        Assert.False(Jump.IsPressed);
+    }
+
+    [Fact]
+    public void LosingTheFocusOrThePadLetsGoOfEverythingWithoutAClick()
+    {
+        var pad = _input.AddGamepad("Pad");
+        pad.LeftStick.Set(Vector2.UnitY);
+        _input.Keyboard.Press(Key.Space);
+        _input.Mouse.Press();
+        _input.Touchscreen.Begin(7, new Vector2(10, 10));
+        _app.Step();
+
+        _input.RemoveGamepad(pad);
+        _input.ReleaseAll();
+        _app.Step();
+
+        Assert.Equal(Vector2.Zero, Movement.Value);
+        Assert.False(Jump.IsPressed);
+        Assert.Equal([PointerPhase.Cancel, PointerPhase.Cancel], _input.PointerSamples.Select(sample => sample.Phase));
+        Assert.Null(_input.CurrentGamepad);
+    }
+
+    [Fact]
+    public void WhileSuspendedOnlyTheMenuActionsAnswer()
+    {
+        var menu = _app.App.Get<MenuActions>();
+        var pad = _input.AddGamepad("Pad");
+        var jumps = Record(Jump);
+        _input.Keyboard.Press(Key.W);
+        _app.Step();
+
+        _app.App.Suspend();
+        pad.South.Press();
+        _app.Step();
+        Assert.True(menu.Submit.WasPressedThisFrame);
+        Assert.Equal(Vector2.Zero, Movement.Value);
+
+        _app.App.Resume();
+        _app.Step();
+        Assert.Empty(jumps);
+    }
+
+    [Fact]
+    public void OnScreenControlsDriveTheGameButNotTheMenusOrTheHints()
+    {
+        var menu = _app.App.Get<MenuActions>();
+        _input.Touchscreen.Tap(Vector2.One);
+        _app.Step();
+
+        _input.GetVirtualControl("<Gamepad>/leftStick").Set(Vector2.UnitY);
+        _input.GetVirtualControl("<Gamepad>/buttonSouth").Set(true);
+
+        Assert.True(Jump.IsPressed && Movement.IsPressed);
+        Assert.False(menu.Submit.IsPressed || menu.Navigate.IsPressed);
+        Assert.Equal(DeviceKind.Touch, _input.DeviceInUse);
+        Assert.Null(_input.CurrentGamepad);
+    }
+
+    [Fact]
+    public void AMaskBySchemeLeavesOutOtherSchemesAndBindingsOfNone()
+    {
+        _actions.BindingMask = InputBinding.MaskByGroup("Gamepad");
+        _input.Keyboard.Press(Key.W);
+        _input.Keyboard.Press(Key.K);
+        _input.AddGamepad("Pad").South.Press();
+        _app.Step();
+
+        Assert.Equal(["Jump"], _actions["Gameplay"].Actions.Where(action => action.IsPressed).Select(a => a.Name));
+    }
+
+    [Fact]
+    public void AListenerThatThrowsKeepsNoInputFromTheOthers()
+    {
+        Jump.Started += _ => throw new InvalidOperationException("broken");
+        var phases = Record(Jump);
+        _input.Keyboard.Press(Key.Z);
+        _app.Step();
+
+        Assert.Equal([InputPhase.Started, InputPhase.Performed], phases);
+        Assert.Contains("broken", Assert.Single(_app.TakeErrors()));
+    }
+
+    private static List<InputPhase> Record(InputAction action)
+    {
+        List<InputPhase> phases = [];
+        action.Started += Note;
+        action.Performed += Note;
+        action.Canceled += Note;
+        return phases;
+
+        void Note(InputContext context) => phases.Add(context.Phase);
+    }
+}
