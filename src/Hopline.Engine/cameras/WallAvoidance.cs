@@ -1,0 +1,98 @@
+using Hopline.Engine.Physics;
+
+namespace Hopline.Engine.Cameras;
+
+/// <summary>
+/// Keeps the orbit on the same object out of walls: the camera comes in front of what is in the way, rises when that
+/// leaves it too little room, and eases back afterwards.
+/// </summary>
+public sealed class WallAvoidance : Component
+{
+    private const float SteepestPitch = 85;
+    private const float LiftStep = 4;
+
+    /// <summary>A wall nearer than this to the camera is one it is sliding along, not something passing by.</summary>
+    private const float PassingGap = 1;
+
+    private float _reach = 1;
+    private float _lift;
+    private float _hiddenSeconds;
+    private float _clearSeconds;
+    private Vector3? _position;
+
+    [Authored] public float CameraRadius { get; set; } = 0.3f;
+
+    /// <summary>The height, inside the target's body, of the point that must stay in sight.</summary>
+    [Authored] public float SightHeight { get; set; } = 1.2f;
+
+    /// <summary>With less room than this the camera looks for more, higher up.</summary>
+    [Authored] public float ComfortableDistance { get; set; } = 3;
+
+    /// <summary>Seconds for which a post or a platform may hide the target before the camera comes in front of it.</summary>
+    [Authored] public float Patience { get; set; } = 0.3f;
+
+    /// <summary>Seconds the way must stay clear before the camera backs out, so that a row of posts does not pump it.</summary>
+    [Authored] public float ReturnDelay { get; set; } = 0.25f;
+
+    [Authored] public float ReturnDamping { get; set; } = 1.2f;
+
+    [Authored] public float LiftDamping { get; set; } = 0.8f;
+
+    internal void Forget() => _position = null;
+
+    internal Vector3 Place(Vector3 target, ref OrbitArm arm, float deltaTime)
+    {
+        var subject = target + Vector3.UnitY * SightHeight;
+        var lift = LiftForRoom(subject, arm);
+        _lift = _position == null ? lift : Damping.Approach(_lift, lift, LiftDamping, deltaTime);
+        arm.Pitch = Math.Min(SteepestPitch, arm.Pitch + _lift);
+
+        // Shortening the line from the subject keeps it at the same spot in the picture.
+        var line = arm.End - subject;
+        var free = FreeDistance(subject, line, CameraRadius) / line.Length();
+        if (_position is not { } from)
+        {
+            _reach = free;
+        }
+        else if (free < _reach)
+        {
+            _clearSeconds = 0;
+            _hiddenSeconds += deltaTime;
+            var isPassing = _hiddenSeconds < Patience
+                && (_reach - free) * line.Length() > PassingGap
+                && IsClear(from, subject + line * _reach);
+            _reach = isPassing ? _reach : free;
+        }
+        else
+        {
+            _hiddenSeconds = 0;
+            _clearSeconds += deltaTime;
+            _reach = _clearSeconds < ReturnDelay ? _reach : Damping.Approach(_reach, free, ReturnDamping, deltaTime);
+        }
+
+        _position = subject + line * _reach;
+        return _position.Value;
+    }
+
+    private float LiftForRoom(Vector3 subject, OrbitArm arm)
+    {
+        for (var lift = 0f; arm.Pitch + lift <= SteepestPitch; lift += LiftStep)
+        {
+            var line = (arm with { Pitch = arm.Pitch + lift }).End - subject;
+            if (FreeDistance(subject, line, CameraRadius) >= Math.Min(ComfortableDistance, line.Length()))
+            {
+                return lift;
+            }
+        }
+
+        return 0;
+    }
+
+    private bool IsClear(Vector3 from, Vector3 to) =>
+        from == to || FreeDistance(from, to - from, CameraRadius * 0.9f) >= (to - from).Length();
+
+    private float FreeDistance(Vector3 from, Vector3 line, float radius) =>
+        App.Get<PhysicsWorld>().SphereCast(from, radius, Vector3.Normalize(line), line.Length(), out var hit)
+            ? hit.Distance
+            : line.Length();
+}
