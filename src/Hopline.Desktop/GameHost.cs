@@ -113,6 +113,12 @@ public sealed unsafe class GameHost : IDisposable
         SDL_Event e;
         while (SDL_PollEvent(&e))
         {
+            if (e.Type is >= SDL_EVENT_WINDOW_FIRST and <= SDL_EVENT_WINDOW_LAST
+                && e.window.windowID != SDL_GetWindowID(Window.Handle))
+            {
+                continue;
+            }
+
             switch (e.Type)
             {
                 case SDL_EVENT_QUIT or SDL_EVENT_WINDOW_CLOSE_REQUESTED:

@@ -1,4 +1,5 @@
 using Hopline.Engine.Characters;
+using Hopline.Input;
 
 namespace Hopline.Game;
 
@@ -15,7 +16,7 @@ public sealed class RunnerMovement : NormalMovement
     {
         if (_isPlayer)
         {
-            // WIRE: InputManager.JumpEvent += OnJumpPressed;
+            InputManager.JumpEvent += OnJumpPressed;
         }
     }
 
@@ -23,7 +24,7 @@ public sealed class RunnerMovement : NormalMovement
     {
         if (_isPlayer)
         {
-            // WIRE: InputManager.JumpEvent -= OnJumpPressed;
+            InputManager.JumpEvent -= OnJumpPressed;
         }
     }
 

@@ -3,7 +3,7 @@ namespace Hopline.Engine.Input;
 /// <summary>Sticks neither rest at exactly zero nor reach exactly one; this makes them do both.</summary>
 internal static class Deadzone
 {
-    private const float Inner = 0.15f;
+    private const float Inner = 0.125f;
     private const float Outer = 0.925f;
 
     public static Vector2 Apply(Vector2 stick)
