@@ -1,17 +1,18 @@
 namespace Hopline.Engine.Graphics;
 
 /// <summary>Everything that is there to be drawn. Components are in it while they are enabled.</summary>
-public sealed class GraphicsWorld
+public sealed class GraphicsWorld : IDrawables
 {
+    private readonly List<ParticleSystem> _particleSystems = [];
     private bool _movesParticles;
 
     public RendererGrid Renderers { get; } = new();
 
     public List<Camera> Cameras { get; } = [];
 
-    public List<RoundShadow> RoundShadows { get; } = [];
+    public IReadOnlyList<RoundShadow> RoundShadows => Shadows;
 
-    public List<ParticleSystem> ParticleSystems { get; } = [];
+    public IReadOnlyList<ParticleSystem> ParticleSystems => _particleSystems;
 
     /// <summary>The atmosphere that was enabled last, if any still is.</summary>
     public Atmosphere? Atmosphere => Atmospheres.Count > 0 ? Atmospheres[^1] : null;
@@ -33,10 +34,14 @@ public sealed class GraphicsWorld
         }
     }
 
+    internal List<RoundShadow> Shadows { get; } = [];
+
     internal List<Atmosphere> Atmospheres { get; } = [];
 
     /// <summary>Effects scatter by their own numbers, so that changing one never changes how a run plays.</summary>
     internal GameRandom Random { get; } = new(1);
+
+    public void FindRenderers(in Frustum frustum, List<MeshRenderer> found) => Renderers.Find(frustum, found);
 
     /// <summary>Lists the cameras that show, lowest first: the last that replaces the picture and all above it.</summary>
     public void FindShowingCameras(List<Camera> showing)
@@ -59,7 +64,7 @@ public sealed class GraphicsWorld
 
     internal void Add(ParticleSystem system)
     {
-        ParticleSystems.Add(system);
+        _particleSystems.Add(system);
         if (!_movesParticles)
         {
             _movesParticles = true;
@@ -67,10 +72,12 @@ public sealed class GraphicsWorld
         }
     }
 
+    internal void Remove(ParticleSystem system) => _particleSystems.Remove(system);
+
     private void MoveParticles()
     {
         var viewer = MainCamera?.Object.Position;
-        foreach (var system in ParticleSystems)
+        foreach (var system in _particleSystems)
         {
             system.Advance(system.Clock.DeltaTime, viewer);
         }

@@ -48,6 +48,8 @@ public sealed partial class MeshRenderer : Component
     [Authored]
     public float Bob { get; init; }
 
+    public bool HasIdleMotion => Spin != 0 || Bob != 0;
+
     [Authored]
     public float DrawDistance { get; set; } = float.PositiveInfinity;
 

@@ -114,7 +114,7 @@ public sealed partial class ParticleSystem : Component
 
     protected override void OnDisable()
     {
-        App.Get<GraphicsWorld>().ParticleSystems.Remove(this);
+        App.Get<GraphicsWorld>().Remove(this);
         _isEmitting = _hasPlayed = _isBurstDue = false;
         _particles.Clear();
     }

@@ -48,6 +48,24 @@ public readonly record struct Piece(Shape Shape, Matrix4x4 Pose, Vector3 Extent,
         return new Piece(shape, pose, extent, radius, shape is Shape.Cone or Shape.Pyramid ? 0 : taper);
     }
 
+    /// <summary>The height of its top in line with a point, if it is a box or a cylinder that has a top there.</summary>
+    public float? TopAbove(Vector3 point)
+    {
+        var up = Pose.Y.AsVector3();
+        if (Shape is not (Shape.Box or Shape.Cylinder) || up.Y < 0.5f)
+        {
+            return null;
+        }
+
+        var top = Center + (up * Extent.Y);
+        var onTop = point with { Y = point.Y - (Vector3.Dot(point - top, up) / up.Y) };
+        var across = Vector2.Abs(new Vector2(
+            Vector3.Dot(onTop - top, Pose.X.AsVector3()) / Extent.X,
+            Vector3.Dot(onTop - top, Pose.Z.AsVector3()) / Extent.Z));
+        var outward = Shape == Shape.Box ? MathF.Max(across.X, across.Y) : across.Length();
+        return outward <= Taper ? onTop.Y : null;
+    }
+
     /// <summary>The same shape, thicker by a margin on every side.</summary>
     public Piece Grown(float margin) =>
         this with { Extent = Extent + new Vector3(margin), Bevel = Bevel > 0 ? Bevel + margin : 0 };

@@ -6,7 +6,7 @@ public sealed class RoundShadow : Component
     [Authored]
     public float Radius { get; set; } = 0.45f;
 
-    protected override void OnEnable() => App.Get<GraphicsWorld>().RoundShadows.Add(this);
+    protected override void OnEnable() => App.Get<GraphicsWorld>().Shadows.Add(this);
 
-    protected override void OnDisable() => App.Get<GraphicsWorld>().RoundShadows.Remove(this);
+    protected override void OnDisable() => App.Get<GraphicsWorld>().Shadows.Remove(this);
 }

@@ -1,0 +1,132 @@
+using Hopline.Engine.Graphics;
+using Silk.NET.OpenGL;
+
+namespace Hopline.Desktop.Rendering;
+
+/// <summary>Turns the models and particles in a view into the queues of the passes that draw them.</summary>
+internal sealed class DrawList(GL gl, ShapeMeshes meshes) : IDisposable
+{
+    private const float SmallestPixels = 0.9f;
+    private const float SmallestOutlinedPixels = 4;
+    private const float HaloOpacity = 0.42f;
+    private const float ParticleDetail = 0.6f;
+    private static readonly Vector3 OutlineInk = new(0.1f, 0.08f, 0.2f);
+
+    private Frustum _frustum;
+    private Sight _sight;
+    private float _farthest;
+    private double _time;
+
+    public PieceQueue Solid { get; } = new(gl, meshes);
+
+    /// <summary>Slightly larger copies of outlined pieces, of which only the far side is drawn.</summary>
+    public PieceQueue Outlines { get; } = new(gl, meshes);
+
+    public PieceQueue SeeThrough { get; } = new(gl, meshes, backToFront: true);
+
+    public void Begin(in Frustum frustum, Sight sight, float farthest, double time)
+    {
+        (_frustum, _sight, _farthest, _time) = (frustum, sight, farthest, time);
+        Solid.Clear();
+        Outlines.Clear();
+        SeeThrough.Clear();
+    }
+
+    public void Add(MeshRenderer renderer)
+    {
+        var farthest = MathF.Min(_farthest, renderer.DrawDistance);
+        foreach (var (index, piece) in new ShownPieces(renderer, _time))
+        {
+            var range = _sight.RangeOf(piece);
+            var pixels = piece.Radius * _sight.PixelsPerUnit(range);
+            if (range > farthest || pixels < SmallestPixels || !_frustum.Intersects(piece.Center, piece.Radius))
+            {
+                continue;
+            }
+
+            var material = renderer.MaterialOfPiece(index);
+            var color = material.Color.Rgba * new Vector4(1, 1, 1, renderer.Opacity);
+            if (color.W <= 0 || material.Dither <= 0)
+            {
+                continue;
+            }
+
+            var isSolid = color.W >= 1 && material.Dither >= 1;
+            var detail = _sight.DetailOf(piece, range);
+            var instance = Dress(new PieceInstance(piece, detail, color), material);
+            (isSolid ? Solid : SeeThrough).Add(instance, piece.Shape, detail, range, material.Pattern);
+            if (material.Halo > 0)
+            {
+                AddHalo(piece, material.Halo, color, range);
+            }
+
+            if (isSolid && pixels > SmallestOutlinedPixels && renderer.IsOutlined(index))
+            {
+                AddOutline(piece, renderer.Outline, color, detail, range);
+            }
+        }
+    }
+
+    public void Add(ParticleSystem system, Quaternion viewer)
+    {
+        for (var index = 0; index < system.ParticleCount; index++)
+        {
+            var (piece, color) = system.Picture(index, viewer);
+            var range = _sight.RangeOf(piece);
+            if (range < _farthest && _frustum.Intersects(piece.Center, piece.Radius))
+            {
+                var detail = _sight.DetailOf(piece, range / ParticleDetail);
+                var instance = new PieceInstance(piece, detail, color.Rgba) { Glow = system.Glow };
+                (color.A >= 1 ? Solid : SeeThrough).Add(instance, piece.Shape, detail, range);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        Solid.Dispose();
+        Outlines.Dispose();
+        SeeThrough.Dispose();
+    }
+
+    // Squaring a colour deepens it without the greying that mere darkening brings.
+    private static Vector3 Deepen(Vector3 color) => color * (color * 0.26f + new Vector3(0.56f, 0.55f, 0.6f));
+
+    private PieceInstance Dress(PieceInstance instance, Material material)
+    {
+        // Far along, a float could no longer tell one frame's scroll from the next.
+        const double ScrollRestart = 3600;
+        instance.SecondColor = material.Pattern == Pattern.None
+            ? material.Color.Rgb
+            : material.SecondColor?.Rgb ?? Deepen(material.Color.Rgb);
+        instance.PatternSize = material.PatternSize;
+        instance.Scrolled = (float)(_time % ScrollRestart * material.Scroll);
+        instance.Dither = material.Dither;
+        instance.Glow = material.Glow;
+        instance.Gloss = material.Gloss;
+        return instance;
+    }
+
+    private void AddHalo(in Piece piece, float width, Vector4 color, float range)
+    {
+        const double PulsesPerSecond = 1.2;
+        if (width * _sight.PixelsPerUnit(range) < 2)
+        {
+            return;
+        }
+
+        var halo = piece.Grown(width);
+        var detail = Math.Clamp(_sight.DetailOf(halo, range), 1, 2);
+        color.W *= HaloOpacity * (1 + (0.2f * (float)double.SinPi(_time * PulsesPerSecond * 2)));
+        var instance = new PieceInstance(halo, detail, color) { SecondColor = color.AsVector3(), Glow = 1, IsHalo = 1 };
+        SeeThrough.Add(instance, halo.Shape, detail, range);
+    }
+
+    private void AddOutline(in Piece piece, float width, Vector4 color, int detail, float range)
+    {
+        // A line thinner than a pixel would break up into dots.
+        var line = piece.Grown(MathF.Max(width, MathF.Min(1.2f / _sight.PixelsPerUnit(range), width * 2.5f)));
+        var ink = new Vector4(Vector3.Lerp(OutlineInk, color.AsVector3(), 0.16f), 1);
+        Outlines.Add(new PieceInstance(line, detail, ink) { Glow = 1 }, line.Shape, detail, range);
+    }
+}

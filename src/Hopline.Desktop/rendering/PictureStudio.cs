@@ -1,0 +1,96 @@
+using Hopline.Engine.Graphics;
+using Silk.NET.OpenGL;
+
+namespace Hopline.Desktop.Rendering;
+
+/// <summary>Takes the stills of models that the UI shows, at twice the size for clean edges.</summary>
+internal sealed class PictureStudio(GL gl, WorldPass world, SkyPainter sky)
+{
+    private const int Oversize = 2;
+
+    // Soft light from over the viewer's shoulder, for a model that is seen from +Z.
+    private readonly Weather _studioLight = new()
+    {
+        Sun = new Vector3(0.45f, 0.7f, 0.8f),
+        ShadeColor = new Color(0.74f, 0.76f, 0.9f),
+        BounceColor = new Color(0.7f, 0.68f, 0.82f),
+        FogStart = 500,
+        FogEnd = 600,
+    };
+
+    public byte[] Take(ModelPicture picture, int width, int height)
+    {
+        var stage = picture.Stage();
+        try
+        {
+            var atmosphere = stage.GetComponentInChildren<Atmosphere>();
+            var view = picture.View(width / (float)height);
+            var shot = new Shot(
+                view,
+                atmosphere?.Weather ?? _studioLight,
+                atmosphere?.CloudLevel ?? Shot.NoClouds,
+                Time: 0,
+                Detail: 2,
+                picture.Target,
+                ShadowSpan: picture.Distance / view.Zoom * 5);
+
+            using var target = new RenderTarget(gl, TextureSlot.World, width * Oversize, height * Oversize, hasDepth: true);
+            world.Draw(shot, new Models(stage), target, ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+            var front = Shrink(target.ReadPixels(), width, height);
+            if (atmosphere is not null)
+            {
+                target.BindForDrawing();
+                var skyView = SkyPainter.View(view.Rotation, picture.FieldOfView, width / (float)height);
+                sky.Paint(shot.Weather, CloudField.For(shot.Weather), skyView);
+                LayBehind(front, Shrink(target.ReadPixels(), width, height));
+            }
+
+            return front;
+        }
+        finally
+        {
+            stage.DestroyNow();
+        }
+    }
+
+    /// <summary>Averages each square of pixels into one, and turns the picture so that its top row comes first.</summary>
+    private static byte[] Shrink(byte[] large, int width, int height)
+    {
+        var small = new byte[width * height * 4];
+        var stride = width * Oversize * 4;
+        for (var row = 0; row < height; row++)
+        {
+            var source = (height - 1 - row) * Oversize * stride;
+            for (var at = 0; at < width * 4; at++)
+            {
+                var first = source + (at / 4 * Oversize * 4) + (at % 4);
+                var sum = large[first] + large[first + 4] + large[first + stride] + large[first + stride + 4];
+                small[(row * width * 4) + at] = (byte)((sum + 2) / 4);
+            }
+        }
+
+        return small;
+    }
+
+    private static void LayBehind(byte[] front, byte[] behind)
+    {
+        for (var at = 0; at < front.Length; at++)
+        {
+            front[at] = (byte)Math.Min(255, front[at] + (behind[at] * (255 - front[at | 3]) / 255));
+        }
+    }
+
+    private sealed class Models(SceneObject stage) : IDrawables
+    {
+        public IReadOnlyList<ParticleSystem> ParticleSystems => [];
+
+        public IReadOnlyList<RoundShadow> RoundShadows => [];
+
+        public void FindRenderers(in Frustum frustum, List<MeshRenderer> found)
+        {
+            found.Clear();
+            stage.CollectComponents(found);
+            found.RemoveAll(renderer => !renderer.Enabled);
+        }
+    }
+}

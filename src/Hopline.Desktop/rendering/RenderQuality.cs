@@ -1,0 +1,24 @@
+using Silk.NET.OpenGL;
+
+namespace Hopline.Desktop.Rendering;
+
+/// <summary>How much the renderer spends on edges, shadows and the sky.</summary>
+/// <param name="Samples">Samples a pixel; with 0, edges are smoothed by a filter instead.</param>
+/// <param name="ShadowSize">The side of the shadow map, in texels.</param>
+/// <param name="ShadowSpan">The side of the ground that the shadow map covers.</param>
+/// <param name="SkySize">The side of one face of the sky, in texels.</param>
+/// <param name="Detail">Scales the distances at which shapes lose their detail.</param>
+public sealed record RenderQuality(int Samples, int ShadowSize, float ShadowSpan, int SkySize, float Detail)
+{
+    /// <summary>Without a graphics card, multisampling alone would take a third of the frame.</summary>
+    public static RenderQuality Software { get; } = new(0, 1024, 60, 768, 1);
+
+    public static RenderQuality Hardware { get; } = new(4, 4096, 110, 1280, 2);
+
+    public static RenderQuality For(GL gl)
+    {
+        var device = gl.GetStringS(StringName.Renderer) ?? "";
+        string[] softwareNames = ["llvmpipe", "softpipe", "software", "basic render"];
+        return softwareNames.Any(name => device.Contains(name, StringComparison.OrdinalIgnoreCase)) ? Software : Hardware;
+    }
+}

@@ -1,0 +1,136 @@
+using Hopline.Engine.Graphics;
+using Silk.NET.OpenGL;
+
+namespace Hopline.Desktop.Rendering;
+
+public delegate void ViewHandler(in ViewPoint view);
+
+/// <summary>Fills the window with what the cameras see.</summary>
+public sealed class SceneRenderer : IFramePainter
+{
+    private readonly GL _gl;
+    private readonly App _app;
+    private readonly RenderQuality _quality;
+    private readonly WorldPass _world;
+    private readonly SkyPainter _skyPainter;
+    private readonly SkyBox _sky;
+    private readonly Compositor _compositor;
+    private readonly PictureStudio _studio;
+    private readonly Weather _fairWeather = new();
+    private readonly List<Camera> _cameras = [];
+    private RenderTarget? _target;
+
+    /// <param name="quality">Without one, it is chosen by whether there is a graphics card.</param>
+    public SceneRenderer(GL gl, App app, RenderQuality? quality = null)
+    {
+        _gl = gl;
+        _app = app;
+        _quality = quality ?? RenderQuality.For(gl);
+        _world = new WorldPass(gl, _quality);
+        _skyPainter = new SkyPainter(gl);
+        _sky = new SkyBox(gl, _skyPainter, _quality.SkySize);
+        _compositor = new Compositor(gl, _sky, smoothsEdges: _quality.Samples == 0);
+        _studio = new PictureStudio(gl, _world, _skyPainter);
+    }
+
+    /// <summary>
+    /// Lets others draw among the world's pieces, for each camera. Depth is tested but not written, and blending
+    /// expects colour that is multiplied by its alpha.
+    /// </summary>
+    public event ViewHandler? DrawingWorld;
+
+    /// <summary>What the last picture of the world took.</summary>
+    public DrawCounts Counts => _world.Counts;
+
+    public void Paint(int width, int height)
+    {
+        var graphics = _app.Get<GraphicsWorld>();
+        graphics.FindShowingCameras(_cameras);
+        var lowest = _cameras.Count > 0 ? _cameras[0] : null;
+        Color? plainColor = lowest?.ClearMode == ClearMode.Sky ? null : lowest?.BackgroundColor ?? Color.Black;
+        if (plainColor is { } color && !_cameras.Exists(static camera => camera.DrawsWorld))
+        {
+            ClearWindow(color, width, height);
+            return;
+        }
+
+        _gl.ResetState();
+        var weather = graphics.Atmosphere?.Weather ?? _fairWeather;
+        if (plainColor is null)
+        {
+            _sky.Show(weather);
+        }
+
+        var target = TargetOfSize(width, height);
+        var aspect = width / (float)height;
+        foreach (var camera in _cameras)
+        {
+            var clear = camera == lowest ? ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit
+                : camera.ClearMode == ClearMode.DepthOnly ? ClearBufferMask.DepthBufferBit
+                : ClearBufferMask.None;
+            if (camera.DrawsWorld)
+            {
+                var shot = Frame(camera.View(aspect), weather, graphics.Atmosphere);
+                _world.Draw(shot, graphics, target, clear);
+                DrawingWorld?.Invoke(shot.View);
+            }
+            else
+            {
+                _gl.ResetState();
+                target.Clear(clear);
+            }
+        }
+
+        _compositor.Draw(target, SkyPainter.View(lowest!.Object.Rotation, lowest.FieldOfView, aspect), plainColor);
+    }
+
+    /// <summary>
+    /// Takes a still as RGBA bytes, multiplied by alpha, top row first. It changes the state of the GL context.
+    /// </summary>
+    public byte[] RenderPicture(ModelPicture picture, int width, int height)
+    {
+        _gl.ResetState();
+        var pixels = _studio.Take(picture, width, height);
+        _gl.ResetState();
+        _gl.BindFramebuffer(GLEnum.Framebuffer, 0);
+        return pixels;
+    }
+
+    public void Dispose()
+    {
+        _target?.Dispose();
+        _compositor.Dispose();
+        _sky.Dispose();
+        _skyPainter.Dispose();
+        _world.Dispose();
+    }
+
+    private Shot Frame(in ViewPoint view, Weather weather, Atmosphere? atmosphere)
+    {
+        // The levels of detail are set for the bias of 2 that the game asks for.
+        var detail = _quality.Detail * _app.Device.LodBias / 2;
+        var shadowCenter = view.Position + (view.Forward * _quality.ShadowSpan * 0.36f);
+        var cloudLevel = atmosphere?.CloudLevel ?? Shot.NoClouds;
+        return new Shot(view, weather, cloudLevel, _app.Clock.Time, detail, shadowCenter, _quality.ShadowSpan);
+    }
+
+    private RenderTarget TargetOfSize(int width, int height)
+    {
+        if (_target?.Width != width || _target.Height != height)
+        {
+            _target?.Dispose();
+            _target = new RenderTarget(_gl, TextureSlot.World, width, height, hasDepth: true, _quality.Samples);
+        }
+
+        return _target;
+    }
+
+    private void ClearWindow(Color color, int width, int height)
+    {
+        _gl.ResetState();
+        _gl.BindFramebuffer(GLEnum.Framebuffer, 0);
+        _gl.Viewport(0, 0, (uint)width, (uint)height);
+        _gl.ClearColor(color.R, color.G, color.B, 1);
+        _gl.Clear(ClearBufferMask.ColorBufferBit);
+    }
+}

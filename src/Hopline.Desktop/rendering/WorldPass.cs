@@ -1,0 +1,152 @@
+using Hopline.Engine.Graphics;
+using Silk.NET.OpenGL;
+
+namespace Hopline.Desktop.Rendering;
+
+/// <summary>Draws models and particles, lit, shadowed and fogged, leaving a clear background for the sky.</summary>
+internal sealed class WorldPass : IDisposable
+{
+    /// <summary>How far above the sea of cloud things begin to fade into it.</summary>
+    private const float CloudDepth = 16;
+
+    private readonly GL _gl;
+    private readonly ShapeMeshes _meshes;
+    private readonly SunShadows _sunShadows;
+    private readonly RoundShadowPass _roundShadows;
+    private readonly DrawList _list;
+    private readonly ShaderProgram _plain;
+    private readonly ShaderProgram _patterned;
+    private readonly ShaderProgram _seeThrough;
+    private readonly Action<Pattern> _useSolid;
+    private readonly Action<Pattern> _useSeeThrough;
+    private readonly List<MeshRenderer> _renderers = [];
+    private float _time;
+
+    public WorldPass(GL gl, RenderQuality quality)
+    {
+        _gl = gl;
+        _meshes = new ShapeMeshes(gl);
+        _sunShadows = new SunShadows(gl, _meshes, quality.ShadowSize);
+        _roundShadows = new RoundShadowPass(gl, _meshes);
+        _list = new DrawList(gl, _meshes);
+
+        string[] shadows = quality.Samples > 0 ? ["FINE_SHADOWS"] : [];
+        _plain = new ShaderProgram(gl, "piece.vert", "piece.frag", shadows);
+        _patterned = new ShaderProgram(gl, "piece.vert", "piece.frag", [.. shadows, "PATTERNED"]);
+        _seeThrough = new ShaderProgram(gl, "piece.vert", "piece.frag", [.. shadows, "PATTERNED", "SEE_THROUGH"]);
+        _useSolid = pattern => Use(pattern == Pattern.None ? _plain : _patterned, pattern);
+        _useSeeThrough = pattern => Use(_seeThrough, pattern);
+    }
+
+    public DrawCounts Counts => new(
+        _list.Solid.Count + _list.SeeThrough.Count,
+        _list.Solid.Triangles + _list.Outlines.Triangles + _list.SeeThrough.Triangles + _sunShadows.Triangles);
+
+    /// <summary>Leaves the target bound, with its depth tested but not written and with blending on.</summary>
+    /// <param name="clear">The buffers of the target to empty first.</param>
+    public void Draw(in Shot shot, IDrawables scene, RenderTarget target, ClearBufferMask clear)
+    {
+        _time = shot.ShortTime;
+        _gl.ResetState();
+        _gl.Enable(EnableCap.DepthTest);
+        _gl.Enable(EnableCap.CullFace);
+        DrawSunShadows(shot, scene);
+
+        var sight = new Sight(shot.View.Position, shot.View.Zoom * target.Height / 2, shot.Detail);
+        Collect(shot, sight, scene);
+        target.Clear(clear);
+        Light(_plain, shot);
+        Light(_patterned, shot);
+        Light(_seeThrough, shot);
+
+        _list.Solid.Upload();
+        _list.Solid.Draw(_useSolid);
+        _gl.CullFace(TriangleFace.Front);
+        _list.Outlines.Upload();
+        _list.Outlines.Draw(_useSolid);
+        _gl.CullFace(TriangleFace.Back);
+
+        _gl.Enable(EnableCap.Blend);
+        _gl.DepthMask(false);
+        _list.SeeThrough.Upload();
+        _list.SeeThrough.Draw(_useSeeThrough);
+        for (var index = 0; index < scene.RoundShadows.Count; index++)
+        {
+            _roundShadows.Draw(scene.RoundShadows[index], _renderers, shot.View, sight, target);
+        }
+
+        _gl.Disable(EnableCap.CullFace);
+        _renderers.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var part in (IDisposable[])[_meshes, _sunShadows, _roundShadows, _list, _plain, _patterned, _seeThrough])
+        {
+            part.Dispose();
+        }
+    }
+
+    private void DrawSunShadows(in Shot shot, IDrawables scene)
+    {
+        const float FaintestCaster = 0.7f;
+        _sunShadows.Begin(shot.Weather.ToSun, shot.ShadowCenter, shot.ShadowSpan);
+        scene.FindRenderers(_sunShadows.Frustum, _renderers);
+        foreach (var renderer in _renderers)
+        {
+            if (!renderer.CastShadows)
+            {
+                continue;
+            }
+
+            foreach (var (index, piece) in new ShownPieces(renderer, shot.Time))
+            {
+                // What shines or lets the light through throws no shadow.
+                var material = renderer.MaterialOfPiece(index);
+                if (material.Glow < 1 && material.Color.A * material.Dither * renderer.Opacity > FaintestCaster)
+                {
+                    _sunShadows.Add(piece);
+                }
+            }
+        }
+
+        _sunShadows.Draw(_time);
+    }
+
+    private void Collect(in Shot shot, Sight sight, IDrawables scene)
+    {
+        _list.Begin(shot.View.Frustum, sight, shot.FogEnd, shot.Time);
+        scene.FindRenderers(shot.View.Frustum, _renderers);
+        foreach (var renderer in _renderers)
+        {
+            _list.Add(renderer);
+        }
+
+        for (var index = 0; index < scene.ParticleSystems.Count; index++)
+        {
+            _list.Add(scene.ParticleSystems[index], shot.View.Rotation);
+        }
+    }
+
+    private void Light(ShaderProgram program, in Shot shot)
+    {
+        var (weather, eye) = (shot.Weather, shot.View.Position);
+        program.Use();
+        program.Set("viewProjection", shot.View.ViewProjection);
+        program.Set("eye", eye);
+        program.Set("time", _time);
+        program.Set("toSun", weather.ToSun);
+        program.Set("sunColor", weather.SunColor);
+        program.Set("shadeColor", weather.ShadeColor);
+        program.Set("bounceColor", weather.BounceColor);
+        program.Set("fogColor", weather.HorizonColor);
+        program.Set("fog", new Vector4(shot.FogStart, 1 / (shot.FogEnd - shot.FogStart), shot.CloudLevel - eye.Y, 1 / CloudDepth));
+        _sunShadows.Apply(program, eye);
+    }
+
+    private void Use(ShaderProgram program, Pattern pattern)
+    {
+        program.Use();
+        PatternStyle.Of(pattern).Apply(program, _time);
+    }
+}

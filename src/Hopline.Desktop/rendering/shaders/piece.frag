@@ -1,0 +1,101 @@
+in vec3 normal;
+in vec3 fromEye;
+flat in vec4 color;
+flat in vec4 surface;                  // glow, gloss, dither, halo
+out vec4 result;
+
+uniform sampler2DShadow shadowMap;
+uniform mat4 eyeToShadow;
+uniform vec2 shadowTexel;              // its size in the map, and in the world
+uniform vec3 toSun;
+uniform vec3 sunColor;
+uniform vec3 shadeColor;
+uniform vec3 bounceColor;
+uniform vec3 fogColor;
+uniform vec4 fog;                      // start, 1 / length, the clouds' level from the eye, 1 / their depth
+
+#ifdef PATTERNED
+in vec2 cells;
+flat in vec3 secondColor;
+uniform vec4 bends;                    // stagger, chevron, slant, wobble
+uniform vec2 lines;                    // half the width of the joints, across and along
+uniform vec3 tones;                    // base, checker, random
+uniform float wobblePhase;
+
+// One formula draws every pattern, since a software rasteriser pays for all sides of a branch.
+float secondShare() {
+    vec2 pixel = fwidth(cells) + 1e-4;
+    vec2 sway = abs(fract(cells.yx * 0.61 + cells * 0.23 + wobblePhase) - 0.5) * 2.0;
+    vec2 point = cells + bends.w * sway * sway * (3.0 - 2.0 * sway);
+    point.y += bends.y * abs(fract(point.x) - 0.5) + bends.z * point.x;
+    point.x += bends.x * floor(point.y);
+    pixel.y += (bends.y + bends.z) * pixel.x;
+
+    vec2 index = floor(point);
+    vec2 inside = 0.5 - abs(point - index - 0.5);
+    vec2 drawn = max(lines, pixel * 0.5);
+    vec2 joint = clamp((drawn - inside) / pixel + 0.5, 0.0, 1.0) * lines / drawn;
+
+    float parity = fract((index.x + index.y) * 0.5) * 4.0 - 1.0;
+    float random = fract(dot(index, vec2(0.377, 0.719)) * (index.x * 0.31 + index.y * 0.17 + 3.3)) * 2.0 - 1.0;
+    vec2 clear = min(inside * 2.0 / pixel, 1.0) * clamp(2.0 - pixel * 3.0, 0.0, 1.0);
+    float tone = tones.x + (parity * tones.y + random * tones.z) * clear.x * clear.y;
+    return mix(tone, 1.0, max(joint.x, joint.y));
+}
+#endif
+
+float sunlight(vec3 n) {
+    vec3 place = (eyeToShadow * vec4(fromEye + n * shadowTexel.y * 1.6, 1.0)).xyz;
+    vec3 reach = vec3(0.5, 0.3, 0.0) * shadowTexel.x;
+    float open = texture(shadowMap, place + reach) + texture(shadowMap, place - reach);
+#ifdef FINE_SHADOWS
+    reach = vec3(-0.8, 1.3, 0.0) * shadowTexel.x;
+    open = (open + texture(shadowMap, place + reach) + texture(shadowMap, place - reach)) * 0.5;
+#endif
+    vec2 offCentre = abs(place.xy - 0.5);
+    return mix(open * 0.5, 1.0, clamp(max(offCentre.x, offCentre.y) * 10.0 - 3.9, 0.0, 1.0));
+}
+
+void main() {
+    vec3 base = color.rgb;
+#ifdef PATTERNED
+    float share = secondShare();
+    base = mix(base, secondColor, share);
+#endif
+
+    vec3 n = normalize(normal);
+    float range = length(fromEye);
+    vec3 toEye = fromEye / -range;
+    float frontal = clamp(dot(n, toEye), 0.0, 1.0);
+    float towardSun = dot(n, toSun);
+    float sun = clamp(towardSun * 1.25 + 0.04, 0.0, 1.0) * sunlight(n);
+
+    // Shade is never flat: it is lighter toward the sky, the sun's side and the viewer.
+    vec3 ambient = mix(bounceColor, shadeColor, clamp(n.y * 0.7 + 0.7, 0.0, 1.0));
+    ambient *= 0.95 + 0.07 * towardSun + 0.1 * frontal;
+    vec3 lit = base * mix(ambient, sunColor, sun);
+
+    float glint = max(dot(n, normalize(toSun + toEye)), 0.0);
+    glint *= glint;
+    glint *= glint;
+    glint *= glint;
+    glint *= glint;
+    float rim = 1.0 - frontal;
+    rim *= rim * rim;
+    lit += surface.y * (sunColor * glint * glint * (0.15 + 0.45 * sun) + fogColor * rim * 0.35);
+    lit = min(mix(lit, base * (1.0 + 0.12 * frontal), surface.x), 1.0);
+
+    // Far and low things turn to haze, then give way to the sky, which is laid behind by alpha afterwards.
+    float haze = clamp((range - fog.x) * fog.y, 0.0, 1.0);
+    float sunk = clamp((fog.z - fromEye.y) * fog.w + 1.0, 0.0, 1.0);
+    lit = mix(lit, fogColor, max(haze * (1.5 - 0.7 * haze) * (1.0 - 0.5 * surface.x), sunk * 0.8));
+    float alpha = clamp(4.0 - 4.0 * haze, 0.0, 1.0) * (1.0 - sunk * sunk);
+
+#ifdef SEE_THROUGH
+    float body = min(color.a * (1.0 + surface.y * (rim + share)), 1.0);
+    float aura = color.a * frontal * frontal * frontal;
+    float grain = fract(52.9829 * fract(dot(gl_FragCoord.xy, vec2(0.06711, 0.005837))));
+    alpha *= mix(body, aura, surface.w) * step(grain, surface.z * 1.001 - 0.0005);
+#endif
+    result = vec4(lit, 1.0) * alpha;
+}

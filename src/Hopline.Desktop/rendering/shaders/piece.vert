@@ -1,0 +1,76 @@
+// Every shape is a core, stretched to the piece's size and then grown along its normals by the bevel.
+// That is what keeps an edge equally round on a coin and on a castle wall.
+layout(location = 0) in vec4 corner;   // xyz: the point of the core, -1 to 1; w: how freely it waves
+layout(location = 1) in vec4 facing;   // xyz: the normal; w: 1 when the normal stretches with the shape
+layout(location = 2) in vec2 mapping;  // x: a PatternMapping; y: the share of a full turn, for wrapped faces
+
+layout(location = 3) in vec4 axisX;    // xyz: the piece's axis in the world; w: that coordinate of its centre
+layout(location = 4) in vec4 axisY;
+layout(location = 5) in vec4 axisZ;
+layout(location = 6) in vec4 extent;   // xyz: half its size; w: the bevel
+layout(location = 7) in vec4 form;     // taper, pattern size, distance scrolled, dither
+layout(location = 8) in vec4 paint;    // colour and opacity
+layout(location = 9) in vec4 finish;   // second colour and glow
+layout(location = 10) in vec2 sheen;   // gloss, and 1 for a halo
+
+uniform mat4 viewProjection;
+uniform vec3 eye;
+uniform float time;
+
+#ifndef DEPTH_ONLY
+out vec3 normal;
+out vec3 fromEye;
+flat out vec4 color;
+flat out vec4 surface;                 // glow, gloss, dither, halo
+#endif
+
+#ifdef PATTERNED
+uniform vec3 cell;                     // xy: a cell's size at pattern size 1; z: 1 to leave the sides bare
+out vec2 cells;
+flat out vec3 secondColor;
+
+// Fits a whole number of cells on each face, so that joints meet the edges as if laid by hand.
+vec2 fitCells(vec3 local) {
+    vec3 size = extent.xyz * 2.0;
+    vec3 share = local / size + 0.5;
+    bool top = mapping.x < 0.5;
+    vec4 face = top ? vec4(share.xz, size.xz)
+        : mapping.x < 1.5 ? vec4(share.xy, size.xy)
+        : mapping.x < 2.5 ? vec4(share.zy, size.zy)
+        : vec4(mapping.y, share.y, size.x * 3.1416, size.y);
+    vec2 count = max(floor(face.zw / (cell.xy * form.y) + 0.5), 1.0);
+    count.x += mapping.x > 2.5 ? mod(count.x, 2.0) : 0.0;
+    vec2 fitted = (face.xy - vec2(0.0, form.z / face.w)) * count;
+    return top || cell.z < 0.5 ? fitted : vec2(0.5);
+}
+#endif
+
+void main() {
+    vec3 centre = vec3(axisX.w, axisY.w, axisZ.w);
+    mat3 axes = mat3(axisX.xyz, axisY.xyz, axisZ.xyz);
+    float width = mix(1.0, form.x, corner.y * 0.5 + 0.5);
+    vec3 core = max(extent.xyz * vec3(width, 1.0, width) - extent.w, 0.0);
+    vec3 local = corner.xyz * core + facing.xyz * extent.w;
+
+    // A smooth triangle wave stands in for a sine, which would cost every vertex of every shape far more.
+    vec2 ripple = abs(fract(time * 0.9 - corner.w * 1.1 + centre.x * 0.13 + vec2(0.0, 0.25)) - 0.5) * 2.0;
+    ripple = (ripple * ripple * (3.0 - 2.0 * ripple) - 0.5) * corner.w;
+    local.z += ripple.x * extent.x * 0.45;
+
+    vec3 world = centre + axes * local;
+    gl_Position = viewProjection * vec4(world, 1.0);
+
+#ifndef DEPTH_ONLY
+    vec3 bent = facing.w > 0.5 ? facing.xyz / extent.xyz : facing.xyz;
+    bent.y += (1.0 - form.x) * dot(bent.xz * corner.xz, extent.xz) / (2.0 * extent.y);
+    bent.x += ripple.y * bent.z * 1.6;
+    normal = normalize(axes * bent);
+    fromEye = world - eye;
+    color = paint;
+    surface = vec4(finish.w, sheen.x, form.w, sheen.y);
+#endif
+#ifdef PATTERNED
+    cells = fitCells(local);
+    secondColor = finish.rgb;
+#endif
+}

@@ -1,0 +1,96 @@
+using Hopline.Engine.Graphics;
+
+namespace Hopline.Desktop.Rendering;
+
+/// <summary>One disc of a cloud, laid out as sky.vert reads it.</summary>
+/// <param name="Center">Relative to the eye, which is one unit above the sea of cloud.</param>
+/// <param name="FootLight">From 0 in the cloud's shade to 1 in full sun.</param>
+/// <param name="Haze">How far it has faded into the sky behind it.</param>
+internal readonly record struct CloudPuff(
+    Vector3 Center, float Radius, float FootLight, float CrownLight, float Haze, float Opacity);
+
+/// <summary>Heaps puffs into a sea of cloud below, towers along the horizon and a few clouds overhead.</summary>
+internal sealed class CloudField
+{
+    private const float Horizon = 26;
+
+    private readonly List<(float Range, List<CloudPuff> Puffs)> _clouds = [];
+    private readonly Random _random;
+
+    private CloudField(Weather weather)
+    {
+        _random = new Random(weather.Seed);
+        AddSea(weather.CloudCover);
+        AddTowers();
+        AddStrays();
+    }
+
+    /// <summary>The puffs in the order to paint them, farthest cloud first.</summary>
+    public static CloudPuff[] For(Weather weather) =>
+        [.. new CloudField(weather)._clouds.OrderByDescending(cloud => cloud.Range).SelectMany(cloud => cloud.Puffs)];
+
+    // Rings of clouds that grow with their distance, so that few are needed to reach the horizon.
+    private void AddSea(float cover)
+    {
+        for (var distance = 0.2f; distance < Horizon;)
+        {
+            var width = 0.24f + (distance * 0.075f);
+            var count = (int)(MathF.Tau * distance / (width * 1.9f)) + 1;
+            for (var index = 0; index < count; index++)
+            {
+                var place = Around((index + Between(-0.4f, 0.4f)) / count, distance + (width * Between(-0.6f, 0.6f)));
+                if (_random.NextSingle() < cover + (distance * 0.02f))
+                {
+                    var haze = 0.3f + (0.62f * MathF.Sqrt(distance / Horizon));
+                    AddCloud(place with { Y = Between(-1.15f, -1) }, width * Between(0.7f, 1.35f), 0.42f, 13, haze);
+                }
+            }
+
+            distance += width * (1.25f + (distance * 0.22f));
+        }
+    }
+
+    private void AddTowers()
+    {
+        const int Count = 15;
+        for (var index = 0; index < Count; index++)
+        {
+            var place = Around((index + Between(-0.4f, 0.4f)) / Count, Between(17, Horizon));
+            AddCloud(place with { Y = -0.9f }, Between(2.4f, 4.8f), Between(0.45f, 0.9f), 34, Between(0.15f, 0.4f));
+        }
+    }
+
+    private void AddStrays()
+    {
+        const int Count = 20;
+        for (var index = 0; index < Count; index++)
+        {
+            var place = Around((index + Between(-0.4f, 0.4f)) / Count, Between(9, 22));
+            AddCloud(place with { Y = Between(3.4f, 7) }, Between(0.8f, 1.9f), 0.3f, 18, Between(0.05f, 0.3f));
+        }
+    }
+
+    /// <summary>Builds a mound from its crown down, so that each puff overlaps the foot of those above.</summary>
+    private void AddCloud(Vector3 foot, float width, float steepness, int count, float haze)
+    {
+        var puffs = new List<CloudPuff>(count);
+        var turn = _random.NextSingle();
+        for (var index = 0; index < count; index++)
+        {
+            const float GoldenTurn = 0.382f;
+            var outward = MathF.Sqrt(index / (count - 1f));
+            var height = (1 - outward) * Between(0.8f, 1.2f);
+            var offset = Around(turn + (index * GoldenTurn), outward * width * Between(0.8f, 1.1f));
+            var radius = width * float.Lerp(0.42f, 0.24f, outward) * Between(0.75f, 1.2f);
+            var center = foot + offset with { Y = height * width * steepness };
+            puffs.Add(new CloudPuff(center, radius, 0.12f + (0.5f * height), 0.85f + (0.15f * height), haze, 1));
+        }
+
+        _clouds.Add((foot.Length(), [.. puffs.OrderByDescending(puff => puff.Center.Length())]));
+    }
+
+    private static Vector3 Around(float turns, float distance) =>
+        new Vector3(float.SinPi(turns * 2), 0, float.CosPi(turns * 2)) * distance;
+
+    private float Between(float least, float most) => float.Lerp(least, most, _random.NextSingle());
+}
