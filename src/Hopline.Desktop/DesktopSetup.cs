@@ -1,3 +1,5 @@
+using Hopline.Desktop.Rendering;
+
 namespace Hopline.Desktop;
 
 /// <summary>What the game is made of on the desktop.</summary>
@@ -42,8 +44,8 @@ public static class DesktopSetup
     /// <summary>The passes of a frame, back to front.</summary>
     internal static List<IFramePainter> CreatePainters(GameWindow window, App app)
     {
-        // WIRE: render: the scene pass
+        var scene = new SceneRenderer(window.Gl, app);
         // WIRE: ui: the UI pass
-        return [];
+        return [scene];
     }
 }

@@ -1,3 +1,5 @@
+using Hopline.Engine.Graphics;
+
 namespace Hopline.Foundation;
 
 public static partial class GlobalFunction
@@ -27,5 +29,6 @@ public static partial class GlobalFunction
     public static Color GetColorByHex(string hex, Color defaultColor) =>
         Color.TryParse(hex, out var color) ? color : defaultColor;
 
-    // WIRE: public static bool IsObjectVisible(MeshRenderer? renderer, Camera? camera): false when either is missing
+    public static bool IsObjectVisible(MeshRenderer? renderer, Camera? camera) =>
+        Component.Exists(renderer) && Component.Exists(camera) && camera.IsVisible(renderer.Bounds);
 }

@@ -1,3 +1,5 @@
+using Hopline.Engine.Graphics;
+
 namespace Hopline.Engine.Characters;
 
 /// <summary>
@@ -30,8 +32,9 @@ public sealed class CharacterBrain : Component
         get
         {
             // The camera's right stays level whatever its pitch, where its forward vanishes looking straight down.
-            // WIRE: var right = !IsAI && Camera.Main is { } camera ? camera.Object.Right.OnPlane(Axes.Up).NormalizedOrZero() : Axes.Right;
-            var right = Axes.Right;
+            var right = !IsAI && Camera.Main is { } camera
+                ? camera.Object.Right.OnPlane(Axes.Up).NormalizedOrZero()
+                : Axes.Right;
             var direction = (right * Movement.X) + (Vector3.Cross(right, Vector3.UnitY) * Movement.Y);
             return direction / MathF.Max(1, direction.Length());
         }
