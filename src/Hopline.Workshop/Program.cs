@@ -1,4 +1,6 @@
 using System.CommandLine;
+using Hopline.Workshop;
 
 var workshop = new RootCommand("Tools for the people who make Hopline's courses and screens.");
+workshop.Add(BakeCommand.Create());
 return workshop.Parse(args).Invoke();

@@ -41,7 +41,10 @@ public sealed class ContentNode
 
     public int Line { get; }
 
-    public bool Bool => Kind == ContentKind.Bool ? _number != 0 : throw Expected("true or false");
+    /// <summary>Also takes the 0 or 1 that a comparison in a formula gives.</summary>
+    public bool Bool => Kind == ContentKind.Bool || (Kind == ContentKind.Number && _number is 0 or 1)
+        ? _number != 0
+        : throw Expected("true or false");
 
     public double Number => Kind == ContentKind.Number ? _number : throw Expected("a number");
 

@@ -94,7 +94,7 @@ public sealed partial class StageManager
         copy.Rotation = Quaternion.Identity;
 
         CheckpointBehaviour checkpoint = copy.GetComponent<CheckpointBehaviour>()
-            ?? throw new InvalidOperationException($"{template.Path}: expected a CheckpointBehaviour on the root.");
+            ?? throw new ContentException($"{template.Path}.json: expected a CheckpointBehaviour on the root.");
         checkpoint.index = checkpoints.Count;
         checkpoints.Add(checkpoint);
         return checkpoint;
@@ -106,7 +106,7 @@ public sealed partial class StageManager
         SceneObject copy = App.Content.Load<Template>(path).InstantiateInactive(mapParent);
         if (copy.GetComponent<Stage>() is not { startPoint: { } start, exitPoint: { } exit } stage)
         {
-            throw new InvalidOperationException($"{path}: expected a Stage with a startPoint and an exitPoint.");
+            throw new ContentException($"{path}.json: expected a Stage with a startPoint and an exitPoint.");
         }
 
         copy.Name = $"Stage_{record.stageId}";

@@ -1,3 +1,4 @@
+using Hopline.AudioSystem;
 using Hopline.Data;
 using Hopline.Foundation;
 
@@ -25,6 +26,6 @@ public sealed class CoinBehaviour : TriggerBehaviourBase
         targetObject.SetActive(false);
         UserInfo.Instance.UpdateCoin(mode.id, TriggerID ?? "");
         // WIRE: GameManager.Instance?.player.OnCoin();
-        // WIRE: SoundManager.PlaySound(Constants.SFX_CharacterCoin);
+        SoundManager.PlaySound(Constants.SFX_CharacterCoin);
     }
 }

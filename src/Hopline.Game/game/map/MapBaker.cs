@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Text;
+using Hopline.Foundation;
+
+namespace Hopline.Game;
+
+/// <summary>A baked map: the content file to write, and the totals that its mode's table row should agree with.</summary>
+public sealed record BakedMap(string Path, string Json, int Stages, int Coins);
+
+/// <summary>Turns a list of stage records into a file of placed template instances, which is what a mode loads.</summary>
+public static class MapBaker
+{
+    public const string Folder = "Templates/Maps";
+    public const string BakedFolder = $"{Folder}/Baked";
+
+    private const string FinishArch = "Templates/Props/FinishArch";
+
+    /// <summary>Bakes every description in <see cref="Folder"/>. Maps built by hand stand there too, and are passed over.</summary>
+    public static List<BakedMap> BakeAll(App app) =>
+    [
+        .. app.Content.Source.List(Folder)
+            .Where(path => !path.StartsWith(BakedFolder, StringComparison.Ordinal))
+            .Where(path => app.Content.Source.Read(path)[nameof(StageManager)]?["mapData"] is not null)
+            .Select(path => Bake(app, path)),
+    ];
+
+    /// <exception cref="ContentException">The description or one of its stages is faulty.</exception>
+    public static BakedMap Bake(App app, string description)
+    {
+        // Asleep, so that nothing in it looks for a profile, a player or a screen.
+        SceneObject root = app.Content.Load<Template>(description).InstantiateInactive();
+        try
+        {
+            StageManager map = root.GetComponent<StageManager>()
+                ?? throw new ContentException($"{description}.json: expected a StageManager on the root.");
+            map.GenerateMap();
+            return new BakedMap(
+                $"{BakedFolder}/{root.Name}",
+                Write(map, description),
+                map.mapData.Count,
+                root.GetComponentsInChildren<CoinBehaviour>().Count);
+        }
+        finally
+        {
+            root.DestroyNow();
+        }
+    }
+
+    private static string Write(StageManager map, string description)
+    {
+        string checkpointTemplate = map.checkpointTemplate?.Path ?? AssetPath.CheckPoint;
+        var text = new StringBuilder($$"""
+            // Written by `Workshop bake` from {{description}}. Change that file, not this one.
+            {
+              "StageManager": { "mapParent": ".", "autoGenerationMap": false },
+              "children": [
+
+            """);
+
+        float heading = 0f;
+        for (int i = 0; i < map.mapData.Count; i++)
+        {
+            StageManager.StageData record = map.mapData[i];
+            SceneObject checkpoint = map.checkpoints[i].Object;
+            SceneObject stage = map.mapParent.Children[checkpoint.SiblingIndex + 1];
+            string values = $$"""{ "index": {{i}}, "botAmount": {{record.botAmount}} }""";
+            heading = StageManager.Heading(record.direction);
+            text.Append(Instance(checkpoint, checkpointTemplate, heading, $"\"CheckpointBehaviour\": {values}"));
+            text.Append(Instance(stage, StageManager.StageTemplatePath(record.stageId), heading));
+        }
+
+        // The finish is never turned, so its arch is, to face the last stage.
+        text.Append(Instance(
+            map.checkpoints[^1].Object,
+            checkpointTemplate,
+            heading: 0f,
+            $$"""
+            "CheckpointBehaviour": { "index": {{map.mapData.Count}} }
+            """,
+            $$"""
+            "children": [{ "template": "{{FinishArch}}", "rotation": {{Number(heading)}} }]
+            """));
+        return text.Append("  ],\n}\n").ToString().ReplaceLineEndings("\n");
+    }
+
+    private static string Instance(SceneObject placed, string template, float heading, params string[] more)
+    {
+        Vector3 at = placed.Position;
+        string[] lines =
+        [
+            $"\"name\": \"{placed.Name}\", \"template\": \"{template}\"",
+            $"\"position\": [{Number(at.X)}, {Number(at.Y)}, {Number(at.Z)}], \"rotation\": {Number(heading)}",
+            .. more,
+        ];
+        return $"    {{\n{string.Concat(lines.Select(line => $"      {line},\n"))}    }},\n";
+    }
+
+    // Rounded, and with -0 made 0, so that the last bits of a turn never show up as a change to the file.
+    private static string Number(float value) => (Math.Round(value, 2) + 0.0).ToString(CultureInfo.InvariantCulture);
+}
