@@ -13,8 +13,5 @@ public sealed class AnalyticBehaviour : TriggerBehaviourBase
         AnalyticLog();
     }
 
-    public void AnalyticLog()
-    {
-        AnalyticManager.Instance.SendMessage(MetricName.Interact + eventId);
-    }
+    public void AnalyticLog() => AnalyticManager.Instance.SendMessage(MetricName.Interact + eventId);
 }

@@ -1,0 +1,216 @@
+using Hopline.Data;
+using Hopline.Engine.Graphics;
+using Hopline.Engine.Physics;
+
+namespace Hopline.Game.Tests.World;
+
+public sealed class PropTests : IDisposable
+{
+    private readonly Sandbox _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    [Fact]
+    public void ABlinkingPieceKillsUntilItHasFadedAndAgainAsSoonAsItReturns()
+    {
+        var piece = _world.Run.Spawn("""
+            {
+              "Collider": {}, "MeshRenderer": { "material": "Materials/Deadly" },
+              "PlatformKill": { "timeShow": 2, "timeHidden": 1, "timeFade": 0.5 },
+            }
+            """);
+
+        foreach (var (wait, deadly, alpha) in new[] { (1.9, true, 1), (0.35, true, 0.5), (0.5, false, 0), (0.35, true, 0.2) })
+        {
+            _world.Run.Run(wait);
+            Assert.Equal(deadly, piece.GetComponent<Collider>()!.Enabled);
+            Assert.Equal(alpha, piece.GetComponent<MeshRenderer>()!.Color.A, 0.08);
+        }
+    }
+
+    [Fact]
+    public void AFadingPlatformDropsItsRiderAndComesBackAsItWas()
+    {
+        var platform = _world.PlaceProp("FadingPlatform");
+        var renderer = platform.GetComponentInChildren<MeshRenderer>()!;
+        var (color, config) = (renderer.Color, DataManager.Instance.Config);
+        _world.PutPlayerAt(Vector3.Zero);
+
+        platform.GetComponent<PlatformFade>()!.FadeOut();
+        _world.Run.Run(config.fadeDuration * 0.9);
+        Assert.True(_world.Player.IsGrounded);
+        Assert.InRange(renderer.Color.A, 0.01f, 0.15f);
+
+        _world.Run.Run(config.timeResetFade);
+        Assert.True(_world.Player.Position.Y < -5);
+        Assert.False(renderer.IsActiveAndEnabled);
+
+        _world.Run.Run(config.fadeDuration * 0.2);
+        Assert.True(renderer.IsActiveAndEnabled && platform.GetComponentInChildren<Collider>()!.Enabled);
+        Assert.Equal(color, renderer.Color);
+    }
+
+    [Fact]
+    public void ABreakablePlatformDropsThePlayerEveryTime()
+    {
+        var platform = _world.PlaceProp("BreakablePlatform");
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            _world.PutPlayerAt(Vector3.Zero);
+            platform.GetComponent<PlatformFade>()!.FadeOut();
+            _world.Run.Run(0.4);
+            Assert.Equal(0, _world.Player.Position.Y, 0.1f);
+
+            _world.Run.Run(0.5);
+            Assert.True(_world.Player.Position.Y < -0.5f);
+
+            _world.Run.Run(1.5);
+            Assert.True(_world.Player.Position.Y < -20);
+            _world.PutPlayerAt(Sandbox.OutOfTheWay);
+            _world.Run.Run(2);
+        }
+    }
+
+    [Fact]
+    public void AnElevatorComesBackForEveryTryAlsoAfterARestart()
+    {
+        var elevator = _world.PlaceProp("Elevator");
+        Ride();
+        _world.PutPlayerAt(Sandbox.OutOfTheWay);
+        _world.Run.Run(5);
+        Ride();
+
+        _world.Restart();
+        elevator = _world.PlaceProp("Elevator");
+        Ride();
+
+        void Ride()
+        {
+            Assert.Equal(0, elevator.Find("Deck")!.Position.Y, 0.01f);
+            _world.PutPlayerAt(Vector3.Zero);
+            Assert.True(elevator.Find("Rail")!.IsActive);
+
+            _world.Run.Run(3.5);
+            Assert.Equal(8, _world.Player.Position.Y, 0.1f);
+            Assert.False(elevator.Find("Rail")!.IsActive);
+        }
+    }
+
+    [Theory]
+    [InlineData("Walkway", "\"length\": 24, \"speed\": 4", 2, 8, 0)]
+    [InlineData("Rafts", "\"to\": [0, 0, 24], \"seconds\": 8", 2, 6, 0)]
+    [InlineData("MovingPlatform", "\"to\": [0, 0, 6], \"seconds\": 2", 2, 6, 0)]
+    [InlineData("MovingPlatform", "\"to\": [0, 0, 6], \"seconds\": 2", 4, 0, 0)]
+    public void CarriersTakeARiderAlongTheirOwnForward(string prop, string with, double seconds, float x, float z)
+    {
+        _world.PlaceProp(prop, with, "\"rotation\": 90");
+        _world.PutPlayerAt(Vector3.Zero);
+
+        _world.Run.Run(seconds);
+
+        Assert.InRange(Vector3.Distance(new Vector3(x, 0, z), _world.Player.Position), 0, 0.3f);
+    }
+
+    [Fact]
+    public void ARaftLeavesItsRiderBehindWhenItStartsOver()
+    {
+        _world.PlaceProp("Rafts", "\"to\": [0, 0, 12], \"seconds\": 2, \"count\": 1");
+        _world.PutPlayerAt(Vector3.Zero);
+
+        _world.Run.Run(2.5);
+
+        Assert.True(_world.Player.Position is { Z: > 11, Y: < -1 });
+    }
+
+    [Fact]
+    public void ATurntableKeepsCarryingItsRiderRoundPastAFullTurn()
+    {
+        _world.PlaceProp("Turntable", "\"seconds\": 4", "\"rotation\": 90");
+        _world.PutPlayerAt(new Vector3(0, 0, 3));
+
+        _world.Run.Run(5);
+
+        Assert.InRange(Vector3.Distance(new Vector3(3, 0, 0), _world.Player.Position), 0, 0.3f);
+    }
+
+    [Fact]
+    public void AnAirstreamPushesTheWayItFacesAndOnlyInside()
+    {
+        _world.PlaceProp("Airstream", "\"force\": 5", "\"rotation\": 90");
+        for (var entry = 0; entry < 2; entry++)
+        {
+            _world.PutPlayerAt(Vector3.Zero);
+            Assert.Equal(5, _world.Player.ExternalForce.X, 0.001f);
+
+            _world.PutPlayerAt(Sandbox.OutOfTheWay);
+            Assert.Equal(Vector3.Zero, _world.Player.ExternalForce);
+        }
+    }
+
+    [Fact]
+    public void EachSpawnerDropsBallsFromItsOwnChuteAndSinksRecycleThem()
+    {
+        const string Traps = """
+            {
+              "children": [
+                {
+                  "repeat": 2, "template": "Templates/Props/BallSpawner", "position": ["=i * 20", 0, 30],
+                  "with": { "seconds": 2, "start": ["=i * -20", 0, -30] },
+                },
+                { "template": "Templates/Props/BallSink", "with": { "size": [80, 2, 80] } },
+              ],
+            }
+            """;
+        _world.Place(Traps);
+        Assert.Empty(Balls());
+
+        _world.Visit();
+        Assert.Equal([0, 20], Balls().Select(ball => ball.Object.Position.X).Order());
+
+        _world.Run.Run(8.1);
+        Assert.Equal([0, 20], Balls().Select(ball => ball.Object.Position.X).Order());
+        Assert.Equal(2, _world.Run.App.Scenes.FindAll<Ball>(includeInactive: true).Count);
+
+        _world.Restart();
+        _world.Place(Traps);
+        Assert.Equal(2, Balls().Count);
+
+        List<Ball> Balls() => _world.Run.App.Scenes.FindAll<Ball>();
+    }
+
+    [Theory]
+    [InlineData(-1, new[] { false, true })]
+    [InlineData(1, new[] { true, false })]
+    public void OneOfAPairOfPanesAlwaysHolds(int safe, bool[] breaks)
+    {
+        var pair = _world.PlaceProp("GlassPair", $"\"safe\": {safe}");
+
+        Assert.Equal(breaks, pair.GetComponentsInChildren<PlatformGlass>().Select(pane => pane.isGlass));
+    }
+
+    [Fact]
+    public void ReloadingAWalkwaySpacesItsSegmentsEvenly()
+    {
+        var run = _world.Place("""
+            {
+              "children": [
+                { "name": "From" },
+                { "name": "To", "position": [0, 0, 12] },
+                {
+                  "name": "Segments", "children": [{ "name": "Old" }],
+                  "PlatformMoveable": {
+                    "startPoint": "From", "resetPoint": "To", "duration": 6, "amount": 3,
+                    "pf": { "RigidBody": { "isKinematic": true }, "MovingWalkway": {} },
+                  },
+                },
+              ],
+            }
+            """).Find("Segments")!;
+
+        run.GetComponent<PlatformMoveable>()!.Reload();
+        _world.Run.Run(3);
+
+        Assert.Equal(["Child_1", "Child_2", "Child_3"], run.Children.Select(segment => segment.Name));
+        Assert.Equal([6, 10, 2], run.Children.Select(segment => MathF.Round(segment.Position.Z)));
+    }
+}
