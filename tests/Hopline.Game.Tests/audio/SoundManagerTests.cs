@@ -123,6 +123,24 @@ public sealed class SoundManagerTests : IDisposable
         });
     }
 
+    [Theory]
+    [InlineData("UI", false)]
+    [InlineData("SFX", true)]
+    public void ASelfDestroyingSourceGoesWhenItEndsAndOnlyAMenuSoundEndsDuringAPause(string group, bool outlastsPause)
+    {
+        var clip = _manager.GetSoundData(Constants.SFX_UI_Click)!.clip;
+        var source = AudioHelper.CreateAudioSource(clip, is2D: true, loop: false, playOnAwake: true, 1, 1, group);
+        source.Object.AddComponent<AutoDestroyAudiosource>();
+
+        AudioListener.Paused = true;
+        _run.Run(0.5);
+        Assert.Equal(outlastsPause, source.IsAlive);
+
+        AudioListener.Paused = false;
+        _run.Run(0.5);
+        Assert.False(source.IsAlive);
+    }
+
     private static void PlayCoins(int count)
     {
         for (int played = 0; played < count; played++)
