@@ -28,7 +28,7 @@ internal sealed record Chord(int Root, int[] Intervals)
         (int octave, int step) = Math.DivRem(degree - 1, 7);
         if (degree < 1 || step % 2 != 0)
         {
-            throw new InvalidDataException($"{degree} is not a tone of a chord; expected 1, 3, 5, 7, 8, 10, 12, 14 or 15");
+            throw new InvalidDataException($"{degree} is not a tone of a chord; expected 1, 3, 5, 7, 8, 10 or 12");
         }
 
         int interval = step / 2 < Intervals.Length ? Intervals[step / 2] : 12;

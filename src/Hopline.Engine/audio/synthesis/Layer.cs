@@ -54,7 +54,7 @@ public sealed class Layer
 
     public float Decay { get; init; } = 0.5f;
 
-    /// <summary>The level kept while the note is held. At 0 the layer is struck: it rings for its whole decay.</summary>
+    /// <summary>The level kept while the note is held. At 0 the layer is struck, and rings out its decay.</summary>
     public float Sustain { get; init; }
 
     public float Release { get; init; } = 0.06f;

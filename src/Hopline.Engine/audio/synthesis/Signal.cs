@@ -10,7 +10,7 @@ public static class Signal
     /// <summary>The frames that are made or mixed in one go.</summary>
     internal const int BlockFrames = 128;
 
-    /// <summary>Added inside feedback loops: a tail that decays into denormal numbers is very slow to compute.</summary>
+    /// <summary>Added inside feedback loops: a tail that decays into denormal numbers is slow to compute.</summary>
     internal const float Floor = 1e-15f;
 
     internal static int Frames(double seconds) => (int)Math.Round(seconds * SampleRate);
