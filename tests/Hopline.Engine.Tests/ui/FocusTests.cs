@@ -1,0 +1,133 @@
+using Hopline.Engine.Input;
+using Hopline.Engine.UI;
+
+namespace Hopline.Engine.Tests.UI;
+
+public sealed class FocusTests : UIFixture
+{
+    [Fact]
+    public void ArrowsReachTheNearestUsableControlInTheirDirection()
+    {
+        Show(Button("Start") + Button("Off", x: 120, members: """ "interactable": false """) + Button("Far", x: 400)
+            + Button("Diagonal", x: 150, y: -250) + Button("Hud", y: 200, members: """ "navigable": false """));
+        List<string?> path = [];
+
+        foreach (var key in (Key[])[Key.UpArrow, Key.RightArrow, Key.RightArrow, Key.DownArrow, Key.LeftArrow])
+        {
+            Press(key);
+            path.Add(Focus);
+        }
+
+        Assert.Equal(["Start", "Far", "Far", "Diagonal", "Start"], path);
+    }
+
+    [Fact]
+    public void APopupTakesTheFocusKeepsItAndGivesItBack()
+    {
+        var pad = Input.AddGamepad("Pad");
+        Show(Button("Play") + Button("Shop", x: 200) + Button("Behind", x: 500));
+        Test.NavigateAndPress("Shop", pad);
+
+        var popup = ShowOverShield(Button("No", x: -200) + Button("Yes", members: """ "focusPriority": 1 """), order: 10);
+        Assert.Equal("Yes", Focus);
+        Test.Press(pad.DpadRight);
+        Test.Press(pad.South);
+        popup.SetActive(false);
+        Test.Step();
+
+        Assert.Equal(["Shop", "Yes"], Clicks);
+        Assert.Equal("Shop", Focus);
+    }
+
+    [Fact]
+    public void NothingIsPressedUnderABlockerAndASelectionMadeMeanwhileHolds()
+    {
+        Show(Button("First") + Button("Chosen", x: 200, members: """ "shortcuts": "<Keyboard>/h" """));
+        var blocker = ShowOverShield("", order: 80);
+
+        EventSystem.Current!.SetSelected(Test.FindUI("Chosen"));
+        Press(Key.Enter);
+        Press(Key.H);
+        Assert.Empty(Clicks);
+
+        blocker.SetActive(false);
+        Press(Key.Enter);
+        Assert.Equal(["Chosen"], Clicks);
+    }
+
+    [Fact]
+    public void AButtonThatIsNotNavigableAnswersItsShortcutsButNeverTheJumpButton()
+    {
+        var pad = Input.AddGamepad("Pad");
+        Show(Button("Boost", members: """ "navigable": false, "shortcuts": ["<Keyboard>/b", "<Gamepad>/buttonWest"] """));
+        Test.Click("Boost");
+
+        Press(Key.Enter);
+        Test.Press(pad.South);
+        Assert.Single(Clicks);
+
+        Press(Key.B);
+        Test.Press(pad.West);
+        Assert.Equal(3, Clicks.Count);
+    }
+
+    [Fact]
+    public void AHeldDirectionRepeatsUnlessItWasHeldBeforeTheMenuCameUp()
+    {
+        Input.Keyboard.Press(Key.D);
+        Test.Step();
+        ShowOverShield(Button("A") + Button("B", x: 150) + Button("C", x: 300), order: 1);
+        Test.Run(1);
+        Assert.Equal("A", Focus);
+
+        Input.Keyboard.Release(Key.D);
+        Test.Step();
+        Input.Keyboard.Press(Key.D);
+        Test.Run(0.2);
+        Assert.Equal("B", Focus);
+        Test.Run(0.5);
+        Assert.Equal("C", Focus);
+    }
+
+    [Fact]
+    public void TheRingShowsForKeysAndGoesWithTheMouse()
+    {
+        Show(Button("A") + Button("B", x: 200));
+        var ui = Test.App.Get<UISystem>();
+        Assert.Null(ui.LayOut().Focus);
+
+        Press(Key.RightArrow);
+        Assert.Equal(PixelsOf("B"), ui.LayOut().Focus?.Placement.ScreenRect);
+
+        Test.Click("A");
+        Assert.Null(ui.LayOut().Focus);
+    }
+
+    [Fact]
+    public void ATextInputTakesLettersThatWouldOtherwiseMoveTheFocusOrPressAShortcut()
+    {
+        Show("""{ "template": "Templates/UI/TextField" },""" + Button("Close", x: 300, members: """ "shortcuts": "<Keyboard>/backspace" """));
+        Test.Click("TextField");
+
+        Input.Keyboard.Type("12d");
+        Press(Key.D);
+        Press(Key.Backspace);
+
+        Assert.Equal("12", Test.FindUI("TextField")!.GetComponent<TextInput>()!.Text);
+        Assert.Equal("TextField", Focus);
+        Assert.Empty(Clicks);
+    }
+
+    [Fact]
+    public void ButtonsWorkWhileTheGameIsSuspended()
+    {
+        Show(Button("Close", members: """ "shortcuts": "<Keyboard>/escape" """));
+        SUSPEND
+
+        Test.Click("Close");
+        Press(Key.Enter);
+        Press(Key.Escape);
+
+        Assert.Equal(3, Clicks.Count);
+    }
+}
