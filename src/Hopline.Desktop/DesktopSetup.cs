@@ -1,3 +1,4 @@
+using Hopline.Desktop.Painting;
 using Hopline.Desktop.Rendering;
 
 namespace Hopline.Desktop;
@@ -45,7 +46,6 @@ public static class DesktopSetup
     internal static List<IFramePainter> CreatePainters(GameWindow window, App app)
     {
         var scene = new SceneRenderer(window.Gl, app);
-        // WIRE: ui: the UI pass
-        return [scene];
+        return [scene, new UIPainter(app, window.Gl, scene)];
     }
 }

@@ -122,7 +122,7 @@ public sealed class FocusTests : UIFixture
     public void ButtonsWorkWhileTheGameIsSuspended()
     {
         Show(Button("Close", members: """ "shortcuts": "<Keyboard>/escape" """));
-        SUSPEND
+        Test.App.Suspend();
 
         Test.Click("Close");
         Press(Key.Enter);

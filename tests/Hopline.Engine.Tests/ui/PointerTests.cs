@@ -56,8 +56,8 @@ public sealed class PointerTests : UIFixture
         Input.Touchscreen.Begin(7, Middle);
         Input.Touchscreen.Begin(8, Aside);
         Test.Step();
-        Input.Touchscreen.End(8, Aside);
-        Input.Touchscreen.End(7, Middle);
+        Input.Touchscreen.End(8);
+        Input.Touchscreen.End(7);
         Test.Step();
 
         Assert.Equal(expected.Split(' '), Clicks);
@@ -88,7 +88,8 @@ public sealed class PointerTests : UIFixture
 
         Input.Touchscreen.Begin(1, Middle);
         Test.Step();
-        Input.Touchscreen.End(1, Middle + new Vector2(500, 0));
+        Input.Touchscreen.Move(1, Middle + new Vector2(500, 0));
+        Input.Touchscreen.End(1);
         Test.Step();
         Press(Key.LeftArrow);
 
@@ -113,7 +114,7 @@ public sealed class PointerTests : UIFixture
         Test.Step();
         Input.Touchscreen.Move(1, Middle + new Vector2(0, 40));
         Test.Run(1);
-        Input.Touchscreen.End(1, Middle + new Vector2(0, 40));
+        Input.Touchscreen.End(1);
         Test.Run(1);
         Assert.Equal(40, view.Offset, 1f);
         Assert.Empty(Clicks);

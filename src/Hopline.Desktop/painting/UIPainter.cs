@@ -1,0 +1,100 @@
+using Hopline.Desktop.Rendering;
+using Hopline.Engine.Graphics;
+using Hopline.Engine.UI;
+using Silk.NET.OpenGL;
+using SkiaSharp;
+
+namespace Hopline.Desktop.Painting;
+
+/// <summary>Paints the canvases over the finished scene, on the window's own OpenGL context.</summary>
+public sealed class UIPainter : IFramePainter
+{
+    private readonly GL _gl;
+    private readonly UISystem _ui;
+    private readonly SceneRenderer _renderer;
+    private readonly GameFont _font = new();
+    private readonly GRGlInterface _functions;
+    private readonly GRContext _context;
+    private readonly DisplayListPainter _painter;
+    private readonly WorldCanvasPainter _world;
+    private GRBackendRenderTarget? _target;
+    private SKSurface? _surface;
+    private SKCanvas? _canvas;
+
+    public UIPainter(App app, GL gl, SceneRenderer renderer)
+    {
+        _gl = gl;
+        _ui = app.Get<UISystem>();
+        _ui.Font = _font;
+        _renderer = renderer;
+
+        // Under X11 the loader has an answer for any name, and Skia would go on to call EGL where there is none.
+        _functions = GRGlInterface.CreateOpenGl(
+            name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : GameWindow.GetProcAddress(name));
+        _context = GRContext.CreateGl(_functions)
+            ?? throw new InvalidOperationException("The interface cannot be drawn with this OpenGL driver.");
+        _painter = new DisplayListPainter(_font, RenderPicture, _context);
+        _world = new WorldCanvasPainter(_gl, _ui, _font);
+        renderer.DrawingWorld += _world.Paint;
+        RestoreDefaults();
+    }
+
+    public void Paint(int width, int height)
+    {
+        var list = _ui.LayOut();
+        if (list.Items.Count == 0 || width == 0 || height == 0)
+        {
+            return;
+        }
+
+        _context.ResetContext();
+        _painter.Paint(CanvasOfSize(width, height), list, height, Canvas.ScreenScale);
+        _context.Flush();
+        RestoreDefaults();
+    }
+
+    public void Dispose()
+    {
+        _renderer.DrawingWorld -= _world.Paint;
+        _world.Dispose();
+        _painter.Dispose();
+        _surface?.Dispose();
+        _target?.Dispose();
+        _context.Dispose();
+        _functions.Dispose();
+        _ui.Font = new EvenFontMetrics();
+        _font.Dispose();
+    }
+
+    private SKCanvas CanvasOfSize(int width, int height)
+    {
+        if (_canvas is null || _target?.Width != width || _target.Height != height)
+        {
+            _surface?.Dispose();
+            _target?.Dispose();
+            var window = new GRGlFramebufferInfo(0, (uint)InternalFormat.Rgba8);
+            _target = new GRBackendRenderTarget(width, height, 0, 0, window);
+            _surface = SKSurface.Create(_context, _target, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+            _canvas = _surface.Canvas;
+        }
+
+        return _canvas;
+    }
+
+    private byte[] RenderPicture(ModelPicture picture, int width, int height)
+    {
+        RestoreDefaults();
+        var pixels = _renderer.RenderPicture(picture, width, height);
+        _context.ResetContext();
+        return pixels;
+    }
+
+    /// <summary>Undoes what Skia leaves behind and the other passes do not expect.</summary>
+    private void RestoreDefaults()
+    {
+        _gl.ResetState();
+        _gl.Enable(EnableCap.Multisample);
+        _gl.PixelStore(PixelStoreParameter.UnpackRowLength, 0);
+        _gl.BindSampler(0, 0);
+    }
+}

@@ -1,0 +1,145 @@
+using Hopline.Desktop.Rendering;
+using Hopline.Engine.Graphics;
+using Hopline.Engine.UI;
+using Silk.NET.OpenGL;
+using SkiaSharp;
+using DisplayList = Hopline.Engine.UI.DisplayList;
+
+namespace Hopline.Desktop.Painting;
+
+/// <summary>
+/// Draws the canvases that stand in the world as textured sheets, inside the scene's own pass so that walls hide them.
+/// </summary>
+internal sealed class WorldCanvasPainter : IDisposable
+{
+    /// <summary>The last share of its range, over which a sheet fades.</summary>
+    private const float FadeShare = 0.2f;
+
+    /// <summary>A billboard fades away as it comes this near, before it fills the view.</summary>
+    private const float NearestBillboard = 2;
+
+    private readonly GL _gl;
+    private readonly UISystem _ui;
+    private readonly DisplayList _list = new();
+    private readonly DisplayListPainter _painter;
+    private readonly FrameCache<int, uint> _textures;
+    private readonly List<Sheet> _visible = [];
+    private readonly ShaderProgram _program;
+    private readonly uint _noVertices;
+
+    public WorldCanvasPainter(GL gl, UISystem ui, GameFont font)
+    {
+        _gl = gl;
+        _ui = ui;
+
+        // A model cannot be rendered in the middle of the scene's pass, so its picture stays clear here.
+        _painter = new DisplayListPainter(font, (_, width, height) => new byte[width * height * 4], null);
+        _textures = new FrameCache<int, uint>(gl.DeleteTexture);
+        _program = new ShaderProgram(gl, "sheet.vert", "sheet.frag");
+        _noVertices = gl.GenVertexArray();
+    }
+
+    public void Paint(in ViewPoint view)
+    {
+        FindVisible(view);
+        _program.Use();
+        _gl.BindVertexArray(_noVertices);
+        _gl.ActiveTexture(TextureUnit.Texture0);
+        foreach (var sheet in _visible)
+        {
+            _gl.BindTexture(TextureTarget.Texture2D, TextureOf(sheet.Canvas));
+            _program.Set("sheetToClip", sheet.ToClip);
+            _program.Set("opacity", sheet.Opacity);
+            _gl.DrawArrays(PrimitiveType.TriangleStrip, 0, 4);
+        }
+
+        _textures.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        _painter.Dispose();
+        _program.Dispose();
+        _gl.DeleteVertexArray(_noVertices);
+    }
+
+    private static bool IsOffScreen(in Matrix4x4 toClip)
+    {
+        var center = toClip.GetRow(3);
+        var reach = (Vector4.Abs(toClip.GetRow(0)) + Vector4.Abs(toClip.GetRow(1))) / 2;
+        var edge = center.W + reach.W;
+        return MathF.Abs(center.X) - reach.X > edge || MathF.Abs(center.Y) - reach.Y > edge || edge <= 0;
+    }
+
+    private void FindVisible(in ViewPoint view)
+    {
+        _visible.Clear();
+        for (var index = 0; index < _ui.WorldCanvases.Count; index++)
+        {
+            var canvas = _ui.WorldCanvases[index];
+            Matrix4x4.Decompose(canvas.Object.WorldMatrix, out var scale, out var rotation, out var position);
+            var away = position - view.Position;
+            var distance = away.Length();
+            var opacity = MathF.Min((1 - distance / canvas.Range) / FadeShare, 1);
+            if (canvas.Billboard)
+            {
+                rotation = view.Rotation;
+                opacity *= Math.Clamp(distance - NearestBillboard, 0, 1);
+            }
+
+            var toClip = Matrix4x4.CreateScale(scale * new Vector3(canvas.Size * canvas.UnitLength, 1))
+                * Matrix4x4.CreateFromQuaternion(rotation)
+                * Matrix4x4.CreateTranslation(position)
+                * view.ViewProjection;
+            var isFacing = Vector3.Dot(away, Vector3.Transform(Vector3.UnitZ, rotation)) > 0;
+            if (opacity > 0 && isFacing && !IsOffScreen(toClip))
+            {
+                _visible.Add(new Sheet(canvas, toClip, opacity, distance));
+            }
+        }
+
+        _visible.Sort(static (first, second) => second.Distance.CompareTo(first.Distance));
+    }
+
+    /// <summary>Sheets are known by a hash of what is on them: equal ones share a texture, a changed one gets a new.</summary>
+    private uint TextureOf(WorldCanvas canvas)
+    {
+        _list.Clear();
+        _list.Add(canvas);
+        var hash = new HashCode();
+        hash.Add(canvas.Size);
+        for (var index = 0; index < _list.Items.Count; index++)
+        {
+            var item = _list.Items[index];
+            hash.Add(Look.Of(item.Graphic, item.Placement.Rect.Size, canvas.Scale));
+            hash.Add((item.Placement, item.Alpha, item.Tone, (item.Graphic as Image)?.FillAmount ?? 1));
+        }
+
+        var key = hash.ToHashCode();
+        return _textures.TryGet(key, out var texture) ? texture : _textures.Add(key, Draw(canvas));
+    }
+
+    private uint Draw(WorldCanvas sheet)
+    {
+        var size = Vector2.Max(Vector2.Round(sheet.Size * sheet.Scale), Vector2.One);
+        using var pixels = new SKBitmap((int)size.X, (int)size.Y, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var canvas = new SKCanvas(pixels);
+        canvas.Clear();
+        _painter.Paint(canvas, _list, pixels.Height, sheet.Scale);
+
+        const TextureTarget target = TextureTarget.Texture2D;
+        var texture = _gl.GenTexture();
+        _gl.BindTexture(target, texture);
+        _gl.TexImage2D<byte>(
+            target, 0, InternalFormat.Rgba8, (uint)size.X, (uint)size.Y, 0,
+            PixelFormat.Rgba, PixelType.UnsignedByte, pixels.GetPixelSpan());
+        _gl.GenerateMipmap(target);
+        _gl.TexParameter(target, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.LinearMipmapLinear);
+        _gl.TexParameter(target, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
+        _gl.TexParameter(target, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
+        return texture;
+    }
+
+    private readonly record struct Sheet(WorldCanvas Canvas, Matrix4x4 ToClip, float Opacity, float Distance);
+}
