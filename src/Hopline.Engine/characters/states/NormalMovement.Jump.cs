@@ -69,6 +69,7 @@ public partial class NormalMovement
 
     public override void Exit()
     {
+        _isGroundJumpAvailable = false;
         _mayCutJump = false;
         _isPressUnanswered = false;
     }
