@@ -3,12 +3,13 @@ using Hopline.Engine.Physics;
 namespace Hopline.Engine.Cameras;
 
 /// <summary>
-/// Keeps the orbit on the same object out of walls: the camera comes in front of what is in the way, rises when that
+/// Keeps the orbit on the same object out of walls: the camera comes in front of what is in the way, tilts when that
 /// leaves it too little room, and eases back afterwards.
 /// </summary>
 public sealed class WallAvoidance : Component
 {
-    private const float SteepestPitch = 85;
+    private const float SteepestPitch = 88;
+    private const float FlattestPitch = -4;
     private const float LiftStep = 4;
 
     /// <summary>A wall nearer than this to the camera is one it is sliding along, not something passing by.</summary>
@@ -16,6 +17,7 @@ public sealed class WallAvoidance : Component
 
     private float _reach = 1;
     private float _lift;
+    private bool _isCramped;
     private float _hiddenSeconds;
     private float _clearSeconds;
     private Vector3? _position;
@@ -25,7 +27,7 @@ public sealed class WallAvoidance : Component
     /// <summary>The height, inside the target's body, of the point that must stay in sight.</summary>
     [Authored] public float SightHeight { get; set; } = 1.2f;
 
-    /// <summary>With less room than this the camera looks for more, higher up.</summary>
+    /// <summary>With less room than this the camera looks for more at another pitch.</summary>
     [Authored] public float ComfortableDistance { get; set; } = 3;
 
     /// <summary>Seconds for which a post or a platform may hide the target before the camera comes in front of it.</summary>
@@ -43,8 +45,7 @@ public sealed class WallAvoidance : Component
     internal Vector3 Place(Vector3 target, ref OrbitArm arm, float deltaTime)
     {
         var subject = target + Vector3.UnitY * SightHeight;
-        var lift = LiftForRoom(subject, arm);
-        _lift = _position == null ? lift : Damping.Approach(_lift, lift, LiftDamping, deltaTime);
+        Lift(subject, arm, deltaTime);
         arm.Pitch = Math.Min(SteepestPitch, arm.Pitch + _lift);
 
         // Shortening the line from the subject keeps it at the same spot in the picture.
@@ -74,19 +75,41 @@ public sealed class WallAvoidance : Component
         return _position.Value;
     }
 
+    private void Lift(Vector3 subject, OrbitArm arm, float deltaTime)
+    {
+        var lift = LiftForRoom(subject, arm);
+
+        // It tilts only once it has really been pressed in, not for every post that goes by.
+        _isCramped = lift != 0
+            && (_isCramped || _position is not { } at || Vector3.Distance(at, subject) < ComfortableDistance);
+        var goal = _isCramped ? lift : 0;
+        _lift = _position == null ? goal : Damping.Approach(_lift, goal, LiftDamping, deltaTime);
+    }
+
+    /// <summary>The least tilt, up from a wall or down from a ceiling, that gives room; failing that, the roomiest.</summary>
     private float LiftForRoom(Vector3 subject, OrbitArm arm)
     {
-        for (var lift = 0f; arm.Pitch + lift <= SteepestPitch; lift += LiftStep)
+        var best = (Lift: 0f, Room: Room(subject, arm, 0));
+        for (var tilt = LiftStep; best.Room < ComfortableDistance && tilt <= SteepestPitch; tilt += LiftStep)
         {
-            var line = (arm with { Pitch = arm.Pitch + lift }).End - subject;
-            if (FreeDistance(subject, line, CameraRadius) >= Math.Min(ComfortableDistance, line.Length()))
+            Consider(Math.Min(arm.Pitch + tilt, SteepestPitch) - arm.Pitch);
+            if (arm.Pitch - tilt >= FlattestPitch)
             {
-                return lift;
+                Consider(-tilt);
             }
         }
 
-        return 0;
+        return best.Lift;
+
+        void Consider(float lift)
+        {
+            var room = Room(subject, arm, lift);
+            best = room > best.Room ? (lift, room) : best;
+        }
     }
+
+    private float Room(Vector3 subject, OrbitArm arm, float lift) =>
+        FreeDistance(subject, (arm with { Pitch = arm.Pitch + lift }).End - subject, CameraRadius);
 
     private bool IsClear(Vector3 from, Vector3 to) =>
         from == to || FreeDistance(from, to - from, CameraRadius * 0.9f) >= (to - from).Length();

@@ -1,0 +1,222 @@
+using Hopline.Engine.Cameras;
+using Hopline.Engine.Physics;
+using Hopline.Foundation;
+using Hopline.Input;
+
+namespace Hopline.Game.Tests;
+
+public sealed class CameraRigTests : IDisposable
+{
+    private readonly RigScene _rig = new();
+
+    private TestApp Test => _rig.Test;
+
+    public void Dispose() => _rig.Dispose();
+
+    [Theory]
+    [InlineData("Xbox Controller")]
+    [InlineData("DualSense Wireless Controller")]
+    [InlineData("Nameless Pad")]
+    public void TouchStickMouseAndPadEachTurnTheCameraInAnyOrderAndAfterAPopup(string padName)
+    {
+        var pad = _rig.Input.AddGamepad(padName);
+        Action[] turns = [Touch, Stick, Touch, Drag, Stick];
+        Assert.All(turns, TurnsRight);
+
+        ShowSettings(true);
+        var heading = _rig.Heading;
+        Stick();
+        Drag();
+        Assert.Equal(heading, _rig.Heading);
+
+        ShowSettings(false);
+        Assert.All(turns.Reverse(), TurnsRight);
+
+        void TurnsRight(Action turn)
+        {
+            var before = _rig.Heading;
+            turn();
+            Test.Step(2);
+            Assert.InRange(MathF.IEEERemainder(_rig.Heading - before, 360), 15, 60);
+        }
+
+        void Touch()
+        {
+            _rig.Swipe(1, new Vector2(800, 400), new Vector2(20, 0));
+            _rig.Input.Touchscreen.End(1);
+        }
+
+        void Stick()
+        {
+            pad.RightStick.Set(Vector2.UnitX);
+            Test.Step(10);
+            pad.RightStick.Set(Vector2.Zero);
+        }
+
+        void Drag()
+        {
+            _rig.Input.Mouse.MoveTo(new Vector2(600, 400));
+            _rig.Input.Mouse.Press();
+            _rig.Input.Mouse.MoveTo(new Vector2(700, 400));
+            Test.Step();
+            _rig.Input.Mouse.Release();
+            Test.Step();
+        }
+
+        static void ShowSettings(bool show)
+        {
+            NotificationCenter.Instance.Post(NT.OnSettingPopup, new Payload { ["show"] = show });
+            InputManager.Instance.SetInputMode(show ? InputManager.InputMode.UI : InputManager.InputMode.Gameplay);
+        }
+    }
+
+    [Theory]
+    [InlineData(12)]
+    [InlineData(144)]
+    public void TheShortRecenteringPulseEndsBehindTheRunner(int framesPerSecond)
+    {
+        _rig.Runner.Rotation = Rotations.FromEuler(0, 150, 0);
+        _rig.Orbit.HorizontalAxis.Turn(-100);
+        _rig.Orbit.VerticalAxis.Turn(40);
+
+        FreelookCamHandler.Instance.EnableCamRecentering();
+        Test.Run(0.5, 1.0 / framesPerSecond);
+
+        Assert.Equal(150, _rig.Heading, 0.01f);
+        Assert.Equal(_rig.Orbit.VerticalAxis.Center, _rig.Orbit.VerticalAxis.Value, 0.01f);
+        Assert.False(_rig.Orbit.HorizontalAxis.Recentering);
+    }
+
+    [Fact]
+    public void OnALadderAndRunningOffItTheRunnerStaysInThePicture()
+    {
+        FreelookCamHandler.Instance.SetLadderCamDamping(true);
+        Assert.Equal(new Vector3(5), _rig.Orbit.PositionDamping);
+        Move(new Vector3(0, 4, 0), seconds: 5, AssertInPicture);
+
+        FreelookCamHandler.Instance.SetLadderCamDamping(false);
+        Move(new Vector3(8, 0, -8), seconds: 2.1, AssertInPicture);
+        Assert.Equal(Vector3.Zero, _rig.Orbit.PositionDamping);
+
+        FreelookCamHandler.Instance.SetLadderCamDamping(false);
+        FreelookCamHandler.Instance.SetLadderCamDamping(true);
+        Move(new Vector3(0, -40, 0), seconds: 1, AssertInPicture);
+        Assert.Equal(new Vector3(5), _rig.Orbit.PositionDamping);
+    }
+
+    [Fact]
+    public void TheDeathCameraStaysBehindToWatchAndRespawningCutsToBehindTheRunner()
+    {
+        var standpoint = _rig.View.Position;
+        GameCamManager.Instance.SetDeathCam(_rig.Runner.Position);
+        Move(new Vector3(0, -10, 0), seconds: 2, AssertInPicture);
+        Assert.True(Vector3.Distance(standpoint, _rig.View.Position) < 0.01f);
+
+        GameCamManager.Instance.SetNormalCam();
+        Test.Step();
+        _rig.Runner.SetPositionAndRotation(new Vector3(30, 0, 0), Rotations.FromEuler(0, 90, 0));
+        Test.Step();
+
+        Assert.Equal(90, _rig.Heading, 0.01f);
+        Assert.True(Vector3.Distance(standpoint, _rig.Runner.Position) > 20);
+        Assert.InRange(Vector3.Distance(_rig.View.Position, _rig.Runner.Position), 7, 9);
+        Assert.Equal((11, 10), (GameCamManager.Instance.normalCam!.Priority, GameCamManager.Instance.deathCam!.Priority));
+    }
+
+    [Fact]
+    public void SpunRoundInTheCornerOfALowRoomTheCameraStaysInsideAndOutOfTheRunner()
+    {
+        Solid(new(0, -0.5f, 0), new(30, 1, 30));
+        Solid(new(0, 5.5f, 0), new(30, 1, 30));
+        Solid(new(0, 0, -0.55f), new(30, 30, 0.2f));
+        Solid(new(-0.55f, 0, 0), new(0.2f, 30, 30));
+        Test.Run(1);
+
+        for (var frame = 0; frame < 720; frame++)
+        {
+            _rig.Orbit.HorizontalAxis.Turn(frame < 360 ? 1 : 9);
+            _rig.Orbit.VerticalAxis.Turn(2 * MathF.Sin(frame / 30f));
+            Test.Step();
+            var at = _rig.View.Position;
+            Assert.True(at is { X: > -0.2f, Z: > -0.2f, Y: > 0.25f and < 4.75f }, $"Frame {frame}: {at}");
+        }
+
+        _rig.Orbit.HorizontalAxis.Value = 45;
+        Test.Run(2);
+        Assert.True(Vector3.Distance(_rig.View.Position, Axes.Up * 1.2f) > 2, $"{_rig.View.Position}");
+        AssertInPicture();
+    }
+
+    [Fact]
+    public void PostsPassingBehindTheRunnerDoNotPumpTheCameraButAWallBringsItIn()
+    {
+        for (var post = 1; post <= 4; post++)
+        {
+            Solid(new(post * 4, 0, -3), new(0.6f, 20, 0.6f));
+        }
+
+        Solid(new(40, 0, -4), new(30, 20, 0.6f));
+
+        Move(new Vector3(8, 0, 0), seconds: 2.5, () => Assert.True(_rig.View.Position.Z < -7));
+        Move(new Vector3(8, 0, 0), seconds: 1.5, AssertInPicture);
+        Move(new Vector3(8, 0, 0), seconds: 1, () => Assert.Equal(-3.4f, _rig.View.Position.Z, 0.01f));
+        Move(new Vector3(8, 0, 0), seconds: 5, AssertInPicture);
+        Assert.True(_rig.View.Position.Z < -7);
+    }
+
+    [Fact]
+    public void UnevenFramesDoNotShakeARisingRunnerInThePicture()
+    {
+        List<float> heights = [];
+        for (var frame = 0; frame < 300; frame++)
+        {
+            var seconds = frame % 3 == 0 ? 1 / 30f : 1 / 144f;
+            _rig.Runner.Position += Axes.Up * 5 * seconds;
+            Test.Step(1, seconds);
+            heights.Add(_rig.RunnerInPicture.Y * Test.App.Device.ScreenHeight);
+        }
+
+        Assert.InRange(heights[200..].Max() - heights[200..].Min(), 0, 0.1f);
+    }
+
+    [Fact]
+    public void TheDragPanelTurnsTheOrbitAndReportsOneDragForTwoFingers()
+    {
+        List<object> statuses = [];
+        NotificationCenter.Instance.Add(NT.OnDragCamera, (Payload data) => statuses.Add(data["status"]));
+        _rig.Hud.DestroyNow();
+        Test.Spawn("""{ "Canvas": {}, "children": [{ "Image": { "raycastTarget": true }, "FreelookCamController": {} }] }""");
+        Test.Step();
+        var controller = _rig.Orbit.GetComponent<InputAxisController>()!;
+        var pitch = _rig.Orbit.VerticalAxis.Value;
+
+        _rig.Swipe(1, new Vector2(600, 300), new Vector2(10, 2));
+        Assert.Equal(40, _rig.Heading, 0.01f);
+        Assert.Equal(pitch - 10, _rig.Orbit.VerticalAxis.Value, 0.01f);
+        Assert.True(controller.Enabled);
+
+        _rig.Input.Touchscreen.Begin(2, new Vector2(100, 100));
+        Test.Step();
+        Assert.False(controller.Enabled);
+
+        _rig.Input.Touchscreen.End(1);
+        Test.Step();
+        Assert.Equal([true, false], statuses);
+    }
+
+    private void AssertInPicture() =>
+        Assert.True(_rig.RunnerInPicture is { X: > 0.2f and < 0.8f, Y: > 0.1f and < 0.9f }, $"{_rig.RunnerInPicture}");
+
+    private void Move(Vector3 velocity, double seconds, Action look)
+    {
+        for (var frame = 0; frame < seconds / TestApp.FrameSeconds; frame++)
+        {
+            _rig.Runner.Position += velocity * (float)TestApp.FrameSeconds;
+            Test.Step();
+            look();
+        }
+    }
+
+    private static void Solid(Vector3 position, Vector3 size) =>
+        new SceneObject("Solid") { Position = position }.AddComponent(new Collider { Size = size });
+}

@@ -1,0 +1,135 @@
+using Hopline.Engine.Input;
+using Hopline.Engine.UI;
+using Hopline.Input;
+
+namespace Hopline.Game.Tests;
+
+public sealed class TouchControlsTests : IDisposable
+{
+    private static readonly Vector2 Up = new(0, 10);
+
+    private readonly RigScene _rig = new();
+
+    private TestApp Test => _rig.Test;
+
+    private Touchscreen Screen => _rig.Input.Touchscreen;
+
+    private Vector2 Movement => _rig.Source.GetVector2("Movement");
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void TheControlsAppearWithATouchAndThreeFingersRunLookAndJumpAtOnce()
+    {
+        Assert.Null(Test.FindUI("Ring") ?? Test.FindUI("JumpFace"));
+        var jumps = 0;
+        InputManager.JumpEvent += () => jumps++;
+
+        _rig.Swipe(1, new Vector2(200, 300), Up);
+        _rig.Swipe(2, new Vector2(800, 400), new Vector2(-20, 0));
+        Screen.Begin(3, Test.App.PointAt("JumpFace")!.Value);
+        Test.Step();
+
+        Assert.Equal(Vector2.UnitY, Movement);
+        Assert.True(_rig.Heading < -15);
+        Assert.True(_rig.Source.GetBool("Jump"));
+        Assert.Equal(1, jumps);
+    }
+
+    [Theory]
+    [InlineData(640, null, true)]
+    [InlineData(641, null, false)]
+    [InlineData(300, "Joystick", true)]
+    [InlineData(300, "", false)]
+    public void TheMovementStickTakesTheLeftHalfUnlessOtherUIIsThere(float x, string? tagOfCover, bool moves)
+    {
+        if (tagOfCover != null)
+        {
+            Cover(tagOfCover);
+        }
+
+        _rig.Swipe(1, new Vector2(x, 300), new Vector2(-10, 0));
+
+        Assert.Equal(moves ? -Vector2.UnitX : Vector2.Zero, Movement);
+    }
+
+    [Fact]
+    public void TheCameraStickRefusesAnyUI()
+    {
+        Cover("Joystick");
+
+        _rig.Swipe(1, new Vector2(800, 300), new Vector2(20, 0));
+
+        Assert.Equal(0, _rig.Heading);
+    }
+
+    [Fact]
+    public void OnlyTheFirstFingerHoldsTheStickWhichGoesHomeWhenItLifts()
+    {
+        var stick = RectTransform.Of(Test.FindUI("MoveStick")!);
+        var home = stick.ScreenPosition;
+        _rig.Swipe(1, new Vector2(400, 400), Up);
+        _rig.Swipe(2, new Vector2(100, 400), -Up);
+        Assert.Equal((Vector2.UnitY, new Vector2(400, 400)), (Movement, stick.ScreenPosition));
+
+        Screen.End(1);
+        Screen.Move(2, Vector2.One);
+        Test.Step();
+        Assert.Equal((Vector2.Zero, home), (Movement, stick.ScreenPosition));
+
+        _rig.Swipe(3, new Vector2(100, 400), -Up);
+        Assert.Equal(-Vector2.UnitY, Movement);
+    }
+
+    [Fact]
+    public void AStickHiddenUnderAFingerLetsGoAndCanBeTakenAgain()
+    {
+        _rig.Swipe(1, new Vector2(400, 400), Up);
+        _rig.Hud.SetActive(false);
+        Assert.Equal(Vector2.Zero, Movement);
+
+        Screen.End(1);
+        Test.Step();
+        _rig.Hud.SetActive(true);
+        Screen.Begin(2, new Vector2(900, 600));
+        _rig.Swipe(3, new Vector2(400, 400), -Up);
+        Assert.Equal(-Vector2.UnitY, Movement);
+    }
+
+    [Fact]
+    public void ARestingFingerStopsTheCameraAndItsNextMoveStartsFromThere()
+    {
+        _rig.Swipe(1, new Vector2(700, 400), new Vector2(30, 0));
+        Test.Run(0.12);
+        var rested = _rig.Heading;
+        Test.Run(0.5);
+        Assert.Equal(rested, _rig.Heading);
+
+        Screen.Move(1, new Vector2(950, 400));
+        Test.Step(2);
+        Assert.True(_rig.Heading < rested);
+    }
+
+    [Fact]
+    public void AStickAreaPutsItsStickUnderThePress()
+    {
+        _rig.Hud.DestroyNow();
+        var hud = Test.Spawn("""
+            { "Canvas": {}, "children": [{
+              "Image": { "raycastTarget": true }, "FloatingStickAreaController": { "joystick": "Stick" },
+              "children": [{ "name": "Stick", "template": "Templates/UI/Parts/TouchStick" }] }] }
+            """);
+        var stick = RectTransform.Of(hud.Find("Stick")!);
+        var home = stick.ScreenPosition;
+
+        _rig.Swipe(1, new Vector2(900, 300), Up);
+        Assert.Equal((Vector2.UnitY, new Vector2(900, 300)), (Movement, stick.ScreenPosition));
+
+        Screen.End(1);
+        Test.Step();
+        Assert.Equal((Vector2.Zero, home), (Movement, stick.ScreenPosition));
+    }
+
+    private void Cover(string tag) =>
+        Test.Spawn($$"""{ "Canvas": {}, "children": [{ "tag": "{{tag}}", "Image": { "raycastTarget": true } }] }""");
+}
