@@ -1,0 +1,69 @@
+using Hopline.Data;
+
+namespace Hopline.Game;
+
+// What the three boosters do to the character. The BuffManager says when.
+public partial class PlayerController
+{
+    private float baseSpeedLimit;
+    private float baseJumpHeight;
+    private float baseJumpDuration;
+    private float ladderAnimationSpeed = 1;
+
+    public void Nitro(Buff buff, bool active)
+    {
+        if (!isPlayer)
+        {
+            return;
+        }
+
+        Log.Info(active ? "Nitro Active" : "Nitro Deactive");
+        _playerVFX?.ToggleNitro(active);
+        var boost = active ? buff.Booster : null;
+        _normalMovement.BaseSpeedLimit = baseSpeedLimit * (boost?.BoostSpeed ?? 1);
+        _normalMovement.JumpApexHeight = baseJumpHeight * (boost?.BoostJumpHeight ?? 1);
+        _normalMovement.JumpApexDuration = baseJumpDuration * (boost?.BoostJumpDuration ?? 1);
+        ladderAnimationSpeed = boost?.BoostAnimationSpeed ?? 1;
+        UpdateTimeToDie();
+        _timeToDie *= boost?.BoostDieTime ?? 1;
+        if (!active && stateController.CurrentState is LadderClimbing)
+        {
+            stateController.Animator?.Speed = 1;
+        }
+    }
+
+    public void BoostJump(bool active, int amount)
+    {
+        if (isPlayer)
+        {
+            _normalMovement.ExtraAirJumps = active ? amount : 0;
+        }
+    }
+
+    /// <summary>Only shows the jet pack. Flying is a movement state, and the input source lets it be entered.</summary>
+    public void EquipJetPack(bool active) => _playerVFX?.ToggleJetpack(active);
+
+    private void RecordBaseMovement()
+    {
+        baseSpeedLimit = _normalMovement.BaseSpeedLimit;
+        baseJumpHeight = _normalMovement.JumpApexHeight;
+        baseJumpDuration = _normalMovement.JumpApexDuration;
+    }
+
+    private void UpdateFuel()
+    {
+        if (BuffManager.TryGetInstance() is not { CurrentBuff.Booster: { Type: BuffTypeEnum.JetPack } jetPack } buffs)
+        {
+            return;
+        }
+
+        if (_isJetpack)
+        {
+            buffs.DecreaseAmount(Clock.DeltaTime * jetPack.DecMultiplier);
+        }
+        else
+        {
+            buffs.IncreaseAmount(Clock.DeltaTime * jetPack.IncMultiplier);
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using Hopline.AudioSystem;
+using Hopline.Engine.Physics;
+using Hopline.Foundation;
+
+namespace Hopline.Game;
+
+// What the character does to what it touches, and that to the character.
+public partial class PlayerController
+{
+    private const int FadeSounds = 8;
+    private const int GlassSounds = 4;
+
+    private int fadePlatformCount;
+    private int glassPlatformCount;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var touched = other.Object;
+        switch (touched.Tag)
+        {
+            case Tags.Kill or Tags.Boss:
+                if (touched.GetComponent<PlatformKill>() is not null)
+                {
+                    OnDie();
+                }
+
+                break;
+            case Tags.Glass:
+                BreakGlass(touched.GetComponentInParent<PlatformGlass>());
+                break;
+            case Tags.Weapon:
+                PickUpWeapon(touched);
+                break;
+            case Tags.Gate:
+                OpenGate(touched);
+                break;
+            case Tags.ActiveBoss:
+                WakeBoss(touched);
+                break;
+            default:
+                StartFade(touched.Parent?.GetComponent<PlatformFade>());
+                break;
+        }
+    }
+
+    private void BreakGlass(PlatformGlass? tile)
+    {
+        if (tile is not { isGlass: true })
+        {
+            return;
+        }
+
+        _playerVFX?.OnGlass(tile.Object.Position);
+        tile.Object.SetActive(false);
+        if (isPlayer)
+        {
+            glassPlatformCount = glassPlatformCount % GlassSounds + 1;
+            SoundManager.PlaySound(Constants.SFX_Platform_Glass + glassPlatformCount, tile.Object.Position);
+        }
+    }
+
+    private void StartFade(PlatformFade? platform)
+    {
+        if (platform is null)
+        {
+            return;
+        }
+
+        platform.FadeOut();
+        if (isPlayer)
+        {
+            fadePlatformCount = fadePlatformCount % FadeSounds + 1;
+            Log.Info($"Fade Platform Count: {fadePlatformCount}");
+            SoundManager.PlaySound(Constants.SFX_Platform_Fade + fadePlatformCount, platform.Object.Position);
+        }
+    }
+}

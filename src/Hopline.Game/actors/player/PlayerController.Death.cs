@@ -1,0 +1,149 @@
+using Hopline.AudioSystem;
+using Hopline.Data;
+using Hopline.Data.Model;
+using Hopline.Foundation;
+using Hopline.Input;
+using Hopline.QuillmereSDK;
+using Hopline.Screens;
+using Hopline.Services;
+
+namespace Hopline.Game;
+
+// Dying, and coming back at the checkpoint.
+public partial class PlayerController
+{
+    private const string Dead = "Dead";
+    private const float RespawnSeconds = 2;
+
+    /// <summary>From a checkpoint to where the character is put back.</summary>
+    [Authored] public Vector3 OffsetCharacter = new(0, 0.55f, 0);
+
+    protected bool isDie;
+
+    // Since the last checkpoint or skip offer.
+    private int dieAmount;
+
+    // How long the character may stay in the air.
+    private float _timeToDie = 1.5f;
+
+    public bool IsDie => isDie;
+
+    private static List<CheckpointBehaviour> Checkpoints => StageManager.Instance?.checkpoints ?? [];
+
+    public virtual void OnDie() => OnDieV2();
+
+    /// <summary>Puts the character at the saved checkpoint, at the end of the frame.</summary>
+    /// <param name="forceMaxLevel">Has no effect.</param>
+    public virtual void ResetToCheckpoint(bool forceMaxLevel)
+    {
+        InternetWatchdog.RequireConnection();
+        var index = UserInfo.Instance.CurrentLevel;
+        if (index < 0 || index >= Checkpoints.Count)
+        {
+            return;
+        }
+
+        LeaveLadder();
+        StartRoutine(PlaceAt(Checkpoints[index]));
+        if (!(isDie && isPlayer))
+        {
+            StartRoutine(ReportStart(index + 1));
+        }
+    }
+
+    /// <summary>A checkpoint was chosen, not reached: the deaths are forgiven and any fight is over.</summary>
+    public void UpdateCheckpoint()
+    {
+        dieAmount = 0;
+        EndFight();
+    }
+
+    public void UpdateTimeToDie()
+    {
+        if (DataManager.TryGetInstance()?.Config is { } config && GameService.Instance.SelectedGameMode is { } mode)
+        {
+            _timeToDie = mode.Type == ModeType.ZududiZedav ? config.timeToDieZududiZedav : config.timeToDieReriZerorur;
+        }
+    }
+
+    protected void LeaveLadder() => (stateController.CurrentState as LadderClimbing)?.ExitRequested = true;
+
+    protected void ShowGraphics() => characterGraphicsRoot.Object.SetActive(true);
+
+    private static IEnumerator<Wait> ReportStart(int level)
+    {
+        yield return Wait.EndOfFrame;
+        SDKManager.Instance.PushStartLevelAnalytics(level);
+    }
+
+    private void OnDieV2()
+    {
+        if (isDie)
+        {
+            return;
+        }
+
+        isDie = true;
+        _playerVFX?.OnDie(Object.Position);
+        var animator = stateController.Animator;
+        Log.Info($"==> {animator} == {animator?.Controller?.Path}");
+        animator?.SetTrigger(Dead);
+        if (isPlayer)
+        {
+            dieAmount++;
+            _playerVFX?.ToggleContainer(false);
+            ToggleControl(false);
+            GameCamManager.TryGetInstance()?.SetDeathCam(characterActor.Position);
+            InputManager.Instance.SetInputMode(InputManager.InputMode.UI);
+            SoundManager.PlaySound(Constants.SFX_CharacterDie);
+        }
+
+        StartRoutine(DelayDie());
+    }
+
+    private IEnumerator<Wait> DelayDie()
+    {
+        yield return Wait.Seconds(RespawnSeconds);
+        isDie = false;
+        characterActor.NotGroundedTime = 0;
+        if (isPlayer)
+        {
+            _playerVFX?.ToggleContainer(true);
+            ToggleControl(true);
+            GameCamManager.TryGetInstance()?.SetNormalCam();
+            InputManager.Instance.SetInputMode(InputManager.InputMode.Gameplay);
+            GameService.Instance.ShowAdInter(_ => CheckSkipLevel());
+        }
+
+        ShowGraphics();
+        ResetToCheckpoint(false);
+    }
+
+    private void CheckSkipLevel()
+    {
+        // The advert's answer can come after the mode was left.
+        if (IsAlive && UserInfo.Instance.CurrentLevel < Checkpoints.Count - 1 &&
+            dieAmount >= DataManager.Instance.Config.dieAmountTriggerAds)
+        {
+            dieAmount = 0;
+            ScreenManager.Instance.PopUp(ScenePath.SkipOfferPopup);
+        }
+    }
+
+    private IEnumerator<Wait> PlaceAt(CheckpointBehaviour checkpoint)
+    {
+        yield return Wait.EndOfFrame;
+        characterActor.Position = checkpoint.Object.Position + OffsetCharacter;
+        characterActor.Velocity = Vector3.Zero;
+
+        // Time spent falling before a skip must not count against the short drop onto the pad.
+        characterActor.NotGroundedTime = 0;
+
+        var level = UserInfo.Instance.CurrentLevel;
+        if (level >= 0 && level < Checkpoints.Count - 1)
+        {
+            var pad = Checkpoints[level].Object;
+            characterActor.Rotation = (pad.GetComponent<InteractionTriggerHandler>()?.ColliderObject ?? pad).Rotation;
+        }
+    }
+}

@@ -1,0 +1,14 @@
+using Hopline.Input;
+using Hopline.Screens;
+
+namespace Hopline.UI;
+
+/// <summary>The screen of a game mode.</summary>
+public abstract class ModeScreen : ScreenController
+{
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        InputManager.TryGetInstance()?.SetInputMode(InputManager.InputMode.Gameplay);
+    }
+}
