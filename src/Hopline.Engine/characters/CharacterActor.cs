@@ -92,7 +92,9 @@ public sealed class CharacterActor : Component, IStepped
     /// <summary>The downward acceleration in the air; the current movement state decides it.</summary>
     public float Gravity { get; set; }
 
-    /// <summary>A push from outside, such as a wind, which normal movement adds to the velocity it steers for.</summary>
+    /// <summary>
+    /// A push from outside, such as a wind, which normal movement adds to the velocity it steers for.
+    /// </summary>
     public Vector3 ExternalForce { get; set; }
 
     /// <summary>On ground of any steepness.</summary>

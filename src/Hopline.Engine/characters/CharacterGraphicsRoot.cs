@@ -1,6 +1,8 @@
 namespace Hopline.Engine.Characters;
 
-/// <summary>The parent of a character's model. It trails the body over stairs and ledges, so that nothing pops.</summary>
+/// <summary>
+/// The parent of a character's model. It trails the body over stairs and ledges, so that nothing pops.
+/// </summary>
 public sealed class CharacterGraphicsRoot : Component
 {
     private CharacterActor? _actor;

@@ -3,7 +3,9 @@ using Jitter2.LinearMath;
 
 namespace Hopline.Engine.Physics;
 
-/// <summary>Finds the enabled colliders in a box. Those that moved are brought up to date only when someone asks.</summary>
+/// <summary>
+/// Finds the enabled colliders in a box. Those that moved are brought up to date only when someone asks.
+/// </summary>
 internal sealed class ColliderIndex
 {
     // The tree is asked about boxes and never about pairs, so it need keep none.

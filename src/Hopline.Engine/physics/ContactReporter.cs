@@ -13,7 +13,9 @@ internal sealed class ContactReporter
         Tell(second, contact, first);
     }
 
-    /// <summary>Exits wait for a physics step, so that nobody is called back from inside switching something off.</summary>
+    /// <summary>
+    /// Exits wait for a physics step, so that nobody is called back from inside switching something off.
+    /// </summary>
     public void NoteExit(Collider first, Collider second)
     {
         if (first.IsTrigger || second.IsTrigger)

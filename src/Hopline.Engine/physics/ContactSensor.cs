@@ -42,7 +42,9 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
         Support = null;
     }
 
-    /// <summary>A shot comes out of its pool and is then put at the muzzle; that move is no part of its flight.</summary>
+    /// <summary>
+    /// A shot comes out of its pool and is then put at the muzzle; that move is no part of its flight.
+    /// </summary>
     public void NoteMoved()
     {
         if (self.Clock.Frame == _firstFrame)
@@ -161,7 +163,9 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
         }
     }
 
-    /// <summary>A shot hears of a hit standing where it happened, and flies on from its end if it does not care.</summary>
+    /// <summary>
+    /// A shot hears of a hit standing where it happened, and flies on from its end if it does not care.
+    /// </summary>
     private void ReportEnter(Collider other, Vector3 backToHit)
     {
         if (self.Body is not { IsSwept: true, Object: var shot })

@@ -36,7 +36,9 @@ public sealed class PhysicsWorld
         out RaycastHit hit,
         CollisionLayer layers = CollisionLayer.Default) => SphereCast(origin, 0, direction, distance, out hit, layers);
 
-    /// <summary>Finds the first solid on the way. Triggers, and solids that it starts inside, are passed over.</summary>
+    /// <summary>
+    /// Finds the first solid on the way. Triggers, and solids that it starts inside, are passed over.
+    /// </summary>
     public bool SphereCast(
         Vector3 origin,
         float radius,
@@ -64,7 +66,9 @@ public sealed class PhysicsWorld
         return hit.Collider is not null;
     }
 
-    /// <summary>Fills <paramref name="found"/> with the solids near a box that can block <paramref name="self"/>.</summary>
+    /// <summary>
+    /// Fills <paramref name="found"/> with the solids near a box that can block <paramref name="self"/>.
+    /// </summary>
     internal void FindSolids(Collider self, in JBoundingBox box, List<Collider> found)
     {
         Index.Find(box, Matrix.MetBy(self.Layer), withTriggers: false, found);
@@ -86,7 +90,9 @@ public sealed class PhysicsWorld
         sensor.End();
     }
 
-    /// <summary>A ball that starts against a surface, with its centre still outside, is stopped only going in.</summary>
+    /// <summary>
+    /// A ball that starts against a surface, with its centre still outside, is stopped only going in.
+    /// </summary>
     private static bool IsHeadingInto(in Separation contact, float radius, Vector3 direction) =>
         contact.Gap >= -radius && Vector3.Dot(contact.Normal, direction) < 0;
 

@@ -17,7 +17,9 @@ public sealed class RigidBody : Component, IStepped
         set;
     }
 
-    /// <summary>A kinematic body, such as a shot, that meets everything on its way however far it goes at once.</summary>
+    /// <summary>
+    /// A kinematic body, such as a shot, that meets everything on its way however far it goes at once.
+    /// </summary>
     [Authored]
     public bool IsSwept { get; set; }
 
@@ -40,7 +42,9 @@ public sealed class RigidBody : Component, IStepped
 
     internal int Teleports { get; private set; }
 
-    /// <summary>Travels to a place, taking riders along. Placing the object later in the same step is a teleport.</summary>
+    /// <summary>
+    /// Travels to a place, taking riders along. Placing the object later in the same step is a teleport.
+    /// </summary>
     public void MovePosition(Vector3 position)
     {
         Object.Position = position;

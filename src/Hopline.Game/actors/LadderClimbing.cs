@@ -43,7 +43,9 @@ public sealed class LadderClimbing : CharacterState
     [Authored]
     public string DownTrigger { get; set; } = "Down";
 
-    /// <summary>Whether a ladder is taken and let go with the interact action, instead of being taken on contact.</summary>
+    /// <summary>
+    /// Whether a ladder is taken and let go with the interact action, instead of being taken on contact.
+    /// </summary>
     [Authored]
     public bool UseInteractAction { get; set; }
 
@@ -198,7 +200,9 @@ public sealed class LadderClimbing : CharacterState
 
     private float DistanceTo(SceneObject reference) => Vector3.Distance(Actor.Position, reference.Position);
 
-    /// <summary>Degrees between the way a climber faces and the way from the ladder to the body, seen from above.</summary>
+    /// <summary>
+    /// Degrees between the way a climber faces and the way from the ladder to the body, seen from above.
+    /// </summary>
     private float AngleTo(Ladder ladder)
     {
         var up = Vector3.Transform(Vector3.UnitY, ladder.Object.Rotation);

@@ -3,7 +3,9 @@ using Hopline.Input;
 
 namespace Hopline.Game;
 
-/// <summary>Normal movement in which the player's jump happens at the press, without waiting for a physics step.</summary>
+/// <summary>
+/// Normal movement in which the player's jump happens at the press, without waiting for a physics step.
+/// </summary>
 public sealed class RunnerMovement : NormalMovement
 {
     private bool _isPlayer;

@@ -5,7 +5,9 @@ namespace Hopline.Engine.Characters;
 /// <summary>Moves a character's body through the solids of the world, a physics step at a time.</summary>
 internal sealed class CharacterMotor
 {
-    /// <summary>No part of a move is longer than this share of the body's radius, so nothing is passed unseen.</summary>
+    /// <summary>
+    /// No part of a move is longer than this share of the body's radius, so nothing is passed unseen.
+    /// </summary>
     private const float StrideShare = 0.4f;
     private const float LandingDrop = 0.005f;
     private const float LeastHop = 0.03f;

@@ -21,7 +21,9 @@ internal sealed class Surroundings(PhysicsWorld world)
     public void Gather(Collider self, Vector3 feet, Vector3 move, float margin) =>
         world.FindSolids(self, Body.CapsuleAt(feet).Grown(margin).BoundsAlong(move), _solids);
 
-    /// <summary>Whether the body, stood at a place, is more than <paramref name="allowance"/> inside an obstacle.</summary>
+    /// <summary>
+    /// Whether the body, stood at a place, is more than <paramref name="allowance"/> inside an obstacle.
+    /// </summary>
     public bool IsBlockedBy(Collider solid, Vector3 feet, float allowance, out Separation contact)
     {
         ref readonly var shape = ref solid.Form;

@@ -24,7 +24,9 @@ public abstract class AIBehaviour : Component
     {
     }
 
-    /// <summary>Pushes the stick fully in a world direction, flattened; a direction of no length lets go of it.</summary>
+    /// <summary>
+    /// Pushes the stick fully in a world direction, flattened; a direction of no length lets go of it.
+    /// </summary>
     protected void SetMovementAction(Vector3 direction)
     {
         var flat = new Vector2(direction.X, direction.Z);

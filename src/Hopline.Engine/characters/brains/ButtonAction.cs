@@ -1,6 +1,8 @@
 namespace Hopline.Engine.Characters;
 
-/// <summary>A button of a character as its movement states see it. No press is lost between two physics steps.</summary>
+/// <summary>
+/// A button of a character as its movement states see it. No press is lost between two physics steps.
+/// </summary>
 public sealed class ButtonAction
 {
     public bool IsHeld { get; private set; }

@@ -26,7 +26,9 @@ public sealed class CharacterBrain : Component
 
     public bool IsAI => _behaviour is not null;
 
-    /// <summary>The stick as a level world direction, no longer than 1. A person's follows the camera's heading.</summary>
+    /// <summary>
+    /// The stick as a level world direction, no longer than 1. A person's follows the camera's heading.
+    /// </summary>
     public Vector3 MovementDirection
     {
         get
@@ -50,7 +52,9 @@ public sealed class CharacterBrain : Component
         _behaviour?.EnterBehaviour(Clock.DeltaTime);
     }
 
-    /// <summary>Also called before each physics step, which comes earlier in the frame than the frame's own look.</summary>
+    /// <summary>
+    /// Also called before each physics step, which comes earlier in the frame than the frame's own look.
+    /// </summary>
     internal void Sample()
     {
         if (!_hasLooked)

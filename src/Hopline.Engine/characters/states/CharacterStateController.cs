@@ -2,7 +2,9 @@ using Hopline.Engine.Animation;
 
 namespace Hopline.Engine.Characters;
 
-/// <summary>Runs one movement state at a time on a character's body, and tells the animator what the body does.</summary>
+/// <summary>
+/// Runs one movement state at a time on a character's body, and tells the animator what the body does.
+/// </summary>
 public sealed class CharacterStateController : Component
 {
     private CharacterActor? _actor;

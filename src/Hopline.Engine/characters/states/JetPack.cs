@@ -6,7 +6,9 @@ public sealed class JetPack : SteeredState
     [Authored]
     public float ClimbSpeed { get; set; } = 6.5f;
 
-    /// <summary>How quickly the climb speed is approached, per second; a long fall is caught as fast as a short one.</summary>
+    /// <summary>
+    /// How quickly the climb speed is approached, per second; a long fall is caught as fast as a short one.
+    /// </summary>
     [Authored]
     public float ThrustRate { get; set; } = 6;
 

@@ -46,7 +46,9 @@ public partial class NormalMovement : SteeredState
         return Brain.Movement == Vector2.Zero ? AirStopTime : AirStartTime;
     }
 
-    /// <summary>Gravity, unless an updraught holds the body: then it is steered to rise at the updraught's speed.</summary>
+    /// <summary>
+    /// Gravity, unless an updraught holds the body: then it is steered to rise at the updraught's speed.
+    /// </summary>
     private void Fall(float updraught, float seconds)
     {
         Actor.Gravity = Gravity;

@@ -192,7 +192,9 @@ internal readonly struct ConvexShape : ISupportMappable
 
     private Vector3 TurnBack(Vector3 direction) => Vector3.Transform(direction, Quaternion.Conjugate(Rotation));
 
-    /// <summary>Along a line the distance to a convex shape has one minimum, so its slope tells which way to go.</summary>
+    /// <summary>
+    /// Along a line the distance to a convex shape has one minimum, so its slope tells which way to go.
+    /// </summary>
     private (Vector3 Point, SurfaceDistance Nearest) NearestAlong(Vector3 start, Vector3 axis)
     {
         float low = 0;

@@ -47,7 +47,7 @@ internal static class PlaneSolver
             return null;
         }
 
-        var sum = (across * a.D) + (Vector3.Cross(c.Normal, a.Normal) * b.D) + (Vector3.Cross(a.Normal, b.Normal) * c.D);
+        var sum = across * a.D + Vector3.Cross(c.Normal, a.Normal) * b.D + Vector3.Cross(a.Normal, b.Normal) * c.D;
         return sum / volume;
     }
 

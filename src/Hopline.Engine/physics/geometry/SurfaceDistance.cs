@@ -53,7 +53,8 @@ internal readonly record struct SurfaceDistance(float Distance, Vector3 Normal)
     }
 
     private static (float Beyond, Vector3 From, Vector3 To, Vector3 Normal) Side(
-        Vector3 point, Vector3 from, Vector3 to, Vector3 normal) => (Vector3.Dot(point - from, normal), from, to, normal);
+        Vector3 point, Vector3 from, Vector3 to, Vector3 normal) =>
+        (Vector3.Dot(point - from, normal), from, to, normal);
 
     /// <summary>What this shape has in common with another whose normals are at right angles to its own.</summary>
     private SurfaceDistance Cut(SurfaceDistance other)

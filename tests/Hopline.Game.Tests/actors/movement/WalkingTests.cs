@@ -1,3 +1,4 @@
+using Hopline.Engine.Characters;
 using Hopline.Engine.Physics;
 
 namespace Hopline.Game.Tests.Movement;
@@ -137,6 +138,24 @@ public sealed class WalkingTests : IDisposable
 
         Assert.All([.. up, .. down], (Playground.Moment moment) => Assert.True(moment.IsStanding));
         Assert.Equal(0, runner.Position.Y, 0.001f);
+    }
+
+    [Fact]
+    public void The_model_eases_onto_a_kerb_that_the_body_takes_at_once()
+    {
+        _ground.Floor();
+        _ground.Solid(new(0, 0, 12), new(4, 0.6f, 20));
+        var model = _ground.Start().GetComponentInChildren<CharacterGraphicsRoot>()!.Object;
+        _ground.Stick = Vector2.UnitY;
+
+        for (var frame = 0; frame < 144; frame++)
+        {
+            var before = model.Position.Y;
+            _ground.Test.Step(1, 1.0 / 144);
+            Assert.InRange(model.Position.Y - before, -1e-4f, 0.04f);
+        }
+
+        Assert.Equal(0.3f, model.Position.Y, 1e-4f);
     }
 
     [Theory]
