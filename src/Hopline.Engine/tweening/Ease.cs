@@ -14,6 +14,7 @@ public enum Ease
     InOutCubic,
     InBack,
     OutBack,
+    InBounce,
     OutBounce,
 }
 
@@ -35,6 +36,7 @@ public static class Easing
         Ease.InOutCubic => BothEnds(Ease.InCubic, t),
         Ease.InBack => t * t * (t + BackOvershoot * (t - 1)),
         Ease.OutBack => Reversed(Ease.InBack, t),
+        Ease.InBounce => Reversed(Ease.OutBounce, t),
         Ease.OutBounce => Bounce(t),
         _ => t,
     };

@@ -1,0 +1,100 @@
+using Hopline.Data;
+using Hopline.Engine.UI;
+using Hopline.Game;
+
+namespace Hopline.UI;
+
+/// <summary>A bar from 0 to 100 whose label bounces, and whose face flashes, for as long as its value moves.</summary>
+public abstract class PercentBar : Component
+{
+    protected const float SlideSeconds = 0.5f;
+
+    private const float FlashSeconds = 0.1f;
+    private const float RecoverSeconds = 0.3f;
+
+    /// <summary>Below this the fill is not worth showing.</summary>
+    private const float LeastShown = 1;
+
+    [Authored]
+    public Label progressLabel = null!;
+
+    [Authored]
+    public float scaleTime = 0.25f;
+
+    [Authored]
+    public float scaleValue = 1.25f;
+
+    [Authored]
+    public float valueAnimTime = 0.25f;
+
+    [Authored]
+    public Image? targetImage;
+
+    [Authored]
+    public Color activeColor = new(0.878f, 0.561f, 1);
+
+    [Authored]
+    public float colorDuration = 2;
+
+    private Color _originalColor;
+    private int _currentCheckpoint;
+    private int _runningFlashes;
+
+    protected static float ModeProgress =>
+        UserInfo.Instance.GetGameModeCheckpointProgress(GameService.Instance.SelectedGameMode);
+
+    protected abstract Slider Slider { get; }
+
+    /// <summary>Counts the label toward the player's checkpoint.</summary>
+    public void UpdateUI()
+    {
+        _runningFlashes++;
+        Tween.Float(Object, _currentCheckpoint, UserInfo.Instance.CurrentLevel, valueAnimTime, ShowStep)
+            .SetEase(Ease.OutBounce)
+            .OnComplete(Recover);
+        progressLabel.Object.Pulse(scaleValue, scaleTime, scaleTime, Ease.OutBounce);
+    }
+
+    protected abstract FormattableString Describe(int checkpoint, float percent);
+
+    /// <summary>Starts following the slider, from the mode's progress.</summary>
+    protected void Attach()
+    {
+        // In the middle of a flash the image does not have its own colour.
+        if (targetImage is not null && _runningFlashes == 0)
+        {
+            _originalColor = targetImage.Color;
+        }
+
+        Slider.ValueChanged += OnValueChanged;
+        if (Slider.Value < LeastShown)
+        {
+            Slider.Fill?.SetActive(false);
+        }
+
+        Slider.Value = ModeProgress;
+        UpdateUI();
+    }
+
+    protected void Detach() => Slider.ValueChanged -= OnValueChanged;
+
+    private void OnValueChanged(float value)
+    {
+        if (value >= LeastShown)
+        {
+            Slider.Fill?.SetActive(true);
+        }
+
+        UpdateUI();
+    }
+
+    private void ShowStep(float checkpoint)
+    {
+        _currentCheckpoint = (int)MathF.Round(checkpoint);
+        targetImage?.ColorTo(activeColor, FlashSeconds).SetEase(Ease.OutBounce);
+        progressLabel.Text = FormattableString.Invariant(Describe(_currentCheckpoint, Slider.Value));
+    }
+
+    private void Recover() =>
+        targetImage?.ColorTo(_originalColor, RecoverSeconds).SetEase(Ease.InBounce).OnComplete(() => _runningFlashes--);
+}
