@@ -122,7 +122,11 @@ public sealed partial class UserInfo
     /// <summary>Takes the play time over from the mode that is being played, if any is.</summary>
     public void StorePlayTime()
     {
-        // WIRE: if (GameManager.Instance?.GetPlayTime() is > 0 and var time && SelectedMode is { } mode) UpdatePlayTime(mode.id, time); (0 means its clock has not started yet)
+        // A time of 0 means that the mode's clock has not started yet.
+        if (GameManager.Instance?.GetPlayTime() is > 0 and var time && SelectedMode is { } mode)
+        {
+            UpdatePlayTime(mode.id, time);
+        }
     }
 
     private UserGameModeData? Progress(int gameMode) => GameModeInfo.GetValueOrDefault(gameMode);

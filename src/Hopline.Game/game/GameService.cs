@@ -2,6 +2,8 @@ using Hopline.Audio;
 using Hopline.Data;
 using Hopline.Data.Model;
 using Hopline.UI;
+using Hopline.Foundation;
+using Hopline.Screens;
 
 namespace Hopline.Game;
 
@@ -29,7 +31,7 @@ public sealed partial class GameService
     {
         if (selected is null)
         {
-            // WIRE: ScreenManager.Instance.BackToScene(ScenePath.HomeScene);
+            ScreenManager.Instance.BackToScene(ScenePath.HomeScene);
         }
         else if (!UserInfo.Instance.IsGameModeUnlocked(selected.id))
         {
@@ -50,7 +52,11 @@ public sealed partial class GameService
         IsBGM = false;
         MusicManagerOld.Instance.Stop();
         SelectedGameMode = selected;
-        // WIRE: if (addScene) ScreenManager.Instance.AddScreen(selected.SceneName);
+        if (addScene)
+        {
+            ScreenManager.Instance.AddScreen(selected.SceneName);
+        }
+
         Log.Info($"InitGameMode: {selected.Name}");
     }
 

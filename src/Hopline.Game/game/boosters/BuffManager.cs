@@ -36,8 +36,7 @@ public sealed class BuffManager : Singleton<BuffManager>
 
     private static void ApplyEffect(Buff buff)
     {
-        // WIRE: var player = GameManager.Instance?.player;
-        var player = App.Current.Scenes.FindWithTag(Tags.Player)?.GetComponent<PlayerController>();
+        var player = GameManager.Instance?.player;
         switch (buff.Booster.Type)
         {
             case BuffTypeEnum.Nitro:

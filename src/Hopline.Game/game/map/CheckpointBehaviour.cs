@@ -27,7 +27,7 @@ public class CheckpointBehaviour : TriggerBehaviourBase
         Log.Info($"CheckpointBehaviour.Execute: {other.Name}");
         if (other.Tag is Tags.Player or Tags.Bot)
         {
-            // WIRE: other.GetComponent<PlayerController>()?.OnCompleted(this);
+            other.GetComponent<PlayerController>()?.OnCompleted(this);
         }
     }
 

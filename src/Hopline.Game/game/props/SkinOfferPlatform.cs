@@ -1,6 +1,7 @@
 using Hopline.Data;
 using Hopline.Data.Model;
 using Hopline.Foundation;
+using Hopline.Screens;
 
 namespace Hopline.Game;
 
@@ -68,7 +69,7 @@ public sealed class SkinOfferPlatform : Component
     {
         if (SkinID != 0)
         {
-            // WIRE: ScreenManager.Instance.PopUp(ScenePath.SkinOfferPopup, this);
+            ScreenManager.Instance.PopUp(ScenePath.SkinOfferPopup, this);
         }
     }
 }

@@ -25,7 +25,7 @@ public sealed class CoinBehaviour : TriggerBehaviourBase
 
         targetObject.SetActive(false);
         UserInfo.Instance.UpdateCoin(mode.id, TriggerID ?? "");
-        // WIRE: GameManager.Instance?.player.OnCoin();
+        GameManager.Instance?.player.OnCoin();
         SoundManager.PlaySound(Constants.SFX_CharacterCoin);
     }
 }

@@ -1,0 +1,77 @@
+using Hopline.Data;
+using Hopline.Foundation;
+
+namespace Hopline.Game;
+
+// The race bots: a few for each stretch, and a replacement whenever the player is left alone on it.
+public sealed partial class GameManager
+{
+    private const float SecondsBetweenBots = 0.5f;
+
+    [Authored] public SceneObject botParent = null!;
+    [Authored] public Template botTemplate = null!;
+
+    private readonly List<BotController> _listBots = [];
+    private Routine? _spawnBot;
+    private bool _isNewBot;
+
+    private void RestartBots()
+    {
+        _spawnBot?.Stop();
+        _spawnBot = StartRoutine(SpawnBots());
+    }
+
+    private IEnumerator<Wait> SpawnBots()
+    {
+        CheckpointBehaviour current = Map.checkpoints[Profile.CurrentLevel];
+        if (current.waypoints.Count == 0)
+        {
+            yield break;
+        }
+
+        for (int i = 0; i < current.botAmount; i++)
+        {
+            CreateBot(current);
+            yield return Wait.Seconds(SecondsBetweenBots);
+        }
+    }
+
+    private void CreateBot(CheckpointBehaviour current)
+    {
+        SceneObject copy = GlobalFunction.AddChild(botParent, botTemplate);
+        copy.Name = $"Bot_{_listBots.Count}";
+
+        BotController bot = copy.GetComponent<BotController>()!;
+        bot.SetData(current, player.Object);
+        bot.OnRemove = OnRemoveBot;
+        bot.OnBotCompletedLevel = OnBotCompletedLevel;
+        _listBots.Add(bot);
+    }
+
+    private void OnBotCompletedLevel()
+    {
+        Log.Info("OnBotCompletedLevel");
+        if (!_isNewBot && _listBots.All(bot => bot.Level != Profile.CurrentLevel))
+        {
+            _isNewBot = true;
+            StartRoutine(DelayCreateBot());
+        }
+    }
+
+    private IEnumerator<Wait> DelayCreateBot()
+    {
+        yield return Wait.Seconds(DataManager.Instance.Config.delaySpawnBot);
+        _isNewBot = false;
+        if (Profile.CurrentLevel < FinishIndex)
+        {
+            CreateBot(Map.checkpoints[Profile.CurrentLevel]);
+        }
+    }
+
+    private void OnRemoveBot(BotController bot)
+    {
+        _listBots.Remove(bot);
+        bot.Object.Destroy();
+        OnBotCompletedLevel();
+    }
+}

@@ -1,0 +1,213 @@
+using Hopline.Analytics;
+using Hopline.Audio;
+using Hopline.AudioSystem;
+using Hopline.Data;
+using Hopline.Data.Model;
+using Hopline.Foundation;
+using Hopline.Input;
+using Hopline.QuillmereSDK;
+using Hopline.Screens;
+using Hopline.Services;
+using Timer = Hopline.Foundation.Timer;
+
+namespace Hopline.Game;
+
+/// <summary>Runs the play of one mode, from its saved checkpoint to the finish.</summary>
+public sealed partial class GameManager : Component
+{
+    private const int FrameRate = 60;
+    private const int JumpHintCheckpoint = 1;
+    private const int CameraHintCheckpoint = 3;
+    private const int SkinShopCheckpoint = 1;
+
+    [Authored] public Template confetti = null!;
+    [Authored] public PlayerController player = null!;
+
+    private Timer? _playTimer;
+
+    public static GameManager? Instance => InstanceSlot<GameManager>.Value;
+
+    private static UserInfo Profile => UserInfo.Instance;
+
+    private static GameMode Mode =>
+        GameService.Instance.SelectedGameMode ?? throw new InvalidOperationException("No game mode is selected.");
+
+    private static StageManager Map =>
+        StageManager.Instance ?? throw new InvalidOperationException("The map must wake before the game flow.");
+
+    private static int FinishIndex => Map.checkpoints.Count - 1;
+
+    /// <summary>Places the play at the saved checkpoint. A mode that was won, or a forced one, starts over.</summary>
+    public void Init(bool forceReset)
+    {
+        // A save may lie past the finish when the map has been shortened since.
+        if (forceReset || Profile.CurrentLevel >= FinishIndex)
+        {
+            ResetMode();
+        }
+
+        Map.UpdateMap(Profile.CurrentLevel, Mode);
+        SelectCheckpoint(Math.Clamp(Profile.CurrentLevel, 0, FinishIndex));
+        GameCamManager.Instance.SetNormalCamTarget(player.Object);
+        RestartBots();
+    }
+
+    /// <summary>Seconds spent in this run of the mode, earlier sittings included; 0 before the first frame.</summary>
+    public float GetPlayTime() => _playTimer?.Value ?? 0f;
+
+    /// <summary>Skips a checkpoint, once a rewarded advert has been watched.</summary>
+    public void NextCheckpoint() => GameService.Instance.ShowAdRewarded(rewarded =>
+    {
+        if (rewarded && IsAlive && Profile.CurrentLevel < FinishIndex)
+        {
+            SkipCheckpoint();
+        }
+    });
+
+    /// <summary>Saves a checkpoint and puts the player there. An index outside the map is refused.</summary>
+    public void SelectCheckpoint(int index)
+    {
+        if (index < 0 || index > FinishIndex)
+        {
+            Log.Warning($"There is no checkpoint {index}: the map has 0 to {FinishIndex}.");
+            return;
+        }
+
+        Profile.CurrentLevel = index;
+        player.ResetToCheckpoint(true);
+        player.UpdateCheckpoint();
+    }
+
+    protected override void OnWake()
+    {
+        InstanceSlot<GameManager>.Value = this;
+        App.Device.TargetFrameRate = FrameRate;
+        App.Device.VSyncCount = 0;
+        player.OnCompletedLevel = OnCompletedLevel;
+        Init(false);
+    }
+
+    // WIRE: protected override void OnEnable() => GameplayUI.TryGetInstance()?.UpdateProgressBar();
+
+    protected override void OnFirstFrame()
+    {
+        BuffManager.TryGetInstance()?.Init();
+        player.UpdateSkin(null);
+        MusicManagerOld.Instance.UpdatePlaylistForGameMode(
+            Mode.id, DataManager.Instance.Config.gameplayMusic, shuffle: true, play: true, repeat: true);
+        StartPlayTimer();
+    }
+
+    private static void ResetMode()
+    {
+        Log.Info("<color=red>Reset level.</color>");
+        Profile.CurrentLevel = 0;
+        Profile.ResetGameModeData(Mode.id);
+    }
+
+    private void StartPlayTimer()
+    {
+        float saved = Profile.GetPlayTimeByGameMode(Mode.id);
+        Log.Info(FormattableString.Invariant($"playTime old: {saved}"));
+        _playTimer = GlobalFunction.CreateTimer(
+            saved, countdown: false, autoReset: false, null, null, null, null, "Timer_Playtime", fixedUpdate: false);
+        _playTimer.StartTimer();
+        Log.Info("Playtime Start");
+    }
+
+    private void OnCompletedLevel(CheckpointBehaviour checkpoint)
+    {
+        if (checkpoint.index <= Profile.CurrentLevel)
+        {
+            return;
+        }
+
+        Profile.CurrentLevel = checkpoint.index;
+        Profile.EnableResumeAd = true;
+        InternetWatchdog.RequireConnection();
+        GameService.Instance.ShowAdInter(_ =>
+        {
+            if (IsAlive)
+            {
+                StartRoutine(DelayCompleteLevel(checkpoint));
+            }
+        });
+    }
+
+    private IEnumerator<Wait> DelayCompleteLevel(CheckpointBehaviour checkpoint)
+    {
+        yield return Wait.NextFrame;
+        GlobalFunction.AddChild(checkpoint.Object, confetti);
+        InputManager.Instance.Rumble(0.25f, 0.5f, 0.5f);
+        CheckTutorial(checkpoint.index);
+        // WIRE: GameplayUI.Instance.EnableProgressLabel();
+        SoundManager.PlaySound(Constants.SFX_Checkpoint);
+        CheckFinish(isStart: true);
+    }
+
+    private void SkipCheckpoint()
+    {
+        Profile.CurrentLevel++;
+        CheckFinish(isStart: false);
+        SelectCheckpoint(Profile.CurrentLevel);
+        FreelookCamHandler.Instance.EnableCamRecentering();
+        CheckTutorial(Profile.CurrentLevel);
+        AnalyticManager.Instance.SendMessage(MetricName.RewardAds.SkipLevel);
+    }
+
+    private void CheckFinish(bool isStart)
+    {
+        bool finished = Profile.CurrentLevel >= FinishIndex;
+        if (finished)
+        {
+            ScreenManager.Instance.PopUp(ScenePath.WinPopup);
+        }
+        else
+        {
+            RestartBots();
+        }
+
+        AnalyticLog(isStart && !finished);
+    }
+
+    private static void CheckTutorial(int index)
+    {
+        if (!ScreenManager.Instance.IsCurrentScreen(ScenePath.GameScene))
+        {
+            return;
+        }
+
+        if (index == SkinShopCheckpoint)
+        {
+            Profile.EnableSkinShop = true;
+        }
+
+        // WIRE: if (ControlUI_Tutorial.TryGetInstance() is { } hints) { post NT.OnStageTutorial {"index": index}; JumpHintCheckpoint -> hints.ShowJumpTut(); CameraHintCheckpoint -> hints.ShowCameraMovementTut(); }
+    }
+
+    private void AnalyticLog(bool isLogStart)
+    {
+        int level = Profile.CurrentLevel;
+        CompletedLevelAttribution(level);
+        SDKManager.Instance.PushWinLevelAnalytics(level);
+        if (isLogStart)
+        {
+            StartRoutine(SendAnalytics());
+        }
+    }
+
+    private static void CompletedLevelAttribution(int level)
+    {
+        if (level > Profile.FirstTimeWinLevel)
+        {
+            Profile.FirstTimeWinLevel = level;
+            SDKManager.Instance.PushCompletedLevelAttribution(level);
+        }
+    }
+
+    private static IEnumerator<Wait> SendAnalytics()
+    {
+        yield return Wait.EndOfFrame;
+        SDKManager.Instance.PushStartLevelAnalytics(Profile.CurrentLevel + 1);
+    }
+}
