@@ -85,6 +85,9 @@ public sealed partial class GameManager : Component
         App.Device.VSyncCount = 0;
         player.OnCompletedLevel = OnCompletedLevel;
         Init(false);
+
+        // The player's own placement waits for the end of a frame, which would be played and drawn at the origin.
+        player.characterActor.Position = Map.checkpoints[Profile.CurrentLevel].Object.Position + player.OffsetCharacter;
     }
 
     // WIRE: protected override void OnEnable() => GameplayUI.TryGetInstance()?.UpdateProgressBar();

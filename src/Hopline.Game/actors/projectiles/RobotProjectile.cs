@@ -11,8 +11,7 @@ public sealed class RobotProjectile : PooledShot
 
     public void SetSpawn(Vector3 position)
     {
-        // WIRE: targetPosition = GameManager.Instance?.player.characterActor.Position ?? position;
-        targetPosition = App.Scenes.FindWithTag("Player")?.Position ?? position;
+        targetPosition = GameManager.Instance?.player.characterActor.Position ?? position;
         Object.Position = position;
         AimAt(targetPosition);
         StartRoutine(DespawnAfter(Settings.despawnDelay));

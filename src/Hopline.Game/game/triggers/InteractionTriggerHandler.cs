@@ -69,28 +69,38 @@ public sealed class InteractionTriggerHandler : Component
 
     public void OnTrigger(Collider other)
     {
-        if (State is null || other.Object.Tag != Tags.Player || (State.IsExecuted && !isToggleType))
+        if (other.Object.Tag != Tags.Player)
         {
             return;
         }
 
-        ExecuteBehaviours(other.Object);
-        SetTriggerExecuted(State, !State.IsExecuted);
+        // Contacts come before first frames, and a player who starts inside the volume enters it only once.
+        TriggerState state = State ?? Restore();
+        if (!state.IsExecuted || isToggleType)
+        {
+            ExecuteBehaviours(other.Object);
+            SetTriggerExecuted(state, !state.IsExecuted);
+        }
     }
 
-    protected override void OnWake() => behaviours = Object.GetComponents<ITriggerBehaviour>();
-
-    protected override void OnFirstFrame()
+    protected override void OnWake()
     {
-        bool executed = initialExecuted || UserInfo.Instance.IsTriggerNodeUnlocked(ModeId, ID);
-        State = new TriggerState(ID, executed, isToggleType);
-        SetBehaviours();
-
+        behaviours = Object.GetComponents<ITriggerBehaviour>();
         _triggerListener = colliderObject?.GetComponent<TriggerListener>();
         _triggerListener?.OnTriggerEntered += OnTrigger;
     }
 
+    protected override void OnFirstFrame() => State ??= Restore();
+
     protected override void OnDestroy() => _triggerListener?.OnTriggerEntered -= OnTrigger;
+
+    private TriggerState Restore()
+    {
+        bool executed = initialExecuted || UserInfo.Instance.IsTriggerNodeUnlocked(ModeId, ID);
+        State = new TriggerState(ID, executed, isToggleType);
+        SetBehaviours();
+        return State;
+    }
 
     private void ExecuteBehaviours(SceneObject player)
     {

@@ -1,0 +1,150 @@
+using Hopline.Data;
+using Hopline.Data.Model;
+using Hopline.Foundation;
+using Hopline.Screens;
+
+namespace Hopline.Game.Tests.World;
+
+public sealed class GameFlowTests
+{
+    private const string Coin = """{ "template": "Templates/Props/Coin", "position": [0, 0, 6] },""";
+
+    [Fact]
+    public void ARunIsResumedAtItsCheckpointWithItsCoinTakenAndItsGateOpen()
+    {
+        using var game = new ModeRun(Coin + """
+            { "template": "Templates/Props/SwitchGate", "with": { "switch": [0, 0, -8] }, "position": [0, 0, 20] },
+            { "template": "Templates/Props/Spikes", "position": [0, 0, 40] },
+            """);
+
+        game.RunForwardUntil(() => ModeRun.Flow.player.IsDie);
+        Assert.Equal(1, ModeRun.Saved);
+        game.Run.Run(2.5);
+        AssertAtCheckpoint(1);
+        var playTime = ModeRun.Flow.GetPlayTime();
+
+        game.Restart();
+
+        AssertAtCheckpoint(1);
+        var map = StageManager.Instance!.Object;
+        Assert.False(map.Find("Face")!.IsActive);
+        Assert.True(map.Find("Bars")!.Position.Y > 4);
+        Assert.Equal(DataManager.Instance.Config.coinRate, UserInfo.Instance.Coin);
+        Assert.Equal(playTime, ModeRun.Flow.GetPlayTime(), 0.2f);
+    }
+
+    [Theory]
+    [InlineData(2, 2, true)]
+    [InlineData(ModeRun.Finish, 0, false)]
+    [InlineData(99, 0, false)]
+    [InlineData(-4, 0, true)]
+    public void ASavedCheckpointAtOrPastTheFinishStartsOverAndOneBelowZeroIsTheStart(int saved, int start, bool kept)
+    {
+        using var game = new ModeRun(Coin);
+        game.RunForwardUntil(() => UserInfo.Instance.Coin > 0);
+        UserInfo.Instance.CurrentLevel = saved;
+
+        game.Restart();
+
+        Assert.Equal(start, ModeRun.Saved);
+        AssertAtCheckpoint(start);
+        Assert.Equal(kept, !StageManager.Instance!.Object.Find("Face")!.IsActive);
+        Assert.Equal(kept, ModeRun.Flow.GetPlayTime() > 0.5f);
+    }
+
+    [Fact]
+    public void OnlyACheckpointOfTheMapCanBeSelected()
+    {
+        using var game = new ModeRun();
+
+        Array.ForEach([2, -1, ModeRun.Finish + 1], ModeRun.Flow.SelectCheckpoint);
+        game.Run.Step(3);
+
+        Assert.Equal(2, ModeRun.Saved);
+        AssertAtCheckpoint(2);
+    }
+
+    [Fact]
+    public void BotsSetOffHalfASecondApartAndTheLastToLeaveIsReplacedByOne()
+    {
+        using var game = new ModeRun(bots: 3);
+        Assert.Equal(["Bot_0"], game.Bots.Select(bot => bot.Name));
+        game.Run.Run(0.5);
+        Assert.Equal(2, game.Bots.Count);
+        game.Run.Run(1.5);
+        Assert.Equal(["Bot_0", "Bot_1", "Bot_2"], game.Bots.Select(bot => bot.Name));
+
+        game.Run.RunUntil(() => game.Bots.Count == 0);
+        game.Run.Run(DataManager.Instance.Config.delaySpawnBot - 0.1);
+        Assert.Empty(game.Bots);
+        game.Run.Run(2);
+        Assert.Single(game.Bots);
+    }
+
+    [Fact]
+    public void ANewCheckpointStartsItsOwnBotsInPlaceOfThoseStillWaiting()
+    {
+        using var game = new ModeRun(bots: 3);
+
+        ModeRun.Flow.player.characterActor.Position = new Vector3(0, 0, 2 * ModeRun.StretchLength);
+        game.Run.Run(2);
+
+        Assert.Equal(2, ModeRun.Saved);
+        Assert.Equal([0, 2, 2, 2], game.Bots.Select(bot => bot.Level));
+    }
+
+    [Fact]
+    public void NothingOfAModeOutlivesIt()
+    {
+        const string Trap = """
+            { "template": "Templates/Props/BallSpawner", "with": { "start": [-8, 0, -20] }, "position": [8, 0, 20] },
+            { "template": "Templates/Props/MovingPlatform", "position": [0, 9, 20] },
+            """;
+        using var game = new ModeRun(Trap, bots: 2);
+        game.Run.Run(1);
+        var app = game.Run.App;
+        List<Component> old = [.. app.Scenes.FindAll<Ball>(), .. game.Bots, .. app.Scenes.FindAll<Foundation.Timer>()];
+        Assert.Equal(4, old.Count);
+
+        game.Enter((int)ModeType.ReriZerorur);
+
+        Assert.DoesNotContain(old, component => component.IsAlive);
+        Assert.Single(app.Scenes.FindAll<GameManager>(includeInactive: true));
+        Assert.True(ScreenManager.Instance.IsCurrentScreen(ScenePath.GameScene));
+    }
+
+    [Fact]
+    public void OnlyTheRacesFirstCheckpointOpensTheSkinShop()
+    {
+        using var game = new ModeRun();
+        game.RunForwardUntil(() => ModeRun.Saved == 1);
+        Assert.False(UserInfo.Instance.EnableSkinShop);
+
+        game.Enter((int)ModeType.ReriZerorur);
+        game.RunForwardUntil(() => ModeRun.Saved == 1);
+
+        Assert.True(UserInfo.Instance.EnableSkinShop);
+    }
+
+    [Theory]
+    [InlineData(ModeType.ZududiZedav)]
+    [InlineData(ModeType.ReriZerorur)]
+    [InlineData(ModeType.ReduderAvozeve)]
+    public void EveryShippedMapIsNumberedInOrderAndItsNodesHaveIdsOfTheirOwn(ModeType type)
+    {
+        using var world = new Sandbox();
+        var mode = DataManager.Instance.GetGameMode((int)type)!;
+        var scene = world.Run.App.Content.Load<Template>($"Scenes/{mode.SceneName}").InstantiateInactive();
+        var map = scene.GetComponentInChildren<StageManager>()!;
+
+        map.GenerateMap();
+        map.UpdateMap(0, mode);
+
+        Assert.True(map.checkpoints.Count > 1);
+        Assert.Equal(Enumerable.Range(0, map.checkpoints.Count), map.checkpoints.Select(checkpoint => checkpoint.index));
+        Assert.Distinct(scene.GetComponentsInChildren<InteractionTriggerHandler>(includeInactive: true).Select(node => node.ID));
+    }
+
+    private static void AssertAtCheckpoint(int index) => Assert.InRange(
+        Vector3.Distance(new Vector3(0, 0, index * ModeRun.StretchLength), ModeRun.PlayerPosition), 0, 0.6f);
+}

@@ -1,0 +1,101 @@
+using Hopline.Data;
+using Hopline.Engine.Input;
+using Hopline.Foundation;
+using Hopline.Screens;
+
+namespace Hopline.Game.Tests.World;
+
+/// <summary>The whole game from its first scene, with a small course of the test's own in every mode's frame.</summary>
+internal sealed class ModeRun : IDisposable
+{
+    /// <summary>The distance from each checkpoint to the next, along +Z on one flat floor.</summary>
+    public const int StretchLength = 30;
+
+    public const int Finish = 3;
+
+    private Gamepad _pad = null!;
+
+    /// <param name="props">Objects to put on the floor.</param>
+    /// <param name="bots">How many start on each stretch.</param>
+    public ModeRun(string props = "", int bots = 0)
+    {
+        var content = TestContent.Shipped.With("Templates/Maps/Fixture", Course(props, bots));
+        foreach (var scene in (string[])[ScenePath.ZududiZedavScene, ScenePath.GameScene])
+        {
+            content = content.With($"Scenes/{scene}", $$"""
+                { "template": "Templates/Common/Mode", "with": { "map": "Templates/Maps/Fixture" }, "{{scene}}": {} }
+                """);
+        }
+
+        Run = new TestApp(content);
+        Start();
+    }
+
+    public TestApp Run { get; }
+
+    public static GameManager Flow => GameManager.Instance!;
+
+    public static Vector3 PlayerPosition => Flow.player.characterActor.Position;
+
+    public static int Saved => UserInfo.Instance.CurrentLevel;
+
+    public List<BotController> Bots => Run.App.Scenes.FindAll<BotController>();
+
+    public void Dispose() => Run.Dispose();
+
+    /// <summary>Holds the stick forward until the condition is met.</summary>
+    public void RunForwardUntil(Func<bool> condition)
+    {
+        _pad.LeftStick.Set(Vector2.UnitY);
+        Run.RunUntil(condition);
+        _pad.LeftStick.Set(Vector2.Zero);
+        Run.Step(3);
+    }
+
+    public void Restart()
+    {
+        Run.Restart();
+        Start();
+    }
+
+    /// <summary>Leaves the mode that is being played for a fresh scene of one.</summary>
+    public void Enter(int modeId)
+    {
+        var before = GameManager.Instance;
+        var mode = DataManager.Instance.GetGameMode(modeId)!;
+        UserInfo.Instance.UnlockGameMode(mode);
+        ScreenManager.Instance.BackToScreen();
+        Run.RunUntil(() => GameManager.Instance != before && !ScreenManager.Instance.IsBusy);
+        GameService.Instance.SelectGameMode(mode, showInter: false, addScene: true);
+        WaitForMode();
+    }
+
+    private static string Course(string props, int bots) => $$"""
+        {
+          "StageManager": { "mapParent": ".", "autoGenerationMap": false },
+          "children": [
+            {
+              "repeat": {{Finish + 1}}, "name": "Checkpoint_{i}", "template": "Templates/Common/Checkpoint",
+              "with": { "pad": false }, "position": [0, 0, "=i * {{StretchLength}}"],
+              "CheckpointBehaviour": { "index": "$i", "botAmount": {{bots}} },
+              "children": [{ "when": "=i < {{Finish}}", "template": "Templates/Common/AIWaypoint", "position": [0, 0, 20] }],
+            },
+            { "template": "Templates/Props/Block", "with": { "size": [20, 1, 120] }, "position": [0, 0, 45] },
+            {{props}}
+          ],
+        }
+        """;
+
+    private void Start()
+    {
+        _pad = Run.App.Get<InputSystem>().AddGamepad("Test pad");
+        GameSetup.Start(Run.App);
+        WaitForMode();
+    }
+
+    private void WaitForMode()
+    {
+        Run.RunUntil(() => GameManager.Instance?.GetPlayTime() > 0);
+        Run.Step(3);
+    }
+}
