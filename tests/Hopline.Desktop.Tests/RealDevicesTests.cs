@@ -38,16 +38,14 @@ public sealed class RealDevicesTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void ARealClickAndRealKeysReachAButton()
+    public void ARealClickAndRealKeysEachReachAButtonOnce()
     {
         _display.Click(470, 80);
         _game.RunUntil(() => _pressed.Count == 1);
         _game.Step(30);
 
         UIManager.Instance.SetSelected(_game.Test.FindUI("Upper"));
-
-        // After the mouse, the first key only shows where the focus is.
-        _display.Key("Down", "Down", "Return");
+        _display.Key("Down", "Return");
         _game.RunUntil(() => _pressed.Count == 2);
 
         Assert.Equal(["Upper", "Lower"], _pressed);

@@ -16,6 +16,7 @@ public sealed unsafe class GameWindow : IDisposable
     private const int SmallestHeight = 270;
 
     private readonly SDL_GLContextState* _context;
+    private readonly nint _clickFilter;
     private bool? _waitsForDisplay;
     private bool _isDisposed;
 
@@ -28,6 +29,7 @@ public sealed unsafe class GameWindow : IDisposable
             throw new StartupException("Hopline needs a display to open its window on, and found none.");
         }
 
+        _clickFilter = X11ClickFilter.Install();
         RequestOpenGL();
         Handle = SDL_CreateWindow("Hopline"u8, size.Width, size.Height, Flags);
         _context = Handle == null ? null : SDL_GL_CreateContext(Handle);
@@ -104,6 +106,7 @@ public sealed unsafe class GameWindow : IDisposable
         Gl?.Dispose();
         SDL_GL_DestroyContext(_context);
         SDL_DestroyWindow(Handle);
+        X11ClickFilter.Remove(_clickFilter);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
     }
 

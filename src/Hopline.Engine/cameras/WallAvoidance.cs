@@ -10,6 +10,7 @@ public sealed class WallAvoidance : Component
 {
     private const float SteepestPitch = 88;
     private const float FlattestPitch = -4;
+    private const float WidestTilt = 120;
     private const float LiftStep = 4;
 
     /// <summary>A wall nearer than this to the camera is one it is sliding along, not something passing by.</summary>
@@ -90,7 +91,7 @@ public sealed class WallAvoidance : Component
     private float LiftForRoom(Vector3 subject, OrbitArm arm)
     {
         var best = (Lift: 0f, Room: Room(subject, arm, 0));
-        for (var tilt = LiftStep; best.Room < ComfortableDistance && tilt <= SteepestPitch; tilt += LiftStep)
+        for (var tilt = LiftStep; best.Room < ComfortableDistance && tilt <= WidestTilt; tilt += LiftStep)
         {
             Consider(Math.Min(arm.Pitch + tilt, SteepestPitch) - arm.Pitch);
             if (arm.Pitch - tilt >= FlattestPitch)
