@@ -8,6 +8,7 @@ using Hopline.Input;
 using Hopline.QuillmereSDK;
 using Hopline.Screens;
 using Hopline.Services;
+using Hopline.UI;
 using Timer = Hopline.Foundation.Timer;
 
 namespace Hopline.Game;
@@ -90,7 +91,7 @@ public sealed partial class GameManager : Component
         player.characterActor.Position = Map.checkpoints[Profile.CurrentLevel].Object.Position + player.OffsetCharacter;
     }
 
-    // WIRE: protected override void OnEnable() => GameplayUI.TryGetInstance()?.UpdateProgressBar();
+    protected override void OnEnable() => GameplayUI.TryGetInstance()?.UpdateProgressBar();
 
     protected override void OnFirstFrame()
     {
@@ -143,7 +144,7 @@ public sealed partial class GameManager : Component
         GlobalFunction.AddChild(checkpoint.Object, confetti);
         InputManager.Instance.Rumble(0.25f, 0.5f, 0.5f);
         CheckTutorial(checkpoint.index);
-        // WIRE: GameplayUI.Instance.EnableProgressLabel();
+        GameplayUI.Instance.EnableProgressLabel();
         SoundManager.PlaySound(Constants.SFX_Checkpoint);
         CheckFinish(isStart: true);
     }
