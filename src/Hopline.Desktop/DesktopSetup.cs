@@ -1,5 +1,6 @@
 using Hopline.Desktop.Painting;
 using Hopline.Desktop.Rendering;
+using Hopline.Providers;
 
 namespace Hopline.Desktop;
 
@@ -38,7 +39,7 @@ public static class DesktopSetup
     /// <summary>Gives a run its outside services and its sound output, before the first scene loads.</summary>
     public static void ProvideServices(App app)
     {
-        // WIRE: services: install the providers
+        BuiltInProviders.Install(app, new SdlShell());
         app.Provide(new AudioOutput(app));
     }
 

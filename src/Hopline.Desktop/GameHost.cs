@@ -1,4 +1,5 @@
 using Hopline.Engine.Input;
+using Hopline.Providers;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL_EventType;
@@ -56,6 +57,7 @@ public sealed unsafe class GameHost : IDisposable
             {
                 SDL_WaitEventTimeout(null, BackgroundPollMilliseconds);
                 HandleEvents();
+                App.Find<DesktopReminders>()?.DeliverDue(App.Clock.LocalNow.DateTime);
                 pacer.Restart();
             }
             else

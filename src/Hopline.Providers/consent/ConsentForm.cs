@@ -1,0 +1,20 @@
+using Hopline.Engine.UI;
+
+namespace Hopline.Providers;
+
+/// <summary>Says what the game keeps and where, and asks whether it may show adverts.</summary>
+public sealed class ConsentForm : ProviderDialog<ConsentAnswer>
+{
+    [Authored] private Label _folder = null!;
+
+    // The game holds its own time still for the form, and goes on loading behind it.
+    protected override bool SuspendsGame => false;
+
+    public static void Open(Action<ConsentAnswer> closed) => Open<ConsentForm>(nameof(ConsentForm), closed);
+
+    public void Accept() => Close(ConsentAnswer.Accept);
+
+    public void Decline() => Close(ConsentAnswer.Decline);
+
+    protected override void OnEnable() => _folder.Text = App.DataFolder;
+}

@@ -1,0 +1,119 @@
+using Hopline.Engine.Input;
+using Hopline.Engine.UI;
+using Hopline.Game.Tests.Services;
+using Hopline.Providers;
+using Hopline.QuillmereSDK;
+using Hopline.Services;
+
+namespace Hopline.Game.Tests.Providers;
+
+public sealed class ProviderScreenTests
+{
+    public static TheoryData<string> Devices => ["mouse", "touch", "keyboard", "gamepad"];
+
+    [Theory]
+    [MemberData(nameof(Devices))]
+    public void TheConsentFormHoldsTimeStillAndARefusalIsRemembered(string device)
+    {
+        using var test = new TestApp();
+        test.StartServices(Ask);
+        Assert.Equal(0, test.App.Clock.TimeScale);
+        Assert.Equal(test.App.DataFolder, test.TextOf("Folder"));
+
+        Use(test, device, "Decline");
+        Assert.Equal(1, test.App.Clock.TimeScale);
+
+        test.Restart(quitInOrder: false);
+        test.StartServices(Ask);
+        Assert.Null(test.FindUI("ConsentForm"));
+        Assert.False(test.App.Require<IConsentService>().CanRequestAds);
+    }
+
+    [Fact]
+    public void EnterAcceptsAndTheAnswerIsRemembered()
+    {
+        using var test = new TestApp();
+        test.StartServices(Ask);
+
+        test.Press(test.App.Get<InputSystem>().Keyboard[Key.Enter]);
+        test.Restart(quitInOrder: false);
+        test.StartServices(Ask);
+
+        Assert.True(MediationManager.Instance.IsRewardedAvailable());
+    }
+
+    [Theory]
+    [MemberData(nameof(Devices))]
+    public void AnInterstitialClosesAtOnceAndTheFocusIsBackBeforeTheGameIsTold(string device)
+    {
+        using var test = new TestApp();
+        test.StartServices();
+        bool? hadFocus = null;
+        MediationManager.Instance.ShowInterstitials(isResume: true, _ => hadFocus = test.App.HasFocus);
+        test.Step(2);
+        Assert.True(test.App.IsPaused && test.Shows("ADVERT"));
+
+        Use(test, device, "Proceed");
+
+        Assert.True(hadFocus);
+        Assert.Null(test.FindUI("InterstitialAdvert"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ConfirmDoesNotLeaveARewardedAdvertButCancelDoes(bool usesGamepad)
+    {
+        using var test = new TestApp();
+        test.StartServices();
+        var input = test.App.Get<InputSystem>();
+        var gamepad = usesGamepad ? input.AddGamepad("Gamepad") : null;
+        MediationManager.Instance.ShowRewarded(_ => Assert.Fail("An advert left early gives no answer."));
+        test.Run(1.5);
+
+        test.Press(gamepad?.South ?? input.Keyboard[Key.Enter]);
+        Assert.True(test.Shows("Reward in 4"));
+
+        test.Press(gamepad?.East ?? input.Keyboard[Key.Escape]);
+        Assert.False(test.App.IsSuspended);
+    }
+
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(1280, 720)]
+    [InlineData(3440, 1440)]
+    public void InlineAdvertsStayInThePlacesKeptForThem(int width, int height)
+    {
+        const float popupHalfWidthWithCloseButton = 300;
+        using var test = new TestApp();
+        (test.App.Device.ScreenWidth, test.App.Device.ScreenHeight) = (width, height);
+        test.StartServices();
+        MediationManager.Instance.InitBanner();
+        MediationManager.Instance.ShowMrec(true);
+        test.Step(2);
+
+        var banner = RectTransform.Of(test.FindUI("BannerAdvert/Frame")!).ScreenRect;
+        var mrec = RectTransform.Of(test.FindUI("MrecAdvert/Frame")!).ScreenRect;
+
+        Assert.InRange(banner.Max.Y, 1, Canvas.BannerHeight * Canvas.ScreenScale);
+        Assert.InRange(mrec.Min.X, (width / 2) + (popupHalfWidthWithCloseButton * Canvas.ScreenScale), width - mrec.Size.X);
+    }
+
+    private static void Ask(ServiceSettings settings) => settings.Consent.Answer = ConsentAnswer.Ask;
+
+    private static void Use(TestApp test, string device, string control)
+    {
+        switch (device)
+        {
+            case "mouse":
+                test.Click(control);
+                break;
+            case "touch":
+                test.Tap(control);
+                break;
+            default:
+                test.NavigateAndPress(control, device == "gamepad" ? test.App.Get<InputSystem>().AddGamepad("Pad") : null);
+                break;
+        }
+    }
+}

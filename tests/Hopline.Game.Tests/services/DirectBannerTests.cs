@@ -1,0 +1,68 @@
+using Hopline.Data;
+using Hopline.Providers;
+using Hopline.Services;
+
+namespace Hopline.Game.Tests.Services;
+
+public sealed class DirectBannerTests
+{
+    [Theory]
+    [InlineData(true, false, true)]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    public void TheBannerLoadsOnlyWhileAdvertsAreOn(bool advertsOn, bool advertsRemoved, bool isShown)
+    {
+        using var test = new TestApp();
+        test.StartServices(settings => settings.Remote.Set("hien_qc", advertsOn));
+        UserInfo.Instance.RemoveAds = advertsRemoved;
+
+        DirectBannerAd.Instance.LoadBanner();
+        test.Step(2);
+
+        Assert.Equal(isShown, test.FindUI("BannerAdvert") is not null);
+        Assert.Equal(isShown ? ["ad_impression", "ad_revenue"] : [], test.EventNames("ad_"));
+    }
+
+    [Fact]
+    public void AnImpressionWaitsForAnalyticsButItsRevenueDoesNot()
+    {
+        using var test = new TestApp();
+        test.StartServices(settings => settings.Analytics.Available = false);
+        DirectBannerAd.Instance.LoadBanner();
+        Assert.Equal([2, 4], test.GapsBetween("will be re-sent", 2));
+        Assert.Equal(["ad_revenue"], test.EventNames("ad_"));
+
+        test.Services().Analytics.Available = true;
+        test.Spawn("""{ "RemoteServicesManager": {} }""");
+        test.Run(9);
+
+        Assert.Equal(["ad_revenue", "ad_impression"], test.EventNames("ad_"));
+    }
+
+    [Fact]
+    public void AFailedLoadIsTriedAgainEverMoreSlowly()
+    {
+        using var test = new TestApp();
+        test.StartServices(settings => settings.Adverts.NoFill.Add(AdvertFormat.Banner));
+
+        DirectBannerAd.Instance.LoadBanner();
+
+        Assert.Equal([2, 4, 8], test.GapsBetween("Banner view failed to load", 3));
+        Assert.Equal(4, test.TakeErrors().Count);
+    }
+
+    [Theory]
+    [InlineData(1280, 720, 1280, 50)]
+    [InlineData(3840, 2160, 1280, 150)]
+    [InlineData(800, 600, 1280, 56)]
+    public void SizesFollowTheScreensDensity(int width, int height, int widthInUnits, int bannerPixels)
+    {
+        using var test = new TestApp();
+        test.StartServices();
+
+        (test.App.Device.ScreenWidth, test.App.Device.ScreenHeight) = (width, height);
+
+        Assert.Equal(widthInUnits, DirectBannerAd.pixelsToBannerSize(width));
+        Assert.Equal(bannerPixels, DirectBannerAd.CalculateBannerHeight());
+    }
+}

@@ -1,0 +1,128 @@
+using Hopline.Providers;
+using Hopline.QuillmereSDK;
+using Hopline.Services;
+
+namespace Hopline.Game.Tests.Services;
+
+public sealed class MediationTests
+{
+    private static MediationManager Mediation => MediationManager.Instance;
+
+    [Fact]
+    public void AnInterstitialInsideTheIntervalIsAnsweredFalseAndEachCloseRestartsTheInterval()
+    {
+        using var test = new TestApp();
+        test.StartServices(settings => settings.Remote.Set("ads_interval", 5));
+        List<bool> answers = [];
+
+        Mediation.ShowInterstitials(isResume: false, answers.Add);
+        test.Run(5);
+        Mediation.ShowInterstitials(isResume: false, answers.Add);
+        test.LeaveAdvert();
+        test.Run(4);
+        Mediation.ShowInterstitials(isResume: false, answers.Add);
+        Mediation.ShowInterstitials(isResume: true, answers.Add);
+        test.LeaveAdvert();
+
+        Assert.Equal([false, true, false, true], answers);
+        Assert.Equal(2, test.EventNames("ad_revenue").Count);
+        Assert.Equal(
+            """
+            {"ad_platform":"HouseMediation","ad_source":"House","ad_unit_name":"house-interstitial",
+            "ad_format":"Interstitial","value":0,"currency":"USD"}
+            """.ReplaceLineEndings(""),
+            test.Events().First(line => (string?)line["name"] == "ad_impression")["values"]!.ToJsonString());
+    }
+
+    [Theory]
+    [InlineData(4.7, false, new bool[0])]
+    [InlineData(5.1, false, new[] { true })]
+    [InlineData(1, true, new[] { false })]
+    public void ARewardedAdvertPaysOnlyAfterItsCountdown(double watchedSeconds, bool failsToShow, bool[] expected)
+    {
+        using var test = new TestApp();
+        test.StartServices(settings => settings.Adverts.FailToShow = failsToShow ? [AdvertFormat.Rewarded] : []);
+        List<bool> answers = [];
+
+        GameService.Instance.ShowAdRewarded(answers.Add);
+        test.Run(watchedSeconds);
+        Assert.Equal(!failsToShow, test.App.IsSuspended);
+        if (!failsToShow)
+        {
+            test.LeaveAdvert();
+        }
+
+        test.Step(3);
+        Assert.Equal(expected, answers);
+        Assert.False(test.App.IsSuspended || MediationManager.IsShowingAds);
+        Assert.True(Mediation.IsRewardedAvailable());
+    }
+
+    [Fact]
+    public void FailedLoadsBackOffAndASuccessStartsTheCountAgain()
+    {
+        using var test = new TestApp();
+        test.WakeServices(settings => settings.Adverts.NoFill.Add(AdvertFormat.Interstitial));
+        test.App.Require<IMediation>().Interstitial.LoadFailed += _ => Log.Info("unfilled");
+        Assert.Equal([2, 4, 8, 16, 32, 64, 64], test.GapsBetween("unfilled", 7));
+
+        test.Services().Adverts.NoFill.Clear();
+        test.RunUntil(Mediation.IsInterstitialReady, seconds: 65);
+        test.Services().Adverts.NoFill.Add(AdvertFormat.Interstitial);
+        test.Services().Adverts.FailToShow.Add(AdvertFormat.Interstitial);
+        Mediation.ShowInterstitials(isResume: true, null);
+
+        Assert.Equal([2, 4], test.GapsBetween("unfilled", 2));
+    }
+
+    [Fact]
+    public void HiddenInlineAdvertsComeBackAsTheyWereLastSet()
+    {
+        using var test = new TestApp();
+        test.StartServices(settings => settings.Remote.Set("show_mrec_direct", true));
+        Mediation.InitBanner();
+        test.Step(2);
+        Assert.Equal((true, false), Shown());
+
+        Mediation.ShowBanner(false);
+        Mediation.InitBanner();
+        Mediation.ShowMrec(true);
+        Assert.Equal((false, true), Shown());
+
+        Mediation.HideBanner();
+        Mediation.HideMrec();
+        Assert.Equal((false, false), Shown());
+
+        Mediation.ResumeBanner();
+        Mediation.ResumeMrec();
+        Assert.Equal((false, true), Shown());
+
+        (bool Banner, bool Mrec) Shown() =>
+            (test.FindUI("BannerAdvert") is not null, test.FindUI("MrecAdvert") is not null);
+    }
+
+    [Theory]
+    [InlineData(ConsentAnswer.Accept, ConsentFailure.None, true)]
+    [InlineData(ConsentAnswer.Ask, ConsentFailure.Update, false)]
+    [InlineData(ConsentAnswer.Ask, ConsentFailure.Form, false)]
+    [InlineData(ConsentAnswer.Decline, ConsentFailure.None, null)]
+    public void MediationIsToldTheRealConsentAndNothingIsServedWithoutIt(
+        ConsentAnswer answer, ConsentFailure failure, bool? told)
+    {
+        using var test = new TestApp();
+        test.StartServices(settings => settings.Consent = new() { Answer = answer, Failure = failure });
+
+        Mediation.InitBanner();
+        Mediation.ShowMrec(true);
+        AppOpenAdManager.Instance!.PreloadAOA();
+        test.Run(1);
+
+        Assert.Equal(told, ((HouseMediation)test.App.Require<IMediation>()).Setup?.HasUserConsent);
+        Assert.All(
+            [
+                Mediation.IsInterstitialReady(), Mediation.IsRewardedAvailable(), AppOpenAdManager.Instance.HoldsAdvert,
+                test.FindUI("BannerAdvert") is not null, test.FindUI("MrecAdvert") is not null,
+            ],
+            isServed => Assert.Equal(told == true, isServed));
+    }
+}

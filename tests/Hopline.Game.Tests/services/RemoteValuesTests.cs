@@ -1,0 +1,80 @@
+using Hopline.QuillmereSDK;
+
+namespace Hopline.Game.Tests.Services;
+
+public sealed class RemoteValuesTests
+{
+    private const string KeyTable = "RemoteConfig/RemoteConfigData";
+
+    private static readonly ContentSource SmallTable = TestContent.Shipped.With(KeyTable, """
+        { "data": [
+          { "variableName": "loud", "type": "BOOLEAN", "defaultValue": "TRUE" },
+          { "variableName": "vague", "type": "BOOLEAN", "defaultValue": "yes" },
+          { "variableName": "up", "type": "NUMBER", "defaultValue": "7" },
+          { "variableName": "down", "type": "NUMBER", "defaultValue": "0" },
+          { "variableName": "motto", "type": "STRING", "defaultValue": "hop" },
+        ] }
+        """);
+
+    [Fact]
+    public void TableDefaultsHoldUntilFetchedValuesAreCached()
+    {
+        using var test = new TestApp(SmallTable);
+        test.WakeServices(settings =>
+        {
+            settings.Remote.Set("vague", true);
+            settings.Remote.Set("up", 12.9);
+            settings.Remote.Set("down", -3.7);
+            settings.Remote.Set("motto", "leap");
+            settings.Remote.Values.Remove("show_mrec_mediated");
+        });
+        test.Step();
+        Assert.Equal((true, false, 7, 0, "hop", true), Read());
+
+        test.Step(10);
+
+        Assert.Equal((false, true, 12, -3, "leap", false), Read());
+
+        static (bool, bool, int, int, string?, bool) Read() => (
+            QM_Data.GetBoolData("loud"), QM_Data.GetBoolData("vague"), QM_Data.GetIntData("up"),
+            QM_Data.GetIntData("down"), QM_Data.GetStringData("motto"), QM_Data.ShowMrecMediated);
+    }
+
+    [Fact]
+    public void AKeyOutsideTheTableReadsAsNothingWhateverItsPreferenceHolds()
+    {
+        using var test = new TestApp();
+        test.StartServices();
+        test.App.Preferences.SetInt("stray", 1);
+
+        Assert.False(QM_Data.GetBoolData("stray"));
+        Assert.Contains("Fetching Remote Config Data Key stray not found!", test.LogTexts);
+    }
+
+    [Fact]
+    public void ActivatedValuesGovernARunWhoseFetchFailsAndTheGateOpensOnce()
+    {
+        using var test = new TestApp();
+        test.StartServices(settings => settings.Remote.Set("ads_interval", 45));
+        test.Restart();
+        List<bool> results = [];
+        RemoteServicesManager.OnRemoteConfigFetched += results.Add;
+
+        test.StartServices(settings => settings.Remote.FailFetch = true);
+
+        Assert.Equal([false, true], results);
+        Assert.Equal(45, QM_Data.GetIntData("ads_interval"));
+        Assert.Equal(2, test.CountLogged("Check QC Done, value t"));
+    }
+
+    [Fact]
+    public void WithoutAKeyTableTheGateNeverOpens()
+    {
+        using var test = new TestApp(TestContent.Shipped.With(KeyTable, null));
+
+        test.StartServices();
+
+        Assert.Equal(2, test.CountLogged("Remote Config not set"));
+        Assert.Equal(0, test.CountLogged("OnConsentInfoUpdated"));
+    }
+}

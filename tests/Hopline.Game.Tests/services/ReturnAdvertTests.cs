@@ -1,0 +1,102 @@
+using Hopline.Data;
+using Hopline.Providers;
+using Hopline.QuillmereSDK;
+using Hopline.Services;
+
+namespace Hopline.Game.Tests.Services;
+
+public sealed class ReturnAdvertTests : IDisposable
+{
+    private readonly SetCalendar _calendar = new(new DateTimeOffset(2030, 5, 1, 9, 0, 0, TimeSpan.Zero));
+    private readonly TestApp _test;
+
+    public ReturnAdvertTests()
+    {
+        _test = new TestApp(wall: _calendar);
+        _test.StartServices(settings => settings.Remote.Set("resume_ads", true));
+        UserInfo.Instance.EnableResumeAd = true;
+        AppOpenAdManager.Instance!.PreloadAOA();
+        _test.Step(2);
+    }
+
+    public void Dispose() => _test.Dispose();
+
+    [Fact]
+    public void OnlyARealReturnAfterTheFirstBringsAnAdvert()
+    {
+        Assert.False(BringsAdvert(LeaveAndReturn));
+        Assert.False(BringsAdvert(() =>
+        {
+            _test.App.SetWindowFocus(false);
+            _test.Run(1);
+            _test.App.SetWindowFocus(true);
+        }));
+        Assert.False(BringsAdvert(() =>
+        {
+            Mediation().ShowRewarded(_ => { });
+            _test.WatchAdvert();
+        }));
+
+        Assert.True(BringsAdvert(LeaveAndReturn));
+        Assert.False(BringsAdvert(_test.LeaveAdvert));
+
+        static MediationManager Mediation() => MediationManager.Instance;
+    }
+
+    [Fact]
+    public void ARefusedRequestIsAnsweredOnceAndLeavesTheRunningOneAlone()
+    {
+        List<string> answers = [];
+
+        GameService.Instance.ShowAdResume(shown => answers.Add($"first {shown}"));
+        _test.Step(2);
+        GameService.Instance.ShowAdResume(shown => answers.Add($"second {shown}"));
+        _test.LeaveAdvert();
+        _test.Run(1);
+
+        Assert.Equal(["second False", "first True"], answers);
+        Assert.True(AppOpenAdManager.Instance!.IsAdAvailable);
+    }
+
+    [Theory]
+    [InlineData(239, false, true)]
+    [InlineData(241, false, false)]
+    [InlineData(1, true, false)]
+    public void AnAdvertThatIsStaleOrFailsToShowIsAnsweredFalse(int ageInMinutes, bool failsToShow, bool isShown)
+    {
+        _calendar.Now += TimeSpan.FromMinutes(ageInMinutes);
+        _test.Services().Adverts.FailToShow = failsToShow ? [AdvertFormat.AppOpen] : [];
+        List<bool> answers = [];
+
+        if (BringsAdvert(() => GameService.Instance.ShowAdResume(answers.Add)))
+        {
+            _test.LeaveAdvert();
+        }
+
+        Assert.Equal([isShown], answers);
+        Assert.False(MediationManager.IsShowingAds);
+    }
+
+    [Fact]
+    public void AFailedLoadIsTriedAgainEverMoreSlowly()
+    {
+        _test.Services().Adverts.NoFill.Add(AdvertFormat.AppOpen);
+
+        AppOpenAdManager.Instance!.LoadAOAResume();
+
+        Assert.Equal([2, 4, 8], _test.GapsBetween("AOA Load failed", 3));
+    }
+
+    private void LeaveAndReturn()
+    {
+        _test.App.SetBackground(true);
+        _test.App.SetBackground(false);
+    }
+
+    private bool BringsAdvert(Action act)
+    {
+        act();
+        _test.Run(1);
+        return _test.App.IsSuspended;
+    }
+}

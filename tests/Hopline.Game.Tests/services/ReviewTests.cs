@@ -1,0 +1,73 @@
+using Hopline.Data;
+using Hopline.Engine.Input;
+using Hopline.Providers;
+using Hopline.QuillmereSDK;
+using Hopline.Services;
+
+namespace Hopline.Game.Tests.Services;
+
+public sealed class ReviewTests
+{
+    [Fact]
+    public void TheDialogComesOnceAndOnlyAtItsCheckpointsAndSetsOffNoAdvert()
+    {
+        using var test = new TestApp();
+        test.StartServices(settings => settings.Remote.Set("resume_ads", true));
+        UserInfo.Instance.EnableResumeAd = true;
+        MediationManager.IsSkipResumeAds = false;
+        AppOpenAdManager.Instance!.PreloadAOA();
+        Assert.False(AsksAt(test, 12));
+
+        Assert.True(AsksAt(test, 15));
+        var gamepad = test.App.Get<InputSystem>().AddGamepad("Gamepad");
+        test.NavigateAndPress("Star_3", gamepad);
+        test.NavigateAndPress("Send", gamepad);
+        test.Run(1);
+
+        Assert.False(test.App.IsSuspended);
+        Assert.True(UserInfo.Instance.HasReviewed);
+        Assert.Equal(4, (int?)test.Events()[^1]["values"]!["stars"]);
+        Assert.False(AsksAt(test, 20));
+    }
+
+    [Theory]
+    [InlineData(ReviewFailure.Request, "Review request failed: ErrorRequestingFlow")]
+    [InlineData(ReviewFailure.Launch, "Review launch failed: ErrorLaunchingFlow")]
+    public void AFailureIsLoggedAndALaterRequestTriesAgain(ReviewFailure failure, string error)
+    {
+        using var test = new TestApp();
+        test.StartServices(settings => settings.Review.Failure = failure);
+
+        Assert.False(AsksAt(test, 10));
+        Assert.Equal([error], test.TakeErrors());
+
+        test.Services().Review.Failure = ReviewFailure.None;
+        Assert.True(AsksAt(test, 10));
+    }
+
+    [Theory]
+    [InlineData("https://store.example/hopline?id=1", true)]
+    [InlineData("http://store.example/hopline", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("--help", false)]
+    [InlineData("", false)]
+    public void OnlyASecureStoreLinkIsOpened(string link, bool isOpened)
+    {
+        using var test = new TestApp();
+        var shell = new RecordingShell();
+        BuiltInProviders.Install(test.App, shell, settings => settings.Review.StoreUrl = link);
+
+        test.App.Require<IStorePage>().Open();
+
+        Assert.Equal(isOpened ? [link] : [], shell.Links);
+    }
+
+    private static bool AsksAt(TestApp test, int checkpoint)
+    {
+        GameService.Instance.InitGameMode(DataManager.Instance.GetGameMode(101001)!, addScene: false);
+        UserInfo.Instance.CurrentLevel = checkpoint;
+        RatingManager.Instance!.RequestReview();
+        test.Step(4);
+        return test.FindUI("ReviewDialog") is not null;
+    }
+}

@@ -1,0 +1,75 @@
+using Hopline.Data;
+using Hopline.Providers;
+
+namespace Hopline.Game.Tests.Services;
+
+/// <summary>The services on the built-in providers, with tables and a profile but without the game's screens.</summary>
+internal static class ServicesRig
+{
+    /// <summary>Stops before the first frame, while no service has answered yet.</summary>
+    public static void WakeServices(this TestApp test, Action<ServiceSettings>? adjust = null, IDesktopShell? shell = null)
+    {
+        BuiltInProviders.Install(test.App, shell, settings =>
+        {
+            TestServices.Quiet(settings);
+            adjust?.Invoke(settings);
+        });
+        foreach (var managers in (string[])["Audio", "Data", "EventSystem", "Services"])
+        {
+            test.App.Content.Load<Template>($"Templates/Managers/{managers}").Instantiate();
+        }
+
+        _ = DataManager.Instance.LoadData();
+    }
+
+    public static void StartServices(this TestApp test, Action<ServiceSettings>? adjust = null, IDesktopShell? shell = null)
+    {
+        test.WakeServices(adjust, shell);
+        test.Step(12);
+    }
+
+    public static int CountLogged(this TestApp test, string part) => test.LogTexts.Count(text => text.Contains(part));
+
+    /// <summary>The whole seconds of game time between the log lines that hold <paramref name="part"/>.</summary>
+    public static List<int> GapsBetween(this TestApp test, string part, int gaps)
+    {
+        List<double> times = [];
+        test.App.Logger.Written += entry =>
+        {
+            if (entry.Text.Contains(part))
+            {
+                times.Add(test.App.Clock.Time);
+            }
+        };
+        test.RunUntil(() => times.Count > gaps, seconds: 400);
+        return [.. times.Zip(times.Skip(1), (first, second) => (int)Math.Round(second - first))];
+    }
+}
+
+internal sealed class RecordingShell : IDesktopShell
+{
+    public List<string> Notifications { get; } = [];
+
+    public List<string> Links { get; } = [];
+
+    public bool ShowNotification(string title, string text)
+    {
+        Notifications.Add(title);
+        return true;
+    }
+
+    public bool OpenLink(Uri address)
+    {
+        Links.Add(address.AbsoluteUri);
+        return true;
+    }
+}
+
+internal sealed class SetCalendar(DateTimeOffset now) : TimeProvider
+{
+    public DateTimeOffset Now { get; set; } = now;
+
+    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+
+    public override DateTimeOffset GetUtcNow() => Now;
+}
