@@ -1,6 +1,7 @@
 using Hopline.Data;
 using Hopline.Foundation;
 using Hopline.QuillmereSDK;
+using Hopline.Screens;
 using Hopline.Services;
 
 namespace Hopline.Game;
@@ -87,8 +88,9 @@ public sealed partial class GameService
 
         triggerAdsBreak = true;
         HideInlineAdverts();
-        // WIRE: ScreenManager.Instance.PopUp(ScenePath.AdsBreakPopup, onDeactive: _ => <the next line>);
-        Mediation.ShowInterstitials(isResume, EndBreak);
+        ScreenManager.Instance.PopUp(
+            ScenePath.AdsBreakPopup,
+            onDeactive: _ => Mediation.ShowInterstitials(isResume, EndBreak));
 
         void EndBreak(bool wasShown)
         {

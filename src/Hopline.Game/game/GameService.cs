@@ -1,6 +1,8 @@
 using Hopline.Audio;
 using Hopline.Data;
 using Hopline.Data.Model;
+using Hopline.Foundation;
+using Hopline.Screens;
 using Hopline.UI;
 using Hopline.Foundation;
 using Hopline.Screens;

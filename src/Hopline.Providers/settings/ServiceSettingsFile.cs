@@ -44,7 +44,8 @@ public static class ServiceSettingsFile
                     accepted = merged;
                 }
             }
-            catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+            catch (Exception exception) when (exception
+                is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
             {
                 Log.Warning($"{path} is ignored: {exception.Message}");
             }

@@ -19,7 +19,7 @@ internal static class ServicesRig
             test.App.Content.Load<Template>($"Templates/Managers/{managers}").Instantiate();
         }
 
-        _ = DataManager.Instance.LoadData();
+        _ = LoadTablesAndProfile();
     }
 
     public static void StartServices(this TestApp test, Action<ServiceSettings>? adjust = null, IDesktopShell? shell = null)
@@ -43,6 +43,12 @@ internal static class ServicesRig
         };
         test.RunUntil(() => times.Count > gaps, seconds: 400);
         return [.. times.Zip(times.Skip(1), (first, second) => (int)Math.Round(second - first))];
+    }
+
+    private static async Task LoadTablesAndProfile()
+    {
+        await DataManager.Instance.LoadData();
+        DataPersistenceManager.Instance.Initialize();
     }
 }
 

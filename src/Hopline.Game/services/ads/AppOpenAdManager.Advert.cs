@@ -1,6 +1,7 @@
 using Hopline.Data;
 using Hopline.Foundation;
 using Hopline.QuillmereSDK;
+using Hopline.Screens;
 
 namespace Hopline.Services;
 
@@ -137,7 +138,7 @@ public sealed partial class AppOpenAdManager
         {
             Log.Info(" AOA: ShowAppOpenAd====SceneName=====> GameplayScene");
         }
-        else if (UserInfo.Instance.IsDataLoading) // WIRE: instead, ScreenManager.Instance.IsCurrentScreen(ScenePath.LoadDataScene)
+        else if (ScreenManager.TryGetInstance()?.IsCurrentScreen(ScenePath.LoadDataScene) == true)
         {
             NotificationCenter.Instance.Post(NT.OnAOAOpened);
         }

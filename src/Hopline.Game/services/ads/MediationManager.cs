@@ -1,5 +1,6 @@
 using Hopline.Data;
 using Hopline.Foundation;
+using Hopline.Screens;
 using Hopline.Services;
 
 namespace Hopline.QuillmereSDK;
@@ -110,7 +111,10 @@ public sealed partial class MediationManager : QM_Singleton<MediationManager>
     public void ShowMrec(bool isEnable)
     {
         _mrecAd?.ShowMrec(isEnable, isCache: true);
-        // WIRE: if (ScreenManager.TryGetInstance()?.IsCurrentPopup(ScenePath.NoInternetPopup) == true) HideMrec();
+        if (ScreenManager.TryGetInstance()?.IsCurrentPopup(ScenePath.NoInternetPopup) == true)
+        {
+            HideMrec();
+        }
     }
 
     /// <summary>Hides the rectangle until <see cref="ResumeMrec"/> puts it back as it was last set.</summary>

@@ -1,5 +1,6 @@
 using Hopline.Data;
 using Hopline.Foundation;
+using Hopline.Screens;
 
 namespace Hopline.Services;
 
@@ -19,6 +20,7 @@ public sealed class InternetWatchdog : PersistentSingleton<InternetWatchdog>
     public bool isConnectedToInternet;
 
     private Routine? pingService;
+    private bool _isPopupOnItsWay;
 
     public delegate void OnInternetStatusChanged(bool internet);
 
@@ -51,7 +53,7 @@ public sealed class InternetWatchdog : PersistentSingleton<InternetWatchdog>
         Instance.CheckNow();
         if (IsKnownOffline)
         {
-            OpenPopup();
+            Instance.OpenPopup();
         }
     }
 
@@ -78,12 +80,37 @@ public sealed class InternetWatchdog : PersistentSingleton<InternetWatchdog>
     {
         if (isConnectedToInternet)
         {
-            // WIRE: if (ScreenManager.TryGetInstance() is { } screens && screens.IsCurrentPopup(ScenePath.NoInternetPopup)) screens.Close();
+            // By name: a close that has to wait its turn must not take whatever is in front by then.
+            if (ScreenManager.TryGetInstance() is { CurrentPopup: ScenePath.NoInternetPopup } screens)
+            {
+                screens.ClosePopUp(ScenePath.NoInternetPopup);
+            }
         }
         else if (showInternetPopup && UserInfo.Instance.CanForceInternet)
         {
             OpenPopup();
         }
+    }
+
+    /// <summary>Opens the popup unless it is open or on its way: a second request would outlive the outage.</summary>
+    public void OpenPopup()
+    {
+        if (_isPopupOnItsWay
+            || ScreenManager.TryGetInstance() is not { } screens
+            || screens.IsSceneInAnyStack(ScenePath.NoInternetPopup))
+        {
+            return;
+        }
+
+        _isPopupOnItsWay = true;
+        screens.PopUp(ScenePath.NoInternetPopup, onActive: _ =>
+        {
+            _isPopupOnItsWay = false;
+            if (isConnectedToInternet)
+            {
+                CheckNow();
+            }
+        });
     }
 
     protected override void OnEnable() => PingServiceStart();
@@ -106,11 +133,6 @@ public sealed class InternetWatchdog : PersistentSingleton<InternetWatchdog>
         {
             CheckNow();
         }
-    }
-
-    private static void OpenPopup()
-    {
-        // WIRE: if (ScreenManager.TryGetInstance() is { } screens && !screens.IsCurrentPopup(ScenePath.NoInternetPopup)) screens.PopUp(ScenePath.NoInternetPopup);
     }
 
     private IEnumerator<Wait> Probe204()
