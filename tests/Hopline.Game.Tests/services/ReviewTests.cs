@@ -64,7 +64,7 @@ public sealed class ReviewTests
 
     private static bool AsksAt(TestApp test, int checkpoint)
     {
-        GameService.Instance.InitGameMode(DataManager.Instance.GetGameMode(101001)!, addScene: false);
+        GameService.Instance.InitGameMode(DataManager.Instance.GetGameMode(101002)!, addScene: false);
         UserInfo.Instance.CurrentLevel = checkpoint;
         RatingManager.Instance!.RequestReview();
         test.Step(4);
