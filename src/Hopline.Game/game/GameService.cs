@@ -4,8 +4,6 @@ using Hopline.Data.Model;
 using Hopline.Foundation;
 using Hopline.Screens;
 using Hopline.UI;
-using Hopline.Foundation;
-using Hopline.Screens;
 
 namespace Hopline.Game;
 

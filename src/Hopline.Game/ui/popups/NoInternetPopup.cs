@@ -19,14 +19,14 @@ public sealed class NoInternetPopup : ScreenController
     protected override void OnEnable()
     {
         base.OnEnable();
-        // WIRE: GameManager.Instance?.player.ToggleControl(false);
+        GameManager.Instance?.player.ToggleControl(false);
         MediationManager.Instance.HideMrec();
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        // WIRE: GameManager.Instance?.player.ToggleControl(true);
+        GameManager.Instance?.player.ToggleControl(true);
     }
 
     private static void ReopenWhileOffline()

@@ -1,0 +1,7 @@
+namespace Hopline.Services;
+
+/// <summary>Gives a scene's buttons and events something to bind to, since the manager lives in no scene of theirs.</summary>
+public sealed class ReviewRequest : Component
+{
+    public void Send() => RatingManager.Instance?.RequestReview();
+}
