@@ -1,0 +1,116 @@
+using Hopline.Desktop.Painting;
+using Hopline.Engine.UI;
+using SkiaSharp;
+
+namespace Hopline.Desktop.Tests.Painting;
+
+public sealed class DisplayListPainterTests : IDisposable
+{
+    private readonly TestApp _test = new();
+    private readonly GameFont _font = new();
+    private readonly SKBitmap _pixels = new(1280, 720);
+    private readonly SKCanvas _canvas;
+    private readonly DisplayListPainter _painter;
+
+    public DisplayListPainterTests()
+    {
+        _canvas = new SKCanvas(_pixels);
+        _painter = new DisplayListPainter(_font, (_, width, height) => new byte[width * height * 4], context: null);
+        _test.App.Get<UISystem>().Font = _font;
+    }
+
+    public void Dispose()
+    {
+        _painter.Dispose();
+        _canvas.Dispose();
+        _pixels.Dispose();
+        _font.Dispose();
+        _test.Dispose();
+    }
+
+    [Theory]
+    [InlineData("Horizontal", 0.5f, true, false, true, false)]
+    [InlineData("Vertical", 0.5f, false, false, true, true)]
+    [InlineData("Radial", 0.75f, true, false, true, true)]
+    public void AFilledImageCoversItsShare(string method, float amount, params bool[] quartersFromTopLeft)
+    {
+        Show($$"""{ "RectTransform": { "size": 200 }, "Image": { "fillMethod": "{{method}}", "fillAmount": {{amount:0.00}} } }""");
+
+        Assert.Equal(quartersFromTopLeft, [IsInked(590, 310), IsInked(690, 310), IsInked(590, 410), IsInked(690, 410)]);
+    }
+
+    [Fact]
+    public void AScrollViewCutsItsContentAndAGreyMaterialDrainsIt()
+    {
+        Show("""
+            {
+              "RectTransform": { "anchor": "TopLeft", "size": 100 }, "ScrollView": {},
+              "children": {
+                "RectTransform": { "size": [0, 400] },
+                "Image": { "color": "#ff0000", "radius": 4, "material": { "saturation": 0 } },
+              },
+            }
+            """);
+
+        var inside = _pixels.GetPixel(50, 95);
+        Assert.Equal((inside.Red, inside.Red, 255), (inside.Green, inside.Blue, inside.Alpha));
+        Assert.False(IsInked(50, 105));
+    }
+
+    [Fact]
+    public void ALongTextIsDrawnAcrossItsBoxAndNoWider()
+    {
+        Show("""{ "template": "Templates/UI/Text", "with": { "text": "Wow, what a wordy wallop", "size": 60, "box": [300, 80] } }""");
+
+        var inked = Enumerable.Range(0, _pixels.Width).Where(x => Enumerable.Range(320, 80).Any(y => IsInked(x, y)));
+
+        Assert.InRange(inked.First(), 490, 510);
+        Assert.InRange(inked.Last(), 770, 790);
+    }
+
+    [Fact]
+    public void EveryLayerOfEveryIconHasAShape()
+    {
+        var icons = Directory.GetFiles(Path.Combine(TestContent.RepositoryFolder, "content", "Icons"))
+            .Select(file => _test.App.Content.Load<Sprite>($"Icons/{Path.GetFileNameWithoutExtension(file)}"));
+
+        Assert.All(icons, icon => Assert.All(icon.Layers, layer => Assert.True(
+            layer.Path is null ? layer is { Circle: not null } or { Box.Length: 5 } : SKPath.ParseSvgPathData(layer.Path) is not null,
+            icon.Path)));
+    }
+
+    [Fact]
+    public void MovingAndFadingCostsNoNewStampsAndNoMemoryWhileANewTextCostsOne()
+    {
+        var root = Show("""{ "template": "Templates/UI/Button", "CanvasGroup": {} }""");
+        var button = root.GetComponentInChildren<CanvasGroup>()!;
+        var stamps = _painter.StampsDrawn;
+        long allocated = 0;
+
+        for (var frame = 0; frame < 100; frame++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            button.Alpha = 1 - frame / 200f;
+            button.Object.SetLocalPose(new Vector3(frame * 1.3f), Quaternion.Identity, new Vector3(1 + frame / 400f));
+            Paint();
+            allocated += frame < 2 ? 0 : GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal((stamps, 0), (_painter.StampsDrawn, allocated));
+        root.GetComponentInChildren<Label>()!.Text = "Go";
+        Paint();
+        Assert.Equal(stamps + 1, _painter.StampsDrawn);
+    }
+
+    private SceneObject Show(string child)
+    {
+        var root = _test.Spawn($$"""{ "Canvas": {}, "children": {{child}} }""");
+        _canvas.Clear();
+        Paint();
+        return root;
+    }
+
+    private void Paint() => _painter.Paint(_canvas, _test.App.Get<UISystem>().LayOut(), _pixels.Height, scale: 1);
+
+    private bool IsInked(int x, int y) => _pixels.GetPixel(x, y).Alpha > 0;
+}

@@ -1,0 +1,33 @@
+using SkiaSharp;
+
+namespace Hopline.Desktop.Tests.Painting;
+
+[Collection(WindowTests.Name)]
+public sealed class UIPainterTests(VirtualDisplay display) : IDisposable
+{
+    private readonly WindowedApp _game = new(display, new PixelSize(640, 360));
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void AWallHidesACanvasInTheWorldButNotOneOnTheScreen()
+    {
+        _game.Test.Spawn("""
+            { "children": [
+              { "Camera": { "isMain": true } },
+              { "position": [5, 0, 5], "MeshRenderer": { "shape": "box", "size": [10, 20, 1], "color": "#2040ff" } },
+              { "position": [0, 0, 8], "WorldCanvas": { "size": 100, "unitLength": 0.1 }, "Image": { "color": "#ff0000" } },
+              { "Canvas": {}, "children": {
+                "RectTransform": { "anchor": "TopRight", "size": 200 }, "Image": { "color": "#00ff00", "radius": 8 } } }
+            ] }
+            """);
+
+        // Several frames, since each pass inherits the state of the context from the one before.
+        _game.Step(3);
+        using var picture = _game.Host.Screenshot();
+
+        Assert.Equal(SKColors.Red, picture.GetPixel(260, 180));
+        Assert.True(picture.GetPixel(380, 180) is { Blue: > 100, Red: < 100 });
+        Assert.Equal(SKColors.Lime, picture.GetPixel(600, 40));
+    }
+}
