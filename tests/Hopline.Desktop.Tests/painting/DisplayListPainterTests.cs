@@ -36,7 +36,8 @@ public sealed class DisplayListPainterTests : IDisposable
     {
         Show($$"""{ "RectTransform": { "size": 200 }, "Image": { "fillMethod": "{{method}}", "fillAmount": {{amount:0.00}} } }""");
 
-        Assert.Equal(quartersFromTopLeft, [IsInked(590, 310), IsInked(690, 310), IsInked(590, 410), IsInked(690, 410)]);
+        bool[] inked = [IsInked(590, 310), IsInked(690, 310), IsInked(590, 410), IsInked(690, 410)];
+        Assert.Equal(quartersFromTopLeft, inked);
     }
 
     [Fact]

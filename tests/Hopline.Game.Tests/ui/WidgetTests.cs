@@ -40,6 +40,7 @@ public sealed class WidgetTests : IDisposable
         _test.Run(0.1);
         Assert.Null(_test.FindUI("Toast"));
         toasts.Notify("One");
+        _test.Step();
         Assert.True(_test.Shows("One"));
     }
 

@@ -99,10 +99,7 @@ public sealed class GameplayUI : Singleton<GameplayUI>
 
     public void OnBackHome() => HomeRoute.Go();
 
-    public void OnSkipAds()
-    {
-        // WIRE: (ui does this one) GameManager.Instance?.NextCheckpoint();
-    }
+    public void OnSkipAds() => GameManager.Instance?.NextCheckpoint();
 
     /// <summary>Starts the booster without an advert.</summary>
     public void BoostNitro() => BuffManager.TryGetInstance()?.UseBuff(BuffTypeEnum.Nitro);

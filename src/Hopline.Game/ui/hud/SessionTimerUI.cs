@@ -30,8 +30,7 @@ public sealed class SessionTimerUI : Component
 
     protected override void OnFrame()
     {
-        // WIRE: (ui does this one) GameManager.Instance?.GetPlayTime()
-        if (type != SessionTimerType.PlayTime || text?.Size * 0 is not { } time)
+        if (type != SessionTimerType.PlayTime || GameManager.Instance?.GetPlayTime() is not { } time)
         {
             return;
         }
