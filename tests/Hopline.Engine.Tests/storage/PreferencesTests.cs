@@ -1,0 +1,33 @@
+namespace Hopline.Engine.Tests;
+
+public sealed class PreferencesTests
+{
+    [Fact]
+    public void Values_last_through_a_crash_once_their_frame_has_ended()
+    {
+        using var test = new TestApp();
+        test.App.Preferences.SetInt("count", 3);
+        test.App.Preferences.SetFloat("share", 0.25f);
+        test.App.Preferences.SetString("name", "Lỗi");
+        test.Step();
+
+        test.Restart(quitInOrder: false);
+
+        var stored = test.App.Preferences;
+        Assert.Equal((3, 0.25f, "Lỗi"), (stored.GetInt("count"), stored.GetFloat("share"), stored.GetString("name")));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("\0\0\0")]
+    [InlineData("null")]
+    [InlineData("{\"count\": 3")]
+    [InlineData("{\"count\": [3]}")]
+    [InlineData("{\"count\": 3, \"count\": 4}")]
+    public void A_damaged_file_gives_the_defaults(string text)
+    {
+        using var test = new TestApp(files: new MemoryFileSystem { ["preferences.json"] = text });
+
+        Assert.Equal(7, test.App.Preferences.GetInt("count", 7));
+    }
+}

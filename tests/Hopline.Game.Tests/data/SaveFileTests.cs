@@ -1,0 +1,178 @@
+using System.Globalization;
+using Hopline.Data;
+
+namespace Hopline.Game.Tests;
+
+public sealed class SaveFileTests
+{
+    private const string DataFile = "default/profile.json";
+    private const string Backup = DataFile + ".bak";
+
+    private readonly MemoryFileSystem _files = new();
+
+    [Theory]
+    [InlineData("de-DE", 13)]
+    [InlineData("ar-SA", -8)]
+    [InlineData("sv-SE", 0)]
+    public void A_fresh_install_saves_the_same_document_in_any_culture_and_zone(string culture, int hoursFromUtc)
+    {
+        var outerCulture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo(culture);
+        using var test = new TestApp(files: _files, wall: new FixedClock(hoursFromUtc));
+
+        LoadProfile(test);
+
+        CultureInfo.CurrentCulture = outerCulture;
+        Assert.Equal(
+            """
+            {"Volumes":{"Master":1.0,"Music":0.7,"SFX":1.0},"CurrentBikeID":0,"LastUpdated":-8584016068849775808,
+            "LastSaveTime":1799978400.5,"Coin":0,"CurrentSkin":10001,"FirstTimeWinLevel":0,"FirstPlay":false,
+            "EnableResumeAd":false,"EnableSkinShop":false,"RemoveAds":false,"IsRating":false,
+            "GameSettings":{"vibration":true,"sfx":true,"music":true},"Skins":[10001],
+            "GameModeInfo":{"101002":{"lastCheckpoint":0,"isWin":false,"firstPlay":false,"firstWin":false,
+            "coinNodes":0,"playTime":0.0,"triggerNodes":[]}},"TutorialData":{},"BuffData":{}}
+            """.ReplaceLineEndings(""),
+            _files[DataFile]);
+        Assert.Equal(_files[DataFile], _files[Backup]);
+    }
+
+    [Fact]
+    public void A_document_is_read_over_the_defaults_and_written_back_whole()
+    {
+        var data = ProfileDocument.Read("""
+            { "Volumes": { "Music": 0.5 }, "GameSettings": { "sfx": false }, "Unknown": 1,
+              "GameModeInfo": { "7": { "playTime": 1.25, "triggerNodes": ["a\"é"] } },
+              "TutorialData": { "3": { "step": 3, "isCompleted": true } }, "BuffData": { "1": { "type": 2, "count": 4 } } }
+            """);
+
+        var again = ProfileDocument.Read(ProfileDocument.Write(data));
+
+        Assert.Equal([1, 0.5f, 1], again.Volumes.Values);
+        Assert.Equal((false, true), (again.GameSettings.sfx, again.GameSettings.music));
+        Assert.Equal((1.25f, "a\"é"), (again.GameModeInfo[7].playTime, again.GameModeInfo[7].triggerNodes[0]));
+        Assert.Equal((true, BuffTypeEnum.JetPack), (again.TutorialData[3].isCompleted, again.BuffData[1].type));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("\0\0\0\0")]
+    [InlineData("null")]
+    [InlineData("{\"Coin\":12")]
+    [InlineData("{\"Skins\":null}")]
+    [InlineData("{\"GameSettings\":null}")]
+    [InlineData("{\"GameModeInfo\":{\"1\":null}}")]
+    [InlineData("{\"GameModeInfo\":{\"1\":{\"triggerNodes\":null}}}")]
+    public void A_damaged_data_file_is_rolled_back_from_the_backup(string damage)
+    {
+        _files[DataFile] = damage;
+        _files[Backup] = """{"Coin":500}""";
+        using var test = new TestApp(files: _files);
+
+        LoadProfile(test);
+
+        Assert.Equal(500, UserInfo.Instance.Coin);
+        Assert.Equal(_files[Backup], _files[DataFile]);
+    }
+
+    [Theory]
+    [InlineData(null, "{\"Coin\":500}")]
+    [InlineData("torn data", "torn backup")]
+    [InlineData("torn data", null)]
+    public void A_new_profile_never_replaces_files_that_did_not_load(string? dataFile, string? backup)
+    {
+        (_files[DataFile], _files[Backup]) = (dataFile, backup);
+        using var test = new TestApp(files: _files);
+
+        LoadProfile(test);
+        test.TakeErrors();
+
+        Assert.Equal(10001, ProfileDocument.Read(_files[DataFile]!).CurrentSkin);
+        Assert.Subset(_files.Names.Select(name => _files[name]).Append(null).ToHashSet(), new HashSet<string?> { dataFile, backup });
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Whichever_file_operation_of_a_save_fails_the_old_or_the_new_profile_loads(bool failsForGood)
+    {
+        List<int> loaded = [];
+        for (var (failing, hasFailed) = (0, true); hasFailed; failing++)
+        {
+            var files = new MemoryFileSystem();
+            using var test = new TestApp(files: files);
+            LoadProfile(test);
+            UserInfo.Instance.Coin = 100;
+            DataPersistenceManager.Instance.OnPauseApp();
+
+            var operations = 0;
+            files.Fails = (_, _) => failsForGood ? operations++ >= failing : operations++ == failing;
+            UserInfo.Instance.Coin = 200;
+            DataPersistenceManager.Instance.OnPauseApp();
+            (hasFailed, files.Fails) = (operations > failing, null);
+            test.TakeErrors();
+
+            test.Restart(quitInOrder: false);
+            LoadProfile(test);
+            loaded.Add(UserInfo.Instance.Coin);
+        }
+
+        Assert.Equal([100, 200], loaded.Distinct().Order());
+    }
+
+    [Fact]
+    public void The_profile_is_saved_after_a_minute_of_game_time_on_pause_and_at_quit()
+    {
+        using var test = new TestApp(files: _files);
+        LoadProfile(test);
+
+        UserInfo.Instance.Coin = 1;
+        test.App.Clock.TimeScale = 0;
+        test.Run(30);
+        test.App.Clock.TimeScale = 1;
+        test.Run(59);
+        Assert.Equal(0, SavedCoins());
+        test.Run(2);
+        Assert.Equal(1, SavedCoins());
+
+        UserInfo.Instance.Coin = 2;
+        test.App.SetBackground(true);
+        Assert.Equal(2, SavedCoins());
+
+        UserInfo.Instance.Coin = 3;
+        test.App.Quit();
+        Assert.Equal(3, SavedCoins());
+
+        int SavedCoins() => ProfileDocument.Read(_files[DataFile]!).Coin;
+    }
+
+    [Fact]
+    public void Of_scrambled_profiles_the_most_recent_is_chosen_and_one_can_be_deleted()
+    {
+        using var test = new TestApp(files: _files);
+        var handler = new FileDataHandler(MemoryFileSystem.DataFolder, "save", useEncryption: true, "word");
+        _files["stray/notes.txt"] = "";
+        foreach (var (id, day) in new[] { ("old", 1), ("new", 9), ("tied", 9) })
+        {
+            handler.Save(new UserData { LastUpdated = SaveStamp.From(DateTimeOffset.UnixEpoch.AddDays(day)) }, id);
+        }
+
+        Assert.DoesNotContain("Volumes", _files["new/save"]);
+        Assert.Equal("new", handler.GetMostRecentlyUpdatedProfileId());
+        handler.Delete("new");
+        Assert.Equal("tied", handler.GetMostRecentlyUpdatedProfileId());
+    }
+
+    private static void LoadProfile(TestApp test)
+    {
+        test.Spawn("""{ "template": "Templates/Managers/Data" }""");
+        DataPersistenceManager.Instance.Initialize();
+    }
+
+    private sealed class FixedClock(int hoursFromUtc) : TimeProvider
+    {
+        public override TimeZoneInfo LocalTimeZone =>
+            TimeZoneInfo.CreateCustomTimeZone("Test", TimeSpan.FromHours(hoursFromUtc), null, null);
+
+        public override DateTimeOffset GetUtcNow() => DateTimeOffset.FromUnixTimeMilliseconds(1_800_000_000_500);
+    }
+}

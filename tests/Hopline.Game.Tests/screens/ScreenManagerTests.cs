@@ -1,0 +1,239 @@
+using Hopline.Engine.UI;
+using Hopline.Screens;
+
+namespace Hopline.Game.Tests;
+
+public sealed class ScreenManagerTests : IDisposable
+{
+    private static readonly ContentSource Content = new (string Name, string Motion)[]
+        {
+            ("Home", ""), ("Other", ""), ("Level", ""), ("Spinner", ""),
+            ("Page", "\"CanvasHorizontalSlideAnimation\": {}"),
+            ("P", "\"CanvasScaleAnimation\": {}"),
+            ("Q", "\"CanvasVerticalSlideAnimation\": {}"),
+            ("R", ""),
+        }
+        .Aggregate(TestContent.Shipped, (content, scene) => content.With($"Scenes/{scene.Name}", $$"""
+            { "ScreenRoot": {}, "TalkingScreen": {}, "children": [{ "Canvas": {}, "children": [{ {{scene.Motion}} }] }] }
+            """))
+        .With("Scenes/Bare", """{ "ScreenRoot": {} }""")
+        .With("Scenes/Rootless", "{}")
+        .With("Scenes/Broken", "{ \"ScreenRoot\": ");
+
+    private readonly TestApp _test = new(Content);
+    private readonly ScreenManager _screens;
+
+    public ScreenManagerTests()
+    {
+        _screens = _test.Spawn("""
+            { "ScreenManager": { "firstSceneName": "Home", "homeSceneName": "Home", "loadingSceneName": "Spinner",
+              "notAdditiveSceneList": ["Level"] } }
+            """).GetComponent<ScreenManager>()!;
+        Settle();
+    }
+
+    private IEnumerable<string> ActiveShields =>
+        _screens.Object.Find("Shields")!.Children.Where(shield => shield.IsActive).Select(shield => shield.Name);
+
+    public void Dispose() => _test.Dispose();
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_popup_and_the_screen_below_hear_of_everything_in_order(float timeScale)
+    {
+        _test.App.Clock.TimeScale = timeScale;
+        var before = _test.Log.Count;
+
+        _screens.PopUp("P", "data", _ => Log.Info("active"), _ => Log.Info("deactive"));
+        _screens.Close(callback: () => Log.Info("closed"));
+        Settle();
+
+        Assert.Equal(
+            "active, P set data, P focus True, P show, Home focus False, " +
+            "P focus False, P hide, deactive, P disabled, Home focus True, closed",
+            string.Join(", ", _test.LogTexts.Skip(before)));
+    }
+
+    [Fact]
+    public void Popups_are_layered_over_their_shields_and_one_can_be_closed_from_under_another()
+    {
+        _screens.PopUp("P");
+        _screens.PopUp("Q", alpha: 0.6f);
+        Settle();
+        var shield = _screens.Object.Find("Shield1")!;
+        Assert.Equal([1, 10, 11, 20, 21], new[] { "Home", "Shield0", "P", "Shield1", "Q" }.Select(OrderOf));
+        Assert.Equal(0.6f, shield.GetComponentInChildren<Image>()!.Color.A);
+
+        _screens.ClosePopUp("P");
+        Settle();
+
+        Assert.True(_screens.IsCurrentPopup("Q"));
+        Assert.Equal(["Shield0"], ActiveShields);
+
+        int OrderOf(string name) => _screens.Object.Find(name)!.GetComponentInChildren<Canvas>()!.SortingOrder;
+    }
+
+    [Fact]
+    public void Going_back_caches_an_added_screen_but_destroys_one_that_is_not_additive()
+    {
+        _screens.AddScreen("Page");
+        Settle();
+        var page = _screens.SceneRoot().Find("Page")!;
+        _screens.Close();
+        _screens.AddScreen("Level");
+        Settle();
+        var level = _screens.SceneRoot().Find("Level")!;
+        Assert.False(_screens.IsShowingScene("Home"));
+
+        List<bool> answers = [];
+        _screens.BackToScene("Other", answers.Add);
+        _screens.BackToScene("Home", answers.Add);
+        Settle();
+
+        Assert.Equal([false, true], answers);
+        Assert.True(_screens.IsShowingScene("Home") && _screens.IsCurrentHomeScene);
+        Assert.Equal((true, false), (page.IsAlive, level.IsAlive));
+    }
+
+    [Fact]
+    public void A_main_screen_that_was_left_comes_back_with_its_added_screens_and_a_reset_starts_it_afresh()
+    {
+        _screens.AddScreen("Page");
+        _screens.Screen("Other");
+        Settle();
+        Assert.False(_screens.IsShowingScene("Page"));
+        var home = _screens.SceneRoot().Find("Home")!;
+
+        _screens.Screen("Page");
+        _screens.GoHome();
+        Settle();
+        Assert.Contains("This screen was added to stack!", _test.LogTexts);
+        Assert.True(_screens.IsCurrentScreen("Page") && _screens.IsShowingScene("Page"));
+
+        _screens.Reset();
+        Settle();
+        Assert.True(_screens.IsShowingScene("Home") && !_screens.CanBack && !home.IsAlive);
+
+        _screens.DestroyInactiveScenes();
+        _test.Step();
+        Assert.Equal(["Home"], _screens.SceneRoot().Children.Select(root => root.Name));
+    }
+
+    [Fact]
+    public void A_popup_asked_for_while_it_is_open_opens_again_after_its_close()
+    {
+        _screens.PopUp("P", 1);
+        Settle();
+        _screens.PopUp("P", 2);
+        Settle();
+
+        _screens.Close();
+        Settle();
+
+        Assert.Contains("P set 2", _test.LogTexts);
+        Assert.True(_screens.IsCurrentPopup("P") && !_screens.IsBusy);
+    }
+
+    [Theory]
+    [InlineData("Missing")]
+    [InlineData("Broken")]
+    [InlineData("Rootless")]
+    public void A_scene_that_does_not_load_is_an_error_and_leaves_everything_as_it_was(string scene)
+    {
+        _screens.PopUp(scene);
+        _screens.AddScreen(scene);
+        _screens.Screen(scene);
+        Settle();
+
+        Assert.Equal(3, _test.TakeErrors().Count);
+        Assert.True(_screens.IsCurrentScreen("Home") && _screens.IsShowingScene("Home"));
+        Assert.False(_screens.IsBusy || _screens.IsSceneInAnyStack(scene));
+        Assert.Empty(ActiveShields);
+    }
+
+    [Fact]
+    public void Closing_a_scene_without_a_controller_is_an_error_but_closes_it()
+    {
+        _screens.PopUp("Bare");
+        _screens.Close();
+        Settle();
+
+        Assert.Single(_test.TakeErrors());
+        Assert.False(_screens.IsBusy || _screens.IsShowingScene("Bare"));
+        Assert.Empty(ActiveShields);
+    }
+
+    [Fact]
+    public void The_loading_overlay_stays_until_its_last_request_is_taken_back_or_times_out()
+    {
+        var timedOut = false;
+        _screens.ShowLoading();
+        _screens.ShowLoading();
+        _screens.HideLoading();
+        Assert.Equal(["Shield8"], ActiveShields);
+        _screens.HideLoading();
+
+        _screens.ShowLoading(timeOut: 1, callBack: () => timedOut = true);
+        Settle();
+
+        Assert.True(timedOut);
+        Assert.Empty(ActiveShields);
+    }
+
+    [Fact]
+    public void Any_sequence_of_opens_and_closes_ends_with_the_lock_free_and_no_stray_shield_or_scene()
+    {
+        string[] popups = ["P", "Q", "R"];
+        var random = new Random(5);
+        Action[] operations =
+        [
+            () => _screens.PopUp(popups[random.Next(3)]),
+            () => _screens.PopUp(popups[random.Next(3)]),
+            () => _screens.Close(),
+            () => _screens.ClosePopUp(popups[random.Next(3)]),
+            () => _screens.AddScreen("Level"),
+            () => _screens.Screen(random.Next(2) == 0 ? "Home" : "Other"),
+            () => _screens.BackToScene("Home"),
+            () => _screens.BackToScreen(),
+            () => _test.App.Clock.TimeScale = random.Next(2),
+        ];
+
+        for (var round = 0; round < 1500; round++)
+        {
+            for (var i = random.Next(1, 8); i > 0; i--)
+            {
+                operations[random.Next(operations.Length)]();
+                _test.Step(random.Next(3) * random.Next(15));
+            }
+
+            // The player closes what is open; a popup that waited for that opens, and is closed in turn.
+            _test.Run(5);
+            for (var i = 0; i < 10 && _screens.CurrentPopup is not null; i++)
+            {
+                _screens.Close();
+                _test.Run(5);
+            }
+
+            var shown = _screens.SceneRoot().Children.Where(root => root.IsActive).Select(root => root.Name).ToList();
+            Assert.False(_screens.IsBusy, $"Round {round} left the lock set.");
+            Assert.True(shown is [var only] && _screens.IsCurrentScreen(only), $"Round {round}: {string.Join(' ', shown)}");
+            Assert.Empty(ActiveShields);
+        }
+    }
+
+    private void Settle() => _test.Run(2);
+
+    private sealed class TalkingScreen : ScreenController
+    {
+        public override void OnSet(object? data) => Log.Info($"{Name} set {data}");
+
+        public override void OnShow() => Log.Info($"{Name} show");
+
+        public override void OnHide() => Log.Info($"{Name} hide");
+
+        public override void OnFocus(bool isFocus) => Log.Info($"{Name} focus {isFocus}");
+
+        protected override void OnDisable() => Log.Info($"{Name} disabled");
+    }
+}
