@@ -8,11 +8,13 @@ internal sealed class DrawList(GL gl, ShapeMeshes meshes) : IDisposable
 {
     private const float SmallestPixels = 0.9f;
     private const float SmallestOutlinedPixels = 4;
+    private const float LargePixels = 130;
     private const float HaloOpacity = 0.42f;
     private const float ParticleDetail = 0.6f;
     private static readonly Vector3 OutlineInk = new(0.1f, 0.08f, 0.2f);
 
     private Frustum _frustum;
+    private Frustum _shadowed;
     private Sight _sight;
     private float _farthest;
     private double _time;
@@ -24,9 +26,9 @@ internal sealed class DrawList(GL gl, ShapeMeshes meshes) : IDisposable
 
     public PieceQueue SeeThrough { get; } = new(gl, meshes, backToFront: true);
 
-    public void Begin(in Frustum frustum, Sight sight, float farthest, double time)
+    public void Begin(in Frustum frustum, in Frustum shadowed, Sight sight, float farthest, double time)
     {
-        (_frustum, _sight, _farthest, _time) = (frustum, sight, farthest, time);
+        (_frustum, _shadowed, _sight, _farthest, _time) = (frustum, shadowed, sight, farthest, time);
         Solid.Clear();
         Outlines.Clear();
         SeeThrough.Clear();
@@ -54,7 +56,9 @@ internal sealed class DrawList(GL gl, ShapeMeshes meshes) : IDisposable
             var isSolid = color.W >= 1 && material.Dither >= 1;
             var detail = _sight.DetailOf(piece, range);
             var instance = Dress(new PieceInstance(piece, detail, color), material);
-            (isSolid ? Solid : SeeThrough).Add(instance, piece.Shape, detail, range, material.Pattern);
+            var isShadowed = isSolid && material.Glow < 1 && _shadowed.Intersects(piece.Center, piece.Radius);
+            var style = new PieceStyle(material.Pattern, isShadowed);
+            (isSolid ? Solid : SeeThrough).Add(instance, piece.Shape, detail, range, style, pixels > LargePixels);
             if (material.Halo > 0)
             {
                 AddHalo(piece, material.Halo, color, range);

@@ -27,9 +27,12 @@ internal readonly record struct PatternStyle()
 
     public bool TopOnly { get; init; }
 
+    /// <summary>Whether every face gets a whole number of cells.</summary>
+    public bool FitsFaces { get; init; } = true;
+
     public static PatternStyle Of(Pattern pattern) => pattern switch
     {
-        Pattern.Tiles => new() { Joints = new(0.014f), Tones = new(0.13f, 0.13f, 0.05f) },
+        Pattern.Tiles => new() { Joints = new(0.009f), Tones = new(0.11f, 0.11f, 0.05f) },
         Pattern.Planks => new()
         {
             Cell = new(2, 0.3f),
@@ -39,13 +42,13 @@ internal readonly record struct PatternStyle()
         },
         Pattern.Bricks => new()
         {
-            Cell = new(0.9f, 0.42f),
-            Joints = new(0.016f, 0.035f),
+            Cell = new(0.7f, 0.34f),
+            Joints = new(0.012f, 0.026f),
             Stagger = 0.5f,
             Tones = new(0.16f, 0, 0.24f),
         },
         Pattern.Checker => new() { Tones = new(0.5f, 0.5f, 0) },
-        Pattern.Stripes => new() { Joints = new(0, 0.25f), Slant = 1 },
+        Pattern.Stripes => new() { Joints = new(0, 0.25f), Slant = 1, FitsFaces = false },
         Pattern.Bands => new() { Joints = new(0, 0.25f) },
         Pattern.Arrows => new() { Cell = new(1.5f, 1), Joints = new(0, 0.15f), Chevron = 1.1f, TopOnly = true },
         Pattern.Lava => new()
@@ -54,6 +57,7 @@ internal readonly record struct PatternStyle()
             Stagger = 0.5f,
             Wobble = 0.5f,
             WobbleSpeed = 0.12f,
+            FitsFaces = false,
             Tones = new(0.16f, 0, 0.16f),
         },
         Pattern.Cracks => new()
@@ -61,7 +65,8 @@ internal readonly record struct PatternStyle()
             Joints = new(0.025f),
             Stagger = 0.37f,
             Chevron = 0.7f,
-            Wobble = 0.45f,
+            Wobble = 0.3f,
+            FitsFaces = false,
             Tones = new(0.1f, 0, 0.12f),
         },
         _ => new(),
@@ -69,7 +74,7 @@ internal readonly record struct PatternStyle()
 
     public void Apply(ShaderProgram program, float time)
     {
-        program.Set("cell", new Vector3(Cell, TopOnly ? 1 : 0));
+        program.Set("cell", new Vector4(Cell, TopOnly ? 1 : 0, FitsFaces ? 1 : 0));
         program.Set("bends", new Vector4(Stagger, Chevron, Slant, Wobble));
         program.Set("lines", Joints);
         program.Set("tones", Tones);

@@ -11,12 +11,12 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
     private const int IndexBits = 20;
     private const int RangeBits = 14;
     private const int BatchShift = IndexBits + RangeBits;
-    private const int BatchBits = 12;
+    private const int BatchBits = 13;
     private const int FarthestRange = (1 << RangeBits) - 1;
     private const float RangeStepsPerUnit = 24;
 
-    // What is nearer than this goes first whatever its batch, since it hides the most.
-    private const float NearRange = 9;
+    // Fewer than this are not worth setting the driver to work on by themselves.
+    private const int TrianglesPerFlush = 5000;
 
     private readonly uint _buffer = gl.GenBuffer();
     private readonly List<PieceInstance> _instances = [];
@@ -35,11 +35,14 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
         Triangles = 0;
     }
 
-    public void Add(in PieceInstance instance, Shape shape, int detail, float range, Pattern pattern = Pattern.None)
+    /// <param name="isLarge">Large pieces go first: they hide the most, for the fewest triangles.</param>
+    public void Add(
+        in PieceInstance instance, Shape shape, int detail, float range, PieceStyle style = default, bool isLarge = false)
     {
         var steps = (ulong)Math.Clamp(range * RangeStepsPerUnit, 0, FarthestRange);
-        var order = backToFront ? FarthestRange - steps : range < NearRange ? 0ul : 1ul;
-        var batch = ((uint)pattern << 8) | ((uint)(ShapeMeshes.FinestDetail - detail) << 6) | (uint)shape;
+        var order = backToFront ? FarthestRange - steps : isLarge ? 0ul : 1ul;
+        var batch = (style.IsShadowed ? 0u : 1u << 12) | ((uint)style.Pattern << 8)
+            | ((uint)(ShapeMeshes.FinestDetail - detail) << 6) | (uint)shape;
         _keys.Add((((order << BatchBits) | batch) << BatchShift) | (steps << IndexBits) | (uint)_instances.Count);
         _instances.Add(instance);
     }
@@ -61,10 +64,11 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
         }
     }
 
-    /// <param name="usePattern">Readies the program for a pattern; without it the program in use draws them all.</param>
-    public void Draw(Action<Pattern>? usePattern = null)
+    /// <param name="useStyle">Readies a program for a style; without it the program in use draws them all.</param>
+    public void Draw(Action<PieceStyle>? useStyle = null)
     {
-        Pattern? current = null;
+        PieceStyle? current = null;
+        var flushed = 0;
         for (int first = 0, end = 0; first < Count; first = end)
         {
             var batch = BatchAt(first);
@@ -73,19 +77,29 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
                 end++;
             }
 
-            var pattern = (Pattern)(batch >> 8);
-            if (pattern != current)
+            var style = new PieceStyle((Pattern)((batch >> 8) & 15), IsShadowed: batch >> 12 == 0);
+            if (style != current)
             {
-                usePattern?.Invoke(pattern);
-                current = pattern;
+                useStyle?.Invoke(style);
+                current = style;
             }
 
             var detail = ShapeMeshes.FinestDetail - ((batch >> 6) & 3);
             Triangles += meshes.Draw((Shape)(batch & 63), detail, _buffer, first, end - first);
+
+            // A software rasteriser places triangles on this thread and fills them on the others, but only once it is
+            // flushed. Flushing after the large pieces, and now and then, lets both go on at the same time.
+            if (end < Count && (Triangles - flushed > TrianglesPerFlush || (IsLarge(end - 1) && !IsLarge(end))))
+            {
+                gl.Flush();
+                flushed = Triangles;
+            }
         }
     }
 
     public void Dispose() => gl.DeleteBuffer(_buffer);
+
+    private bool IsLarge(int index) => _keys[index] >> (BatchShift + BatchBits) == 0;
 
     private int BatchAt(int index) => (int)(_keys[index] >> BatchShift) & ((1 << BatchBits) - 1);
 }

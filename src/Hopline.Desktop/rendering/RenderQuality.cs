@@ -11,14 +11,9 @@ namespace Hopline.Desktop.Rendering;
 public sealed record RenderQuality(int Samples, int ShadowSize, float ShadowSpan, int SkySize, float Detail)
 {
     /// <summary>Without a graphics card, multisampling alone would take a third of the frame.</summary>
-    public static RenderQuality Software { get; } = new(0, 1024, 60, 768, 1);
+    public static RenderQuality Software { get; } = new(0, 1024, 52, 768, 1);
 
     public static RenderQuality Hardware { get; } = new(4, 4096, 110, 1280, 2);
 
-    public static RenderQuality For(GL gl)
-    {
-        var device = gl.GetStringS(StringName.Renderer) ?? "";
-        string[] softwareNames = ["llvmpipe", "softpipe", "software", "basic render"];
-        return softwareNames.Any(name => device.Contains(name, StringComparison.OrdinalIgnoreCase)) ? Software : Hardware;
-    }
+    public static RenderQuality For(GL gl) => SoftwareRasteriser.IsBehind(gl) ? Software : Hardware;
 }

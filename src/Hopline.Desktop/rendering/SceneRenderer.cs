@@ -8,6 +8,9 @@ public delegate void ViewHandler(in ViewPoint view);
 /// <summary>Fills the window with what the cameras see.</summary>
 public sealed class SceneRenderer : IFramePainter
 {
+    /// <summary>About how far ahead of the camera the runner is, where shadows matter most.</summary>
+    private const float ShadowFocus = 7;
+
     private readonly GL _gl;
     private readonly App _app;
     private readonly RenderQuality _quality;
@@ -23,6 +26,11 @@ public sealed class SceneRenderer : IFramePainter
     /// <param name="quality">Without one, it is chosen by whether there is a graphics card.</param>
     public SceneRenderer(GL gl, App app, RenderQuality? quality = null)
     {
+        if (SoftwareRasteriser.IsBehind(gl))
+        {
+            SoftwareRasteriser.KeepFreedMemory();
+        }
+
         _gl = gl;
         _app = app;
         _quality = quality ?? RenderQuality.For(gl);
@@ -109,7 +117,9 @@ public sealed class SceneRenderer : IFramePainter
     {
         // The levels of detail are set for the bias of 2 that the game asks for.
         var detail = _quality.Detail * _app.Device.LodBias / 2;
-        var shadowCenter = view.Position + (view.Forward * _quality.ShadowSpan * 0.36f);
+        var heading = Axes.Right.Rotated(view.Rotation).Rotated(Rotations.FromEuler(0, -90, 0));
+        var shadowCenter = view.Position + (view.Forward * ShadowFocus)
+            + (heading * (1 - MathF.Abs(view.Forward.Y)) * _quality.ShadowSpan * 0.3f);
         var cloudLevel = atmosphere?.CloudLevel ?? Shot.NoClouds;
         return new Shot(view, weather, cloudLevel, _app.Clock.Time, detail, shadowCenter, _quality.ShadowSpan);
     }

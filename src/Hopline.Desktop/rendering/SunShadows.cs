@@ -3,10 +3,10 @@ using Silk.NET.OpenGL;
 
 namespace Hopline.Desktop.Rendering;
 
-/// <summary>The shadow map: the depth of what stands near the eye, as the sun sees it.</summary>
+/// <summary>The shadow map: the height of whatever the sun's rays meet first, near the eye.</summary>
 internal sealed class SunShadows : IDisposable
 {
-    private const float Depth = 160;
+    private const float Depth = 100;
 
     private readonly GL _gl;
     private readonly int _size;
@@ -40,13 +40,14 @@ internal sealed class SunShadows : IDisposable
     /// <summary>Starts a map of the square of the given side round a point.</summary>
     public void Begin(Vector3 toSun, Vector3 center, float span)
     {
-        var up = MathF.Abs(toSun.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
-        var turn = Matrix4x4.CreateLookToLeftHanded(Vector3.Zero, -toSun, up);
+        // Sliding everything along the rays onto level ground, instead of looking along them, lines the texels up with
+        // the world's X and Z. Most edges of a course then throw perfectly straight shadows.
+        var slide = new Matrix4x4 { M11 = 1, M21 = -toSun.X / toSun.Y, M22 = -toSun.Z / toSun.Y, M23 = -1, M32 = 1, M44 = 1 };
 
         // Moving by whole texels keeps the shadows' edges from crawling as the camera moves.
         _texel = span / _size;
-        var snapped = Vector3.Round(Vector3.Transform(center, turn) / _texel) * _texel;
-        _projection = turn * Matrix4x4.CreateTranslation(-snapped) * Matrix4x4.CreateScale(2 / span, 2 / span, 2 / Depth);
+        var snapped = Vector3.Round(Vector3.Transform(center, slide) / _texel) * _texel;
+        _projection = slide * Matrix4x4.CreateTranslation(-snapped) * Matrix4x4.CreateScale(2 / span, 2 / span, 2 / Depth);
         Frustum = new Frustum(_projection);
         _casters.Clear();
     }

@@ -14,11 +14,12 @@ internal sealed class WorldPass : IDisposable
     private readonly SunShadows _sunShadows;
     private readonly RoundShadowPass _roundShadows;
     private readonly DrawList _list;
-    private readonly ShaderProgram _plain;
-    private readonly ShaderProgram _patterned;
     private readonly ShaderProgram _seeThrough;
-    private readonly Action<Pattern> _useSolid;
-    private readonly Action<Pattern> _useSeeThrough;
+
+    // Plain and patterned, then the same two with the sun's shadows.
+    private readonly ShaderProgram[] _solid;
+    private readonly Action<PieceStyle> _useSolid;
+    private readonly Action<PieceStyle> _useSeeThrough;
     private readonly List<MeshRenderer> _renderers = [];
     private float _time;
 
@@ -30,12 +31,13 @@ internal sealed class WorldPass : IDisposable
         _roundShadows = new RoundShadowPass(gl, _meshes);
         _list = new DrawList(gl, _meshes);
 
-        string[] shadows = quality.Samples > 0 ? ["FINE_SHADOWS"] : [];
-        _plain = new ShaderProgram(gl, "piece.vert", "piece.frag", shadows);
-        _patterned = new ShaderProgram(gl, "piece.vert", "piece.frag", [.. shadows, "PATTERNED"]);
-        _seeThrough = new ShaderProgram(gl, "piece.vert", "piece.frag", [.. shadows, "PATTERNED", "SEE_THROUGH"]);
-        _useSolid = pattern => Use(pattern == Pattern.None ? _plain : _patterned, pattern);
-        _useSeeThrough = pattern => Use(_seeThrough, pattern);
+        string[] shadowed = quality.Samples > 0 ? ["SHADOWED", "FINE_SHADOWS"] : ["SHADOWED"];
+        _solid = [Program(), Program("PATTERNED"), Program(shadowed), Program([.. shadowed, "PATTERNED"])];
+        _seeThrough = Program("PATTERNED", "SEE_THROUGH");
+        _useSolid = style => Use(_solid[(style.IsShadowed ? 2 : 0) + (style.Pattern == Pattern.None ? 0 : 1)], style);
+        _useSeeThrough = style => Use(_seeThrough, style);
+
+        ShaderProgram Program(params string[] defines) => new(gl, "piece.vert", "piece.frag", defines);
     }
 
     public DrawCounts Counts => new(
@@ -55,9 +57,11 @@ internal sealed class WorldPass : IDisposable
         var sight = new Sight(shot.View.Position, shot.View.Zoom * target.Height / 2, shot.Detail);
         Collect(shot, sight, scene);
         target.Clear(clear);
-        Light(_plain, shot);
-        Light(_patterned, shot);
         Light(_seeThrough, shot);
+        foreach (var program in _solid)
+        {
+            Light(program, shot);
+        }
 
         _list.Solid.Upload();
         _list.Solid.Draw(_useSolid);
@@ -81,7 +85,7 @@ internal sealed class WorldPass : IDisposable
 
     public void Dispose()
     {
-        foreach (var part in (IDisposable[])[_meshes, _sunShadows, _roundShadows, _list, _plain, _patterned, _seeThrough])
+        foreach (var part in (IDisposable[])[_meshes, _sunShadows, _roundShadows, _list, _seeThrough, .. _solid])
         {
             part.Dispose();
         }
@@ -115,7 +119,7 @@ internal sealed class WorldPass : IDisposable
 
     private void Collect(in Shot shot, Sight sight, IDrawables scene)
     {
-        _list.Begin(shot.View.Frustum, sight, shot.FogEnd, shot.Time);
+        _list.Begin(shot.View.Frustum, _sunShadows.Frustum, sight, shot.FogEnd, shot.Time);
         scene.FindRenderers(shot.View.Frustum, _renderers);
         foreach (var renderer in _renderers)
         {
@@ -144,9 +148,9 @@ internal sealed class WorldPass : IDisposable
         _sunShadows.Apply(program, eye);
     }
 
-    private void Use(ShaderProgram program, Pattern pattern)
+    private void Use(ShaderProgram program, PieceStyle style)
     {
         program.Use();
-        PatternStyle.Of(pattern).Apply(program, _time);
+        PatternStyle.Of(style.Pattern).Apply(program, _time);
     }
 }

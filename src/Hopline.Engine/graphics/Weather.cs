@@ -51,9 +51,9 @@ public sealed class Weather : Asset
 
     protected internal override void OnLoaded()
     {
-        if (Sun == Vector3.Zero || FogEnd <= FogStart)
+        if (Sun.Y <= 0 || FogEnd <= FogStart)
         {
-            throw new InvalidDataException("expected a direction for the sun, and a fog that ends after it starts.");
+            throw new InvalidDataException("expected a sun above the horizon, and a fog that ends after it starts.");
         }
     }
 }

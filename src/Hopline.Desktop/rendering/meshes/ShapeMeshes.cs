@@ -46,10 +46,10 @@ internal sealed class ShapeMeshes(GL gl) : IDisposable
         var (extent, bevel) = (piece.Extent * pixelsPerUnit, piece.Bevel * pixelsPerUnit);
         return piece.Shape switch
         {
-            Shape.Box or Shape.Pyramid => Level(bevel, 0.9f, 6, 22),
-            Shape.Sphere or Shape.Dome => Level(Vector3.Sum(extent) / 3, 5, 16, 48),
+            Shape.Box or Shape.Pyramid => Level(bevel, 1.6f, 7, 26),
+            Shape.Sphere or Shape.Dome => Level(Vector3.Sum(extent) / 3, 6, 20, 60),
             Shape.Cylinder or Shape.Cone or Shape.Capsule or Shape.Torus or Shape.Tube or Shape.Arch =>
-                Level(MathF.Max(extent.X, extent.Z), 5, 16, 48),
+                Level(MathF.Max(extent.X, extent.Z), 6, 20, 60),
             _ => 0,
         };
 

@@ -8,11 +8,12 @@ uniform vec2 pixel;
 
 #ifdef SMOOTH_EDGES
 float brightness(ivec2 offset) {
-    vec4 texel = texelFetch(world, clamp(ivec2(gl_FragCoord.xy) + offset, ivec2(0), textureSize(world, 0) - 1), 0);
+    vec4 texel = texelFetch(world, ivec2(gl_FragCoord.xy) + offset, 0);
     return texel.g + texel.r * 0.5 + texel.a * 0.5;
 }
 
-// Finds the direction of the edge from four neighbours and blurs along it, never across.
+// Finds the direction of the edge from four neighbours and blurs along it, never across. At the window's border a
+// neighbour is missing, which only makes it blur along the border.
 vec4 worldColor() {
     float rising = brightness(ivec2(1, 1)) - brightness(ivec2(-1, -1));
     float falling = brightness(ivec2(1, -1)) - brightness(ivec2(-1, 1));

@@ -4,9 +4,6 @@ flat in vec4 color;
 flat in vec4 surface;                  // glow, gloss, dither, halo
 out vec4 result;
 
-uniform sampler2DShadow shadowMap;
-uniform mat4 eyeToShadow;
-uniform vec2 shadowTexel;              // its size in the map, and in the world
 uniform vec3 toSun;
 uniform vec3 sunColor;
 uniform vec3 shadeColor;
@@ -44,17 +41,28 @@ float secondShare() {
 }
 #endif
 
-float sunlight(vec3 n) {
-    vec3 place = (eyeToShadow * vec4(fromEye + n * shadowTexel.y * 1.6, 1.0)).xyz;
-    vec3 reach = vec3(0.5, 0.3, 0.0) * shadowTexel.x;
-    float open = texture(shadowMap, place + reach) + texture(shadowMap, place - reach);
+#ifdef SHADOWED
+in vec3 shadowPlace;
+uniform sampler2DShadow shadowMap;
+uniform vec2 shadowTexel;
+
+float sunlight() {
+    float open = texture(shadowMap, shadowPlace);
 #ifdef FINE_SHADOWS
-    reach = vec3(-0.8, 1.3, 0.0) * shadowTexel.x;
-    open = (open + texture(shadowMap, place + reach) + texture(shadowMap, place - reach)) * 0.5;
+    vec3 reach = vec3(1.4, 0.6, 0.0) * shadowTexel.x;
+    vec3 across = vec3(-reach.y, reach.x, 0.0);
+    open += texture(shadowMap, shadowPlace + reach) + texture(shadowMap, shadowPlace - reach);
+    open += texture(shadowMap, shadowPlace + across) + texture(shadowMap, shadowPlace - across);
+    open /= 5.0;
 #endif
-    vec2 offCentre = abs(place.xy - 0.5);
-    return mix(open * 0.5, 1.0, clamp(max(offCentre.x, offCentre.y) * 10.0 - 3.9, 0.0, 1.0));
+    vec3 offCentre = abs(shadowPlace - 0.5);
+    return min(open + max(max(max(offCentre.x, offCentre.y), offCentre.z) * 10.0 - 3.9, 0.0), 1.0);
 }
+#else
+float sunlight() {
+    return 1.0;
+}
+#endif
 
 void main() {
     vec3 base = color.rgb;
@@ -68,21 +76,28 @@ void main() {
     vec3 toEye = fromEye / -range;
     float frontal = clamp(dot(n, toEye), 0.0, 1.0);
     float towardSun = dot(n, toSun);
-    float sun = clamp(towardSun * 1.25 + 0.04, 0.0, 1.0) * sunlight(n);
+
+    // The ramp is scaled so that level ground is in full light, however low the sun stands.
+    float sun = clamp(towardSun / (toSun.y + 0.06), 0.0, 1.0) * sunlight();
 
     // Shade is never flat: it is lighter toward the sky, the sun's side and the viewer.
-    vec3 ambient = mix(bounceColor, shadeColor, clamp(n.y * 0.7 + 0.7, 0.0, 1.0));
-    ambient *= 0.95 + 0.07 * towardSun + 0.1 * frontal;
-    vec3 lit = base * mix(ambient, sunColor, sun);
+    vec3 ambient = mix(bounceColor, shadeColor, min(n.y + 1.0, 1.0));
+    ambient *= 0.96 + 0.06 * towardSun + 0.08 * frontal;
 
-    float glint = max(dot(n, normalize(toSun + toEye)), 0.0);
-    glint *= glint;
+    // Nor is it muddy: a colour's strong channels keep their light, so that yellow deepens instead of turning brown.
+    vec3 strength = base - (base.r + base.g + base.b) / 3.0;
+    vec3 lit = base * mix(ambient + strength * 0.42, sunColor, sun);
+
+    // What leans between top and side catches the sky, which picks out the bevel along every upper edge.
+    lit += max(n.y, 0.0) * (1.0 - n.y) * 0.3;
+
+    float glint = max(2.0 * frontal * towardSun - dot(toEye, toSun), 0.0);
     glint *= glint;
     glint *= glint;
     glint *= glint;
     float rim = 1.0 - frontal;
     rim *= rim * rim;
-    lit += surface.y * (sunColor * glint * glint * (0.15 + 0.45 * sun) + fogColor * rim * 0.35);
+    lit += surface.y * (glint * glint * (0.12 + 0.4 * sun) + rim * 0.25);
     lit = min(mix(lit, base * (1.0 + 0.12 * frontal), surface.x), 1.0);
 
     // Far and low things turn to haze, then give way to the sky, which is laid behind by alpha afterwards.

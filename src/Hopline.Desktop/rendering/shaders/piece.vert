@@ -24,8 +24,14 @@ flat out vec4 color;
 flat out vec4 surface;                 // glow, gloss, dither, halo
 #endif
 
+#ifdef SHADOWED
+uniform mat4 eyeToShadow;
+uniform vec2 shadowTexel;              // its size in the map, and in the world
+out vec3 shadowPlace;
+#endif
+
 #ifdef PATTERNED
-uniform vec3 cell;                     // xy: a cell's size at pattern size 1; z: 1 to leave the sides bare
+uniform vec4 cell;                     // xy: a cell's size at pattern size 1; z: 1 for bare sides; w: 1 to fit faces
 out vec2 cells;
 flat out vec3 secondColor;
 
@@ -39,6 +45,7 @@ vec2 fitCells(vec3 local) {
         : mapping.x < 2.5 ? vec4(share.zy, size.zy)
         : vec4(mapping.y, share.y, size.x * 3.1416, size.y);
     vec2 count = max(floor(face.zw / (cell.xy * form.y) + 0.5), 1.0);
+    count = mix(vec2(mapping.x > 2.5 ? count.x : face.z / (cell.x * form.y), face.w / (cell.y * form.y)), count, cell.w);
     count.x += mapping.x > 2.5 ? mod(count.x, 2.0) : 0.0;
     vec2 fitted = (face.xy - vec2(0.0, form.z / face.w)) * count;
     return top || cell.z < 0.5 ? fitted : vec2(0.5);
@@ -68,6 +75,9 @@ void main() {
     fromEye = world - eye;
     color = paint;
     surface = vec4(finish.w, sheen.x, form.w, sheen.y);
+#endif
+#ifdef SHADOWED
+    shadowPlace = (eyeToShadow * vec4(fromEye + normal * shadowTexel.y * 1.3, 1.0)).xyz;
 #endif
 #ifdef PATTERNED
     cells = fitCells(local);

@@ -12,7 +12,7 @@ vec3 gradient(vec3 d) {
     float rise = max(d.y, 0.0);
     vec3 color = mix(horizonColor, skyColor, 1.0 - exp(-rise * 7.0));
     color = mix(color, zenithColor, smoothstep(0.08, 0.85, rise));
-    color = mix(color, depthColor, smoothstep(0.0, 0.55, -d.y));
+    color = mix(color, depthColor, 1.0 - exp(min(d.y, 0.0) * 4.5));
     float nearSun = max(dot(d, toSun), 0.0);
     return mix(color, glowColor, pow(nearSun, 7.0) * 0.4 + pow(nearSun, 90.0) * 0.45);
 }
@@ -33,7 +33,7 @@ void main() {
     color = mix(color, gradient(d), shading.z);
 
     // A crisp crown over a foot that melts away: puffs merge into one cloud instead of a heap of balls.
-    float softness = fwidth(radius) * 1.5 + mix(0.6, 0.045, smoothstep(-0.6, 0.35, point.y));
+    float softness = fwidth(radius) * 1.5 + mix(0.75, 0.04, smoothstep(-0.75, 0.3, point.y));
     result = vec4(color, 1.0) * smoothstep(0.0, softness, 1.0 - radius) * shading.w;
 }
 #else
@@ -52,7 +52,7 @@ void main() {
 
     vec3 cell = floor(d * 46.0);
     float star = smoothstep(0.17, 0.03, length(d * 46.0 - cell - 0.5)) * step(0.72, random(cell));
-    color += stars * star * smoothstep(0.1, 0.45, d.y);
+    color += stars * star * smoothstep(0.1, 0.45, d.y) * smoothstep(0.3, 0.8, distance(d, toSun));
 
     // Half a step of noise hides the bands of an eight-bit gradient.
     result = vec4(color + (random(gl_FragCoord.xyx) - 0.5) / 255.0, 1.0);

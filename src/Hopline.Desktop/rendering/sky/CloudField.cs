@@ -32,21 +32,22 @@ internal sealed class CloudField
     // Rings of clouds that grow with their distance, so that few are needed to reach the horizon.
     private void AddSea(float cover)
     {
-        for (var distance = 0.2f; distance < Horizon;)
+        for (var distance = 0.3f; distance < Horizon;)
         {
-            var width = 0.24f + (distance * 0.075f);
-            var count = (int)(MathF.Tau * distance / (width * 1.9f)) + 1;
+            var width = 0.36f + (distance * 0.11f);
+            var count = (int)(MathF.Tau * distance / (width * 2.1f)) + 1;
             for (var index = 0; index < count; index++)
             {
                 var place = Around((index + Between(-0.4f, 0.4f)) / count, distance + (width * Between(-0.6f, 0.6f)));
-                if (_random.NextSingle() < cover + (distance * 0.02f))
+                if (_random.NextSingle() < cover + (distance * 0.012f))
                 {
-                    var haze = 0.3f + (0.62f * MathF.Sqrt(distance / Horizon));
-                    AddCloud(place with { Y = Between(-1.15f, -1) }, width * Between(0.7f, 1.35f), 0.42f, 13, haze);
+                    var haze = 0.2f + (0.5f * MathF.Sqrt(distance / Horizon));
+                    var steepness = 0.34f / (1 + (distance * 0.08f));
+                    AddCloud(place with { Y = Between(-1.4f, -1.2f) }, width * Between(0.7f, 1.25f), steepness, 26, haze);
                 }
             }
 
-            distance += width * (1.25f + (distance * 0.22f));
+            distance += width * (1.5f + (distance * 0.2f));
         }
     }
 
@@ -56,7 +57,7 @@ internal sealed class CloudField
         for (var index = 0; index < Count; index++)
         {
             var place = Around((index + Between(-0.4f, 0.4f)) / Count, Between(17, Horizon));
-            AddCloud(place with { Y = -0.9f }, Between(2.4f, 4.8f), Between(0.45f, 0.9f), 34, Between(0.15f, 0.4f));
+            AddCloud(place with { Y = -1.2f }, Between(2.4f, 4.6f), Between(0.3f, 0.7f), 44, Between(0.15f, 0.4f));
         }
     }
 
@@ -65,8 +66,8 @@ internal sealed class CloudField
         const int Count = 20;
         for (var index = 0; index < Count; index++)
         {
-            var place = Around((index + Between(-0.4f, 0.4f)) / Count, Between(9, 22));
-            AddCloud(place with { Y = Between(3.4f, 7) }, Between(0.8f, 1.9f), 0.3f, 18, Between(0.05f, 0.3f));
+            var place = Around((index + Between(-0.4f, 0.4f)) / Count, Between(15, 26));
+            AddCloud(place with { Y = Between(3.2f, 7.5f) }, Between(1.1f, 2.4f), 0.28f, 30, Between(0.05f, 0.3f));
         }
     }
 
@@ -80,10 +81,13 @@ internal sealed class CloudField
             const float GoldenTurn = 0.382f;
             var outward = MathF.Sqrt(index / (count - 1f));
             var height = (1 - outward) * Between(0.8f, 1.2f);
-            var offset = Around(turn + (index * GoldenTurn), outward * width * Between(0.8f, 1.1f));
-            var radius = width * float.Lerp(0.42f, 0.24f, outward) * Between(0.75f, 1.2f);
+            var offset = Around(turn + (index * GoldenTurn), outward * width * Between(0.7f, 1));
+            var radius = width * float.Lerp(0.4f, 0.22f, outward * outward) * Between(0.8f, 1.2f);
             var center = foot + offset with { Y = height * width * steepness };
-            puffs.Add(new CloudPuff(center, radius, 0.12f + (0.5f * height), 0.85f + (0.15f * height), haze, 1));
+
+            // Light goes mostly by the height in the cloud and only a little by the puff, or each would stand out.
+            var light = 0.62f + (0.5f * height);
+            puffs.Add(new CloudPuff(center, radius, MathF.Min(light - 0.3f, 0.8f), MathF.Min(light + 0.14f, 1), haze, 1));
         }
 
         _clouds.Add((foot.Length(), [.. puffs.OrderByDescending(puff => puff.Center.Length())]));
