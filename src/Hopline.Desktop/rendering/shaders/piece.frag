@@ -78,7 +78,8 @@ void main() {
     float towardSun = dot(n, toSun);
 
     // The ramp is scaled so that level ground is in full light, however low the sun stands.
-    float sun = clamp(towardSun / (toSun.y + 0.06), 0.0, 1.0) * sunlight();
+    float sun = clamp(towardSun / (toSun.y + 0.03), 0.0, 1.0);
+    sun *= (1.45 - 0.45 * sun) * sunlight();
 
     // Shade is never flat: it is lighter toward the sky, the sun's side and the viewer.
     vec3 ambient = mix(bounceColor, shadeColor, min(n.y + 1.0, 1.0));
