@@ -21,7 +21,7 @@ public sealed class HousePitchView : Component
 
     protected override void OnEnable()
     {
-        if (_pitches.Next() is not { } pitch)
+        if (_pitches.Next(Name) is not { } pitch)
         {
             return;
         }

@@ -18,7 +18,7 @@ public sealed record HousePitch(
 /// <summary>The words and colours that turn the tables' modes and skins into adverts.</summary>
 public sealed class HousePitches : Asset
 {
-    private int? _turn;
+    private readonly Dictionary<string, int> _turns = [];
 
     /// <summary>By the mode's id. A mode that is not listed is not advertised.</summary>
     public Dictionary<string, ModeCopy> Modes { get; set; } = [];
@@ -31,7 +31,8 @@ public sealed class HousePitches : Asset
     public Sprite FallbackPicture { get; set; } = null!;
 
     /// <summary>Takes modes and skins in turns, leaving out the skins that the player has. Null without tables.</summary>
-    public HousePitch? Next()
+    /// <param name="place">Each place goes through all of them, whatever the others have shown.</param>
+    public HousePitch? Next(string place)
     {
         if (DataManager.TryGetInstance() is not { } data)
         {
@@ -39,8 +40,8 @@ public sealed class HousePitches : Asset
         }
 
         // Starting from the calendar varies the first advert of a run without drawing on the game's random numbers.
-        _turn = (_turn ?? App.Current.Clock.UtcNow.Second) + 1;
-        var (round, isModesTurn) = (_turn.Value / 2, _turn.Value % 2 == 0);
+        var turn = _turns[place] = _turns.GetValueOrDefault(place, App.Current.Clock.UtcNow.Second + _turns.Count) + 1;
+        var (round, isModesTurn) = (turn / 2, turn % 2 == 0);
         var modes = data.GameModes.FindAll(mode => mode.IsEnable && Modes.ContainsKey(mode.Id));
         var skins = data.Characters.FindAll(skin => !UserInfo.Instance.IsSkinUnlocked(skin.id));
         if (skins.Count > 0 && (!isModesTurn || modes.Count == 0))
@@ -56,7 +57,8 @@ public sealed class HousePitches : Asset
         var copy = Modes[mode.Id];
         var offer = $"{mode.TotalCheckpoints} checkpoints";
         var picture = PictureOf(mode);
-        return new HousePitch("GAME MODE", mode.Name, copy.Tagline, offer, copy.Color, picture, picture != FallbackPicture);
+        var isScene = picture != FallbackPicture;
+        return new HousePitch("GAME MODE", mode.Name, copy.Tagline, offer, copy.Color, picture, isScene);
     }
 
     private HousePitch PitchOf(Character skin)

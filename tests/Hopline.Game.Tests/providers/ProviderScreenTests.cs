@@ -1,3 +1,4 @@
+using Hopline.Data;
 using Hopline.Engine.Input;
 using Hopline.Engine.UI;
 using Hopline.Game.Tests.Services;
@@ -97,6 +98,29 @@ public sealed class ProviderScreenTests
 
         Assert.InRange(banner.Max.Y, 1, Canvas.BannerHeight * Canvas.ScreenScale);
         Assert.InRange(mrec.Min.X, (width / 2) + (popupHalfWidthWithCloseButton * Canvas.ScreenScale), width - mrec.Size.X);
+    }
+
+    [Fact]
+    public void AdvertsGoThroughEveryPlayableModeAndEverySkinThePlayerLacks()
+    {
+        using var test = new TestApp();
+        test.StartServices();
+        var data = DataManager.Instance;
+        UserInfo.Instance.UnlockSkin(data.Characters[^1].id);
+        MediationManager.Instance.InitBanner();
+        test.Step(2);
+        HashSet<string> titles = [];
+
+        for (var i = 0; i < data.Characters.Count * 2; i++)
+        {
+            MediationManager.Instance.HideBanner();
+            MediationManager.Instance.ResumeBanner();
+            titles.Add(test.TextOf("BannerAdvert/Title"));
+        }
+
+        var modes = data.GameModes.Where(mode => mode.IsEnable).Select(mode => mode.Name);
+        var skins = data.Characters.Where(skin => !UserInfo.Instance.IsSkinUnlocked(skin.id)).Select(skin => skin.Name);
+        Assert.Equal(modes.Concat(skins).Order(), titles.Order());
     }
 
     private static void Ask(ServiceSettings settings) => settings.Consent.Answer = ConsentAnswer.Ask;

@@ -1,11 +1,19 @@
 using Hopline.Data;
 using Hopline.Providers;
+using Hopline.Screens;
 
 namespace Hopline.Game.Tests.Services;
 
 /// <summary>The services on the built-in providers, with tables and a profile but without the game's screens.</summary>
 internal static class ServicesRig
 {
+    private const string BareMode = """{ "ScreenRoot": {}, "ZududiZedavScene": {} }""";
+
+    /// <summary>For starting the whole game: the opening mode has its screen's controller, but no course.</summary>
+    public static ContentSource WithoutCourse { get; } = TestContent.Shipped.With("Scenes/ZududiZedavScene", BareMode);
+
+    public static bool IsInOpeningMode => ScreenManager.Instance.IsCurrentScreen("ZududiZedavScene");
+
     /// <summary>Stops before the first frame, while no service has answered yet.</summary>
     public static void WakeServices(this TestApp test, Action<ServiceSettings>? adjust = null, IDesktopShell? shell = null)
     {
@@ -26,6 +34,18 @@ internal static class ServicesRig
     {
         test.WakeServices(adjust, shell);
         test.Step(12);
+    }
+
+    /// <summary>Starts the whole game, and runs until the opening mode has started its banner.</summary>
+    public static void StartMode(this TestApp test, Action<ServiceSettings>? adjust = null)
+    {
+        test.StartGame(settings =>
+        {
+            TestServices.Quiet(settings);
+            adjust?.Invoke(settings);
+        });
+        test.RunUntil(() => IsInOpeningMode);
+        test.Run(1.5);
     }
 
     public static int CountLogged(this TestApp test, string part) => test.LogTexts.Count(text => text.Contains(part));

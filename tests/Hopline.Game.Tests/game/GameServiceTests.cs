@@ -1,0 +1,125 @@
+using Hopline.Data;
+using Hopline.Foundation;
+using Hopline.Game.Tests.Services;
+using Hopline.Providers;
+using Hopline.Screens;
+using Hopline.Services;
+
+namespace Hopline.Game.Tests;
+
+public sealed class GameServiceTests : IDisposable
+{
+    private const int RaceId = 101001;
+    private const int TowerId = 101005;
+
+    private readonly TestApp _test = new(ServicesRig.WithoutCourse);
+    private readonly List<bool> _answers = [];
+
+    private static GameService Service => GameService.Instance;
+
+    public void Dispose() => _test.Dispose();
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void ABreakWarnsThenShowsItsAdvertAndRefusesOtherRequestsMeanwhile(float timeScale)
+    {
+        _test.StartMode(settings => settings.Remote.Set("ads_interval", 1));
+        _test.App.Clock.TimeScale = timeScale;
+        var breaksEnded = 0;
+        NotificationCenter.Instance.Add(NT.OnShowAdsBreakPopup, () => breaksEnded++);
+
+        Service.ShowAdInter(_answers.Add);
+        Service.ShowAdInter(_answers.Add);
+        _test.Run(1);
+        Assert.Equal([false], _answers);
+        Assert.True(_test.Shows("Advert break"));
+        Assert.Null(_test.FindUI("BannerAdvert"));
+
+        _test.WatchAdvert();
+        Assert.Equal([false, true], _answers);
+        Assert.Equal(1, breaksEnded);
+        Assert.NotNull(_test.FindUI("BannerAdvert"));
+
+        Service.ShowAdInter(_answers.Add);
+        Assert.Equal([false, true, false], _answers);
+        Assert.Null(ScreenManager.Instance.CurrentPopup);
+    }
+
+    [Fact]
+    public void ABreakWhosePopupIsSweptAwayStillEnds()
+    {
+        _test.StartMode(settings => settings.Remote.Set("ads_interval", 1));
+        Service.ShowAdInter(_answers.Add);
+        _test.Run(0.6);
+
+        ScreenManager.Instance.BackToScene("ZududiZedavScene");
+        _test.WatchAdvert();
+
+        Assert.Equal([true], _answers);
+    }
+
+    [Fact]
+    public void WithAdvertsRemovedOnlyRewardedOnesAreShown()
+    {
+        _test.StartMode();
+        UserInfo.Instance.RemoveAds = true;
+
+        Service.ShowAdInter(_answers.Add);
+        Service.ShowAdResume(_answers.Add);
+        Service.ShowAdRewarded(_answers.Add);
+        Assert.Equal([true, true], _answers);
+
+        _test.WatchAdvert();
+        Assert.Equal([true, true, true], _answers);
+    }
+
+    [Theory]
+    [InlineData(true, "No Internet Connection")]
+    [InlineData(false, "Ads not available!")]
+    public void ARewardedRequestThatCannotBeServedSaysWhy(bool isOffline, string toast)
+    {
+        _test.StartMode(settings => settings.Adverts.NoFill = isOffline ? [] : [AdvertFormat.Rewarded]);
+        InternetWatchdog.Instance.IsConnectedToInternet = !isOffline;
+
+        Service.ShowAdRewarded(_answers.Add);
+
+        Assert.Equal([false], _answers);
+        _test.RunUntil(() => _test.Shows(toast), seconds: 1);
+    }
+
+    [Theory]
+    [InlineData(TowerId, "Play Reri Zerorur (2/10) to unlock new mode")]
+    [InlineData(101003, "Unlock to play")]
+    public void ALockedModeOnlySaysHowToUnlockIt(int id, string toast)
+    {
+        _test.StartMode();
+        var playing = Service.SelectedGameMode;
+        UserInfo.Instance.UnlockGameMode(DataManager.Instance.GetGameMode(RaceId));
+        UserInfo.Instance.UpdateGameModeCheckpoint(RaceId, 2);
+
+        Service.SelectGameMode(DataManager.Instance.GetGameMode(id), showInter: true, addScene: true);
+
+        _test.RunUntil(() => _test.Shows(toast), seconds: 1);
+        Assert.Same(playing, Service.SelectedGameMode);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(120, false)]
+    public void AnUnlockedModeIsSelectedAfterItsAdvertOrWithoutOne(int interval, bool showsAdvert)
+    {
+        _test.StartMode(settings => settings.Remote.Set("ads_interval", interval));
+        var race = DataManager.Instance.GetGameMode(RaceId);
+        UserInfo.Instance.UnlockGameMode(race);
+
+        Service.SelectGameMode(race, showInter: true, addScene: false);
+        if (showsAdvert)
+        {
+            Assert.NotSame(race, Service.SelectedGameMode);
+            _test.WatchAdvert();
+        }
+
+        Assert.Same(race, Service.SelectedGameMode);
+    }
+}
