@@ -14,6 +14,9 @@ public abstract class Selectable : AnimatedElement, IPointerDownHandler, IPointe
     [Authored]
     public bool Interactable { get; set; } = true;
 
+    [Authored]
+    public bool DimsWhenDisabled { get; set; } = true;
+
     /// <summary>Whether keys and sticks can reach it. Off for controls shown while those steer the game.</summary>
     [Authored]
     public bool Navigable { get; set; } = true;
@@ -43,7 +46,7 @@ public abstract class Selectable : AnimatedElement, IPointerDownHandler, IPointe
 
     internal bool ShowsFocus => IsSelected && App.Get<UISystem>().Focus.IsVisible;
 
-    internal Tone Tone => IsInteractable ? new Tone(1, _brightness) : DisabledTone;
+    internal Tone Tone => !IsInteractable && DimsWhenDisabled ? DisabledTone : new Tone(1, _brightness);
 
     internal float CornerRadius => (TargetGraphic as Image)?.Radius ?? 0;
 
@@ -86,7 +89,8 @@ public abstract class Selectable : AnimatedElement, IPointerDownHandler, IPointe
     protected internal override void Animate(float realSeconds)
     {
         UpdateState();
-        var target = IsPressed ? PressBrightness : IsHovered || ShowsFocus ? HoverBrightness : 0;
+        var isLit = IsInteractable && (IsHovered || ShowsFocus);
+        var target = IsPressed ? PressBrightness : isLit ? HoverBrightness : 0;
         var step = BrightnessPerSecond * realSeconds;
         _brightness += Math.Clamp(target - _brightness, -step, step);
     }
