@@ -13,13 +13,12 @@ internal sealed class ModeRun : IDisposable
 
     public const int Finish = 3;
 
-    private Gamepad _pad = null!;
-
     /// <param name="props">Objects to put on the floor.</param>
     /// <param name="bots">How many start on each stretch.</param>
-    public ModeRun(string props = "", int bots = 0)
+    /// <param name="map">A whole map to play instead.</param>
+    public ModeRun(string props = "", int bots = 0, string? map = null)
     {
-        var content = TestContent.Shipped.With("Templates/Maps/Fixture", Course(props, bots));
+        var content = TestContent.Shipped.With("Templates/Maps/Fixture", map ?? Course(props, bots));
         foreach (var scene in (string[])[ScenePath.ZududiZedavScene, ScenePath.GameScene])
         {
             content = content.With($"Scenes/{scene}", $$"""
@@ -32,6 +31,8 @@ internal sealed class ModeRun : IDisposable
     }
 
     public TestApp Run { get; }
+
+    public Gamepad Pad { get; private set; } = null!;
 
     public static GameManager Flow => GameManager.Instance!;
 
@@ -46,9 +47,9 @@ internal sealed class ModeRun : IDisposable
     /// <summary>Holds the stick forward until the condition is met.</summary>
     public void RunForwardUntil(Func<bool> condition)
     {
-        _pad.LeftStick.Set(Vector2.UnitY);
+        Pad.LeftStick.Set(Vector2.UnitY);
         Run.RunUntil(condition);
-        _pad.LeftStick.Set(Vector2.Zero);
+        Pad.LeftStick.Set(Vector2.Zero);
         Run.Step(3);
     }
 
@@ -88,7 +89,7 @@ internal sealed class ModeRun : IDisposable
 
     private void Start()
     {
-        _pad = Run.App.Get<InputSystem>().AddGamepad("Test pad");
+        Pad = Run.App.Get<InputSystem>().AddGamepad("Test pad");
         GameSetup.Start(Run.App);
         WaitForMode();
     }

@@ -1,6 +1,6 @@
 using Hopline.Engine.Animation;
-using Hopline.Engine.Characters;
 using Hopline.Engine.Navigation;
+using Hopline.Foundation;
 
 namespace Hopline.Game;
 
@@ -37,10 +37,9 @@ public sealed partial class NPCStateController : Component
     [Authored]
     public Animator? animator;
 
-    // WIRE: (cast does this one) a PlayerController, unseen while IsDie
     /// <summary>Left out, the object tagged "Player".</summary>
     [Authored]
-    public CharacterActor? player;
+    public PlayerController? player;
 
     private NavigationAgent agent = null!;
     private int currentPatrolIndex;
@@ -77,7 +76,7 @@ public sealed partial class NPCStateController : Component
 
     protected override void OnFirstFrame()
     {
-        player ??= App.Scenes.FindWithTag("Player")?.GetComponent<CharacterActor>();
+        player ??= App.Scenes.FindWithTag(Tags.Player)?.GetComponent<PlayerController>();
         detectionRangeSqr = detectionRange * detectionRange;
         attackRangeSqr = attackRange * attackRange;
     }
@@ -108,7 +107,7 @@ public sealed partial class NPCStateController : Component
         }
 
         var toPlayer = Vector3.Distance(Object.Position, spotted.Object.Position);
-        var toFeet = Vector3.Distance(Object.Position, spotted.Bottom);
+        var toFeet = Vector3.Distance(Object.Position, spotted.characterActor.Bottom);
         Log.Info("HandleIdleState => Chase");
         Log.Info(FormattableString.Invariant($"HandlePatrolState => Chase {toPlayer} =={toFeet} == {detectionRange}"));
         return NPCState.Chase;
@@ -132,7 +131,7 @@ public sealed partial class NPCStateController : Component
 
     private NPCState HandleChaseState()
     {
-        if (!Exists(player))
+        if (!Exists(player) || player.IsDie)
         {
             return NPCState.Idle;
         }
@@ -183,8 +182,8 @@ public sealed partial class NPCStateController : Component
     }
 
     /// <summary>The player, while alive and within the detection range.</summary>
-    private CharacterActor? SpotPlayer() =>
-        Exists(player) && DistanceSqrTo(player) < detectionRangeSqr ? player : null;
+    private PlayerController? SpotPlayer() =>
+        Exists(player) && !player.IsDie && DistanceSqrTo(player) < detectionRangeSqr ? player : null;
 
     private float DistanceSqrTo(Component other) => Vector3.DistanceSquared(Object.Position, other.Object.Position);
 }

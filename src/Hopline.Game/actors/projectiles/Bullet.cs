@@ -1,4 +1,5 @@
 using Hopline.Engine.Physics;
+using Hopline.Foundation;
 
 namespace Hopline.Game;
 
@@ -27,12 +28,12 @@ public sealed class Bullet : BulletBase
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (IsSpent || other.Object.Tag == "Player")
+        if (IsSpent || other.Object.Tag == Tags.Player)
         {
             return;
         }
 
-        if (Exists(_target) && other.Object.Tag == "Boss")
+        if (Exists(_target) && other.Object.Tag == Tags.Boss)
         {
             _target.TakeDamage(damageHit);
         }

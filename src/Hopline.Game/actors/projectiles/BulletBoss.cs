@@ -1,4 +1,5 @@
 using Hopline.Engine.Physics;
+using Hopline.Foundation;
 
 namespace Hopline.Game;
 
@@ -23,7 +24,7 @@ public sealed class BulletBoss : BulletBase
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (!IsSpent && other.Object.Tag != "Boss")
+        if (!IsSpent && other.Object.Tag != Tags.Boss)
         {
             Burst();
         }

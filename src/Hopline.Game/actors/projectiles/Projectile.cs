@@ -1,9 +1,11 @@
+using Hopline.Foundation;
+
 namespace Hopline.Game;
 
 /// <summary>The player's shot, which homes on the boss.</summary>
 public sealed class Projectile : PooledShot
 {
-    protected override string ShooterTag => "Player";
+    protected override string ShooterTag => Tags.Player;
 
     private ProjectileSettings Settings => (ProjectileSettings)settings;
 
@@ -34,7 +36,7 @@ public sealed class Projectile : PooledShot
 
     protected override void Hit(SceneObject other)
     {
-        if (Exists(Settings.target) && other.Tag == "Boss")
+        if (Exists(Settings.target) && other.Tag == Tags.Boss)
         {
             Settings.target.TakeDamage(Settings.damage);
         }

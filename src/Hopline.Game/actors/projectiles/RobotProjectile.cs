@@ -1,3 +1,5 @@
+using Hopline.Foundation;
+
 namespace Hopline.Game;
 
 /// <summary>A boss's shot, which flies straight to where the player stood when it was fired.</summary>
@@ -5,7 +7,7 @@ public sealed class RobotProjectile : PooledShot
 {
     private Vector3 targetPosition;
 
-    protected override string ShooterTag => "Boss";
+    protected override string ShooterTag => Tags.Boss;
 
     private RobotProjectileSettings Settings => (RobotProjectileSettings)settings;
 

@@ -1,0 +1,32 @@
+using Hopline.Data;
+using Hopline.Engine.Animation;
+using Hopline.Engine.UI;
+using Hopline.Game.Tests.World;
+
+namespace Hopline.Game.Tests.Actors;
+
+public sealed class SkinTests
+{
+    [Fact]
+    public void EverySkinOfTheTableRunsWhenWornAndHasItsOwnPortraitAndDisplayModel()
+    {
+        using var game = new ModeRun();
+        var content = game.Run.App.Content;
+        var player = ModeRun.Flow.player;
+        Assert.NotEmpty(DataManager.Instance.Characters);
+
+        foreach (var skin in DataManager.Instance.Characters)
+        {
+            player.UpdateSkin(skin);
+            var start = ModeRun.PlayerPosition.Z;
+            game.RunForwardUntil(() => ModeRun.PlayerPosition.Z > start + 2 && Worn().IsInState("Run"));
+
+            Assert.Equal(skin.Name, Worn().Name);
+            Assert.Equal(skin.Path, content.Load<Sprite>(skin.Icon).Picture!.Template.Path);
+            Assert.Equal(skin.Name, content.Load<Template>(skin.SkinPath).Instantiate().Name);
+            Assert.NotNull(skin.Rarity.Ref);
+        }
+
+        Animator Worn() => player.GetComponentInChildren<Animator>()!;
+    }
+}
