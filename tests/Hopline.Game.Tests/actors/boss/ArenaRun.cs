@@ -18,12 +18,12 @@ internal sealed class ArenaRun : IDisposable
               "StageManager": { "mapParent": ".", "autoGenerationMap": false },
               "children": [
                 {
-                  "repeat": 4, "template": "Templates/Common/Checkpoint", "position": [0, "=i * -3", "=i * 54 - 3"],
+                  "repeat": 4, "template": "Templates/Common/Checkpoint", "position": [0, "=i * -3", "=i * 62 - 3"],
                   "CheckpointBehaviour": { "botAmount": "=(i < 1) * {{bots}}" },
-                  "children": [{ "template": "Templates/Common/AIWaypoint", "position": [0, -3, 30] }],
+                  "children": [{ "template": "Templates/Common/AIWaypoint", "position": [0, -3, 38] }],
                 },
                 { "name": "Arena_0", "template": "Templates/Bosses/{{arenas[0]}}" },
-                { "name": "Arena_1", "template": "Templates/Bosses/{{arenas[^1]}}", "position": [0, -3, 54] },
+                { "name": "Arena_1", "template": "Templates/Bosses/{{arenas[^1]}}", "position": [0, -3, 62] },
               ],
             }
             """);
@@ -44,12 +44,12 @@ internal sealed class ArenaRun : IDisposable
 
     public void Dispose() => Mode.Dispose();
 
-    public void EnterYard() => Play(() => Arena.ToLocal(ModeRun.PlayerPosition).Y < -2.9f, () => Ahead(14));
+    public void EnterYard() => Play(() => Arena.ToLocal(ModeRun.PlayerPosition).Y < -2.9f, () => Ahead(22));
 
     /// <summary>Runs laps along the walls with the camera on the boss.</summary>
     public void FightUntil(Func<bool> isDone) => Play(isDone, () =>
     {
-        var center = Ahead(25);
+        var center = Ahead(33);
         var outwards = (ModeRun.PlayerPosition - center).OnPlane(Axes.Up).NormalizedOrZero();
         return center + outwards.Rotated(Rotations.FromEuler(0, 15, 0)) * LapRadius;
     });
@@ -71,10 +71,10 @@ internal sealed class ArenaRun : IDisposable
         var stretch = ModeRun.Saved;
         FightUntil(() => Boss.currentState == NPCStateController.NPCState.Dead);
         RunToGate();
-        Play(() => ModeRun.Saved > stretch, () => Ahead(52));
+        Play(() => ModeRun.Saved > stretch, () => Ahead(60));
     }
 
-    private void RunToGate() => FightUntil(() => Vector3.Distance(ModeRun.PlayerPosition, Ahead(38)) < 1.5f);
+    private void RunToGate() => FightUntil(() => Vector3.Distance(ModeRun.PlayerPosition, Ahead(46)) < 1.5f);
 
     /// <summary>A point on the arena's middle line, at the height of its yard.</summary>
     private static Vector3 Ahead(float distance) => Arena.ToWorld(new Vector3(0, -3, distance));

@@ -42,10 +42,12 @@ public sealed class BossFightTests
         Assert.InRange(run.App.Clock.Time - warned, 0.65, 1.3);
 
         run.RunUntil(() => !ArenaRun.Player.IsDie);
+        var health = game.Health[^1];
         var deadline = run.App.Clock.Time + 6;
         run.RunUntil(() => ArenaRun.Player.IsDie || run.App.Clock.Time > deadline);
         Assert.False(ArenaRun.Player.IsDie);
-        Assert.NotEqual(NPCState.Dead, ArenaRun.Boss.currentState);
+        Assert.Equal(health, game.Health[^1]);
+        Assert.Equal(NPCState.Patrol, ArenaRun.Boss.currentState);
 
         game.EnterYard();
         game.WinAndLeave();
@@ -73,7 +75,7 @@ public sealed class BossFightTests
     {
         using var game = new ArenaRun([Melee], bots: 2);
 
-        game.Mode.Run.RunUntil(() => game.Mode.Bots.Exists(bot => bot.Object.Position is { Y: < -2.9f, Z: > 20 }));
+        game.Mode.Run.RunUntil(() => game.Mode.Bots.Exists(bot => bot.Object.Position is { Y: < -2.9f, Z: > 28 }));
         Assert.False(ArenaRun.Boss.Object.IsActive);
 
         game.EnterYard();
