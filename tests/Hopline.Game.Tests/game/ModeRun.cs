@@ -90,7 +90,7 @@ internal sealed class ModeRun : IDisposable
     private void Start()
     {
         Pad = Run.App.Get<InputSystem>().AddGamepad("Test pad");
-        GameSetup.Start(Run.App);
+        Run.StartGame();
         WaitForMode();
     }
 
