@@ -65,6 +65,56 @@ public sealed class GameFlowTests
     }
 
     [Fact]
+    public void TheFinishOpensTheWinPopupAndStartsNoFurtherLevel()
+    {
+        using var game = new ModeRun();
+
+        game.RunForwardUntil(() => ScreenManager.Instance.IsCurrentPopup(ScenePath.WinPopup));
+
+        Assert.Equal(["win_level_001", "win_level_002", "win_level_003"], game.Run.EventNames("win_level_"));
+        Assert.Equal(["start_level_001", "start_level_002", "start_level_003"], game.Run.EventNames("start_level_"));
+    }
+
+    [Fact]
+    public void ALevelIsWonOnceARunButAttributedOnceAProfile()
+    {
+        using var game = new ModeRun();
+        game.RunForwardUntil(() => ModeRun.Saved == 1);
+        UserInfo.Instance.CurrentLevel = ModeRun.Finish;
+        game.Enter(Constants.PrisonId);
+
+        ModeRun.Flow.SelectCheckpoint(0);
+        game.RunForwardUntil(() => ModeRun.Saved == 1);
+        ModeRun.Flow.SelectCheckpoint(2);
+        game.Run.Run(1);
+
+        Assert.Equal(["win_level_001", "win_level_001"], game.Run.EventNames("win_level_"));
+        Assert.Equal(["completed_level_1"], game.Run.EventNames("completed_level_"));
+    }
+
+    [Fact]
+    public void OnlyAnAdvertWatchedToItsEndSkipsACheckpointAndTheLastSkipWins()
+    {
+        using var game = new ModeRun();
+        ModeRun.Flow.SelectCheckpoint(ModeRun.Finish - 1);
+        game.Run.Run(5);
+
+        ModeRun.Flow.NextCheckpoint();
+        game.Run.LeaveAdvert();
+        game.Run.Run(5);
+        AssertAtCheckpoint(ModeRun.Finish - 1);
+
+        ModeRun.Flow.NextCheckpoint();
+        game.Run.WatchAdvert();
+        game.Run.Run(1);
+
+        AssertAtCheckpoint(ModeRun.Finish);
+        Assert.True(ScreenManager.Instance.IsCurrentPopup(ScenePath.WinPopup));
+        Assert.Equal(["win_level_003"], game.Run.EventNames("win_level_"));
+        Assert.Equal(["reward_ad_skip_level"], game.Run.EventNames("reward_ad_"));
+    }
+
+    [Fact]
     public void BotsSetOffHalfASecondApartAndTheLastToLeaveIsReplacedByOne()
     {
         using var game = new ModeRun(bots: 3);

@@ -26,6 +26,12 @@ internal sealed class ModeRun : IDisposable
                 """);
         }
 
+        // The flow only opens these; what they then do is their own tests' business.
+        foreach (var popup in (string[])[ScenePath.WinPopup, ScenePath.SkinOfferPopup])
+        {
+            content = content.With($"Scenes/{popup}", """{ "ScreenRoot": {}, "ScreenController": {} }""");
+        }
+
         Run = new TestApp(content);
         Start();
     }

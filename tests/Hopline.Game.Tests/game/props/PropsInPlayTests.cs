@@ -1,0 +1,144 @@
+using Hopline.Data;
+using Hopline.Engine.Graphics;
+using Hopline.Foundation;
+using Hopline.Screens;
+
+namespace Hopline.Game.Tests.World;
+
+/// <summary>The shipped props as the real player meets them.</summary>
+public sealed class PropsInPlayTests
+{
+    [Theory]
+    [InlineData("Deadly", "", 0)]
+    [InlineData("Spikes", "", 0)]
+    [InlineData("Lava", "", 0.15)]
+    [InlineData("BlinkingBeam", "\"hidden\": 0", 0)]
+    [InlineData("Spinner", "", 0)]
+    [InlineData("Ball", "", 1)]
+    public void RunningIntoADeadlyPropKills(string prop, string with, double height)
+    {
+        using var game = new ModeRun(Prop(prop, with, height));
+
+        game.RunForwardUntil(() => ModeRun.Flow.player.IsDie || ModeRun.Saved == 1);
+
+        Assert.Equal(0, ModeRun.Saved);
+        Assert.InRange(ModeRun.PlayerPosition.Z, 7, 16);
+    }
+
+    [Theory]
+    [InlineData("Stairs", "", 0, 2)]
+    [InlineData("Ramp", "\"rails\": 0.6", 0, 2)]
+    [InlineData("Tunnel", "", 0.1, 0.1)]
+    [InlineData("Pipe", "", 0.2, 0.2)]
+    [InlineData("Walkway", "", 0.1, 0.1)]
+    public void GroundCanBeRunOverWithoutJumping(string prop, string with, double height, float top)
+    {
+        using var game = new ModeRun(Prop(prop, with, height));
+        var highest = 0f;
+        game.Run.Run(0.5);
+
+        game.RunForwardUntil(() =>
+        {
+            highest = Math.Max(highest, ModeRun.PlayerPosition.Y);
+            return ModeRun.Saved == 1;
+        });
+
+        Assert.Equal(top, highest, 0.09f);
+    }
+
+    [Theory]
+    [InlineData("GlassTile", "\"breaks\": true", true)]
+    [InlineData("GlassTile", "\"breaks\": false", false)]
+    [InlineData("FadingPlatform", "", true)]
+    [InlineData("BreakablePlatform", "", true)]
+    public void ATouchTakesFrailGroundAway(string prop, string with, bool gone)
+    {
+        using var game = new ModeRun(Prop(prop, with, height: 0.1));
+
+        game.RunForwardUntil(() => ModeRun.PlayerPosition.Z > 15);
+        game.Run.Run(1.2);
+
+        Assert.Equal(gone, StageManager.Instance!.Object.Find(prop)!.GetComponentInChildren<MeshRenderer>() is null);
+    }
+
+    [Theory]
+    [InlineData(1, 0, 0)]
+    [InlineData(4.5, 0, 0)]
+    [InlineData(4.5, 0, 90)]
+    [InlineData(3.5, 1, 180)]
+    [InlineData(4.5, -2, 90)]
+    public void TheSlowestAndTheFastestBotClearAGapMarkedAsAJump(double gap, double rise, int heading)
+    {
+        // Far above the floor, and right off the pad: heading 0 is the hardest, since a bot starts 2 toward +Z.
+        using var game = new ModeRun(FormattableString.Invariant($$"""
+            {
+              "name": "Aloft", "position": [50, 20, 0], "rotation": {{heading}},
+              "children": [
+                { "name": "Start", "active": false, "CheckpointBehaviour": { "waypoints": ["RunUp", "Leap", "Landing"] } },
+                { "template": "Templates/Props/Block", "with": { "size": [6, 1, 6] } },
+                { "template": "Templates/Props/Block", "with": { "size": [3, 1, 3] }, "position": [0, {{rise}}, {{gap + 4.5}}] },
+                { "template": "Templates/Common/AIJump", "with": { "to": [0, {{rise}}, {{gap + 1.5}}] }, "position": [0, 0, 3] },
+              ],
+            },
+            """));
+        var aloft = StageManager.Instance!.Object.Find("Aloft")!;
+        var config = DataManager.Instance.Config;
+
+        foreach (var speed in (int[])[config.minSpeed, config.maxSpeed - 1])
+        {
+            (config.minSpeed, config.maxSpeed) = (speed, speed + 1);
+            var bot = ModeRun.Flow.botTemplate.Instantiate().GetComponent<BotController>()!;
+            bot.SetData(aloft.Find("Start")!.GetComponent<CheckpointBehaviour>()!, ModeRun.Flow.player.Object);
+            game.Run.Run(2.5);
+
+            Assert.InRange(Vector3.Distance(aloft.Find("Landing")!.Position, bot.characterActor.Position), 0, 1.5f);
+            bot.Object.Destroy();
+        }
+    }
+
+    [Fact]
+    public void ATriggerSetsHowFarTheCameraSeesAndReportsItself()
+    {
+        using var game = new ModeRun("""
+            {
+              "template": "Templates/Props/Trigger", "position": [0, 0, 12],
+              "CameraClippingPlaneBehaviour": { "distance": 123 }, "AnalyticBehaviour": { "eventId": 7 },
+            },
+            """);
+
+        game.RunForwardUntil(() => ModeRun.PlayerPosition.Z > 15);
+
+        Assert.Equal(123, Camera.Main!.FarClip);
+        Assert.Equal(["interact_trigger_7"], game.Run.EventNames("interact_trigger_"));
+    }
+
+    [Fact]
+    public void PedestalsOfferUnownedSkinsAndMoveOnWhenOneIsTaken()
+    {
+        using var game = new ModeRun("""
+            { "repeat": 3, "template": "Templates/Props/SkinPedestal", "position": ["=i * 4", 0, 12] },
+            """);
+        var pedestals = StageManager.Instance!.skinOfferPlatforms;
+        DataManager.Instance.Config.levelRepeatSkinAds = 2;
+        pedestals.ForEach(pedestal => pedestal.LoadSkinOffer());
+        var (first, second) = (pedestals[0].SkinID, pedestals[2].SkinID);
+        Assert.Equal(first, pedestals[1].SkinID);
+        Assert.NotEqual(first, second);
+
+        game.RunForwardUntil(() => ScreenManager.Instance.IsCurrentPopup(ScenePath.SkinOfferPopup));
+        UserInfo.Instance.UnlockSkin(first);
+        StageManager.Instance.ReloadSkinAds(first, index: 0);
+        game.Run.Step();
+        Assert.Equal([false, true, true], pedestals.Select(pedestal => pedestal.container.IsActive));
+        Assert.Equal(second, pedestals[1].SkinID);
+        Assert.Single(pedestals[1].skinTransform.Children);
+
+        DataManager.Instance.Characters.ForEach(skin => UserInfo.Instance.UnlockSkin(skin.id));
+        pedestals.ForEach(pedestal => pedestal.LoadSkinOffer());
+        Assert.DoesNotContain(pedestals, pedestal => pedestal.container.IsActive);
+    }
+
+    private static string Prop(string name, string with, double height) => FormattableString.Invariant($$"""
+        { "template": "Templates/Props/{{name}}", "with": { {{with}} }, "position": [0, {{height}}, 12] },
+        """);
+}
