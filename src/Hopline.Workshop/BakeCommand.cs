@@ -4,7 +4,7 @@ using Hopline.Game;
 
 namespace Hopline.Workshop;
 
-/// <summary>`bake`: lays out every map that is described as a list of stages, and writes the files the modes load.</summary>
+/// <summary>`bake`: lays out every map that is a list of stages, and writes the files that modes load.</summary>
 internal static class BakeCommand
 {
     public static Command Create()

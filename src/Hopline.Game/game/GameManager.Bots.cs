@@ -29,7 +29,7 @@ public sealed partial class GameManager
             yield break;
         }
 
-        for (int i = 0; i < current.botAmount; i++)
+        for (var i = 0; i < current.botAmount; i++)
         {
             CreateBot(current);
             yield return Wait.Seconds(SecondsBetweenBots);

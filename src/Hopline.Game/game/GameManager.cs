@@ -111,7 +111,7 @@ public sealed partial class GameManager : Component
 
     private void StartPlayTimer()
     {
-        float saved = Profile.GetPlayTimeByGameMode(Mode.id);
+        var saved = Profile.GetPlayTimeByGameMode(Mode.id);
         Log.Info(FormattableString.Invariant($"playTime old: {saved}"));
         _playTimer = GlobalFunction.CreateTimer(
             saved, countdown: false, autoReset: false, null, null, null, null, "Timer_Playtime", fixedUpdate: false);
@@ -161,7 +161,7 @@ public sealed partial class GameManager : Component
 
     private void CheckFinish(bool isStart)
     {
-        bool finished = Profile.CurrentLevel >= FinishIndex;
+        var finished = Profile.CurrentLevel >= FinishIndex;
         if (finished)
         {
             ScreenManager.Instance.PopUp(ScenePath.WinPopup);
@@ -191,7 +191,7 @@ public sealed partial class GameManager : Component
 
     private void AnalyticLog(bool isLogStart)
     {
-        int level = Profile.CurrentLevel;
+        var level = Profile.CurrentLevel;
         CompletedLevelAttribution(level);
         SDKManager.Instance.PushWinLevelAnalytics(level);
         if (isLogStart)

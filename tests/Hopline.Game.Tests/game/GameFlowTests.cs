@@ -191,8 +191,9 @@ public sealed class GameFlowTests
         map.UpdateMap(0, mode);
 
         Assert.True(map.checkpoints.Count > 1);
-        Assert.Equal(Enumerable.Range(0, map.checkpoints.Count), map.checkpoints.Select(checkpoint => checkpoint.index));
-        Assert.Distinct(scene.GetComponentsInChildren<InteractionTriggerHandler>(includeInactive: true).Select(node => node.ID));
+        Assert.Equal(Enumerable.Range(0, map.checkpoints.Count), map.checkpoints.Select(entry => entry.index));
+        var nodes = scene.GetComponentsInChildren<InteractionTriggerHandler>(includeInactive: true);
+        Assert.Distinct(nodes.Select(node => node.ID));
     }
 
     private static void AssertAtCheckpoint(int index) => Assert.InRange(

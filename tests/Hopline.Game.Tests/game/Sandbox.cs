@@ -4,7 +4,7 @@ using Hopline.Foundation;
 
 namespace Hopline.Game.Tests.World;
 
-/// <summary>A profile, a selected mode and a place to wait, for trying props and trigger nodes on a bare runner.</summary>
+/// <summary>A profile, a selected mode and a place to wait, for trying props on a bare runner.</summary>
 internal sealed class Sandbox : IDisposable
 {
     public static readonly Vector3 OutOfTheWay = new(-40, 0, -40);
@@ -36,7 +36,8 @@ internal sealed class Sandbox : IDisposable
 
     public CharacterActor AddRunner(string tag)
     {
-        var runner = Run.Spawn($$"""{ "template": "Templates/Characters/Runner", "name": "{{tag}}", "tag": "{{tag}}" }""");
+        var runner = Run.Spawn($$"""{ "template": "Templates/Characters/Runner", "tag": "{{tag}}" }""");
+        runner.Name = tag;
         var actor = runner.GetComponent<CharacterActor>()!;
         actor.Position = OutOfTheWay;
         return actor;
@@ -73,7 +74,7 @@ internal sealed class Sandbox : IDisposable
         GameService.Instance.InitGameMode(DataManager.Instance.GetGameMode(Constants.PrisonId)!, addScene: false);
 
         Run.Spawn("""{ "name": "Pools", "FlyweightFactory": {} }""");
-        Run.Spawn("""{ "template": "Templates/Props/Block", "with": { "size": [6, 1, 6] }, "position": [-40, 0, -40] }""");
+        Run.Spawn("""{ "template": "Templates/Props/Block" }""").Position = OutOfTheWay;
         Player = AddRunner(Tags.Player);
     }
 }

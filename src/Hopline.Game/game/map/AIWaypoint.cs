@@ -28,7 +28,7 @@ public sealed class AIWaypoint : Component
         }
 
         Template marker = App.Content.Load<Template>(AssetPath.AIPoint);
-        for (int lane = 1; lane <= DefaultLanes; lane++)
+        for (var lane = 1; lane <= DefaultLanes; lane++)
         {
             SceneObject start = GlobalFunction.AddChild(Object, marker, new Vector3(lane, LaneHeight, 0f));
             SceneObject end = GlobalFunction.AddChild(Object, marker, new Vector3(lane, LaneHeight, LaneLength));

@@ -46,7 +46,7 @@ public class CheckpointBehaviour : TriggerBehaviourBase
         }
 
         waypoints.Reverse();
-        for (int i = 0; i < waypoints.Count; i++)
+        for (var i = 0; i < waypoints.Count; i++)
         {
             waypoints[i].Object.SiblingIndex = i;
         }
@@ -60,7 +60,7 @@ public class CheckpointBehaviour : TriggerBehaviourBase
             return;
         }
 
-        for (int i = 0; i < waypoints.Count - 1; i++)
+        for (var i = 0; i < waypoints.Count - 1; i++)
         {
             waypoints[i].Object.LookAt(waypoints[i + 1].Object.Position);
         }

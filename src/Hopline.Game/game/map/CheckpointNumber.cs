@@ -13,7 +13,7 @@ public sealed class CheckpointNumber : Component
     // Not on waking: a hand-built map numbers its checkpoints only when the game flow starts.
     protected override void OnFirstFrame()
     {
-        int index = GetComponentInParent<CheckpointBehaviour>()?.index ?? 0;
+        var index = GetComponentInParent<CheckpointBehaviour>()?.index ?? 0;
         label.Text = index == 0 ? startText : $"{index}";
     }
 }

@@ -4,10 +4,10 @@ using Hopline.Foundation;
 
 namespace Hopline.Game;
 
-/// <summary>A baked map: the content file to write, and the totals that its mode's table row should agree with.</summary>
+/// <summary>A baked map: the file to write, and the totals that its mode's table row should show.</summary>
 public sealed record BakedMap(string Path, string Json, int Stages, int Coins);
 
-/// <summary>Turns a list of stage records into a file of placed template instances, which is what a mode loads.</summary>
+/// <summary>Turns a list of stage records into the file of placed template instances that a mode loads.</summary>
 public static class MapBaker
 {
     public const string Folder = "Templates/Maps";
@@ -15,7 +15,7 @@ public static class MapBaker
 
     private const string FinishArch = "Templates/Props/FinishArch";
 
-    /// <summary>Bakes every description in <see cref="Folder"/>. Maps built by hand stand there too, and are passed over.</summary>
+    /// <summary>Bakes every description in <see cref="Folder"/>. Maps built by hand are passed over.</summary>
     public static List<BakedMap> BakeAll(App app) =>
     [
         .. app.Content.Source.List(Folder)
@@ -48,7 +48,7 @@ public static class MapBaker
 
     private static string Write(StageManager map, string description)
     {
-        string checkpointTemplate = map.checkpointTemplate?.Path ?? AssetPath.CheckPoint;
+        var checkpointTemplate = map.checkpointTemplate?.Path ?? AssetPath.CheckPoint;
         var text = new StringBuilder($$"""
             // Written by `Workshop bake` from {{description}}. Change that file, not this one.
             {
@@ -57,13 +57,13 @@ public static class MapBaker
 
             """);
 
-        float heading = 0f;
-        for (int i = 0; i < map.mapData.Count; i++)
+        var heading = 0f;
+        for (var i = 0; i < map.mapData.Count; i++)
         {
             StageManager.StageData record = map.mapData[i];
             SceneObject checkpoint = map.checkpoints[i].Object;
             SceneObject stage = map.mapParent.Children[checkpoint.SiblingIndex + 1];
-            string values = $$"""{ "index": {{i}}, "botAmount": {{record.botAmount}} }""";
+            var values = $$"""{ "index": {{i}}, "botAmount": {{record.botAmount}} }""";
             heading = StageManager.Heading(record.direction);
             text.Append(Instance(checkpoint, checkpointTemplate, heading, $"\"CheckpointBehaviour\": {values}"));
             text.Append(Instance(stage, StageManager.StageTemplatePath(record.stageId), heading));

@@ -102,7 +102,7 @@ public sealed partial class StageManager
 
     private Stage AddStage(StageData record)
     {
-        string path = StageTemplatePath(record.stageId);
+        var path = StageTemplatePath(record.stageId);
         SceneObject copy = App.Content.Load<Template>(path).InstantiateInactive(mapParent);
         if (copy.GetComponent<Stage>() is not { startPoint: { } start, exitPoint: { } exit } stage)
         {

@@ -22,7 +22,7 @@ public sealed partial class StageManager : Component
         if (mode.Type == ModeType.ZududiZedav)
         {
             checkpoints = mapParent.GetComponentsInChildren<CheckpointBehaviour>();
-            for (int i = 0; i < checkpoints.Count; i++)
+            for (var i = 0; i < checkpoints.Count; i++)
             {
                 checkpoints[i].index = i;
             }
@@ -60,7 +60,7 @@ public sealed partial class StageManager : Component
 
     private void LoadSkinOfferPlatforms()
     {
-        for (int i = 0; i < skinOfferPlatforms.Count; i++)
+        for (var i = 0; i < skinOfferPlatforms.Count; i++)
         {
             skinOfferPlatforms[i].Index = i;
             skinOfferPlatforms[i].LoadSkinOffer();
@@ -72,7 +72,7 @@ public sealed partial class StageManager : Component
     private void CollectPedestals()
     {
         skinOfferPlatforms = mapParent.GetComponentsInChildren<SkinOfferPlatform>();
-        for (int i = 0; i < skinOfferPlatforms.Count; i++)
+        for (var i = 0; i < skinOfferPlatforms.Count; i++)
         {
             skinOfferPlatforms[i].Index = i;
         }

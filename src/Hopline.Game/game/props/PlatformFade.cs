@@ -30,11 +30,11 @@ public sealed class PlatformFade : Component
     private IEnumerator<Wait> FadeAndReturn(MeshRenderer renderer)
     {
         GeneralConfig config = DataManager.Instance.Config;
-        float elapsed = 0f;
+        var elapsed = 0f;
         while (elapsed < config.fadeDuration)
         {
             elapsed += Clock.DeltaTime;
-            float faded = Math.Clamp(elapsed / config.fadeDuration, 0f, 1f);
+            var faded = Math.Clamp(elapsed / config.fadeDuration, 0f, 1f);
             renderer.Color = _originalColor with { A = _originalColor.A * (1f - faded) };
             yield return Wait.NextFrame;
         }

@@ -58,7 +58,7 @@ public sealed class PlatformKill : Component
         }
 
         _timer += Clock.DeltaTime;
-        float cycle = timeShow + timeHidden;
+        var cycle = timeShow + timeHidden;
         if (_timer > cycle)
         {
             // The overshoot is kept, or beams that were set out of step would drift into one another.
@@ -94,7 +94,7 @@ public sealed class PlatformKill : Component
 
     private IEnumerator<Wait> Fade(float from, float to, Action? then = null)
     {
-        float elapsed = _canFade ? 0f : timeFade;
+        var elapsed = _canFade ? 0f : timeFade;
         while (elapsed < timeFade)
         {
             elapsed += Clock.DeltaTime;

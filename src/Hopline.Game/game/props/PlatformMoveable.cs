@@ -16,7 +16,7 @@ public sealed class PlatformMoveable : Component
     public void Reload()
     {
         GlobalFunction.DestroyAllChild(Object, immediate: true);
-        for (int i = 0; i < amount; i++)
+        for (var i = 0; i < amount; i++)
         {
             SceneObject copy = GlobalFunction.AddChild(Object, pf);
             copy.Name = $"Child_{i + 1}";

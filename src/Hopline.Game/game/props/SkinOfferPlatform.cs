@@ -34,7 +34,7 @@ public sealed class SkinOfferPlatform : Component
         skinTransform.GetComponent<SkinOfferTrigger>()?.onTrigger = OpenOffer;
         GlobalFunction.DestroyAllChild(skinTransform, immediate: false);
 
-        int pedestalsPerSkin = DataManager.Instance.Config.levelRepeatSkinAds;
+        var pedestalsPerSkin = DataManager.Instance.Config.levelRepeatSkinAds;
         Character offer = candidates[pedestalsPerSkin > 0 ? Index / pedestalsPerSkin % candidates.Count : 0];
         if (string.IsNullOrEmpty(offer.SkinPath))
         {

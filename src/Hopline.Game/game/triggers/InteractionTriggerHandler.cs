@@ -96,7 +96,7 @@ public sealed class InteractionTriggerHandler : Component
 
     private TriggerState Restore()
     {
-        bool executed = initialExecuted || UserInfo.Instance.IsTriggerNodeUnlocked(ModeId, ID);
+        var executed = initialExecuted || UserInfo.Instance.IsTriggerNodeUnlocked(ModeId, ID);
         State = new TriggerState(ID, executed, isToggleType);
         SetBehaviours();
         return State;

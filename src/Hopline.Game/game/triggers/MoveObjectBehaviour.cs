@@ -5,7 +5,7 @@ public sealed partial class MoveObjectBehaviour : TriggerBehaviourBase
 {
     [Authored] public List<MoveObjectData?> targets = [];
 
-    /// <summary>Real seconds after which a run is cut off where it stands. They pass while the game is paused.</summary>
+    /// <summary>Real seconds after which a run is cut off where it stands. They pass during a pause too.</summary>
     [Authored] public float totalDuration = 1f;
 
     /// <summary>Whether the targets move together rather than one after another.</summary>

@@ -13,7 +13,7 @@ public static class TriggerIds
 
     public static string Derive(int modeId, SceneObject node)
     {
-        byte[] hash = SHA256.HashData(Encoding.UTF8.GetBytes($"{modeId}:{PathInMap(node)}"));
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes($"{modeId}:{PathInMap(node)}"));
         return new Guid(hash.AsSpan(0, GuidBytes)).ToString();
     }
 
@@ -30,7 +30,9 @@ public static class TriggerIds
             return node.Name;
         }
 
-        int earlierNamesakes = parent.Children.TakeWhile(child => child != node).Count(child => child.Name == node.Name);
+        var earlierNamesakes = parent.Children
+            .TakeWhile(child => child != node)
+            .Count(child => child.Name == node.Name);
         return $"{PathInMap(parent)}/{node.Name}#{earlierNamesakes}";
     }
 }

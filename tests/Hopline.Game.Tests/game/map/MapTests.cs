@@ -108,7 +108,7 @@ public sealed class MapTests
 
         map.UpdateMap(0, DataManager.Instance.GetGameMode((int)mode)!);
 
-        Assert.Equal(expected, string.Join(' ', map.checkpoints.Select(checkpoint => $"{checkpoint.Name}{checkpoint.index}")));
+        Assert.Equal(expected, string.Join(' ', map.checkpoints.Select(entry => $"{entry.Name}{entry.index}")));
     }
 
     [Fact]
@@ -124,7 +124,9 @@ public sealed class MapTests
 
         checkpoint.Reverse();
         checkpoint.UpdateNodeRotation();
-        Assert.Equal(["AIWaypoint_3", "AIWaypoint_2", "AIWaypoint_1"], checkpoint.Object.Children.Select(node => node.Name));
+        Assert.Equal(
+            ["AIWaypoint_3", "AIWaypoint_2", "AIWaypoint_1"],
+            checkpoint.Object.Children.Select(node => node.Name));
         Assert.All(checkpoint.waypoints, node => AssertNear(-Vector3.UnitX, node.Object.Forward));
 
         var fork = checkpoint.waypoints[0];
@@ -148,7 +150,8 @@ public sealed class MapTests
 
         stage.AddCheckPoint();
         stage.AddCheckPoint();
-        Assert.Equal([-10, 10], root.GetComponentsInChildren<CheckpointBehaviour>().Select(end => end.Object.Position.Z));
+        var ends = root.GetComponentsInChildren<CheckpointBehaviour>();
+        Assert.Equal([-10, 10], ends.Select(end => end.Object.Position.Z));
 
         stage.ClearCheckPoint();
         Assert.Empty(root.GetComponentsInChildren<CheckpointBehaviour>());

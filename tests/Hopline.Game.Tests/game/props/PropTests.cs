@@ -20,7 +20,8 @@ public sealed class PropTests : IDisposable
             }
             """);
 
-        foreach (var (wait, deadly, alpha) in new[] { (1.9, true, 1), (0.35, true, 0.5), (0.5, false, 0), (0.35, true, 0.2) })
+        var moments = new[] { (1.9, true, 1), (0.35, true, 0.5), (0.5, false, 0), (0.35, true, 0.2) };
+        foreach (var (wait, deadly, alpha) in moments)
         {
             _world.Run.Run(wait);
             Assert.Equal(deadly, piece.GetComponent<Collider>()!.Enabled);

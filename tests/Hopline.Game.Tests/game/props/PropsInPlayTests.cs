@@ -74,10 +74,19 @@ public sealed class PropsInPlayTests
             {
               "name": "Aloft", "position": [50, 20, 0], "rotation": {{heading}},
               "children": [
-                { "name": "Start", "active": false, "CheckpointBehaviour": { "waypoints": ["RunUp", "Leap", "Landing"] } },
+                {
+                  "name": "Start", "active": false,
+                  "CheckpointBehaviour": { "waypoints": ["RunUp", "Leap", "Landing"] },
+                },
                 { "template": "Templates/Props/Block", "with": { "size": [6, 1, 6] } },
-                { "template": "Templates/Props/Block", "with": { "size": [3, 1, 3] }, "position": [0, {{rise}}, {{gap + 4.5}}] },
-                { "template": "Templates/Common/AIJump", "with": { "to": [0, {{rise}}, {{gap + 1.5}}] }, "position": [0, 0, 3] },
+                {
+                  "template": "Templates/Props/Block", "with": { "size": [3, 1, 3] },
+                  "position": [0, {{rise}}, {{gap + 4.5}}],
+                },
+                {
+                  "template": "Templates/Common/AIJump", "with": { "to": [0, {{rise}}, {{gap + 1.5}}] },
+                  "position": [0, 0, 3],
+                },
               ],
             },
             """));

@@ -59,9 +59,9 @@ public sealed class TriggerNodeTests : IDisposable
     [Fact]
     public void ANodesIdFollowsItsModeAndItsPlaceInTheMapAlone()
     {
-        const string Map = """{ "name": "Map", "StageManager": { "mapParent": "." }, "children": [{ "name": "Node" }] }""";
+        const string Map = """{ "StageManager": { "mapParent": "." }, "children": [{ "name": "Node" }] }""";
         var loose = _world.Place(Map).Children[0];
-        var nested = _world.Place($$"""{ "name": "Screen", "position": [3, 0, 0], "children": [{{Map}}] }""").Find("Node")!;
+        var nested = _world.Place($$"""{ "position": [3, 0, 0], "children": [{{Map}}] }""").Find("Node")!;
 
         Assert.Equal(TriggerIds.Derive(101001, loose), TriggerIds.Derive(101001, nested));
         Assert.NotEqual(TriggerIds.Derive(101001, loose), TriggerIds.Derive(101002, loose));
@@ -118,9 +118,9 @@ public sealed class TriggerNodeTests : IDisposable
               "MoveObjectBehaviour": {
                 {{settings}},
                 "targets": [
-                  { "targetObject": "A", "duration": 3, "delayBeforeStart": 0.5, "endTransform": { "position": [6, 0, 0] } },
+                  { "targetObject": "A", "duration": 3, "delayBeforeStart": 0.5, "endTransform": { "position": 6 } },
                   null,
-                  { "targetObject": "B", "duration": 3, "delayBeforeStart": 1, "endTransform": { "position": [6, 0, 0] } },
+                  { "targetObject": "B", "duration": 3, "delayBeforeStart": 1, "endTransform": { "position": 6 } },
                 ],
               },
               "children": [{ "name": "A" }, { "name": "B" }],
@@ -137,7 +137,7 @@ public sealed class TriggerNodeTests : IDisposable
     [Fact]
     public void AuthoringAMoveRecordsPosesInItsSpace()
     {
-        var space = _world.Place("""{ "position": [5, 0, 0], "rotation": 90, "children": [{ "position": [0, 0, 2] }] }""");
+        var space = _world.Place("""{ "position": 5, "rotation": 90, "children": [{ "position": [0, 0, 2] }] }""");
         var target = space.Children[0];
         var move = new MoveObjectBehaviour.MoveObjectData { targetObject = target, space = space };
 
