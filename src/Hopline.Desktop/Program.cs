@@ -30,7 +30,7 @@ internal static class Program
             var options = DesktopSetup.CreateOptions(dataFolder);
             options.Logger.Written += entry =>
             {
-                if (printsLog || options.Logger.IsOutputEnabled)
+                if (printsLog || (options.Logger.IsOutputEnabled && entry.Level >= LogLevel.Error))
                 {
                     Console.Error.WriteLine(entry);
                 }

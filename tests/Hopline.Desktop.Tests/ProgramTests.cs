@@ -18,4 +18,28 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
         Assert.Equal(1, game.WaitForExit());
         Assert.Contains(expected, Assert.Single(game.Lines));
     }
+
+    [Theory]
+    [InlineData(Signals.Terminate)]
+    [InlineData(Signals.Interrupt)]
+    [InlineData(null)]
+    public void ASignalOrClosingTheWindowQuitsInOrderWithASave(int? signal)
+    {
+        using var game = new GameProcess(display, _data.Path, size: "640x360");
+        game.WaitForLog("NewUserData");
+        var profile = _data.File("default/profile.json");
+        Assert.False(File.Exists(profile));
+
+        if (signal == null)
+        {
+            display.Xdotool("windowactivate", "--sync", display.GameWindowId(), "key", "alt+F4");
+        }
+        else
+        {
+            game.Send(signal.Value);
+        }
+
+        Assert.Equal(0, game.WaitForExit());
+        Assert.True(File.Exists(profile));
+    }
 }

@@ -117,7 +117,8 @@ public sealed unsafe class GameWindow : IDisposable
         // Left to itself, SDL falls back to a driver that shows nothing, and the game would run unseen.
         if (OperatingSystem.IsLinux())
         {
-            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "wayland,x11"u8);
+            var hasWayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is { Length: > 0 };
+            SDL_SetHint(SDL_HINT_VIDEO_DRIVER, hasWayland ? "wayland,x11"u8 : "x11"u8);
         }
 
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1"u8);

@@ -1,5 +1,7 @@
+using Hopline.Data;
 using Hopline.Engine.Characters;
 using Hopline.Engine.Input;
+using Hopline.Game;
 
 namespace Hopline.Input;
 
@@ -65,7 +67,19 @@ public sealed class InputSystemHandler : InputHandler
     /// <summary>Fuel alone is not enough: the tank is full before the booster is won, and the key is always there.</summary>
     private static void GateJetPack(InputAction action)
     {
-        // WIRE: (host) the gate on BuffManager.TryGetInstance()?.CurrentBuff
+        if (BuffManager.TryGetInstance() is not { } boosters)
+        {
+            return;
+        }
+
+        if (boosters.CurrentBuff is { IsActive: true, Booster.Type: BuffTypeEnum.JetPack, Amount: > FuelReserve })
+        {
+            action.Enable();
+        }
+        else
+        {
+            action.Disable();
+        }
     }
 
     private InputAction? Find(string actionName) =>

@@ -25,8 +25,7 @@ public sealed class GameProcess : IDisposable
             Environment =
             {
                 ["DISPLAY"] = display?.Name ?? "",
-                ["WAYLAND_DISPLAY"] = "none",
-                ["XDG_RUNTIME_DIR"] = dataFolder,
+                ["WAYLAND_DISPLAY"] = null,
                 ["SDL_AUDIO_DRIVER"] = "dummy",
             },
         };

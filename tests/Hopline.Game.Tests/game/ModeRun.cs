@@ -19,7 +19,8 @@ internal sealed class ModeRun : IDisposable
     public ModeRun(string props = "", int bots = 0, string? map = null)
     {
         var content = TestContent.Shipped.With("Templates/Maps/Fixture", map ?? Course(props, bots));
-        foreach (var scene in (string[])[ScenePath.ZududiZedavScene, ScenePath.GameScene])
+        string[] scenes = [ScenePath.ZududiZedavScene, ScenePath.GameScene, "ReduderAvozeveScene"];
+        foreach (var scene in scenes)
         {
             content = content.With($"Scenes/{scene}", $$"""
                 { "template": "Templates/Common/Mode", "with": { "map": "Templates/Maps/Fixture" }, "{{scene}}": {} }

@@ -1,0 +1,72 @@
+using Hopline.Data;
+using Hopline.Data.Model;
+using Hopline.Engine.Input;
+using Hopline.Game.Tests.World;
+using Hopline.Input;
+
+namespace Hopline.Game.Tests;
+
+public sealed class JetPackControlTests : IDisposable
+{
+    private readonly ModeRun _mode = new();
+
+    public JetPackControlTests() => _mode.Enter((int)ModeType.ReduderAvozeve);
+
+    private TestApp Test => _mode.Run;
+
+    private InputSystem Input => Test.App.Get<InputSystem>();
+
+    public void Dispose() => _mode.Dispose();
+
+    [Theory]
+    [InlineData(DeviceKind.KeyboardAndMouse)]
+    [InlineData(DeviceKind.Gamepad)]
+    [InlineData(DeviceKind.Touch)]
+    public void TheJetPackFliesByEveryDeviceButOnlyOnceItsBoosterRuns(DeviceKind device)
+    {
+        Assert.True(BuffManager.Instance.CurrentBuff!.Amount > 1);
+        Assert.InRange(HeightAfterHolding(device), 0, 0.1f);
+
+        BuffManager.Instance.UseBuff(BuffTypeEnum.JetPack);
+        Test.Run(0.5);
+        Assert.InRange(HeightAfterHolding(device), 3, 20);
+        Test.RunUntil(() => ModeRun.PlayerPosition.Y < 0.1f, seconds: 3);
+    }
+
+    [Fact]
+    public void AHeldKeyStopsAnsweringAtTheFuelReserve()
+    {
+        var source = ModeRun.Flow.player.GetComponentInChildren<InputSystemHandler>()!;
+        BuffManager.Instance.UseBuff(BuffTypeEnum.JetPack);
+        Test.Step(2);
+        Input.Keyboard.Press(Key.K);
+        Test.Step();
+
+        BuffManager.Instance.CurrentBuff!.Amount = 0.21f;
+        Assert.True(source.GetBool("Jet Pack"));
+        BuffManager.Instance.CurrentBuff.Amount = 0.2f;
+        Assert.False(source.GetBool("Jet Pack"));
+    }
+
+    /// <summary>The hold outlasts a whole jump, which is what a finger gets while the jump button is in that place.</summary>
+    private float HeightAfterHolding(DeviceKind device)
+    {
+        switch (device)
+        {
+            case DeviceKind.KeyboardAndMouse:
+                Input.Keyboard.Press(Key.K);
+                break;
+            case DeviceKind.Gamepad:
+                Input.CurrentGamepad!.RightTrigger.Press();
+                break;
+            default:
+                Input.Touchscreen.Begin(1, new Vector2(1140, 140));
+                break;
+        }
+
+        Test.Run(1);
+        var height = MathF.Abs(ModeRun.PlayerPosition.Y);
+        Input.ReleaseAll();
+        return height;
+    }
+}
