@@ -8,7 +8,8 @@ namespace Hopline.Desktop;
 public static class DesktopSetup
 {
     public static string DefaultDataFolder => Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
         "Hopline");
 
     /// <summary>The content beside a published game, or that of the repository in which it was built.</summary>

@@ -47,7 +47,9 @@ public sealed unsafe class GameHost : IDisposable
 
     public bool IsCloseRequested { get; private set; }
 
-    /// <summary>Plays in real time until the window is closed or the process is told to end, then quits in order.</summary>
+    /// <summary>
+    /// Plays in real time until the window is closed or the process is told to end, then quits in order.
+    /// </summary>
     public void Run(CancellationToken quit = default)
     {
         var pacer = new FramePacer();

@@ -60,10 +60,12 @@ internal sealed unsafe class ConnectedGamepad : IDisposable
         var shouldRumble = low > 0 || high > 0;
         if (shouldRumble || _isRumbling)
         {
-            SDL_RumbleGamepad(_handle, (ushort)(low * ushort.MaxValue), (ushort)(high * ushort.MaxValue), RumbleMilliseconds);
+            SDL_RumbleGamepad(_handle, Strength(low), Strength(high), RumbleMilliseconds);
         }
 
         _isRumbling = shouldRumble;
+
+        static ushort Strength(float speed) => (ushort)(speed * ushort.MaxValue);
     }
 
     public void Dispose()

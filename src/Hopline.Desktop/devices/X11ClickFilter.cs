@@ -15,7 +15,9 @@ internal static unsafe partial class X11ClickFilter
     private const int ButtonRelease = 5;
     private const int LeftButton = 1;
 
-    /// <summary>Installs the filter, whose memory is returned for <see cref="Remove"/>. It is idle without X11.</summary>
+    /// <summary>
+    /// Installs the filter, whose memory is returned for <see cref="Remove"/>. It is idle without X11.
+    /// </summary>
     public static nint Install()
     {
         var lastClick = (Click*)NativeMemory.AllocZeroed((nuint)sizeof(Click));

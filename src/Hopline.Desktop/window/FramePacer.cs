@@ -15,7 +15,9 @@ public sealed class FramePacer
     /// <summary>Forgets the time since the last frame, as after a stay in the background.</summary>
     public void Restart() => _due = _lastFrame = SDL_GetTicksNS();
 
-    /// <summary>Waits until the next frame is due, and returns the seconds since the last. No rate means no wait.</summary>
+    /// <summary>
+    /// Waits until the next frame is due, and returns the seconds since the last. No rate means no wait.
+    /// </summary>
     public double WaitForNextFrame(int framesPerSecond)
     {
         var now = SDL_GetTicksNS();

@@ -89,7 +89,8 @@ public sealed unsafe class GameWindow : IDisposable
         var pixels = bitmap.GetPixelSpan();
         for (var row = 0; row < height; row++)
         {
-            bottomUp.AsSpan(row * bitmap.RowBytes, bitmap.RowBytes).CopyTo(pixels[((height - 1 - row) * bitmap.RowBytes)..]);
+            var source = bottomUp.AsSpan((height - 1 - row) * bitmap.RowBytes, bitmap.RowBytes);
+            source.CopyTo(pixels[(row * bitmap.RowBytes)..]);
         }
 
         return bitmap;

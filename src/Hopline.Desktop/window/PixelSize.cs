@@ -17,7 +17,8 @@ public readonly record struct PixelSize(int Width, int Height)
     public override string ToString() => $"{Width}x{Height}";
 
     private static int? Side(string text) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var side) && side is > 0 and <= LongestSide
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var side)
+        && side is > 0 and <= LongestSide
             ? side
             : null;
 }

@@ -1,6 +1,8 @@
 namespace Hopline.Engine.Cameras;
 
-/// <summary>Moves every virtual camera once a frame, picks the live one and hands its shot to the real camera.</summary>
+/// <summary>
+/// Moves every virtual camera once a frame, picks the live one and hands its shot to the real camera.
+/// </summary>
 public sealed class CameraDirector
 {
     private readonly List<CameraBrain> _brains = [];

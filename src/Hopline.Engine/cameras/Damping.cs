@@ -1,6 +1,8 @@
 namespace Hopline.Engine.Cameras;
 
-/// <summary>Exponential catching up, the same at any frame rate. Damping is the seconds it takes to close 99% of a gap.</summary>
+/// <summary>
+/// Exponential catching up, the same at any frame rate. Damping is the seconds it takes to close 99% of a gap.
+/// </summary>
 internal static class Damping
 {
     private const float DecayOverDamping = 4.6f;

@@ -10,7 +10,9 @@ public sealed class InputAxisController : Component
 
     [Authored] public string ActionName { get; set; } = "Camera";
 
-    /// <summary>Degrees for a mouse drag as long as the window is high, so that it feels the same on any screen.</summary>
+    /// <summary>
+    /// Degrees for a mouse drag as long as the window is high, so that it feels the same on any screen.
+    /// </summary>
     [Authored] public Vector2 DragGain { get; set; } = new(220, -140);
 
     /// <summary>Degrees a second with a gamepad's stick pushed all the way.</summary>

@@ -42,7 +42,9 @@ public sealed class OrbitalFollow : CameraBody
     /// <summary>Vertical damping that is always there, so that a jump does not jerk the whole picture.</summary>
     [Authored] public float JumpDamping { get; set; }
 
-    /// <summary>However heavy the damping, the camera trails by less than this, and so keeps the target in view.</summary>
+    /// <summary>
+    /// However heavy the damping, the camera trails by less than this, and so keeps the target in view.
+    /// </summary>
     [Authored] public float MaximumLag { get; set; } = 1.4f;
 
     internal override bool Place(SceneObject? target, ref CameraShot shot, float deltaTime)

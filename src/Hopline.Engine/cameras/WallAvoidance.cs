@@ -31,10 +31,14 @@ public sealed class WallAvoidance : Component
     /// <summary>With less room than this the camera looks for more at another pitch.</summary>
     [Authored] public float ComfortableDistance { get; set; } = 3;
 
-    /// <summary>Seconds for which a post or a platform may hide the target before the camera comes in front of it.</summary>
+    /// <summary>
+    /// Seconds for which a post or a platform may hide the target before the camera comes in front of it.
+    /// </summary>
     [Authored] public float Patience { get; set; } = 0.3f;
 
-    /// <summary>Seconds the way must stay clear before the camera backs out, so that a row of posts does not pump it.</summary>
+    /// <summary>
+    /// Seconds the way must stay clear before the camera backs out, so that a row of posts does not pump it.
+    /// </summary>
     [Authored] public float ReturnDelay { get; set; } = 0.25f;
 
     [Authored] public float ReturnDamping { get; set; } = 1.2f;
@@ -87,7 +91,9 @@ public sealed class WallAvoidance : Component
         _lift = _position == null ? goal : Damping.Approach(_lift, goal, LiftDamping, deltaTime);
     }
 
-    /// <summary>The least tilt, up from a wall or down from a ceiling, that gives room; failing that, the roomiest.</summary>
+    /// <summary>
+    /// The least tilt, up from a wall or down from a ceiling, that gives room; failing that, the roomiest.
+    /// </summary>
     private float LiftForRoom(Vector3 subject, OrbitArm arm)
     {
         var best = (Lift: 0f, Room: Room(subject, arm, 0));

@@ -20,7 +20,9 @@ internal static class ControlPath
         return devices
             .Where(device => Matches(layout.Trim('<', '>'), device.Layout))
             .SelectMany(device => device.Controls)
-            .Where(control => name == SubmitUsage ? control == control.Device.SubmitControl : Matches(name, control.Name));
+            .Where(control => name == SubmitUsage
+                ? control == control.Device.SubmitControl
+                : Matches(name, control.Name));
     }
 
     private static bool Matches(string pattern, string name) => FileSystemName.MatchesSimpleExpression(pattern, name);

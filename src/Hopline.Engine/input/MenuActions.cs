@@ -16,7 +16,8 @@ public sealed class MenuActions
             Bind("<Gamepad>/dpad"),
             Bind("<Gamepad>/leftStick"));
         Submit = Create(nameof(Submit), InputActionType.Button, Bind("*/{Submit}"), Bind("<Keyboard>/numpadEnter"));
-        Cancel = Create(nameof(Cancel), InputActionType.Button, Bind("<Keyboard>/escape"), Bind("<Gamepad>/buttonEast"));
+        Cancel = Create(
+            nameof(Cancel), InputActionType.Button, Bind("<Keyboard>/escape"), Bind("<Gamepad>/buttonEast"));
     }
 
     public InputAction Navigate { get; }
@@ -40,7 +41,7 @@ public sealed class MenuActions
         return new InputBinding
         {
             Composite = InputBinding.VectorComposite,
-            Parts = [Part(nameof(up), up), Part(nameof(down), down), Part(nameof(left), left), Part(nameof(right), right)],
+            Parts = [Part("up", up), Part("down", down), Part("left", left), Part("right", right)],
         };
 
         static InputBinding Part(string name, string key) => new() { Name = name, Path = $"<Keyboard>/{key}" };

@@ -174,5 +174,9 @@ public sealed partial class InputManager : PersistentSingleton<InputManager>
 
     /// <summary>Which maps a mode has on. No value leaves the map as the mode before had it.</summary>
     private readonly record struct ModeSetup(
-        bool Gameplay, bool Camera, bool UI, bool? Common, PointerBehaviour Pointers = PointerBehaviour.SeparateTouches);
+        bool Gameplay,
+        bool Camera,
+        bool UI,
+        bool? Common,
+        PointerBehaviour Pointers = PointerBehaviour.SeparateTouches);
 }

@@ -64,7 +64,9 @@ public sealed class InputSystemHandler : InputHandler
 
     protected override void OnDestroy() => _actions?.Dispose();
 
-    /// <summary>Fuel alone is not enough: the tank is full before the booster is won, and the key is always there.</summary>
+    /// <summary>
+    /// Fuel alone is not enough: the tank is full before the booster is won, and the key is always there.
+    /// </summary>
     private static void GateJetPack(InputAction action)
     {
         if (BuffManager.TryGetInstance() is not { } boosters)

@@ -19,7 +19,10 @@ public sealed class GameProcess : IDisposable
         Dictionary<string, string>? environment = null)
     {
         var program = typeof(GameHost).Assembly.Location;
-        var start = new ProcessStartInfo("dotnet", [program, "--data-dir", dataFolder, "--size", size, "--log"])
+        string[] command = ["dotnet", program, "--data-dir", dataFolder, "--size", size, "--log"];
+
+        // Tests started in a shell's background ignore the interrupt signal, and the game would inherit that.
+        var start = new ProcessStartInfo("env", ["--default-signal=INT", .. command])
         {
             RedirectStandardError = true,
             Environment =

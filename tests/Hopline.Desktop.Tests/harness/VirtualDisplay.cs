@@ -29,7 +29,9 @@ public sealed class VirtualDisplay : IDisposable
     /// <summary>Presses and releases keys, named as xdotool names them.</summary>
     public void Key(params string[] keys) => Xdotool(["key", .. keys]);
 
-    /// <summary>Moves the mouse to a pixel of the game's window, counted from the top left as in a screenshot.</summary>
+    /// <summary>
+    /// Moves the mouse to a pixel of the game's window, counted from the top left as in a screenshot.
+    /// </summary>
     public void MoveMouse(int x, int y) => Xdotool("mousemove", "--window", GameWindowId(), $"{x}", $"{y}");
 
     /// <inheritdoc cref="MoveMouse"/>

@@ -39,7 +39,8 @@ public sealed unsafe class VirtualGamepad : IDisposable
     /// <summary>What the motors were last told, 0 to 1.</summary>
     public (float Low, float High) Motors { get; private set; }
 
-    public void Set(SDL_GamepadButton button, bool isDown) => SDL_SetJoystickVirtualButton(_joystick, (int)button, isDown);
+    public void Set(SDL_GamepadButton button, bool isDown) =>
+        SDL_SetJoystickVirtualButton(_joystick, (int)button, isDown);
 
     public void Set(SDL_GamepadAxis axis, float amount) =>
         SDL_SetJoystickVirtualAxis(_joystick, (int)axis, (short)(amount * short.MaxValue));

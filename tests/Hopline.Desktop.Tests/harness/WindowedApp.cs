@@ -2,7 +2,9 @@ using System.Runtime.CompilerServices;
 
 namespace Hopline.Desktop.Tests;
 
-/// <summary>A <see cref="TestApp"/> in a real window of this process, which has the focus. Still stepped by hand.</summary>
+/// <summary>
+/// A <see cref="TestApp"/> in a real window of this process, which has the focus. Still stepped by hand.
+/// </summary>
 public sealed class WindowedApp : IDisposable
 {
     private readonly GameWindow _window;

@@ -19,7 +19,8 @@ public sealed class SequencerCameraTests
                   "steps": [{ "camera": "Flight", "seconds": 2 }, { "camera": "Still", "seconds": 1 }] },
                 "children": [
                   { "name": "Flight", "VirtualCamera": {},
-                    "CameraDolly": { "path": [[0, 0, 0], [0, 5, 10], [0, 0, 20]], "gaze": [[9, 5, 10]], "seconds": 2 } },
+                    "CameraDolly": {
+                      "path": [[0, 0, 0], [0, 5, 10], [0, 0, 20]], "gaze": [[9, 5, 10]], "seconds": 2 } },
                   { "name": "Still", "position": [50, 0, 0], "VirtualCamera": { "priority": 99 } } ] } ] }
             """);
         var view = Camera.Main!.Object;

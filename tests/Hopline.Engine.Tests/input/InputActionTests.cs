@@ -123,7 +123,7 @@ public sealed class InputActionTests : IDisposable
     }
 
     [Fact]
-    public void WhileSuspendedOnlyTheMenuActionsAnswer()
+    public void WhileSuspendedOnlyTheMenuActionsAnswerAndAHeldDirectionResumes()
     {
         var menu = _app.App.Get<MenuActions>();
         var pad = _input.AddGamepad("Pad");
@@ -140,6 +140,7 @@ public sealed class InputActionTests : IDisposable
         _app.App.Resume();
         _app.Step();
         Assert.Empty(jumps);
+        Assert.Equal(Vector2.UnitY, Movement.Value);
     }
 
     [Fact]

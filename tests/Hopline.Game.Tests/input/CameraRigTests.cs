@@ -120,7 +120,8 @@ public sealed class CameraRigTests : IDisposable
         Assert.Equal(90, _rig.Heading, 0.01f);
         Assert.True(Vector3.Distance(standpoint, _rig.Runner.Position) > 20);
         Assert.InRange(Vector3.Distance(_rig.View.Position, _rig.Runner.Position), 7, 9);
-        Assert.Equal((11, 10), (GameCamManager.Instance.normalCam!.Priority, GameCamManager.Instance.deathCam!.Priority));
+        Assert.Equal(11, GameCamManager.Instance.normalCam!.Priority);
+        Assert.Equal(10, GameCamManager.Instance.deathCam!.Priority);
     }
 
     [Fact]
@@ -185,7 +186,9 @@ public sealed class CameraRigTests : IDisposable
         List<object> statuses = [];
         NotificationCenter.Instance.Add(NT.OnDragCamera, (Payload data) => statuses.Add(data["status"]));
         _rig.Hud.DestroyNow();
-        Test.Spawn("""{ "Canvas": {}, "children": [{ "Image": { "raycastTarget": true }, "FreelookCamController": {} }] }""");
+        Test.Spawn("""
+            { "Canvas": {}, "children": [{ "Image": { "raycastTarget": true }, "FreelookCamController": {} }] }
+            """);
         Test.Step();
         var controller = _rig.Orbit.GetComponent<InputAxisController>()!;
         var pitch = _rig.Orbit.VerticalAxis.Value;

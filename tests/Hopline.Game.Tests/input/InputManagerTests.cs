@@ -50,7 +50,8 @@ public sealed class InputManagerTests : IDisposable
         Test.Step();
 
         Assert.Equal(expected, string.Join(' ', _heard.Order()));
-        Assert.Equal(hasOnePointer, Test.App.Scenes.Find<UIInputModule>()!.PointerBehaviour == PointerBehaviour.Unified);
+        var pointers = Test.App.Scenes.Find<UIInputModule>()!.PointerBehaviour;
+        Assert.Equal(hasOnePointer, pointers == PointerBehaviour.Unified);
         Assert.Equal((before, mode), (Manager.PreviousInputMode, Manager.ActiveInputMode));
         Assert.Contains($"Input Mode Changed: {mode}", Test.LogTexts);
     }

@@ -10,7 +10,11 @@ public sealed class JetPackControlTests : IDisposable
 {
     private readonly ModeRun _mode = new();
 
-    public JetPackControlTests() => _mode.Enter((int)ModeType.ReduderAvozeve);
+    public JetPackControlTests()
+    {
+        UserInfo.Instance.GameModeInfo[(int)ModeType.ReduderAvozeve] = new UserGameModeData();
+        _mode.Enter((int)ModeType.ReduderAvozeve);
+    }
 
     private TestApp Test => _mode.Run;
 
@@ -48,7 +52,7 @@ public sealed class JetPackControlTests : IDisposable
         Assert.False(source.GetBool("Jet Pack"));
     }
 
-    /// <summary>The hold outlasts a whole jump, which is what a finger gets while the jump button is in that place.</summary>
+    /// <summary>The hold outlasts a jump, which is what a finger gets there without the booster.</summary>
     private float HeightAfterHolding(DeviceKind device)
     {
         switch (device)

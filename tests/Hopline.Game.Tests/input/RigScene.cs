@@ -5,7 +5,9 @@ using Hopline.Input;
 
 namespace Hopline.Game.Tests;
 
-/// <summary>The shipped input managers, camera rig and touch controls, round a stand-in runner that a test moves.</summary>
+/// <summary>
+/// The shipped input managers, camera rig and touch controls, round a stand-in runner that a test moves.
+/// </summary>
 internal sealed class RigScene : IDisposable
 {
     public RigScene()

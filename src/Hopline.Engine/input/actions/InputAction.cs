@@ -7,6 +7,7 @@ public sealed class InputAction
     private readonly BoundControls[] _bindings;
     private BoundControls? _driver;
     private bool _isInProgress;
+    private bool _wasMuted;
     private long _pressedFrame = -1;
 
     public InputAction(InputActionDefinition definition, InputActionMap? map = null)
@@ -108,9 +109,16 @@ public sealed class InputAction
         }
 
         var changed = ReadBindings();
+        var isResuming = _wasMuted && !IsMuted;
+        _wasMuted = IsMuted;
         if (IsMuted)
         {
             Cancel();
+        }
+        else if (isResuming && Definition.Type != InputActionType.Button)
+        {
+            // A direction held through an advert counts again; the press that closed it must not jump.
+            Follow(StrongestBinding());
         }
         else if (changed != null)
         {

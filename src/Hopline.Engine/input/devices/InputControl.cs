@@ -15,7 +15,9 @@ public enum ControlKind
     Delta,
 }
 
-/// <summary>One key, button, stick or position of a device. Changes take effect in the next frame's input step.</summary>
+/// <summary>
+/// One key, button, stick or position of a device. Changes take effect in the next frame's input step.
+/// </summary>
 public sealed class InputControl
 {
     /// <summary>How far a control must be actuated to count as pressed.</summary>
@@ -62,7 +64,9 @@ public sealed class InputControl
 
     public override string ToString() => $"<{Device.Layout}>/{Name}";
 
-    /// <summary>Whether taking this value now would undo a press or release that nobody has had a frame to see.</summary>
+    /// <summary>
+    /// Whether taking this value now would undo a press or release that nobody has had a frame to see.
+    /// </summary>
     internal bool WouldFlipAgain(Vector2 value) =>
         Kind == ControlKind.Button && Actuates(value) != IsPressed && (WasPressedThisFrame || WasReleasedThisFrame);
 

@@ -26,12 +26,16 @@ public sealed class Touchscreen : InputDevice
 
     public IReadOnlyList<Finger> Fingers => _fingers;
 
-    /// <summary>The finger events are raised while any caller of this has not yet called <see cref="StopTracking"/>.</summary>
+    /// <summary>
+    /// The finger events are raised while any caller of this has not yet called <see cref="StopTracking"/>.
+    /// </summary>
     public void StartTracking() => _trackers++;
 
     public void StopTracking() => _trackers = Math.Max(0, _trackers - 1);
 
-    /// <summary>A touch lands. <paramref name="id"/> is any number that tells it from the others on the screen.</summary>
+    /// <summary>
+    /// A touch lands. <paramref name="id"/> is any number that tells it from the others on the screen.
+    /// </summary>
     public void Begin(long id, Vector2 position)
     {
         if ((Find(id) ?? Find(null)) is { } finger)

@@ -2,7 +2,9 @@ using Hopline.Engine.Input;
 
 namespace Hopline.Engine.UI;
 
-/// <summary>Holds a virtual key or gamepad button down for as long as a pointer, or one of its shortcuts, holds it.</summary>
+/// <summary>
+/// Holds a virtual key or gamepad button down for as long as a pointer, or one of its shortcuts, holds it.
+/// </summary>
 public sealed class OnScreenButton : Component, IPointerDownHandler, IPointerUpHandler
 {
     private const float PressedScale = 0.9f;

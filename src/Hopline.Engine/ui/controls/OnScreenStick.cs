@@ -2,7 +2,9 @@ using Hopline.Engine.Input;
 
 namespace Hopline.Engine.UI;
 
-/// <summary>A knob that follows a drag, and drives a stick of the virtual gamepad by how far it is from the press.</summary>
+/// <summary>
+/// A knob that follows a drag, and drives a stick of the virtual gamepad by how far it is from the press.
+/// </summary>
 public sealed class OnScreenStick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     private VirtualControl? _control;

@@ -51,7 +51,8 @@ public sealed class InputActions : IEnumerable<InputAction>, IDisposable
 
     public bool Contains(InputAction action) => Asset.Contains(action);
 
-    public InputAction? FindAction(string name, bool throwIfNotFound = false) => Asset.FindAction(name, throwIfNotFound);
+    public InputAction? FindAction(string name, bool throwIfNotFound = false) =>
+        Asset.FindAction(name, throwIfNotFound);
 
     public int FindBinding(InputBinding mask, out InputAction? action) => Asset.FindBinding(mask, out action);
 

@@ -37,7 +37,11 @@ public sealed class FreelookCamHandler : Singleton<FreelookCamHandler>
         else
         {
             _ladderRelease = Tween.Vector(
-                Object, orbit.PositionDamping, Vector3.Zero, LadderReleaseSeconds, value => orbit.PositionDamping = value);
+                Object,
+                orbit.PositionDamping,
+                Vector3.Zero,
+                LadderReleaseSeconds,
+                value => orbit.PositionDamping = value);
         }
     }
 
@@ -73,7 +77,9 @@ public sealed class FreelookCamHandler : Singleton<FreelookCamHandler>
         App.Get<InputSystem>().DeviceInUseChanged -= OnDeviceChanged;
     }
 
-    /// <summary>The touch stick leaves the camera's input off when the finger lifts; the mouse and pads need it on.</summary>
+    /// <summary>
+    /// The touch stick leaves the camera's input off when the finger lifts; the mouse and pads need it on.
+    /// </summary>
     private void OnDeviceChanged(DeviceKind device)
     {
         if (device != DeviceKind.Touch && !_isSettingsOpen)

@@ -2,7 +2,9 @@ using Hopline.Engine.Input;
 
 namespace Hopline.Input;
 
-/// <summary>The stick that looks, on the right half of the screen. It turns the camera only while the finger moves.</summary>
+/// <summary>
+/// The stick that looks, on the right half of the screen. It turns the camera only while the finger moves.
+/// </summary>
 public sealed class TouchCameraDrag : TouchStick
 {
     private const float RestSeconds = 0.1f;

@@ -3,7 +3,9 @@ using Hopline.Engine.UI;
 
 namespace Hopline.Input;
 
-/// <summary>Lets one finger at a time take a floating stick, wherever in the stick's part of the screen it lands.</summary>
+/// <summary>
+/// Lets one finger at a time take a floating stick, wherever in the stick's part of the screen it lands.
+/// </summary>
 public abstract class TouchStick : Component
 {
     private readonly List<SceneObject> _hits = [];
