@@ -9,6 +9,9 @@ internal sealed class ArenaRun : IDisposable
 {
     private const float LapRadius = 13;
 
+    /// <summary>1 for clockwise laps, -1 for the other way round.</summary>
+    private int _lapSense = 1;
+
     /// <param name="arenas">In the order in which they are met, each with a checkpoint before and after it.</param>
     /// <param name="bots">How many run from the start into the first yard.</param>
     public ArenaRun(string[] arenas, int bots = 0)
@@ -44,14 +47,20 @@ internal sealed class ArenaRun : IDisposable
 
     public void Dispose() => Mode.Dispose();
 
-    public void EnterYard() => Play(() => Arena.ToLocal(ModeRun.PlayerPosition).Y < -2.9f, () => Ahead(22));
+    /// <summary>Crosses the bridge and drops in at an angle, away from the boss.</summary>
+    public void EnterYard()
+    {
+        Play(() => Arena.ToLocal(ModeRun.PlayerPosition).Z > 17, () => Ahead(22));
+        _lapSense = Arena.ToLocal(Boss.Object.Position).X < 0 ? -1 : 1;
+        Play(() => Arena.ToLocal(ModeRun.PlayerPosition).Y < -2.9f, () => Ahead(21) - Arena.Right * 6 * _lapSense);
+    }
 
     /// <summary>Runs laps along the walls with the camera on the boss.</summary>
     public void FightUntil(Func<bool> isDone) => Play(isDone, () =>
     {
         var center = Ahead(33);
         var outwards = (ModeRun.PlayerPosition - center).OnPlane(Axes.Up).NormalizedOrZero();
-        return center + outwards.Rotated(Rotations.FromEuler(0, 15, 0)) * LapRadius;
+        return center + outwards.Rotated(Rotations.FromEuler(0, 15 * _lapSense, 0)) * LapRadius;
     });
 
     /// <summary>Runs into the gate, and fails the test if it moves within the next second.</summary>

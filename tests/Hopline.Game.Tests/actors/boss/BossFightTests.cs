@@ -56,6 +56,22 @@ public sealed class BossFightTests
     [Theory]
     [InlineData(Melee)]
     [InlineData(Ranged)]
+    public void APlayerWhoHurriesBackGetsPastABossThatIsStillAtTheWayIn(string arena)
+    {
+        using var game = new ArenaRun([arena]);
+        game.EnterYard();
+        game.Mode.Run.RunUntil(() => ArenaRun.Player.IsDie);
+        game.Mode.Run.RunUntil(() => !ArenaRun.Player.IsDie);
+
+        game.EnterYard();
+        game.WinAndLeave();
+
+        Assert.Equal(1, ModeRun.Saved);
+    }
+
+    [Theory]
+    [InlineData(Melee)]
+    [InlineData(Ranged)]
     public void QuittingAfterTryingTheLockedGateStartsTheFightAfresh(string arena)
     {
         using var game = new ArenaRun([arena]);
