@@ -26,7 +26,7 @@ internal sealed class Skeleton
             clip => _joints.Select(joint => clip.Tracks.Find(track => track.Joint == joint.Name)).ToArray());
     }
 
-    /// <summary>Makes the pose on show the one that blends start from, so that an interrupted blend never pops.</summary>
+    /// <summary>A blend starts from the pose on show, so that interrupting another one never pops.</summary>
     public void BeginBlend()
     {
         foreach (var joint in _joints)

@@ -161,7 +161,7 @@ public sealed class ContentReader
         return list;
     }
 
-    /// <summary>Such a list is spliced into the one around it, so that a parameter can add to a template's own.</summary>
+    /// <summary>Such a list is spliced into the one around it, so that a parameter can extend that.</summary>
     private static bool IsListOfRecords(ContentNode item, Type itemType) =>
         item.Kind == ContentKind.List && itemType.IsClass && !itemType.IsAssignableTo(typeof(IEnumerable)) &&
         OwnForms.GetOrAdd(itemType, FindOwnForm) is null;

@@ -4,7 +4,7 @@ using Hopline.Foundation;
 
 namespace Hopline.Game;
 
-/// <summary>A boss: it patrols, chases and attacks the player until it is shot down. This file holds its mind.</summary>
+/// <summary>A boss: it patrols, chases and attacks the player until it is shot down.</summary>
 public sealed partial class NPCStateController : Component
 {
     private const string MoveParameter = "Move";

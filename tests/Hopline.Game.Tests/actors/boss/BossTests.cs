@@ -135,7 +135,8 @@ public sealed class BossTests : IDisposable
         var boss = Spawn("Warden", 30, """ "maxHealth": 15 """);
         var bullets = Run.Spawn("""
             { "children": [
-              { "template": "Templates/Bosses/PlayerShot", "position": [0, 2, 9], "Bullet": { "fx": "Templates/Effects/Coin" } },
+              { "template": "Templates/Bosses/PlayerShot", "position": [0, 2, 9],
+                "Bullet": { "fx": "Templates/Effects/Coin" } },
               { "template": "Templates/Bosses/BossShot", "position": [0, 2, 30], "BulletBoss": {} } ] }
             """);
         Run.Step();
