@@ -8,7 +8,7 @@ internal sealed class DrawList(GL gl, ShapeMeshes meshes) : IDisposable
 {
     private const float SmallestPixels = 0.9f;
     private const float SmallestOutlinedPixels = 4;
-    private const float LargePixels = 130;
+    private const float LargePixels = 110;
     private const float HaloOpacity = 0.42f;
     private const float ParticleDetail = 0.6f;
     private static readonly Vector3 OutlineInk = new(0.1f, 0.08f, 0.2f);
@@ -93,8 +93,12 @@ internal sealed class DrawList(GL gl, ShapeMeshes meshes) : IDisposable
         SeeThrough.Dispose();
     }
 
-    // Squaring a colour deepens it without the greying that mere darkening brings.
-    private static Vector3 Deepen(Vector3 color) => color * (color * 0.26f + new Vector3(0.56f, 0.55f, 0.6f));
+    // Pushing the channels apart deepens a colour without the greying that mere darkening brings.
+    private static Vector3 Deepen(Vector3 color)
+    {
+        var strength = color - new Vector3(Vector3.Sum(color) / 3);
+        return color * (new Vector3(0.77f, 0.75f, 0.8f) + Vector3.Min(strength * 0.9f, new Vector3(0.08f)));
+    }
 
     private PieceInstance Dress(PieceInstance instance, Material material)
     {
@@ -129,7 +133,7 @@ internal sealed class DrawList(GL gl, ShapeMeshes meshes) : IDisposable
     private void AddOutline(in Piece piece, float width, Vector4 color, int detail, float range)
     {
         // A line thinner than a pixel would break up into dots.
-        var line = piece.Grown(MathF.Max(width, MathF.Min(1.2f / _sight.PixelsPerUnit(range), width * 2.5f)));
+        var line = piece.Grown(MathF.Max(width, MathF.Min(1.6f / _sight.PixelsPerUnit(range), width * 2.5f)));
         var ink = new Vector4(Vector3.Lerp(OutlineInk, color.AsVector3(), 0.16f), 1);
         Outlines.Add(new PieceInstance(line, detail, ink) { Glow = 1 }, line.Shape, detail, range);
     }

@@ -68,15 +68,10 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
     public void Draw(Action<PieceStyle>? useStyle = null)
     {
         PieceStyle? current = null;
-        var flushed = 0;
-        for (int first = 0, end = 0; first < Count; first = end)
+        var flushed = Triangles;
+        for (var next = 0; next < Count;)
         {
-            var batch = BatchAt(first);
-            while (end < Count && BatchAt(end) == batch)
-            {
-                end++;
-            }
-
+            var batch = BatchAt(next);
             var style = new PieceStyle((Pattern)((batch >> 8) & 15), IsShadowed: batch >> 12 == 0);
             if (style != current)
             {
@@ -84,12 +79,11 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
                 current = style;
             }
 
-            var detail = ShapeMeshes.FinestDetail - ((batch >> 6) & 3);
-            Triangles += meshes.Draw((Shape)(batch & 63), detail, _buffer, first, end - first);
+            next = DrawRun(next);
 
             // A software rasteriser places triangles on this thread and fills them on the others, but only once it is
             // flushed. Flushing after the large pieces, and now and then, lets both go on at the same time.
-            if (end < Count && (Triangles - flushed > TrianglesPerFlush || (IsLarge(end - 1) && !IsLarge(end))))
+            if (next < Count && (Triangles - flushed > TrianglesPerFlush || (IsLarge(next - 1) && !IsLarge(next))))
             {
                 gl.Flush();
                 flushed = Triangles;
@@ -97,7 +91,30 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
         }
     }
 
+    /// <summary>Draws the large pieces alone, with the program in use.</summary>
+    public void DrawLarge()
+    {
+        for (var next = 0; next < Count && IsLarge(next);)
+        {
+            next = DrawRun(next);
+        }
+    }
+
     public void Dispose() => gl.DeleteBuffer(_buffer);
+
+    /// <summary>Draws the alike pieces that start at an index, and returns the index after them.</summary>
+    private int DrawRun(int first)
+    {
+        var (batch, end) = (BatchAt(first), first + 1);
+        while (end < Count && BatchAt(end) == batch)
+        {
+            end++;
+        }
+
+        var detail = ShapeMeshes.FinestDetail - ((batch >> 6) & 3);
+        Triangles += meshes.Draw((Shape)(batch & 63), detail, _buffer, first, end - first);
+        return end;
+    }
 
     private bool IsLarge(int index) => _keys[index] >> (BatchShift + BatchBits) == 0;
 

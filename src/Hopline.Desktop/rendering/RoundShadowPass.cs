@@ -51,12 +51,9 @@ internal sealed class RoundShadowPass(GL gl, ShapeMeshes meshes) : IDisposable
         _program.Set("feet", new Vector4(feet - view.Position, shadow.Radius));
         _program.Set("reach", reach);
         gl.Enable(EnableCap.ScissorTest);
-        gl.Enable(EnableCap.PolygonOffsetFill);
-        gl.PolygonOffset(-1, -4);
         ScissorTo(column, view, new Vector2(target.Width, target.Height));
         _receivers.Upload();
         _receivers.Draw();
-        gl.Disable(EnableCap.PolygonOffsetFill);
         gl.Disable(EnableCap.ScissorTest);
     }
 

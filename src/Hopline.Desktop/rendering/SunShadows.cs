@@ -10,7 +10,6 @@ internal sealed class SunShadows : IDisposable
 
     private readonly GL _gl;
     private readonly int _size;
-    private readonly ShaderProgram _program;
     private readonly PieceQueue _casters;
     private readonly uint _texture;
     private readonly uint _frame;
@@ -21,7 +20,6 @@ internal sealed class SunShadows : IDisposable
     {
         _gl = gl;
         _size = size;
-        _program = new ShaderProgram(gl, "piece.vert", "depth.frag", "DEPTH_ONLY");
         _casters = new PieceQueue(gl, meshes);
         _texture = gl.CreateTexture(TextureSlot.Shadow, InternalFormat.DepthComponent32f, size, size);
         gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureCompareMode, (int)GLEnum.CompareRefToTexture);
@@ -57,19 +55,18 @@ internal sealed class SunShadows : IDisposable
         if (piece.Radius > _texel * 2 && Frustum.Intersects(piece.Center, piece.Radius))
         {
             // A shadow is blurred anyway, so a coarser mesh than the eye would need will do.
-            var detail = ShapeMeshes.DetailFor(piece, (piece.Shape == Shape.Box ? 0.3f : 0.7f) / _texel);
+            var detail = ShapeMeshes.DetailFor(piece, (piece.Shape == Shape.Box ? 0.3f : 0.6f) / _texel);
             _casters.Add(new PieceInstance(piece, detail, default), piece.Shape, detail, 0);
         }
     }
 
-    public void Draw(float time)
+    public void Draw(ShaderProgram depthOnly)
     {
         _gl.BindFramebuffer(GLEnum.Framebuffer, _frame);
         _gl.Viewport(0, 0, (uint)_size, (uint)_size);
         _gl.Clear(ClearBufferMask.DepthBufferBit);
-        _program.Use();
-        _program.Set("viewProjection", _projection);
-        _program.Set("time", time);
+        depthOnly.Use();
+        depthOnly.Set("viewProjection", _projection);
         _gl.Enable(EnableCap.PolygonOffsetFill);
         _gl.PolygonOffset(1, 0);
         _casters.Upload();
@@ -89,7 +86,6 @@ internal sealed class SunShadows : IDisposable
 
     public void Dispose()
     {
-        _program.Dispose();
         _casters.Dispose();
         _gl.DeleteFramebuffer(_frame);
         _gl.DeleteTexture(_texture);

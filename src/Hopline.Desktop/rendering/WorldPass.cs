@@ -14,6 +14,7 @@ internal sealed class WorldPass : IDisposable
     private readonly SunShadows _sunShadows;
     private readonly RoundShadowPass _roundShadows;
     private readonly DrawList _list;
+    private readonly ShaderProgram _depthOnly;
     private readonly ShaderProgram _seeThrough;
 
     // Plain and patterned, then the same two with the sun's shadows.
@@ -33,6 +34,7 @@ internal sealed class WorldPass : IDisposable
 
         string[] shadowed = quality.Samples > 0 ? ["SHADOWED", "FINE_SHADOWS"] : ["SHADOWED"];
         _solid = [Program(), Program("PATTERNED"), Program(shadowed), Program([.. shadowed, "PATTERNED"])];
+        _depthOnly = new ShaderProgram(gl, "piece.vert", "depth.frag", "DEPTH_ONLY");
         _seeThrough = Program("PATTERNED", "SEE_THROUGH");
         _useSolid = style => Use(_solid[(style.IsShadowed ? 2 : 0) + (style.Pattern == Pattern.None ? 0 : 1)], style);
         _useSeeThrough = style => Use(_seeThrough, style);
@@ -63,13 +65,7 @@ internal sealed class WorldPass : IDisposable
             Light(program, shot);
         }
 
-        _list.Solid.Upload();
-        _list.Solid.Draw(_useSolid);
-        _gl.CullFace(TriangleFace.Front);
-        _list.Outlines.Upload();
-        _list.Outlines.Draw(_useSolid);
-        _gl.CullFace(TriangleFace.Back);
-
+        DrawSolids(shot.View);
         _gl.Enable(EnableCap.Blend);
         _gl.DepthMask(false);
         _list.SeeThrough.Upload();
@@ -85,7 +81,8 @@ internal sealed class WorldPass : IDisposable
 
     public void Dispose()
     {
-        foreach (var part in (IDisposable[])[_meshes, _sunShadows, _roundShadows, _list, _seeThrough, .. _solid])
+        IDisposable[] parts = [_meshes, _sunShadows, _roundShadows, _list, _depthOnly, _seeThrough, .. _solid];
+        foreach (var part in parts)
         {
             part.Dispose();
         }
@@ -114,7 +111,9 @@ internal sealed class WorldPass : IDisposable
             }
         }
 
-        _sunShadows.Draw(_time);
+        _depthOnly.Use();
+        _depthOnly.Set("time", _time);
+        _sunShadows.Draw(_depthOnly);
     }
 
     private void Collect(in Shot shot, Sight sight, IDrawables scene)
@@ -130,6 +129,23 @@ internal sealed class WorldPass : IDisposable
         {
             _list.Add(scene.ParticleSystems[index], shot.View.Rotation);
         }
+    }
+
+    private void DrawSolids(in ViewPoint view)
+    {
+        // Floors lie in layers and walls behind walls. With their depth laid first, each pixel is lit only once.
+        _list.Solid.Upload();
+        _depthOnly.Use();
+        _depthOnly.Set("viewProjection", view.ViewProjection);
+        _gl.ColorMask(false, false, false, false);
+        _list.Solid.DrawLarge();
+        _gl.ColorMask(true, true, true, true);
+        _list.Solid.Draw(_useSolid);
+
+        _gl.CullFace(TriangleFace.Front);
+        _list.Outlines.Upload();
+        _list.Outlines.Draw(_useSolid);
+        _gl.CullFace(TriangleFace.Back);
     }
 
     private void Light(ShaderProgram program, in Shot shot)

@@ -44,12 +44,13 @@ internal sealed class ShapeMeshes(GL gl) : IDisposable
     public static int DetailFor(in Piece piece, float pixelsPerUnit)
     {
         var (extent, bevel) = (piece.Extent * pixelsPerUnit, piece.Bevel * pixelsPerUnit);
+        var width = MathF.Max(extent.X, extent.Z);
         return piece.Shape switch
         {
             Shape.Box or Shape.Pyramid => Level(bevel, 1.6f, 7, 26),
             Shape.Sphere or Shape.Dome => Level(Vector3.Sum(extent) / 3, 6, 20, 60),
-            Shape.Cylinder or Shape.Cone or Shape.Capsule or Shape.Torus or Shape.Tube or Shape.Arch =>
-                Level(MathF.Max(extent.X, extent.Z), 6, 20, 60),
+            Shape.Cylinder or Shape.Cone => Level(width, 6, 24, 100),
+            Shape.Capsule or Shape.Torus or Shape.Tube or Shape.Arch => Level(width, 6, 20, 60),
             _ => 0,
         };
 

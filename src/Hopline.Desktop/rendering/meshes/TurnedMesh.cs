@@ -5,44 +5,47 @@ internal static class TurnedMesh
 {
     private static readonly int[] Segments = [6, 10, 16, 28];
 
+    // A cylinder has few rings, and is often a platform that fills the picture.
+    private static readonly int[] CylinderSegments = [6, 10, 20, 40];
+
     public static void Sphere(MeshBuilder mesh, int detail)
     {
         var outline = Arc(-90, 90, (Segments[detail] / 2) + (detail == 0 ? 1 : 0));
-        Turn(mesh, detail, outline.Select(normal => new Ring(normal, normal)), stretches: true);
+        Turn(mesh, Segments[detail], outline.Select(normal => new Ring(normal, normal)), stretches: true);
     }
 
     public static void Dome(MeshBuilder mesh, int detail)
     {
         var outline = Arc(0, 90, (Segments[detail] / 4) + 1)
             .Select(normal => new Ring(new(normal.X, (normal.Y * 2) - 1), normal * new Vector2(1, 0.5f)));
-        Turn(mesh, detail, outline, stretches: true);
-        Cap(mesh, detail, -1);
+        Turn(mesh, Segments[detail], outline, stretches: true);
+        Cap(mesh, Segments[detail], -1);
     }
 
     public static void Cylinder(MeshBuilder mesh, int detail)
     {
-        var steps = detail == 3 ? 2 : 1;
         var outline = detail == 0
             ? [.. Rim(-1, 0, 0, 0), .. Rim(1, 0, 0, 0)]
-            : Rim(-1, -90, 0, steps).Concat(Rim(1, 0, 90, steps));
-        Turn(mesh, detail, outline);
-        Cap(mesh, detail, 1);
-        Cap(mesh, detail, -1);
+            : Rim(-1, -90, 0, detail == 3 ? 2 : 1).Concat(Rim(1, 0, 90, Math.Min(detail, 2)));
+        Turn(mesh, CylinderSegments[detail], outline);
+        Cap(mesh, CylinderSegments[detail], 1);
+        Cap(mesh, CylinderSegments[detail], -1);
     }
 
     public static void Capsule(MeshBuilder mesh, int detail)
     {
-        var outline = Rim(-1, -90, 0, detail + 2).Concat(Rim(1, 0, 90, detail + 2))
+        var steps = Segments[detail] / 4;
+        var outline = Rim(-1, -90, 0, steps).Concat(Rim(1, 0, 90, steps))
             .Select(ring => ring with { Point = ring.Point with { X = ring.Normal.X } });
-        Turn(mesh, detail, outline);
+        Turn(mesh, Segments[detail], outline);
     }
 
     /// <summary>A ring with upright walls. A torus is one whose walls have no height.</summary>
     public static void Tube(MeshBuilder mesh, int detail)
     {
-        var steps = Math.Max(detail + 1, 2);
+        var steps = Math.Max(detail, 2);
         var outline = Rim(1, 0, 180, steps).Concat(Rim(-1, 180, 360, steps)).Concat(Rim(1, 0, 0, 0));
-        Turn(mesh, detail, outline);
+        Turn(mesh, Segments[detail], outline);
     }
 
     public static void Arch(MeshBuilder mesh, int detail)
@@ -68,24 +71,23 @@ internal static class TurnedMesh
     private static IEnumerable<Ring> Rim(float height, float from, float to, int steps) =>
         Arc(from, to, steps).Select(normal => new Ring(new Vector2(1, height), normal));
 
-    private static void Cap(MeshBuilder mesh, int detail, float height)
+    private static void Cap(MeshBuilder mesh, int segments, float height)
     {
         var normal = new Vector3(0, height, 0);
-        var rim = Arc(0, 360, Segments[detail])
+        var rim = Arc(0, 360, segments)
             .Select(point => MeshVertex.Flat(new Vector3(point.X, height, point.Y), normal, stretches: false))
             .ToArray();
 
         // Strips across the disc leave fewer slivers than a fan would.
-        for (var step = 0; step < Segments[detail] / 2; step++)
+        for (var step = 0; step < segments / 2; step++)
         {
             mesh.Quad(rim[step], rim[step + 1], rim[^(step + 2)], rim[^(step + 1)]);
         }
     }
 
-    private static void Turn(MeshBuilder mesh, int detail, IEnumerable<Ring> outline, bool stretches = false)
+    private static void Turn(MeshBuilder mesh, int segments, IEnumerable<Ring> outline, bool stretches = false)
     {
         var rings = outline.ToArray();
-        var segments = Segments[detail];
         var around = Arc(0, 360, segments);
         mesh.Sheet(segments, rings.Length - 1, (column, row) => new MeshVertex(
             Swing(rings[row].Point, around[column]),

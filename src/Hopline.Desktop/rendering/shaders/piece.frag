@@ -90,7 +90,7 @@ void main() {
     vec3 lit = base * mix(ambient + strength * 0.42, sunColor, sun);
 
     // What leans between top and side catches the sky, which picks out the bevel along every upper edge.
-    lit += max(n.y, 0.0) * (1.0 - n.y) * 0.3;
+    lit += max(n.y, 0.0) * (1.0 - n.y) * 0.6 * (1.0 - lit);
 
     float glint = max(2.0 * frontal * towardSun - dot(toEye, toSun), 0.0);
     glint *= glint;
@@ -98,7 +98,7 @@ void main() {
     glint *= glint;
     float rim = 1.0 - frontal;
     rim *= rim * rim;
-    lit += surface.y * (glint * glint * (0.12 + 0.4 * sun) + rim * 0.25);
+    lit += surface.y * (glint * glint * (0.12 + 0.4 * sun) + rim * 0.5 * (1.0 - lit));
     lit = min(mix(lit, base * (1.0 + 0.12 * frontal), surface.x), 1.0);
 
     // Far and low things turn to haze, then give way to the sky, which is laid behind by alpha afterwards.

@@ -17,6 +17,9 @@ uniform mat4 viewProjection;
 uniform vec3 eye;
 uniform float time;
 
+// Several programs draw the same piece, and must agree on its depth to the last bit.
+invariant gl_Position;
+
 #ifndef DEPTH_ONLY
 out vec3 normal;
 out vec3 fromEye;

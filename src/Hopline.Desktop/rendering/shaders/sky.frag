@@ -8,13 +8,22 @@ uniform vec3 horizonColor;
 uniform vec3 depthColor;
 uniform vec3 glowColor;
 
+float eighthPower(float value) {
+    value *= value;
+    value *= value;
+    return value * value;
+}
+
+float sunGlare(vec3 d) {
+    return eighthPower(dot(d, toSun) * 0.5 + 0.5);
+}
+
 vec3 gradient(vec3 d) {
-    float rise = max(d.y, 0.0);
-    vec3 color = mix(horizonColor, skyColor, 1.0 - exp(-rise * 7.0));
-    color = mix(color, zenithColor, smoothstep(0.08, 0.85, rise));
-    color = mix(color, depthColor, 1.0 - exp(min(d.y, 0.0) * 4.5));
-    float nearSun = max(dot(d, toSun), 0.0);
-    return mix(color, glowColor, pow(nearSun, 7.0) * 0.4 + pow(nearSun, 90.0) * 0.45);
+    float offHorizon = 1.0 - eighthPower(1.0 - abs(d.y) * (d.y > 0.0 ? 0.8 : 0.55));
+    vec3 color = mix(horizonColor, d.y > 0.0 ? skyColor : depthColor, offHorizon);
+    color = mix(color, zenithColor, smoothstep(0.08, 0.85, d.y));
+    float glare = sunGlare(d);
+    return mix(color, glowColor, glare * glare * 0.35 + eighthPower(glare * glare) * 0.5);
 }
 
 #ifdef PUFFS
@@ -29,7 +38,7 @@ void main() {
     float light = mix(shading.x, shading.y, smoothstep(-0.7, 0.95, dot(point, sunward)));
     vec3 d = normalize(direction);
     vec3 color = mix(cloudShadeColor, cloudColor, light);
-    color = mix(color, glowColor, pow(max(dot(d, toSun), 0.0), 5.0) * light * 0.5);
+    color = mix(color, glowColor, sunGlare(d) * light * 0.45);
     color = mix(color, gradient(d), shading.z);
 
     // A crisp crown over a foot that melts away: puffs merge into one cloud instead of a heap of balls.
