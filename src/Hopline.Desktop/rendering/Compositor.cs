@@ -34,7 +34,7 @@ internal sealed class Compositor : IDisposable
         _gl.Viewport(0, 0, (uint)world.Width, (uint)world.Height);
         _program.Use();
         _program.Set("viewProjection", skyView.ViewProjection);
-        _program.Set("pixel", new Vector2(1f / world.Width, 1f / world.Height));
+        _program.Set("lastPixel", world.Width - 1, world.Height - 1);
         _program.Set("plainColor", plainColor is { } plain ? new Vector4(plain.R, plain.G, plain.B, 1) : Vector4.Zero);
         _gl.BindVertexArray(_noVertices);
         _gl.DrawArraysInstanced(PrimitiveType.TriangleStrip, 0, 4, 6);

@@ -27,6 +27,8 @@ internal sealed class ShaderProgram : IDisposable
 
     public void Set(string name, int value) => _gl.Uniform1(Locate(name), value);
 
+    public void Set(string name, int x, int y) => _gl.Uniform2(Locate(name), x, y);
+
     public void Set(string name, float value) => _gl.Uniform1(Locate(name), value);
 
     public void Set(string name, Vector2 value) => _gl.Uniform2(Locate(name), value.X, value.Y);

@@ -3,26 +3,36 @@ out vec4 result;
 
 uniform sampler2D world;
 uniform sampler2D sky;
+uniform ivec2 lastPixel;
 uniform vec4 plainColor;               // takes the sky's place where its alpha is 1
-uniform vec2 pixel;
 
 #ifdef SMOOTH_EDGES
-float brightness(ivec2 offset) {
-    vec4 texel = texelFetch(world, ivec2(gl_FragCoord.xy) + offset, 0);
-    return texel.g + texel.r * 0.5 + texel.a * 0.5;
+float contrast(vec4 first, vec4 second) {
+    const vec4 weights = vec4(0.5, 1.0, 0.2, 0.5);
+    return abs(dot(first, weights)) + abs(dot(second, weights));
 }
 
-// Finds the direction of the edge from four neighbours and blurs along it, never across. At the window's border a
-// neighbour is missing, which only makes it blur along the border.
+// Blurs along edges, never across them. Reading texels is what a software rasteriser pays for, so the two neighbours
+// within a pixel's own two-by-two block come from the derivatives instead. Neighbours are relative to the centre.
 vec4 worldColor() {
-    float rising = brightness(ivec2(1, 1)) - brightness(ivec2(-1, -1));
-    float falling = brightness(ivec2(1, -1)) - brightness(ivec2(-1, 1));
-    vec2 along = vec2(falling - rising, rising + falling);
-    vec2 steep = abs(along);
-    along /= min(steep.x, steep.y) + max(steep.x, steep.y) * 0.3 + 0.08;
-    vec2 reach = along * pixel * 0.42;
-    vec2 here = gl_FragCoord.xy * pixel;
-    return (texture(world, here + reach) + texture(world, here - reach)) * 0.5;
+    ivec2 here = ivec2(gl_FragCoord.xy);
+    ivec2 outward = (here & 1) * 2 - 1;
+    ivec2 beyond = clamp(here + outward, ivec2(0), lastPixel);
+    vec4 centre = texelFetch(world, here, 0);
+    vec4 outerX = texelFetch(world, ivec2(beyond.x, here.y), 0) - centre;
+    vec4 outerY = texelFetch(world, ivec2(here.x, beyond.y), 0) - centre;
+    vec4 innerX = dFdx(centre) * float(-outward.x);
+    vec4 innerY = dFdy(centre) * float(-outward.y);
+
+    vec2 along = vec2(contrast(outerY, innerY), contrast(outerX, innerX));
+    along /= along.x + along.y + 0.1;
+
+    // An edge that is nearly level or upright has long steps, and needs a longer blur.
+    float straight = abs(along.x - along.y);
+    ivec2 reach = along.x > along.y ? ivec2(2, 0) : ivec2(0, 2);
+    vec4 far = texelFetch(world, min(here + reach, lastPixel), 0) + texelFetch(world, max(here - reach, 0), 0);
+    vec4 near = (outerX + innerX) * along.x + (outerY + innerY) * along.y;
+    return centre + near * (0.31 - 0.1 * straight) + (far - 2.0 * centre) * 0.2 * straight;
 }
 #else
 vec4 worldColor() {
