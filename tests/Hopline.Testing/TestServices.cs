@@ -7,7 +7,7 @@ namespace Hopline.Testing;
 /// <summary>Starts the whole game on the built-in providers, and looks at what they did.</summary>
 public static class TestServices
 {
-    /// <summary>Consent is given, and no advert covers the game but the rewarded ones that the player asks for.</summary>
+    /// <summary>Consent is given, and no advert covers the game unless the player asks for a reward.</summary>
     public static void Quiet(ServiceSettings settings)
     {
         settings.Consent.Answer = ConsentAnswer.Accept;
@@ -21,7 +21,7 @@ public static class TestServices
     {
     }
 
-    /// <summary>Loads the first scene as the executable does. The settings are <see cref="Quiet"/> unless given.</summary>
+    /// <summary>Loads the first scene as the executable does. By default it is <see cref="Quiet"/>.</summary>
     public static void StartGame(this TestApp test, Action<ServiceSettings>? settings = null)
     {
         BuiltInProviders.Install(test.App, adjust: settings ?? Quiet);

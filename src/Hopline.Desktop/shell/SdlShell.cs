@@ -24,5 +24,6 @@ internal sealed partial class SdlShell : IDesktopShell
 
     // The native library has this call, but the binding lacks it. It gives the notification's id, or 0.
     [LibraryImport("SDL3", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial uint SDL_ShowNotification(string title, string text, nint image, nint actions, int actionCount);
+    private static partial uint SDL_ShowNotification(
+        string title, string text, nint image, nint actions, int actionCount);
 }

@@ -14,7 +14,7 @@ public sealed partial class GameService
 
     private static MediationManager Mediation => MediationManager.Instance;
 
-    /// <summary>Asks for an interstitial. Always answers once: true after one was shown, or when none ever is.</summary>
+    /// <summary>Asks for an interstitial. Answers once: true after one was shown, or with adverts removed.</summary>
     public void ShowAdInter(Action<bool>? callback = null)
     {
         if (UserInfo.Instance.RemoveAds)

@@ -30,7 +30,7 @@ public sealed class HousePitches : Asset
 
     public Sprite FallbackPicture { get; set; } = null!;
 
-    /// <summary>Takes modes and skins in turns, leaving out the skins that the player has. Null without tables.</summary>
+    /// <summary>Takes modes and skins in turns, leaving out the player's own skins. Null without tables.</summary>
     /// <param name="place">Each place goes through all of them, whatever the others have shown.</param>
     public HousePitch? Next(string place)
     {

@@ -38,8 +38,8 @@ public sealed class DeviceNetwork(NetworkSettings settings) : INetwork
             throw new HttpRequestException("The network mode is set to offline.");
         }
 
-        return Uri.TryCreate(settings.ProbeUrl, UriKind.Absolute, out var address) && address.Scheme is "https" or "http"
-            ? address
+        return Uri.TryCreate(settings.ProbeUrl, UriKind.Absolute, out var url) && url.Scheme is "https" or "http"
+            ? url
             : throw new HttpRequestException("No probe address is set.");
     }
 

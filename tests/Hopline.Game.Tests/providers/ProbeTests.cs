@@ -78,7 +78,8 @@ public sealed class ProbeTests : IDisposable
         {
         }
 
-        await client.GetStream().WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 {status} X\r\nContent-Length: 0\r\n\r\n"));
+        var response = $"HTTP/1.1 {status} X\r\nContent-Length: 0\r\n\r\n";
+        await client.GetStream().WriteAsync(Encoding.ASCII.GetBytes(response));
         return request;
     }
 }

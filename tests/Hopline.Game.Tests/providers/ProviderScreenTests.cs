@@ -97,7 +97,8 @@ public sealed class ProviderScreenTests
         var mrec = RectTransform.Of(test.FindUI("MrecAdvert/Frame")!).ScreenRect;
 
         Assert.InRange(banner.Max.Y, 1, Canvas.BannerHeight * Canvas.ScreenScale);
-        Assert.InRange(mrec.Min.X, (width / 2) + (popupHalfWidthWithCloseButton * Canvas.ScreenScale), width - mrec.Size.X);
+        var popupEdge = (width / 2) + (popupHalfWidthWithCloseButton * Canvas.ScreenScale);
+        Assert.InRange(mrec.Min.X, popupEdge, width - mrec.Size.X);
     }
 
     [Fact]
@@ -135,8 +136,11 @@ public sealed class ProviderScreenTests
             case "touch":
                 test.Tap(control);
                 break;
+            case "keyboard":
+                test.NavigateAndPress(control);
+                break;
             default:
-                test.NavigateAndPress(control, device == "gamepad" ? test.App.Get<InputSystem>().AddGamepad("Pad") : null);
+                test.NavigateAndPress(control, test.App.Get<InputSystem>().AddGamepad("Gamepad"));
                 break;
         }
     }

@@ -18,7 +18,8 @@ public sealed class AnalyticsTests
         SDKManager.AddTrackingEvent("t_bare", [new EventParameter("lost", "yes")]);
         SDKManager.AddTrackingEventTime("t_timed", 3);
         SDKManager.AddTrackingEventTime("t_timed", 9);
-        analytics.SendMetric(new Metric("t_whole") { parameters = { ("a", 1.5f), ("b", 7), ("c", true), ("d", null) } });
+        var whole = new Metric("t_whole") { parameters = { ("a", 1.5f), ("b", 7), ("c", true), ("d", null) } };
+        analytics.SendMetric(whole);
         Assert.Empty(test.EventNames("t_"));
 
         test.Step(3);

@@ -15,7 +15,8 @@ internal static class ServicesRig
     public static bool IsInOpeningMode => ScreenManager.Instance.IsCurrentScreen("ZududiZedavScene");
 
     /// <summary>Stops before the first frame, while no service has answered yet.</summary>
-    public static void WakeServices(this TestApp test, Action<ServiceSettings>? adjust = null, IDesktopShell? shell = null)
+    public static void WakeServices(
+        this TestApp test, Action<ServiceSettings>? adjust = null, IDesktopShell? shell = null)
     {
         BuiltInProviders.Install(test.App, shell, settings =>
         {
@@ -30,7 +31,8 @@ internal static class ServicesRig
         _ = LoadTablesAndProfile();
     }
 
-    public static void StartServices(this TestApp test, Action<ServiceSettings>? adjust = null, IDesktopShell? shell = null)
+    public static void StartServices(
+        this TestApp test, Action<ServiceSettings>? adjust = null, IDesktopShell? shell = null)
     {
         test.WakeServices(adjust, shell);
         test.Step(12);
