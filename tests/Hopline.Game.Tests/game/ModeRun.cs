@@ -71,7 +71,7 @@ internal sealed class ModeRun : IDisposable
     {
         var before = GameManager.Instance;
         var mode = DataManager.Instance.GetGameMode(modeId)!;
-        UserInfo.Instance.UnlockGameMode(mode);
+        UserInfo.Instance.GameModeInfo.TryAdd(modeId, new UserGameModeData());
         ScreenManager.Instance.BackToScreen();
         Run.RunUntil(() => GameManager.Instance != before && !ScreenManager.Instance.IsBusy);
         GameService.Instance.SelectGameMode(mode, showInter: false, addScene: true);

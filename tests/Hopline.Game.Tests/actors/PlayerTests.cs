@@ -1,0 +1,138 @@
+using Hopline.Data;
+using Hopline.Data.Model;
+using Hopline.Engine.Input;
+using Hopline.Game.Tests.World;
+using Hopline.Input;
+
+namespace Hopline.Game.Tests.Actors;
+
+public sealed class PlayerTests
+{
+    private static PlayerController Player => ModeRun.Flow.player;
+
+    [Theory]
+    [InlineData(ModeType.ZududiZedav, 2.6)]
+    [InlineData(ModeType.ReriZerorur, 1.6)]
+    public void A_fall_kills_after_the_modes_own_time_and_control_comes_back_at_the_checkpoint(ModeType mode, double limit)
+    {
+        using var game = new ModeRun();
+        game.Enter((int)mode);
+        game.Run.Run(1);
+        var clock = game.Run.App.Clock;
+
+        game.Pad.LeftStick.Set(Vector2.UnitX);
+        game.Run.RunUntil(() => !Player.characterActor.IsGrounded);
+        var leftGround = clock.Time;
+        game.Run.RunUntil(() => Player.IsDie);
+        Assert.Equal(limit, clock.Time - leftGround, 0.05);
+        Assert.Equal(InputManager.InputMode.UI, InputManager.Instance.ActiveInputMode);
+
+        game.Pad.LeftStick.Set(Vector2.Zero);
+        game.Run.Run(2.5);
+        Assert.Equal(0, ModeRun.PlayerPosition.Length(), 0.1);
+        game.RunForwardUntil(() => ModeRun.Saved == 1);
+        Assert.Equal(["start_level_001", "start_level_002"], game.Run.EventNames("start_level").TakeLast(2));
+    }
+
+    [Fact]
+    public void Nitro_makes_the_runner_faster_and_its_jumps_higher_until_it_ends()
+    {
+        using var game = new ModeRun();
+        game.Enter((int)ModeType.ReriZerorur);
+        var nitro = BuffManager.Instance.CurrentBuff!.Booster;
+        var (speed, height) = (TopSpeed(game), JumpHeight(game));
+
+        BuffManager.Instance.UseBuff(BuffTypeEnum.Nitro);
+        BuffManager.Instance.UseBuff(BuffTypeEnum.Nitro);
+        Assert.Equal(speed * nitro.BoostSpeed, TopSpeed(game), 0.1);
+        Assert.Equal(height * nitro.BoostJumpHeight, JumpHeight(game), 0.1);
+
+        game.Run.Run(nitro.Duration);
+        Assert.Equal(speed, TopSpeed(game), 0.1);
+        Assert.Equal(height, JumpHeight(game), 0.1);
+    }
+
+    [Fact]
+    public void The_jump_boost_gives_a_second_jump_in_the_air_until_it_ends()
+    {
+        using var game = new ModeRun();
+        var single = JumpHeight(game, presses: 3);
+
+        BuffManager.Instance.UseBuff(BuffTypeEnum.BoostJump);
+        Assert.Equal(single * 2, JumpHeight(game, presses: 3), 0.3);
+
+        game.Run.Run(BuffManager.Instance.CurrentBuff!.Booster.Duration);
+        Assert.Equal(single, JumpHeight(game, presses: 3), 0.1);
+    }
+
+    [Fact]
+    public void The_jet_pack_flies_only_while_its_booster_runs_and_spends_fuel_that_comes_back()
+    {
+        using var game = new ModeRun();
+        game.Enter((int)ModeType.ReduderAvozeve);
+        var keyboard = game.Run.App.Get<InputSystem>().Keyboard;
+        var jetPack = BuffManager.Instance.CurrentBuff!;
+        Assert.Equal(0, HeightAfterHoldingTheKey(), 0.1);
+
+        BuffManager.Instance.UseBuff(BuffTypeEnum.JetPack);
+        Assert.True(HeightAfterHoldingTheKey() > 4);
+        Assert.Equal(jetPack.Booster.TotalAmount - jetPack.Booster.DecMultiplier, jetPack.Amount, 0.1);
+
+        game.Run.Run(jetPack.Booster.Duration);
+        Assert.Equal(jetPack.Booster.TotalAmount, jetPack.Amount);
+        Assert.Equal(0, HeightAfterHoldingTheKey(), 0.1);
+
+        float HeightAfterHoldingTheKey()
+        {
+            keyboard.Press(Key.K);
+            game.Run.Run(1);
+            keyboard.Release(Key.K);
+            return ModeRun.PlayerPosition.Y;
+        }
+    }
+
+    [Fact]
+    public void A_bot_jumps_at_its_waypoint_comes_back_after_a_death_and_leaves_once_it_stands_still()
+    {
+        using var game = new ModeRun("""{ "template": "Templates/Props/Deadly", "position": [0, 0, 18.6] },""", bots: 1);
+        var bot = Assert.Single(game.Bots);
+
+        game.Run.RunUntil(() => bot.IsDie);
+        StageManager.Instance!.checkpoints[0].waypoints[0].aiAction = AIAction.Jump;
+        game.Run.RunUntil(() => !bot.IsDie);
+        Assert.Equal(2, bot.characterActor.Position.Z, 0.5);
+
+        var furthest = 0f;
+        game.Run.RunUntil(() => !bot.IsAlive || (furthest = bot.characterActor.Position.Z) < 0 || bot.IsDie);
+        Assert.False(bot.IsAlive);
+        Assert.InRange(furthest, 19.3f, 21);
+        Assert.False(Player.IsDie);
+    }
+
+    private static float TopSpeed(ModeRun game)
+    {
+        game.Pad.LeftStick.Set(Vector2.UnitY);
+        game.Run.Run(0.5);
+        game.Pad.LeftStick.Set(Vector2.Zero);
+        return Player.characterActor.PlanarVelocity.Length();
+    }
+
+    /// <summary>Each further press comes at the top of the jump before.</summary>
+    private static float JumpHeight(ModeRun game, int presses = 1)
+    {
+        var body = Player.characterActor;
+        game.Run.Run(2);
+        var highest = 0f;
+        for (var i = 0; i < presses; i++)
+        {
+            game.Pad.South.Press();
+            game.Run.Step(2);
+            game.Run.RunUntil(() => body.Velocity.Y <= 0);
+            highest = Math.Max(highest, body.Position.Y);
+            game.Pad.South.Release();
+            game.Run.Step(2);
+        }
+
+        return highest;
+    }
+}
