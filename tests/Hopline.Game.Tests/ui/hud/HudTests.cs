@@ -132,6 +132,7 @@ public sealed class HudTests : IDisposable
         Enter(JetPackMode);
         GameplayUI.Instance.BoostNitro();
         var buff = BuffManager.Instance.CurrentBuff!;
+        _test.Step();
 
         Input.Keyboard.Press(Key.K);
         _test.RunUntil(() => buff.Amount < buff.Booster.TotalAmount / 2, 10);
