@@ -154,7 +154,7 @@ public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GR
             return;
         }
 
-        var (whole, face) = (SKRect.Create(stamp.Image.Width, stamp.Image.Height), stamp.Face);
+        var (whole, face) = (stamp.Inked, stamp.Face);
         var part = image switch
         {
             null or { FillAmount: 1 } => whole,

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Hopline.Engine.UI;
 using SkiaSharp;
 
@@ -27,6 +28,7 @@ internal sealed class Stamp : IDisposable
         surface.Canvas.Translate(_border, _border);
         surface.Canvas.Scale(_density);
         draw(surface.Canvas);
+        Inked = FindInk(surface);
         Image = surface.Snapshot();
         if (context is not null)
         {
@@ -39,6 +41,9 @@ internal sealed class Stamp : IDisposable
 
     /// <summary>The graphic's own rectangle among the stamp's pixels.</summary>
     public SKRect Face { get; }
+
+    /// <summary>The pixels that are not clear, with a clear rim. A short text in a wide box is mostly nothing.</summary>
+    public SKRect Inked { get; }
 
     public SKShader Shader => _shader ??=
         Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear));
@@ -53,5 +58,23 @@ internal sealed class Stamp : IDisposable
     {
         _shader?.Dispose();
         Image.Dispose();
+    }
+
+    private static SKRect FindInk(SKSurface surface)
+    {
+        using var pixmap = surface.PeekPixels();
+        var pixels = MemoryMarshal.Cast<byte, uint>(pixmap.GetPixelSpan());
+        var ink = SKRect.Empty;
+        for (var y = 0; y < pixmap.Height; y++)
+        {
+            var row = pixels.Slice(y * pixmap.Width, pixmap.Width);
+            if (row.IndexOfAnyExcept(0u) is >= 0 and var left)
+            {
+                var line = new SKRect(left - 1, y - 1, row.LastIndexOfAnyExcept(0u) + 2, y + 2);
+                ink = ink.IsEmpty ? line : SKRect.Union(ink, line);
+            }
+        }
+
+        return SKRect.Intersect(ink, pixmap.Rect);
     }
 }

@@ -62,12 +62,13 @@ public sealed class DisplayList
             HitAreas.Add(new HitArea(target, control, placement, state.Clip));
         }
 
-        VisitChildren(target, placement, state);
-
+        // The ring goes under the control's children, so that a caption or a hint across its edge stays readable.
         if (control is { ShowsFocus: true })
         {
             Focus = new FocusRing(placement, state.Clip, state.Alpha, control.CornerRadius, _items.Count);
         }
+
+        VisitChildren(target, placement, state);
     }
 
     /// <summary>Returns whether one of the object's graphics catches the pointer.</summary>

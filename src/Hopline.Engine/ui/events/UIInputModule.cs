@@ -15,6 +15,7 @@ public sealed class UIInputModule : Component
     private Vector2? _cursor;
     private Vector2 _heldDirection;
     private float _secondsToRepeat;
+    private DeviceKind _lastDevice;
     private Selectable? _lastFocus;
     private Selectable? _submitting;
 
@@ -143,7 +144,9 @@ public sealed class UIInputModule : Component
             _submitting = null;
         }
 
-        focus.IsKeyDriven |= submit.WasPressedThisFrame || Input.DeviceInUse == DeviceKind.Gamepad;
+        var tookUpGamepad = Input.DeviceInUse == DeviceKind.Gamepad && _lastDevice != DeviceKind.Gamepad;
+        _lastDevice = Input.DeviceInUse;
+        focus.IsKeyDriven |= submit.WasPressedThisFrame || tookUpGamepad;
         if (submit.WasPressedThisFrame && _submitting is null && focus.Current is { } control)
         {
             _submitting = control;
