@@ -61,11 +61,13 @@ public static class TestUI
         test.Step(FramesOfAPress);
     }
 
-    /// <summary>Walks the focus to the element and confirms, with the arrow keys or else with the given gamepad.</summary>
+    /// <summary>
+    /// Walks the focus to the element and confirms, with the arrow keys or else with the given gamepad.
+    /// </summary>
     public static void NavigateAndPress(this TestApp test, string name, Gamepad? gamepad = null)
     {
         const int mostSteps = 40;
-        test.RunUntil(() => test.FindUI(name) is not null && test.App.Get<UISystem>().Focused is not null, PatienceSeconds);
+        test.RunUntil(() => test.FindUI(name) is not null && test.Focused() is not null, PatienceSeconds);
         var target = test.FindUI(name)!;
         var keys = test.App.Get<InputSystem>().Keyboard;
         Dictionary<SceneObject, int> visits = [];

@@ -40,7 +40,9 @@ public sealed class GameFont : IFontMetrics, IDisposable
         _typeface.Dispose();
     }
 
-    /// <summary>The package holds its files in one resource: an index of paths, offsets and sizes, then the files.</summary>
+    /// <summary>
+    /// The package holds its files in one resource: an index of paths, offsets and sizes, then the files.
+    /// </summary>
     private static byte[] ReadFontFile()
     {
         using var package = new MemoryStream();

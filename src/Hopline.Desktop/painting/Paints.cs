@@ -15,7 +15,8 @@ internal static class Paints
     /// <summary>Runs from one colour at the top of an area to another, if there is one, at its bottom.</summary>
     public static SKPaint Downward(SKColor top, SKColor? bottom, SKRect area) =>
         bottom is { } end
-            ? With(SKShader.CreateLinearGradient(new(0, area.Top), new(0, area.Bottom), [top, end], SKShaderTileMode.Clamp))
+            ? With(SKShader.CreateLinearGradient(
+                new(0, area.Top), new(0, area.Bottom), [top, end], SKShaderTileMode.Clamp))
             : Solid(top);
 
     /// <summary>Takes the shader over.</summary>

@@ -28,7 +28,8 @@ internal static class PanelArt
             using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, style.Shadow / 2);
             var shadow = Paints.Solid(Graphic.Ink.ToSkia().WithAlpha(ShadowAlpha));
             shadow.MaskFilter = blur;
-            Fill(canvas, area with { Top = area.Top + style.Shadow, Bottom = area.Bottom + style.Shadow / 2 }, radius, shadow);
+            var below = area with { Top = area.Top + style.Shadow, Bottom = area.Bottom + style.Shadow / 2 };
+            Fill(canvas, below, radius, shadow);
         }
 
         if (style.Outline > 0)
@@ -64,7 +65,8 @@ internal static class PanelArt
             return;
         }
 
-        Fill(canvas, face, radius, Paints.Downward(color.Shaded(-0.5f * style.Gloss), style.Gradient?.ToSkia() ?? color, face));
+        var lit = color.Shaded(-0.5f * style.Gloss);
+        Fill(canvas, face, radius, Paints.Downward(lit, style.Gradient?.ToSkia() ?? color, face));
 
         var inset = MathF.Min(ShineInset, face.Height / 8);
         var inner = SKRect.Inflate(face, -inset, -inset);

@@ -42,7 +42,9 @@ internal sealed class Stamp : IDisposable
     /// <summary>The graphic's own rectangle among the stamp's pixels.</summary>
     public SKRect Face { get; }
 
-    /// <summary>The pixels that are not clear, with a clear rim. A short text in a wide box is mostly nothing.</summary>
+    /// <summary>
+    /// The pixels that are not clear, with a clear rim. A short text in a wide box is mostly nothing.
+    /// </summary>
     public SKRect Inked { get; }
 
     public SKShader Shader => _shader ??=

@@ -102,7 +102,9 @@ internal sealed class WorldCanvasPainter : IDisposable
         _visible.Sort(static (first, second) => second.Distance.CompareTo(first.Distance));
     }
 
-    /// <summary>Sheets are known by a hash of what is on them: equal ones share a texture, a changed one gets a new.</summary>
+    /// <summary>
+    /// Sheets are known by a hash of what is on them: equal ones share a texture, a changed one gets a new.
+    /// </summary>
     private uint TextureOf(WorldCanvas canvas)
     {
         _list.Clear();

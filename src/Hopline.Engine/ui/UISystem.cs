@@ -85,7 +85,9 @@ public sealed class UISystem
         }
     }
 
-    /// <summary>An insertion sort: the list is nearly always in order, and equal orders must keep their places.</summary>
+    /// <summary>
+    /// An insertion sort: the list is nearly always in order, and equal orders must keep their places.
+    /// </summary>
     private void SortCanvases()
     {
         for (var next = 1; next < _canvases.Count; next++)

@@ -6,7 +6,12 @@ namespace Hopline.UI;
 internal static class UITweens
 {
     /// <summary>Swells to a scale, then settles back to 1.</summary>
-    public static void Pulse(this SceneObject target, float scale, float inSeconds, float outSeconds, Ease ease = Ease.OutQuad) =>
+    public static void Pulse(
+        this SceneObject target,
+        float scale,
+        float inSeconds,
+        float outSeconds,
+        Ease ease = Ease.OutQuad) =>
         target.ScaleTo(new Vector3(scale), inSeconds)
             .SetEase(ease)
             .OnComplete(() => target.ScaleTo(Vector3.One, outSeconds).SetEase(ease));
@@ -14,7 +19,7 @@ internal static class UITweens
     public static Tween ColorTo(this Graphic graphic, Color color, float seconds)
     {
         var from = graphic.Color;
-        return Tween.Float(graphic.Object, 0, 1, seconds, progress => graphic.Color = Color.Lerp(from, color, progress));
+        return Tween.Float(graphic.Object, 0, 1, seconds, share => graphic.Color = Color.Lerp(from, color, share));
     }
 
     public static Tween SlideTo(this Slider slider, float value, float seconds) =>

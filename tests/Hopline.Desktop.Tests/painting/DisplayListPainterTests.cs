@@ -34,7 +34,9 @@ public sealed class DisplayListPainterTests : IDisposable
     [InlineData("Radial", 0.75f, true, false, true, true)]
     public void AFilledImageCoversItsShare(string method, float amount, params bool[] quartersFromTopLeft)
     {
-        Show($$"""{ "RectTransform": { "size": 200 }, "Image": { "fillMethod": "{{method}}", "fillAmount": {{amount:0.00}} } }""");
+        Show($$"""
+            { "RectTransform": { "size": 200 }, "Image": { "fillMethod": "{{method}}", "fillAmount": {{amount:0.00}} } }
+            """);
 
         bool[] inked = [IsInked(590, 310), IsInked(690, 310), IsInked(590, 410), IsInked(690, 410)];
         Assert.Equal(quartersFromTopLeft, inked);
@@ -61,7 +63,10 @@ public sealed class DisplayListPainterTests : IDisposable
     [Fact]
     public void ALongTextIsDrawnAcrossItsBoxAndNoWider()
     {
-        Show("""{ "template": "Templates/UI/Text", "with": { "text": "Wow, what a wordy wallop", "size": 60, "box": [300, 80] } }""");
+        Show("""
+            { "template": "Templates/UI/Text",
+              "with": { "text": "Wow, what a wordy wallop", "size": 60, "box": [300, 80] } }
+            """);
 
         var inked = Enumerable.Range(0, _pixels.Width).Where(x => Enumerable.Range(320, 80).Any(y => IsInked(x, y)));
 
@@ -76,7 +81,9 @@ public sealed class DisplayListPainterTests : IDisposable
             .Select(file => _test.App.Content.Load<Sprite>($"Icons/{Path.GetFileNameWithoutExtension(file)}"));
 
         Assert.All(icons, icon => Assert.All(icon.Layers, layer => Assert.True(
-            layer.Path is null ? layer is { Circle: not null } or { Box.Length: 5 } : SKPath.ParseSvgPathData(layer.Path) is not null,
+            layer.Path is null
+                ? layer is { Circle: not null } or { Box.Length: 5 }
+                : SKPath.ParseSvgPathData(layer.Path) is not null,
             icon.Path)));
     }
 

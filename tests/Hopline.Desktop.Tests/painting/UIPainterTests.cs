@@ -16,7 +16,8 @@ public sealed class UIPainterTests(VirtualDisplay display) : IDisposable
             { "children": [
               { "Camera": { "isMain": true } },
               { "position": [5, 0, 5], "MeshRenderer": { "shape": "box", "size": [10, 20, 1], "color": "#2040ff" } },
-              { "position": [0, 0, 8], "WorldCanvas": { "size": 100, "unitLength": 0.1 }, "Image": { "color": "#ff0000" } },
+              { "position": [0, 0, 8], "WorldCanvas": { "size": 100, "unitLength": 0.1 },
+                "Image": { "color": "#ff0000" } },
               { "Canvas": {}, "children": {
                 "RectTransform": { "anchor": "TopRight", "size": 200 }, "Image": { "color": "#00ff00", "radius": 8 } } }
             ] }

@@ -28,7 +28,8 @@ public sealed class FocusTests : UIFixture
         Show(Button("Play") + Button("Shop", x: 200) + Button("Behind", x: 500));
         Test.NavigateAndPress("Shop", pad);
 
-        var popup = ShowOverShield(Button("No", x: -200) + Button("Yes", members: """ "focusPriority": 1 """), order: 10);
+        var choices = Button("No", x: -200) + Button("Yes", members: """ "focusPriority": 1 """);
+        var popup = ShowOverShield(choices, order: 10);
         Assert.Equal("Yes", Focus);
         Test.Press(pad.DpadRight);
         Test.Press(pad.South);
@@ -59,7 +60,9 @@ public sealed class FocusTests : UIFixture
     public void AButtonThatIsNotNavigableAnswersItsShortcutsButNeverTheJumpButton()
     {
         var pad = Input.AddGamepad("Pad");
-        Show(Button("Boost", members: """ "navigable": false, "shortcuts": ["<Keyboard>/b", "<Gamepad>/buttonWest"] """));
+        Show(Button("Boost", members: """
+            "navigable": false, "shortcuts": ["<Keyboard>/b", "<Gamepad>/buttonWest"]
+            """));
         Test.Click("Boost");
 
         Press(Key.Enter);
@@ -106,7 +109,8 @@ public sealed class FocusTests : UIFixture
     [Fact]
     public void ATextInputTakesLettersThatWouldOtherwiseMoveTheFocusOrPressAShortcut()
     {
-        Show("""{ "template": "Templates/UI/TextField" },""" + Button("Close", x: 300, members: """ "shortcuts": "<Keyboard>/backspace" """));
+        Show("""{ "template": "Templates/UI/TextField" },"""
+            + Button("Close", x: 300, members: """ "shortcuts": "<Keyboard>/backspace" """));
         Test.Click("TextField");
 
         Input.Keyboard.Type("12d");

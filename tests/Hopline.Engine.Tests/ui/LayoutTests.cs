@@ -37,7 +37,10 @@ public sealed class LayoutTests : UIFixture
     [Fact]
     public void AnElementCanBePutAtAPixelUnderAScaledAndTurnedParent()
     {
-        Show("""{ "scale": 2, "rotation": [0, 0, 90], "children": { "name": "Hand", "RectTransform": { "size": [40, 10] } } }""");
+        Show("""
+            { "scale": 2, "rotation": [0, 0, 90],
+              "children": { "name": "Hand", "RectTransform": { "size": [40, 10] } } }
+            """);
 
         RectTransform.Of(Test.FindUI("Hand")!).ScreenPosition = new Vector2(100, 200);
 
@@ -85,7 +88,9 @@ public sealed class LayoutTests : UIFixture
     [Fact]
     public void ALongTextStaysInsideItsButtonAndGetsItsWidthBackWithTheRoom()
     {
-        Show("""{ "template": "Templates/UI/Button", "with": { "text": "A very long word indeed", "icon": "Icons/Play" } }""");
+        Show("""
+            { "template": "Templates/UI/Button", "with": { "text": "A very long word indeed", "icon": "Icons/Play" } }
+            """);
         var squeezed = PixelsOf("Text");
         Assert.True(PixelsOf("Button").Contains(squeezed));
         Assert.False(squeezed.Overlaps(PixelsOf("Icon")));
@@ -107,7 +112,8 @@ public sealed class LayoutTests : UIFixture
 
         var flow = new TextFlow(text, style, new Vector2(width, height), new EvenFontMetrics());
 
-        Assert.Equal(runs, string.Join('|', flow.Runs.Select(run => run.Sprite is { } sprite ? $"#{sprite}" : run.Text)));
+        var pieces = flow.Runs.Select(run => run.Sprite is { } sprite ? $"#{sprite}" : run.Text);
+        Assert.Equal(runs, string.Join('|', pieces));
         Assert.Equal(size, MathF.Round(flow.FontSize));
         Assert.All(flow.Runs, run => Assert.InRange(run.Start.X, 0, width - run.Width));
     }
@@ -116,11 +122,13 @@ public sealed class LayoutTests : UIFixture
     public void CanvasesPaintInSortingOrderAndGroupsMultiplyTheirAlpha()
     {
         var front = Show("""
-            { "CanvasGroup": { "alpha": 0.5 }, "children": { "name": "Front", "CanvasGroup": { "alpha": 0.5 }, "Image": {} } }
+            { "CanvasGroup": { "alpha": 0.5 },
+              "children": { "name": "Front", "CanvasGroup": { "alpha": 0.5 }, "Image": {} } }
             """, order: 2);
         Show("""{ "name": "Back", "Image": {} }""", order: 1);
         var ui = Test.App.Get<UISystem>();
-        Assert.Equal([("Back", 1), ("Front", 0.25f)], ui.LayOut().Items.Select(item => (item.Graphic.Name, item.Alpha)));
+        var painted = ui.LayOut().Items.Select(item => (item.Graphic.Name, item.Alpha));
+        Assert.Equal([("Back", 1), ("Front", 0.25f)], painted);
 
         front.GetComponent<Canvas>()!.Enabled = false;
 

@@ -81,7 +81,10 @@ public sealed class PointerTests : UIFixture
     [Fact]
     public void ASliderFollowsThePointerWithinItsRangeAndStepsByKey()
     {
-        Show("""{ "name": "Bar", "RectTransform": { "size": [400, 40] }, "Slider": { "maxValue": 100, "fill": "Fill" }, "children": { "name": "Fill" } }""");
+        Show("""
+            { "name": "Bar", "RectTransform": { "size": [400, 40] },
+              "Slider": { "maxValue": 100, "fill": "Fill" }, "children": { "name": "Fill" } }
+            """);
         var slider = Test.FindUI("Bar")!.GetComponent<Slider>()!;
         List<float> values = [];
         slider.ValueChanged += values.Add;

@@ -23,7 +23,10 @@ public abstract class UIFixture : IDisposable
     }
 
     protected static string Button(string name, int x = 0, int y = 0, string members = "") =>
-        $$"""{ "name": "{{name}}", "RectTransform": { "position": [{{x}}, {{y}}], "size": 100 }, "Button": { {{members}} } },""";
+        $$"""
+            { "name": "{{name}}", "RectTransform": { "position": [{{x}}, {{y}}], "size": 100 },
+              "Button": { {{members}} } },
+            """;
 
     protected SceneObject Show(string children, int order = 0)
     {

@@ -119,7 +119,9 @@ public sealed class WidgetTests : IDisposable
     public void TheCoinLabelFollowsTheBalance(string members, string expected)
     {
         UserInfo.Instance.Coin = 1000;
-        _test.Spawn($$"""{ "Canvas": {}, "children": { "template": "Templates/UI/CoinCounter", "UIResource": { {{members}} } } }""");
+        _test.Spawn($$"""
+            { "Canvas": {}, "children": { "template": "Templates/UI/CoinCounter", "UIResource": { {{members}} } } }
+            """);
 
         UserInfo.Instance.Coin = 12500;
         _test.Run(1);
@@ -137,7 +139,9 @@ public sealed class WidgetTests : IDisposable
     private UIButton ShowButton(string members)
     {
         var button = _test
-            .Spawn($$"""{ "Canvas": {}, "children": { "template": "Templates/UI/Button", "UIButton": { {{members}} } } }""")
+            .Spawn($$"""
+                { "Canvas": {}, "children": { "template": "Templates/UI/Button", "UIButton": { {{members}} } } }
+                """)
             .GetComponentInChildren<UIButton>()!;
         button.OnClick.Add(() => _clicks++);
         return button;

@@ -16,7 +16,7 @@ public class EventSystem : Component
 
     /// <summary>Gives the focus to the control on an object, or to the first one under it.</summary>
     public void SetSelected(SceneObject? target) =>
-        App.Get<UISystem>().Focus.Select(target is { IsAlive: true } ? target.GetComponentInChildren<Selectable>() : null);
+        App.Get<UISystem>().Focus.Select(target?.GetComponentInChildren<Selectable>());
 
     /// <summary>Fills a list with every object that catches the pointer at a pixel, the front one first.</summary>
     public void RaycastAll(Vector2 screenPoint, List<SceneObject> results)

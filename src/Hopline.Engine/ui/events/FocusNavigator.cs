@@ -26,7 +26,9 @@ internal sealed class FocusNavigator
     /// <summary>The controls of the open layer, navigable or not.</summary>
     public IReadOnlyList<HitArea> Reachable => _reachable;
 
-    /// <summary>Selects a control. One that is still covered, by a transition say, gets the focus once it is free.</summary>
+    /// <summary>
+    /// Selects a control. One that is still covered, by a transition say, gets the focus once it is free.
+    /// </summary>
     public void Select(Selectable? control)
     {
         _requested = control;

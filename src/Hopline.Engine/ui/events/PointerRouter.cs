@@ -41,7 +41,7 @@ internal sealed class PointerRouter(UISystem system)
             DragTarget = Nearest<IDragHandler>(hit),
         };
         _presses.Add(press);
-        Send<IPointerDownHandler>(press.Target, press.Event, static (handler, pointer) => handler.OnPointerDown(pointer));
+        Send<IPointerDownHandler>(press.Target, press.Event, static (handler, at) => handler.OnPointerDown(at));
     }
 
     public void Move(int id, Vector2 position)
@@ -82,7 +82,7 @@ internal sealed class PointerRouter(UISystem system)
         Move(id, position);
         if (End(id) is { Target: { } target } press && PressTargetOf(system.Raycast(position)) == target)
         {
-            Send<IPointerClickHandler>(target, press.Event, static (handler, pointer) => handler.OnPointerClick(pointer));
+            Send<IPointerClickHandler>(target, press.Event, static (handler, at) => handler.OnPointerClick(at));
         }
     }
 

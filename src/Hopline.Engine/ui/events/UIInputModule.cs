@@ -159,7 +159,7 @@ public sealed class UIInputModule : Component
     {
         for (var index = focus.Reachable.Count - 1; index >= 0; index--)
         {
-            if (focus.Reachable[index].Control is Button { IsActiveAndEnabled: true } button && button.IsShortcutPressed)
+            if (focus.Reachable[index].Control is Button { IsActiveAndEnabled: true, IsShortcutPressed: true } button)
             {
                 button.OnSubmit();
                 return;

@@ -82,7 +82,9 @@ public sealed class RectTransform : Component
         }
     }
 
-    /// <summary>The object's rectangle. An object that has none gets one that fills its parent, as it did before.</summary>
+    /// <summary>
+    /// The object's rectangle. An object that has none gets one that fills its parent, as it did before.
+    /// </summary>
     public static RectTransform Of(SceneObject target) =>
         target.GetComponent<RectTransform>() ?? target.AddComponent(new RectTransform { Anchor = Anchor.Fill });
 

@@ -9,7 +9,9 @@ public abstract class Graphic : Component
     [Authored]
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>The colour at the bottom, when the graphic runs from <see cref="Color"/> at its top to another.</summary>
+    /// <summary>
+    /// The colour at the bottom, when the graphic runs from <see cref="Color"/> at its top to another.
+    /// </summary>
     [Authored]
     public Color? Gradient { get; set; }
 

@@ -1,6 +1,8 @@
 namespace Hopline.Engine.UI;
 
-/// <summary>Keeps an element alive with a small endless movement. It runs on real time, so a pause does not stop it.</summary>
+/// <summary>
+/// Keeps an element alive with a small endless movement. It runs on real time, so a pause does not stop it.
+/// </summary>
 public sealed class IdleMotion : AnimatedElement
 {
     private Vector3 _restPosition;

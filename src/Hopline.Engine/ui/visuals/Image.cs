@@ -15,7 +15,9 @@ public sealed class Image : Graphic
     [Authored]
     public float Outline { get; set; }
 
-    /// <summary>The height of the darker side that shows under the face. Below 0, the panel is sunk in instead.</summary>
+    /// <summary>
+    /// The height of the darker side that shows under the face. Below 0, the panel is sunk in instead.
+    /// </summary>
     [Authored]
     public float Depth { get; set; }
 

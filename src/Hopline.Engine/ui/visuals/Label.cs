@@ -34,7 +34,9 @@ public sealed class Label : Graphic, ISelfSizing
     [Authored]
     public bool Wrap { get; set; }
 
-    /// <summary>Makes the rectangle as wide as the text. A row that is short of room takes it from such a label.</summary>
+    /// <summary>
+    /// Makes the rectangle as wide as the text. A row that is short of room takes it from such a label.
+    /// </summary>
     [Authored]
     public bool FitWidth { get; set; }
 

@@ -1,6 +1,8 @@
 namespace Hopline.Engine.UI;
 
-/// <summary>All that decides the look of an <see cref="Image"/>, as a value that a painter can remember it by.</summary>
+/// <summary>
+/// All that decides the look of an <see cref="Image"/>, as a value that a painter can remember it by.
+/// </summary>
 public readonly record struct PanelStyle(
     Color Color,
     Color? Gradient,

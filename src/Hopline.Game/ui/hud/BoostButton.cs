@@ -36,7 +36,8 @@ public sealed class BoostButton : Component
 
     protected override void OnWake()
     {
-        _button = GetComponent<Button>() ?? throw new InvalidOperationException($"{this} needs a button on its object.");
+        _button = GetComponent<Button>()
+            ?? throw new InvalidOperationException($"{this} needs a button on its object.");
         timeMask.FillAmount = 0;
     }
 

@@ -8,7 +8,9 @@ using Hopline.Screens;
 
 namespace Hopline.UI;
 
-/// <summary>The root of the HUD: the mode's coins, its booster's control, the checkpoint banner and the buttons.</summary>
+/// <summary>
+/// The root of the HUD: the mode's coins, its booster's control, the checkpoint banner and the buttons.
+/// </summary>
 public sealed class GameplayUI : Singleton<GameplayUI>
 {
     private const float SettingsShieldAlpha = 0.6f;
@@ -156,7 +158,8 @@ public sealed class GameplayUI : Singleton<GameplayUI>
 
     private void AnimateCoinText(int target, int total)
     {
-        var shown = int.TryParse(coinText.Text.Split('/')[0], CultureInfo.InvariantCulture, out var number) ? number : 0;
+        var digits = coinText.Text.Split('/')[0];
+        var shown = int.TryParse(digits, CultureInfo.InvariantCulture, out var number) ? number : 0;
         Tween.Float(Object, shown, target, coinAnimTime, ShowCount).SetEase(Ease.Linear);
         coinText.Object.Pulse(coinScale, coinScaleInTime, coinScaleOutTime);
 

@@ -7,7 +7,9 @@ using Hopline.UI;
 
 namespace Hopline.Game.Tests.UI;
 
-/// <summary>The shipped HUD over a mode's real flow and services, without the tutorials of the shipped scenes.</summary>
+/// <summary>
+/// The shipped HUD over a mode's real flow and services, without the tutorials of the shipped scenes.
+/// </summary>
 public sealed class HudTests : IDisposable
 {
     private const int NitroMode = 101001;
@@ -50,7 +52,8 @@ public sealed class HudTests : IDisposable
         Assert.Equal(FormattableString.Invariant($"CHECKPOINT 1 ({percent:0.0}%)"), _test.TextOf("Progress"));
         Assert.Equal($"00:{(int)GameManager.Instance!.GetPlayTime():00}", _test.TextOf("Timer"));
         Assert.Equal(Vector3.One, _test.FindUI("Progress/Percent")!.LocalScale);
-        Assert.Equal(GlobalFunction.GetColorByHex("#5fdc3f", Color.Clear), _test.FindUI("Progress/Fill")!.GetComponent<Image>()!.Color);
+        var fill = _test.FindUI("Progress/Fill")!.GetComponent<Image>()!;
+        Assert.Equal(GlobalFunction.GetColorByHex("#5fdc3f", Color.Clear), fill.Color);
     }
 
     [Fact]
@@ -131,6 +134,7 @@ public sealed class HudTests : IDisposable
     {
         Enter(JetPackMode);
         GameplayUI.Instance.BoostNitro();
+        _test.Step(2);
         var buff = BuffManager.Instance.CurrentBuff!;
         _test.Step();
 
