@@ -26,9 +26,9 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
     public void ASignalOrClosingTheWindowQuitsInOrderWithASave(int? signal)
     {
         using var game = new GameProcess(display, _data.Path, size: "640x360");
-        game.WaitForLog("NewUserData");
         var profile = _data.File("default/profile.json");
-        Assert.False(File.Exists(profile));
+        Patience.Until(() => File.Exists(profile), () => string.Join('\n', game.Lines));
+        var firstSave = File.GetLastWriteTimeUtc(profile);
 
         if (signal == null)
         {
@@ -40,6 +40,7 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
         }
 
         Assert.Equal(0, game.WaitForExit());
-        Assert.True(File.Exists(profile));
+        game.WaitForLog("Application ending");
+        Assert.True(File.GetLastWriteTimeUtc(profile) > firstSave);
     }
 }
