@@ -186,7 +186,20 @@ public sealed partial class GameManager : Component
             Profile.EnableSkinShop = true;
         }
 
-        // WIRE: if (ControlUI_Tutorial.TryGetInstance() is { } hints) { post NT.OnStageTutorial {"index": index}; JumpHintCheckpoint -> hints.ShowJumpTut(); CameraHintCheckpoint -> hints.ShowCameraMovementTut(); }
+        if (ControlUI_Tutorial.TryGetInstance() is not { } hints)
+        {
+            return;
+        }
+
+        NotificationCenter.Instance.Post(NT.OnStageTutorial, new Payload { ["index"] = index });
+        if (index == JumpHintCheckpoint)
+        {
+            hints.ShowJumpTut();
+        }
+        else if (index == CameraHintCheckpoint)
+        {
+            hints.ShowCameraMovementTut();
+        }
     }
 
     private void AnalyticLog(bool isLogStart)

@@ -4,7 +4,6 @@ using Hopline.Engine.UI;
 using Hopline.Foundation;
 using Hopline.Game;
 using Hopline.Input;
-using Hopline.Screens;
 
 namespace Hopline.UI;
 
@@ -13,8 +12,6 @@ namespace Hopline.UI;
 /// </summary>
 public sealed class GameplayUI : Singleton<GameplayUI>
 {
-    private const float SettingsShieldAlpha = 0.6f;
-
     [Authored]
     public Canvas? mainCanvas;
 
@@ -86,18 +83,7 @@ public sealed class GameplayUI : Singleton<GameplayUI>
 
     public void ToggleCanvas(bool value) => mainCanvas?.Enabled = value;
 
-    public void OnOpenSettings()
-    {
-        var screens = ScreenManager.Instance;
-        if (screens.IsCurrentPopup(ScenePath.SettingPopup))
-        {
-            screens.Close();
-        }
-        else
-        {
-            screens.PopUp(ScenePath.SettingPopup, alpha: SettingsShieldAlpha);
-        }
-    }
+    public void OnOpenSettings() => SettingPopup.Toggle();
 
     public void OnBackHome() => HomeRoute.Go();
 

@@ -1,0 +1,31 @@
+using Hopline.Screens;
+
+namespace Hopline.UI;
+
+/// <summary>The controller on the root of a popup's scene.</summary>
+public abstract class Popup : ScreenController
+{
+    /// <summary>The shield of a popup that wants the player's whole attention.</summary>
+    public const float DarkShield = 0.6f;
+
+    /// <summary>Opens a popup over the dark shield, unless it is open or on its way: presses can come in bursts.</summary>
+    public static void OpenOnce(string sceneName, object? data = null)
+    {
+        var waiting = App.Current.Get<Requests>().Waiting;
+        if (!ScreenManager.Instance.IsSceneInAnyStack(sceneName) && waiting.Add(sceneName))
+        {
+            ScreenManager.Instance.PopUp(sceneName, data, onActive: _ => waiting.Remove(sceneName), alpha: DarkShield);
+        }
+    }
+
+    /// <summary>
+    /// Closes this popup by its name. A close waits its turn, and by then something else may be in front: another
+    /// popup, or after a second press the mode itself.
+    /// </summary>
+    public void Dismiss() => ScreenManager.Instance.ClosePopUp(Name);
+
+    private sealed class Requests
+    {
+        public HashSet<string> Waiting { get; } = [];
+    }
+}
