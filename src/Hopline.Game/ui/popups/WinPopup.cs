@@ -48,7 +48,7 @@ public sealed class WinPopup : InterruptingPopup
     private static void ResetMode()
     {
         // The home screen unlocks modes by the saved checkpoint, and will never see the one that this run reached.
-        foreach (var earned in DataManager.Instance.GetUnlockGamemodes(ModeId).Where(mode => mode.IsEnable))
+        foreach (var earned in DataManager.Instance.GetUnlockGamemodes(ModeId))
         {
             Profile.UnlockGameMode(earned);
         }
