@@ -13,6 +13,7 @@ public sealed class ShippedContentTests
     [
         ("Scenes/", (content, path) => content.CheckObjects(path)),
         ("Templates/", (content, path) => content.CheckObjects(path)),
+        ("UI/", (content, path) => content.CheckObjects(path)),
         ("SolidCamera", (content, path) => content.CheckObjects(path)),
         ("Data/_Container", CheckTables),
         ("Materials/", (content, path) => content.Load<Material>(path)),
