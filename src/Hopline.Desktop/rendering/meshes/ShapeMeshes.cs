@@ -5,15 +5,25 @@ using Silk.NET.OpenGL;
 
 namespace Hopline.Desktop.Rendering;
 
-/// <summary>The mesh of every shape at every level of detail, each built when it is first drawn.</summary>
-internal sealed class ShapeMeshes(GL gl) : IDisposable
+/// <summary>The mesh of every shape at every level of detail, each handed to the driver when it is first drawn.</summary>
+internal sealed class ShapeMeshes : IDisposable
 {
     public const int FinestDetail = 3;
 
+    private const int Details = FinestDetail + 1;
     private const uint VertexAttributes = 3;
     private const uint InstanceAttributes = 8;
 
-    private readonly Mesh?[,] _meshes = new Mesh?[Enum.GetValues<Shape>().Length, FinestDetail + 1];
+    private readonly GL _gl;
+    private readonly Mesh?[] _meshes = new Mesh?[Enum.GetValues<Shape>().Length * Details];
+    private readonly Task<MeshBuilder[]> _built;
+
+    public ShapeMeshes(GL gl)
+    {
+        // They are built on another thread while the game loads.
+        _gl = gl;
+        _built = Task.Run(() => _meshes.Select((_, index) => Build((Shape)(index / Details), index % Details)).ToArray());
+    }
 
     public static MeshBuilder Build(Shape shape, int detail)
     {
@@ -61,11 +71,12 @@ internal sealed class ShapeMeshes(GL gl) : IDisposable
     /// <summary>Draws a run of the <see cref="PieceInstance"/>s in a buffer, and says how many triangles that took.</summary>
     public unsafe int Draw(Shape shape, int detail, uint instances, int first, int count)
     {
-        var mesh = _meshes[(int)shape, detail] ??= Upload(Build(shape, detail));
-        gl.BindVertexArray(mesh.Array);
-        gl.BindBuffer(BufferTargetARB.ArrayBuffer, instances);
-        gl.PointAttributes(VertexAttributes, sizeof(PieceInstance), first * sizeof(PieceInstance));
-        gl.DrawElementsInstanced(GLEnum.Triangles, (uint)mesh.IndexCount, GLEnum.UnsignedShort, null, (uint)count);
+        var index = ((int)shape * Details) + detail;
+        var mesh = _meshes[index] ??= Upload(_built.Result[index]);
+        _gl.BindVertexArray(mesh.Array);
+        _gl.BindBuffer(BufferTargetARB.ArrayBuffer, instances);
+        _gl.PointAttributes(VertexAttributes, sizeof(PieceInstance), first * sizeof(PieceInstance));
+        _gl.DrawElementsInstanced(GLEnum.Triangles, (uint)mesh.IndexCount, GLEnum.UnsignedShort, null, (uint)count);
         return mesh.IndexCount / 3 * count;
     }
 
@@ -75,23 +86,23 @@ internal sealed class ShapeMeshes(GL gl) : IDisposable
         {
             if (mesh is not null)
             {
-                gl.DeleteVertexArray(mesh.Array);
-                gl.DeleteBuffers([mesh.Vertices, mesh.Indices]);
+                _gl.DeleteVertexArray(mesh.Array);
+                _gl.DeleteBuffers([mesh.Vertices, mesh.Indices]);
             }
         }
     }
 
     private Mesh Upload(MeshBuilder builder)
     {
-        var mesh = new Mesh(gl.GenVertexArray(), gl.GenBuffer(), gl.GenBuffer(), builder.Indices.Count);
-        gl.BindVertexArray(mesh.Array);
-        gl.BindBuffer(GLEnum.ArrayBuffer, mesh.Vertices);
-        gl.BufferData<MeshVertex>(GLEnum.ArrayBuffer, CollectionsMarshal.AsSpan(builder.Vertices), GLEnum.StaticDraw);
-        gl.BindBuffer(GLEnum.ElementArrayBuffer, mesh.Indices);
-        gl.BufferData<ushort>(GLEnum.ElementArrayBuffer, CollectionsMarshal.AsSpan(builder.Indices), GLEnum.StaticDraw);
-        gl.PointAttributes(0, Unsafe.SizeOf<MeshVertex>(), 0);
-        gl.EnableAttributes(0, VertexAttributes, perInstance: false);
-        gl.EnableAttributes(VertexAttributes, InstanceAttributes, perInstance: true);
+        var mesh = new Mesh(_gl.GenVertexArray(), _gl.GenBuffer(), _gl.GenBuffer(), builder.Indices.Count);
+        _gl.BindVertexArray(mesh.Array);
+        _gl.BindBuffer(GLEnum.ArrayBuffer, mesh.Vertices);
+        _gl.BufferData<MeshVertex>(GLEnum.ArrayBuffer, CollectionsMarshal.AsSpan(builder.Vertices), GLEnum.StaticDraw);
+        _gl.BindBuffer(GLEnum.ElementArrayBuffer, mesh.Indices);
+        _gl.BufferData<ushort>(GLEnum.ElementArrayBuffer, CollectionsMarshal.AsSpan(builder.Indices), GLEnum.StaticDraw);
+        _gl.PointAttributes(0, Unsafe.SizeOf<MeshVertex>(), 0);
+        _gl.EnableAttributes(0, VertexAttributes, perInstance: false);
+        _gl.EnableAttributes(VertexAttributes, InstanceAttributes, perInstance: true);
         return mesh;
     }
 

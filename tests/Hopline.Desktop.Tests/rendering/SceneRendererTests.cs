@@ -1,0 +1,171 @@
+using Hopline.Desktop.Rendering;
+using Hopline.Engine.Graphics;
+using SkiaSharp;
+
+namespace Hopline.Desktop.Tests.Rendering;
+
+[Collection(WindowTests.Name)]
+public sealed class SceneRendererTests : IDisposable
+{
+    private readonly WindowedApp _game;
+    private readonly Camera _camera;
+
+    public SceneRendererTests(VirtualDisplay display)
+    {
+        _game = new WindowedApp(display);
+        _camera = _game.Test.Spawn("""
+            { "position": [0, 5, -10], "rotation": [25, 0, 0], "Camera": { "clearMode": "SolidColor", "isMain": true } }
+            """).GetComponent<Camera>()!;
+    }
+
+    private SceneRenderer Renderer => _game.Host.Painters.OfType<SceneRenderer>().Single();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void EveryShapeShowsItsOutsideFromNearAndFar()
+    {
+        foreach (var shape in Enum.GetValues<Shape>())
+        {
+            // A shape drawn inside out would show its far side, behind the green pane that cuts through its middle.
+            var model = _game.Test.Spawn($$"""
+                {
+                  "MeshRenderer": {
+                    "material": { "color": "#f00", "glow": 1 },
+                    "parts": [
+                      { "shape": "{{shape}}", "size": [3, 2, 1], "position": [0, 0, {{(shape == Shape.Flag ? -1 : 0)}}] },
+                      { "size": [40, 40, 0.01], "material": { "color": "#0f0", "glow": 1 } },
+                    ],
+                  },
+                }
+                """);
+            foreach (var distance in new[] { 4, 15, 40, 100 })
+            {
+                _camera.Object.SetPositionAndRotation(new Vector3(0, 0, -distance), Quaternion.Identity);
+                var color = ColorsAt(new Vector3(0, shape == Shape.Arch ? 0.5f : shape == Shape.Wedge ? -0.5f : 0, 0))[0];
+                Assert.True(color.Red > color.Green, $"{shape} at {distance} is {color}");
+            }
+
+            model.DestroyNow();
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ARoofThrowsACoolShadowAwayFromTheSun(bool asOnAGraphicsCard)
+    {
+        var painter = Renderer;
+        painter.Dispose();
+        var quality = asOnAGraphicsCard ? RenderQuality.Hardware : RenderQuality.Software;
+        _game.Host.Painters[0] = new SceneRenderer(_game.Host.Window.Gl, _game.App, quality);
+        _game.Test.Spawn("""
+            {
+              "Atmosphere": { "weather": { "sun": [1, 1, 0] } },
+              "MeshRenderer": {
+                "parts": [{ "size": [30, 1, 30], "position": [0, -0.5, 0] }, { "size": [2, 0.2, 2], "position": [0, 3, 0] }],
+              },
+            }
+            """);
+
+        var colors = ColorsAt(new(-3, 0, 0), new(3, 0, 0));
+
+        Assert.InRange(colors[0].Red, 120, colors[1].Red - 50);
+        Assert.True(colors[0].Blue > colors[0].Red);
+    }
+
+    [Theory]
+    [InlineData("Materials/Plain")]
+    [InlineData("Materials/Glass")]
+    public void TheRoundShadowLandsOnTheFirstFloorBelowAndOnlyThere(string upperFloor)
+    {
+        _game.Test.Spawn($$"""
+            {
+              "MeshRenderer": {
+                "castShadows": false,
+                "parts": [
+                  { "size": [2, 0.2, 2], "position": [0, -0.1, 0], "material": "{{upperFloor}}" },
+                  { "size": [30, 1, 30], "position": [0, -4.5, 0] },
+                ],
+              },
+            }
+            """);
+        Vector3[] points = [Vector3.Zero, new(0, -4, 0), new(3, -4, 0)];
+        var bare = ColorsAt(points);
+        var runner = _game.Test.Spawn("""{ "position": [0, 2, 0], "RoundShadow": {} }""");
+
+        Assert.Equal([true, false, false], ColorsAt(points).Zip(bare, IsDarker));
+        runner.Position = new Vector3(3, 2, 0);
+        Assert.Equal([false, false, true], ColorsAt(points).Zip(bare, IsDarker));
+
+        static bool IsDarker(SKColor now, SKColor before) => now.Green < before.Green - 40;
+    }
+
+    [Fact]
+    public void FadingAndDitheringLetWhatIsBehindShowThrough()
+    {
+        var pane = _game.Test.Spawn("""{ "MeshRenderer": { "size": 6, "material": { "color": "#e00", "glow": 1, "gloss": 0 } } }""")
+            .GetComponent<MeshRenderer>()!;
+        Vector3[] points = [.. Enumerable.Range(0, 60).Select(i => new Vector3((i * 0.07f) - 2, i % 3, -3))];
+        var solid = ColorsAt(points).Average(color => color.Red);
+
+        pane.Opacity = 0.5f;
+        Assert.InRange(ColorsAt(points).Average(color => color.Red) / solid, 0.45, 0.55);
+
+        pane.Opacity = 1;
+        pane.SetFloat(Material.DitherProperty, 0.3f);
+        Assert.InRange(ColorsAt(points).Average(color => color.Red) / solid, 0.2, 0.4);
+    }
+
+    [Fact]
+    public void APictureShowsItsModelUprightOnAClearGroundOrItsSkyAndLeavesNothingBehind()
+    {
+        const int Side = 32;
+        var model = ContentParser.Parse("Test", """
+            {
+              "target": 0, "pitch": 0, "distance": 6,
+              "template": { "MeshRenderer": { "position": [0, 1, 0], "color": "#f00" }, "Camera": { "depth": 9, "isMain": true } },
+            }
+            """u8.ToArray());
+        var picture = new ContentReader(_game.App.Content).Read<ModelPicture>(model);
+        var objects = _game.App.Scenes.AllObjects().Count();
+        var (upper, lower) = (((6 * Side) + 16) * 4, ((26 * Side) + 16) * 4);
+
+        var clear = Renderer.RenderPicture(picture, Side, Side);
+        picture.Atmosphere = _game.App.Content.Load<Template>("Templates/Atmospheres/Day");
+        var underSky = Renderer.RenderPicture(picture, Side, Side);
+
+        Assert.Equal((true, 255, 0), (clear[upper] > 200, clear[upper + 3], clear[lower + 3]));
+        Assert.Equal((true, true, 255), (underSky[upper + 2] < 80, underSky[lower + 2] > 200, underSky[lower + 3]));
+        Assert.Equal(objects, _game.App.Scenes.AllObjects().Count());
+        Assert.Same(_camera, Camera.Main);
+    }
+
+    [Fact]
+    public void ALivelySceneIsDrawnWithoutAllocating()
+    {
+        _camera.ClearMode = ClearMode.Sky;
+        _game.Test.Spawn("""
+            {
+              "children": [
+                { "template": "Templates/Scenery/Hamlet" },
+                { "template": "Templates/Skins/Pip", "RoundShadow": {} },
+                { "MeshRenderer": { "material": "Materials/Lava" }, "ParticleSystem": { "rate": 60, "lifetime": 0.1 } },
+              ],
+            }
+            """);
+        _game.Step(20);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Renderer.Paint(640, 360);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.InRange(Renderer.Counts.Pieces, 30, 200);
+    }
+
+    private SKColor[] ColorsAt(params Vector3[] points)
+    {
+        using var picture = _game.Host.Screenshot();
+        return [.. points.Select(_camera.WorldToScreen).Select(at => picture.GetPixel((int)at.X, picture.Height - 1 - (int)at.Y))];
+    }
+}

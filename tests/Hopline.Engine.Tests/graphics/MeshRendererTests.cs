@@ -1,0 +1,99 @@
+using Hopline.Engine.Graphics;
+
+namespace Hopline.Engine.Tests.Graphics;
+
+public sealed class MeshRendererTests : IDisposable
+{
+    private readonly TestApp _test = new();
+
+    public void Dispose() => _test.Dispose();
+
+    [Fact]
+    public void ChangingOneRenderersMaterialLeavesTheAssetAndItsOtherUsersAlone()
+    {
+        const string Coin = """{ "material": "Materials/Gold", "parts": [{}, { "material": "Materials/Iron" }] }""";
+        var (faded, other) = (Spawn(Coin), Spawn(Coin));
+        var gold = _test.App.Content.Load<Material>("Materials/Gold");
+
+        faded.Color = faded.Color.WithAlpha(0.5f);
+        faded.SetFloat(Material.DitherProperty, 0.4f);
+
+        Assert.Equal((0.5f, 0.4f, 0.4f), (faded.Color.A, faded.GetMaterial(0).Dither, faded.GetMaterial(1).Dither));
+        Assert.Same(gold, other.GetMaterial(0));
+        Assert.Equal((1, 1, 1), (gold.Color.A, gold.Dither, other.GetMaterial(1).Dither));
+
+        // A material that is swapped in is shared again, and must be copied again before it is changed.
+        faded.SetMaterial(0, gold);
+        faded.Color = Color.Black;
+        Assert.NotEqual(Color.Black, gold.Color);
+    }
+
+    [Fact]
+    public void SwappingASlotRepaintsEveryPartThatLookedAlike()
+    {
+        var renderer = Spawn("""
+            { "color": "#00f", "parts": [{ "color": "#f00", "mirror": true }, {}, { "color": "#f00" }] }
+            """);
+        var swapped = new Material();
+
+        renderer.SetMaterial(1, swapped);
+
+        Assert.Equal(2, renderer.MaterialCount);
+        Assert.Equal([true, true, false, true], Enumerable.Range(0, 4).Select(i => renderer.MaterialOfPiece(i) == swapped));
+        Assert.Equal(new Color(0, 0, 1), renderer.Color);
+    }
+
+    [Fact]
+    public void BoundsFollowTheObjectItsScaleAndItsJointsWhileTheBevelStays()
+    {
+        var model = _test.Spawn("""
+            {
+              "scale": 2, "children": { "name": "Arm" },
+              "MeshRenderer": { "parts": { "joint": "Arm", "position": [1, 0, 0], "mirror": true, "bevel": 0.1 } },
+            }
+            """);
+        var renderer = model.GetComponent<MeshRenderer>()!;
+        Assert.Equal(new Bounds(new(-3, -1, -1), new(3, 1, 1)), renderer.Bounds);
+
+        model.Position = new Vector3(10, 0, 0);
+        model.Find("Arm")!.LocalPosition = Vector3.UnitY;
+
+        Assert.Equal(new Bounds(new(7, 1, -1), new(13, 3, 1)), renderer.Bounds);
+        Assert.All(renderer.Pieces.ToArray(), piece => Assert.Equal((0.1f, 1), (piece.Bevel, piece.Pose.GetDeterminant())));
+    }
+
+    [Fact]
+    public void AMisspeltJointIsReportedEvenWhereNothingIsDrawn()
+    {
+        Spawn("""{ "parts": { "joint": "Haed" } }""");
+
+        Assert.Contains("Haed", Assert.Single(_test.TakeErrors()));
+    }
+
+    [Fact]
+    public void TheWorldFindsExactlyTheEnabledRenderersInViewHoweverTheyMove()
+    {
+        var random = new Random(1);
+        var renderers = Enumerable.Range(0, 200).Select(i => Spawn($$"""{ "size": [{{1 + (i % 5 * 30)}}, 1, 1] }""")).ToList();
+        var found = new List<MeshRenderer>();
+
+        for (var round = 0; round < 20; round++)
+        {
+            foreach (var renderer in random.GetItems<MeshRenderer>([.. renderers], 120))
+            {
+                renderer.Object.Position = new Vector3(random.Next(-200, 200), random.Next(-9, 9), random.Next(-200, 200));
+                renderer.Object.SetActive(random.Next(4) > 0);
+            }
+
+            var frustum = new ViewPoint(Vector3.Zero, Rotations.FromEuler(0, round * 50, 0), 60, 1.5f, 0.1f, 150).Frustum;
+            _test.App.Get<GraphicsWorld>().FindRenderers(frustum, found);
+
+            var inView = renderers.Where(each => each.IsActiveAndEnabled && frustum.Intersects(each.Bounds));
+            Assert.NotEmpty(found);
+            Assert.Equal(inView, found.OrderBy(renderers.IndexOf));
+        }
+    }
+
+    private MeshRenderer Spawn(string members) =>
+        _test.Spawn($$"""{ "MeshRenderer": {{members}} }""").GetComponent<MeshRenderer>()!;
+}

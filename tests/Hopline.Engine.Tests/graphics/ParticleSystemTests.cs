@@ -1,0 +1,65 @@
+using Hopline.Engine.Graphics;
+
+namespace Hopline.Engine.Tests.Graphics;
+
+public sealed class ParticleSystemTests : IDisposable
+{
+    private readonly TestApp _test = new();
+
+    public void Dispose() => _test.Dispose();
+
+    [Fact]
+    public void AOneShotBurstsWhereItWasPutAndRemovesItselfAfterItsChildren()
+    {
+        var effect = _test.Spawn("""
+            {
+              "ParticleSystem": { "burst": 12, "speed": 0, "lifetime": 0.2, "removeWhenDone": true },
+              "children": { "ParticleSystem": { "burst": 1, "lifetime": 1 } },
+            }
+            """);
+        var system = effect.GetComponent<ParticleSystem>()!;
+
+        effect.Position = new Vector3(3, 4, 5);
+        _test.Step();
+        Assert.Equal((12, effect.Position), (system.ParticleCount, system.Picture(0, default).Piece.Center));
+
+        _test.Run(0.8);
+        Assert.Equal((0, true, true), (system.ParticleCount, system.IsPlaying, effect.IsAlive));
+        _test.Run(0.3);
+        Assert.False(effect.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(144)]
+    public void AStreamKeepsItsRateAtAnyFrameRateAndItsParticlesOutliveAStop(int framesPerSecond)
+    {
+        var system = _test.Spawn("""{ "ParticleSystem": { "rate": 40, "lifetime": 2, "playOnEnable": false } }""")
+            .GetComponent<ParticleSystem>()!;
+        _test.Step();
+        Assert.False(system.IsPlaying);
+
+        system.Play();
+        _test.Run(1, 1.0 / framesPerSecond);
+        Assert.True(system.IsPlaying);
+
+        system.Stop();
+        _test.Run(0.5);
+        Assert.False(system.IsPlaying);
+        Assert.InRange(system.ParticleCount, 39, 40);
+    }
+
+    [Fact]
+    public void AnEndlessStreamRestsWhileTheCameraIsFarAway()
+    {
+        var camera = _test.Spawn("""{ "position": [0, 0, 500], "Camera": { "isMain": true } }""");
+        var system = _test.Spawn("""{ "ParticleSystem": { "rate": 40 } }""").GetComponent<ParticleSystem>()!;
+
+        _test.Run(0.3);
+        Assert.Equal((0, true), (system.ParticleCount, system.IsPlaying));
+
+        camera.Position = Vector3.Zero;
+        _test.Run(0.3);
+        Assert.InRange(system.ParticleCount, 11, 12);
+    }
+}
