@@ -55,8 +55,7 @@ public sealed class SceneRendererTests : IDisposable
     [InlineData(true)]
     public void ARoofThrowsACoolShadowAwayFromTheSun(bool asOnAGraphicsCard)
     {
-        var painter = Renderer;
-        painter.Dispose();
+        Renderer.Dispose();
         var quality = asOnAGraphicsCard ? RenderQuality.Hardware : RenderQuality.Software;
         _game.Host.Painters[0] = new SceneRenderer(_game.Host.Window.Gl, _game.App, quality);
         _game.Test.Spawn("""
@@ -156,11 +155,12 @@ public sealed class SceneRendererTests : IDisposable
             """);
         _game.Step(20);
 
+        var renderer = Renderer;
         var before = GC.GetAllocatedBytesForCurrentThread();
-        Renderer.Paint(640, 360);
+        renderer.Paint(640, 360);
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
-        Assert.InRange(Renderer.Counts.Pieces, 30, 200);
+        Assert.InRange(renderer.Counts.Pieces, 30, 200);
     }
 
     private SKColor[] ColorsAt(params Vector3[] points)
