@@ -130,6 +130,9 @@ public sealed class CharacterActor : Component, IStepped
     /// <summary>The part of the last step's move that came all at once, such as a stair.</summary>
     internal Vector3 Hop => Motor.Hop;
 
+    /// <summary>The speed of the ground that the body stands on, or has jumped from.</summary>
+    internal Vector3 Drift => Motor.Drift;
+
     private CharacterMotor Motor
     {
         get

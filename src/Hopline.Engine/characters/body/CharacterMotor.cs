@@ -35,6 +35,8 @@ internal sealed class CharacterMotor
 
     public Vector3 Velocity { get; set; }
 
+    public Vector3 Drift => Footing is null ? _drift : _groundVelocity;
+
     public Footing? Footing { get; private set; }
 
     /// <summary>Sliding down a face too steep to stand on.</summary>

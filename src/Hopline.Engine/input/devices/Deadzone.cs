@@ -11,4 +11,11 @@ internal static class Deadzone
         var length = stick.Length();
         return length <= Inner ? Vector2.Zero : stick / length * Math.Min(1, (length - Inner) / (Outer - Inner));
     }
+
+    /// <summary>Where a stick must be held to be read as <paramref name="wanted"/>.</summary>
+    public static Vector2 Undo(Vector2 wanted)
+    {
+        var length = wanted.Length();
+        return length == 0 ? Vector2.Zero : wanted / length * float.Lerp(Inner, Outer, length);
+    }
 }

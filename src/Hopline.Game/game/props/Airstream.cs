@@ -17,7 +17,8 @@ public sealed class Airstream : Component
 
     private readonly Dictionary<string, CharacterActor> _triggers = [];
 
-    private Vector3 Push => (isLocal ? Vector3.Transform(director, Object.Rotation) : director) * force;
+    /// <summary>The drift that it gives, in units a second.</summary>
+    public Vector3 Push => (isLocal ? Vector3.Transform(director, Object.Rotation) : director) * force;
 
     protected override void OnTriggerEnter(Collider other)
     {
