@@ -37,6 +37,11 @@ public sealed partial class NPCStateController
     {
         currentState = NPCState.Dead;
         agent.IsStopped = true;
+
+        // A swing or a volley that is under way ends with its owner.
+        StopAllRoutines();
+        SetWeaponDeadly(false);
+
         OnDieEvent?.Invoke();
         Log.Info($"{Name} has died!");
         Tween.Float(Object, 1, 0, FadeSeconds, amount => mesh.SetFloat(Material.DitherProperty, amount))

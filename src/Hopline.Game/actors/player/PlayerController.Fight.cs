@@ -79,7 +79,16 @@ public partial class PlayerController
         SoundManager.PlaySound(Constants.SFX_BazokaShot, firePoint.Position);
     }
 
-    private void OnBossDie() => bullet?.target = null;
+    private void OnBossDie()
+    {
+        bullet?.target = null;
+
+        // Whoever is standing at the gate already will not be heard arriving.
+        if (characterActor.Touches.FirstOrDefault(touch => touch.Other.Object.Tag == Tags.Gate).Other is { } gate)
+        {
+            OpenGate(gate.Object);
+        }
+    }
 
     private void OpenGate(SceneObject gate)
     {
@@ -101,11 +110,12 @@ public partial class PlayerController
     private void EndFight()
     {
         ShowWeapon(false);
-        if (_boss is not null)
+        if (_boss is { } boss)
         {
-            _boss.TakeDamage(LethalDamage);
-            _boss.OnDieEvent -= OnBossDie;
+            // Unlinked first, so that this death opens no gate.
             _boss = null;
+            boss.TakeDamage(LethalDamage);
+            boss.OnDieEvent -= OnBossDie;
         }
     }
 }

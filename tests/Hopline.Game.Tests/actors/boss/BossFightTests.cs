@@ -87,6 +87,21 @@ public sealed class BossFightTests
     }
 
     [Fact]
+    public void TheGateOpensForAPlayerWhoIsStandingAtItAsTheBossDies()
+    {
+        using var game = new ArenaRun([Melee]);
+        var gate = ArenaRun.Arena.Find("Portcullis")!;
+        game.EnterYard();
+        ArenaRun.Player.characterActor.Position = gate.Position - gate.Forward;
+        game.Mode.Run.Step(3);
+
+        ArenaRun.Boss.TakeDamage(ArenaRun.Boss.maxHealth);
+        game.Mode.Run.Run(1);
+
+        Assert.True(gate.LocalPosition.Y < -6);
+    }
+
+    [Fact]
     public void BotsInTheYardLeaveTheBossAsleepForThePlayer()
     {
         using var game = new ArenaRun([Melee], bots: 2);

@@ -92,6 +92,17 @@ public sealed class BossTests : IDisposable
     }
 
     [Fact]
+    public void ASwingEndsWithTheBoss()
+    {
+        var boss = Spawn("Warden", 6, """ "attackRange": 8 """);
+        Run.RunUntil(() => boss.weapon!.Enabled);
+
+        boss.TakeDamage(boss.maxHealth);
+
+        Assert.False(boss.weapon!.Enabled);
+    }
+
+    [Fact]
     public void AShotThatTouchesTwoThingsInOneStepHitsAndReturnsOnce()
     {
         PlayerShots.target = Spawn("Warden", 40, """ "maxHealth": 20 """);
