@@ -124,6 +124,13 @@ public sealed class CharacterActor : Component, IStepped
         }
     }
 
+    /// <summary>While off, the body touches nothing and nothing notices it. Solids still stop it.</summary>
+    public bool MakesContacts
+    {
+        get => ContactVolume.Enabled;
+        set => ContactVolume.Enabled = value;
+    }
+
     /// <summary>What the body touched at the end of the last physics step.</summary>
     public IReadOnlyList<Touch> Touches => ContactVolume.Sensor?.Touches ?? [];
 

@@ -1,4 +1,5 @@
 using Hopline.Engine.Characters;
+using Hopline.Foundation;
 using Hopline.Input;
 
 namespace Hopline.Game;
@@ -9,10 +10,15 @@ namespace Hopline.Game;
 public sealed class RunnerMovement : NormalMovement
 {
     private bool _isPlayer;
+    private InputSystemHandler? _source;
 
     protected override bool PollsJump => !_isPlayer;
 
-    protected override void OnWake() => _isPlayer = Actor.Object.Tag == "Player";
+    protected override void OnWake()
+    {
+        _isPlayer = Actor.Object.Tag == Tags.Player;
+        _source = Actor.GetComponentInChildren<InputSystemHandler>();
+    }
 
     protected override void OnEnable()
     {
@@ -32,7 +38,8 @@ public sealed class RunnerMovement : NormalMovement
 
     private void OnJumpPressed()
     {
-        if (IsCurrent)
+        // The press comes by the input mode, which some of those who take the control leave as it is.
+        if (IsCurrent && _source is not { isControlEnabled: false })
         {
             PressJump();
         }

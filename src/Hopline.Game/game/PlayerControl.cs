@@ -7,14 +7,7 @@ public static class PlayerControl
 {
     public static void Take() => Set(false, InputManager.InputMode.UI);
 
-    public static void GiveBack()
-    {
-        // A dead runner gets its control back with the respawn.
-        if (GameManager.Instance?.player.IsDie != true)
-        {
-            Set(true, InputManager.InputMode.Gameplay);
-        }
-    }
+    public static void GiveBack() => Set(true, InputManager.InputMode.Gameplay);
 
     private static void Set(bool hasControl, InputManager.InputMode mode)
     {

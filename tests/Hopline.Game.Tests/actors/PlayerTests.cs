@@ -1,8 +1,12 @@
 using Hopline.Data;
 using Hopline.Data.Model;
 using Hopline.Engine.Input;
+using Hopline.Foundation;
 using Hopline.Game.Tests.World;
 using Hopline.Input;
+using Hopline.Screens;
+using Hopline.Services;
+using Hopline.UI;
 
 namespace Hopline.Game.Tests.Actors;
 
@@ -32,6 +36,68 @@ public sealed class PlayerTests
         Assert.Equal(0, ModeRun.PlayerPosition.Length(), 0.1);
         game.RunForwardUntil(() => ModeRun.Saved == 1);
         Assert.Equal(["start_level_001", "start_level_002"], game.Run.EventNames("start_level").TakeLast(2));
+    }
+
+    [Fact]
+    public void A_body_that_falls_dead_onto_a_checkpoint_and_its_coin_takes_neither()
+    {
+        using var game = new ModeRun("""{ "template": "Templates/Props/Coin", "position": [0, 0, 30] },""");
+        Player.characterActor.Position = new Vector3(0, 20, ModeRun.StretchLength);
+        game.Run.Step();
+
+        Player.OnDie();
+        game.Run.Run(1.9);
+        Assert.Equal(0, ModeRun.PlayerPosition.Y, 0.1);
+        Assert.Equal((0, 0), (ModeRun.Saved, UserInfo.Instance.Coin));
+
+        game.Run.Run(0.5);
+        game.RunForwardUntil(() => ModeRun.Saved == 1 && UserInfo.Instance.Coin > 0);
+    }
+
+    [Theory]
+    [InlineData(ScenePath.SkipOfferPopup)]
+    [InlineData(ScenePath.NoInternetPopup)]
+    public void The_runner_obeys_only_while_it_is_alive_and_no_popup_holds_it(string popup)
+    {
+        using var game = new ModeRun();
+        var screens = ScreenManager.Instance;
+        var keyboard = game.Run.App.Get<InputSystem>().Keyboard;
+        game.Run.Run(1);
+
+        // It would find the connection sound, and close its popup.
+        InternetWatchdog.Instance.Enabled = false;
+
+        Player.OnDie();
+        Await(() => screens.PopUp(popup));
+        game.Run.Run(2.5);
+        Assert.False(Obeys(), "Respawned under the popup.");
+
+        Await(() => screens.PopUp(ScenePath.SettingPopup));
+        Await(SettingPopup.Toggle);
+        Assert.False(Obeys(), "A popup above it has closed.");
+
+        Player.OnDie();
+        Await(() => screens.ClosePopUp(popup));
+        Assert.False(Obeys(), "It has closed over a dead runner.");
+
+        game.Run.Run(2.5);
+        Assert.True(Obeys());
+
+        void Await(Action change)
+        {
+            change();
+            game.Run.Step();
+            game.Run.RunUntil(() => !screens.IsBusy);
+        }
+
+        bool Obeys()
+        {
+            keyboard.Press(Key.W);
+            keyboard.Tap(Key.Z);
+            game.Run.Step(4);
+            keyboard.Release(Key.W);
+            return Player.characterActor.Velocity.Length() > 0.1f;
+        }
     }
 
     [Fact]

@@ -62,7 +62,7 @@ public sealed class BotController : PlayerController
 
     public override void ResetToCheckpoint(bool forceMaxLevel)
     {
-        isDie = false;
+        SetDead(false);
         LeaveLadder();
         characterActor.Position = (_curCp?.Object ?? Object).Position + StartOffset;
         characterActor.Velocity = Vector3.Zero;
@@ -79,7 +79,7 @@ public sealed class BotController : PlayerController
 
     protected override void OnLateFrame()
     {
-        if (_player is null || isDie)
+        if (_player is null || IsDie)
         {
             return;
         }

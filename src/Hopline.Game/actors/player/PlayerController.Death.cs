@@ -18,7 +18,7 @@ public partial class PlayerController
     /// <summary>From a checkpoint to where the character is put back.</summary>
     [Authored] public Vector3 OffsetCharacter = new(0, 0.55f, 0);
 
-    protected bool isDie;
+    private bool isDie;
 
     // Since the last checkpoint or skip offer.
     private int dieAmount;
@@ -44,7 +44,7 @@ public partial class PlayerController
         }
 
         LeaveLadder();
-        StartRoutine(PlaceAt(Checkpoints[index]));
+        StartRoutine(PlaceAtEndOfFrame(Checkpoints[index]));
         if (!(isDie && isPlayer))
         {
             StartRoutine(ReportStart(index + 1));
@@ -66,6 +66,33 @@ public partial class PlayerController
         }
     }
 
+    /// <summary>Stands the character on a checkpoint at once, facing the stretch that it is to run.</summary>
+    internal void PlaceAt(CheckpointBehaviour checkpoint)
+    {
+        characterActor.Position = checkpoint.Object.Position + OffsetCharacter;
+        characterActor.Velocity = Vector3.Zero;
+
+        // Time spent falling before a skip must not count against the short drop onto the pad.
+        characterActor.NotGroundedTime = 0;
+
+        var level = UserInfo.Instance.CurrentLevel;
+        if (level >= 0 && level < Checkpoints.Count - 1)
+        {
+            var pad = Checkpoints[level].Object;
+            characterActor.Rotation = (pad.GetComponent<InteractionTriggerHandler>()?.ColliderObject ?? pad).Rotation;
+        }
+    }
+
+    /// <summary>
+    /// A dead body still falls, but takes no coin, checkpoint, offer or ladder on its way, and no orders either.
+    /// </summary>
+    protected void SetDead(bool value)
+    {
+        isDie = value;
+        characterActor.MakesContacts = !value;
+        UpdateControl();
+    }
+
     protected void LeaveLadder() => (stateController.CurrentState as LadderClimbing)?.ExitRequested = true;
 
     protected void ShowGraphics() => characterGraphicsRoot.Object.SetActive(true);
@@ -83,7 +110,7 @@ public partial class PlayerController
             return;
         }
 
-        isDie = true;
+        SetDead(true);
         _playerVFX?.OnDie(Object.Position);
         var animator = stateController.Animator;
         Log.Info($"==> {animator} == {animator?.Controller?.Path}");
@@ -92,7 +119,6 @@ public partial class PlayerController
         {
             dieAmount++;
             _playerVFX?.ToggleContainer(false);
-            ToggleControl(false);
             GameCamManager.TryGetInstance()?.SetDeathCam(characterActor.Position);
             InputManager.Instance.SetInputMode(InputManager.InputMode.UI);
             SoundManager.PlaySound(Constants.SFX_CharacterDie);
@@ -104,12 +130,11 @@ public partial class PlayerController
     private IEnumerator<Wait> DelayDie()
     {
         yield return Wait.Seconds(RespawnSeconds);
-        isDie = false;
+        SetDead(false);
         characterActor.NotGroundedTime = 0;
         if (isPlayer)
         {
             _playerVFX?.ToggleContainer(true);
-            ToggleControl(true);
             GameCamManager.TryGetInstance()?.SetNormalCam();
             InputManager.Instance.SetInputMode(InputManager.InputMode.Gameplay);
             GameService.Instance.ShowAdInter(_ => CheckSkipLevel());
@@ -130,20 +155,9 @@ public partial class PlayerController
         }
     }
 
-    private IEnumerator<Wait> PlaceAt(CheckpointBehaviour checkpoint)
+    private IEnumerator<Wait> PlaceAtEndOfFrame(CheckpointBehaviour checkpoint)
     {
         yield return Wait.EndOfFrame;
-        characterActor.Position = checkpoint.Object.Position + OffsetCharacter;
-        characterActor.Velocity = Vector3.Zero;
-
-        // Time spent falling before a skip must not count against the short drop onto the pad.
-        characterActor.NotGroundedTime = 0;
-
-        var level = UserInfo.Instance.CurrentLevel;
-        if (level >= 0 && level < Checkpoints.Count - 1)
-        {
-            var pad = Checkpoints[level].Object;
-            characterActor.Rotation = (pad.GetComponent<InteractionTriggerHandler>()?.ColliderObject ?? pad).Rotation;
-        }
+        PlaceAt(checkpoint);
     }
 }

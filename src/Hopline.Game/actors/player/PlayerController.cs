@@ -28,6 +28,7 @@ public partial class PlayerController : Component
     private bool _isNormal;
     private bool _isJetpack;
     private bool _firstAddEvent;
+    private bool _isControlGiven = true;
 
     public Action<CheckpointBehaviour>? OnCompletedLevel { get; set; }
 
@@ -47,12 +48,13 @@ public partial class PlayerController : Component
         }
     }
 
+    /// <summary>
+    /// Takes or gives the control. Death takes it besides: neither a respawn nor a closing popup undoes the other.
+    /// </summary>
     public void ToggleControl(bool value)
     {
-        if (isPlayer)
-        {
-            _inputSystemHandler?.ToggleControl(value);
-        }
+        _isControlGiven = value;
+        UpdateControl();
     }
 
     /// <summary>Puts on a skin; for null, the one that the profile has equipped.</summary>
@@ -142,6 +144,14 @@ public partial class PlayerController : Component
     protected T RequireBelow<T>()
         where T : Component =>
         GetComponentInChildren<T>() ?? throw new InvalidOperationException($"{Name} has no {typeof(T).Name}.");
+
+    private void UpdateControl()
+    {
+        if (isPlayer)
+        {
+            _inputSystemHandler?.ToggleControl(_isControlGiven && !isDie);
+        }
+    }
 
     private void OnStateChanged(CharacterState? previous, CharacterState? next)
     {
