@@ -87,8 +87,9 @@ public sealed partial class GameManager : Component
         player.OnCompletedLevel = OnCompletedLevel;
         Init(false);
 
-        // The player's own placement waits for the end of a frame, which would be played and drawn at the origin.
-        player.characterActor.Position = Map.checkpoints[Profile.CurrentLevel].Object.Position + player.OffsetCharacter;
+        // The player's own placement waits for the end of a frame, which would be played and drawn at the origin,
+        // and by then the camera would have taken its heading.
+        player.PlaceAt(Map.checkpoints[Profile.CurrentLevel]);
     }
 
     protected override void OnEnable() => GameplayUI.TryGetInstance()?.UpdateProgressBar();
@@ -107,6 +108,12 @@ public sealed partial class GameManager : Component
         Log.Info("<color=red>Reset level.</color>");
         Profile.CurrentLevel = 0;
         Profile.ResetGameModeData(Mode.id);
+
+        // In the middle of play, the checkpoints that were passed would otherwise never answer again.
+        foreach (InteractionTriggerHandler node in Map.mapParent.GetComponentsInChildren<InteractionTriggerHandler>())
+        {
+            node.Reload();
+        }
     }
 
     private void StartPlayTimer()

@@ -1,5 +1,6 @@
 using Hopline.Data;
 using Hopline.Data.Model;
+using Hopline.Engine.Graphics;
 using Hopline.Foundation;
 using Hopline.Screens;
 
@@ -141,6 +142,41 @@ public sealed class GameFlowTests
 
         Assert.Equal(2, ModeRun.Saved);
         Assert.Equal([0, 2, 2, 2], game.Bots.Select(bot => bot.Level));
+    }
+
+    [Fact]
+    public void AfterAResetInTheMiddleOfPlayCoinsAndCheckpointsCanBeTakenAgain()
+    {
+        using var game = new ModeRun(Coin);
+        game.RunForwardUntil(() => ModeRun.Saved == 1);
+
+        ModeRun.Flow.Init(forceReset: true);
+        game.Run.Run(1);
+        AssertAtCheckpoint(0);
+        game.RunForwardUntil(() => ModeRun.Saved > 0);
+
+        Assert.Equal((1, 2 * DataManager.Instance.Config.coinRate), (ModeRun.Saved, UserInfo.Instance.Coin));
+    }
+
+    [Fact]
+    public void TheCameraLooksDownATurnedStretchFromTheFirstPictureAndAfterARespawn()
+    {
+        using var game = new ModeRun(map: """
+            {
+              "StageManager": { "mapParent": ".", "autoGenerationMap": false },
+              "children": [
+                { "repeat": 2, "template": "Templates/Common/Checkpoint", "position": ["=i * 40", 0, 0], "rotation": 90 },
+              ],
+            }
+            """);
+        AssertLooksAlongX();
+
+        game.RunForwardUntil(() => ModeRun.Flow.player.IsDie);
+        game.Run.RunUntil(() => !ModeRun.Flow.player.IsDie);
+        game.Run.Step();
+        AssertLooksAlongX();
+
+        static void AssertLooksAlongX() => Assert.Equal(-1, Camera.Main!.Object.Right.Z, 0.001);
     }
 
     [Fact]

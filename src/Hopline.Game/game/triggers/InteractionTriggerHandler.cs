@@ -83,6 +83,15 @@ public sealed class InteractionTriggerHandler : Component
         }
     }
 
+    /// <summary>Reads a saved flag again, after the profile has changed under a node that is in play.</summary>
+    internal void Reload()
+    {
+        if (State is not null && !skipData && !initialExecuted)
+        {
+            Restore();
+        }
+    }
+
     protected override void OnWake()
     {
         behaviours = Object.GetComponents<ITriggerBehaviour>();
