@@ -12,4 +12,5 @@ public static class Tags
     public const string Gate = "Gate";
     public const string ActiveBoss = "ActiveBoss";
     public const string TrapTele = "TrapTele";
+    public const string Joystick = "Joystick";
 }

@@ -96,7 +96,7 @@ public sealed partial class InputManager : PersistentSingleton<InputManager>
         _actions.Gameplay.SetCallbacks(this);
         _actions.UI.SetCallbacks(this);
         _actions.Common.SetCallbacks(this);
-        Devices.PrimaryActions = _actions.Asset;
+        Devices.PrimaryActions = _actions.asset;
         SetInputMode(InputMode.Gameplay);
     }
 

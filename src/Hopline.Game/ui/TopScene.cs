@@ -40,15 +40,8 @@ public sealed class TopScene : Component
         }
     }
 
-    protected override void OnWake() => InstanceSlot<TopScene>.Value = this;
-
-    protected override void OnFirstFrame()
-    {
-        GetComponentInChildren<Canvas>()?.SortingOrder = SortingOrder;
-        _objNotify.Object.SetActive(_qNotify.Count > 0);
-    }
-
-    private IEnumerator<Wait> ShowNotify(string text)
+    /// <summary>The routine that shows one message, and then goes on to the next in the queue.</summary>
+    public IEnumerator<Wait> ShowNotify(string text)
     {
         var panel = _objNotify.Object;
         panel.LocalPosition = StartPosition;
@@ -62,10 +55,18 @@ public sealed class TopScene : Component
             .OnComplete(ShowNext);
     }
 
+    protected override void OnWake() => InstanceSlot<TopScene>.Value = this;
+
+    protected override void OnFirstFrame()
+    {
+        GetComponentInChildren<Canvas>()?.SortingOrder = SortingOrder;
+        _objNotify.Object.SetActive(_qNotify.Count > 0);
+    }
+
     private void ShowNext()
     {
         _lbNotify.Text = "";
-        _qNotify.Dequeue();
+        _qNotify.TryDequeue(out _);
         if (_qNotify.TryPeek(out var next))
         {
             StartRoutine(ShowNotify(next));

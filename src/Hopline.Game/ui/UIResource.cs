@@ -37,7 +37,7 @@ public sealed class UIResource : Component
     private Tween? _count;
 
     /// <summary>The balance before the last change, if the change told it.</summary>
-    public int PreValue { get; private set; }
+    public int pre_value { get; private set; }
 
     public void UpdateResource(Payload data)
     {
@@ -48,7 +48,7 @@ public sealed class UIResource : Component
 
         if (data.TryGetInt("pre_value", out var before))
         {
-            PreValue = before;
+            pre_value = before;
         }
 
         UpdateUI();

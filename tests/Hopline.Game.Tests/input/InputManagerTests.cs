@@ -139,12 +139,12 @@ public sealed class InputManagerTests : IDisposable
         _rig.Input.AddGamepad("Pad");
         var controls = _rig.Input.Devices.SelectMany(device => device.Controls).Select(control => $"{control}");
 
-        var unknown = actions.Bindings
+        var unknown = actions.bindings
             .Select(binding => binding.Path.Replace("touch*/Press", "touch0/press"))
             .Where(path => path.StartsWith('<'))
             .Except(controls);
 
-        Assert.Equal((19, 70), (actions.Count(), actions.Bindings.Count()));
+        Assert.Equal((19, 70), (actions.Count(), actions.bindings.Count()));
         Assert.Equal(["<Joystick>", "<XRController>"], unknown.Select(path => path.Split('/')[0]).Distinct());
     }
 

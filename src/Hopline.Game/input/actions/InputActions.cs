@@ -10,14 +10,14 @@ public sealed class InputActions : IEnumerable<InputAction>, IDisposable
 
     public InputActions()
     {
-        Asset = new InputActionSet(App.Current.Content.Load<InputActionAsset>(AssetPath));
-        Gameplay = new GameplayActions(Asset["Gameplay"]);
-        Camera = new CameraActions(Asset["Camera"]);
-        UI = new UIActions(Asset["UI"]);
-        Common = new CommonActions(Asset["Common"]);
+        asset = new InputActionSet(App.Current.Content.Load<InputActionAsset>(AssetPath));
+        Gameplay = new GameplayActions(asset["Gameplay"]);
+        Camera = new CameraActions(asset["Camera"]);
+        UI = new UIActions(asset["UI"]);
+        Common = new CommonActions(asset["Common"]);
     }
 
-    public InputActionSet Asset { get; }
+    public InputActionSet asset { get; }
 
     public GameplayActions Gameplay { get; }
 
@@ -27,21 +27,21 @@ public sealed class InputActions : IEnumerable<InputAction>, IDisposable
 
     public CommonActions Common { get; }
 
-    public InputBinding? BindingMask
+    public InputBinding? bindingMask
     {
-        get => Asset.BindingMask;
-        set => Asset.BindingMask = value;
+        get => asset.BindingMask;
+        set => asset.BindingMask = value;
     }
 
-    public IReadOnlyList<InputDevice>? Devices
+    public IReadOnlyList<InputDevice>? devices
     {
-        get => Asset.Devices;
-        set => Asset.Devices = value;
+        get => asset.Devices;
+        set => asset.Devices = value;
     }
 
-    public IEnumerable<InputBinding> Bindings => Asset.Bindings;
+    public IEnumerable<InputBinding> bindings => asset.Bindings;
 
-    public IReadOnlyList<InputControlScheme> ControlSchemes => Asset.ControlSchemes;
+    public IReadOnlyList<InputControlScheme> controlSchemes => asset.ControlSchemes;
 
     public InputControlScheme KeyboardMouseScheme => field ??= Scheme("Keyboard Mouse");
 
@@ -49,22 +49,22 @@ public sealed class InputActions : IEnumerable<InputAction>, IDisposable
 
     public InputControlScheme UIScheme => field ??= Scheme("UI");
 
-    public bool Contains(InputAction action) => Asset.Contains(action);
+    public bool Contains(InputAction action) => asset.Contains(action);
 
     public InputAction? FindAction(string name, bool throwIfNotFound = false) =>
-        Asset.FindAction(name, throwIfNotFound);
+        asset.FindAction(name, throwIfNotFound);
 
-    public int FindBinding(InputBinding mask, out InputAction? action) => Asset.FindBinding(mask, out action);
+    public int FindBinding(InputBinding mask, out InputAction? action) => asset.FindBinding(mask, out action);
 
-    public void Enable() => Asset.Enable();
+    public void Enable() => asset.Enable();
 
-    public void Disable() => Asset.Disable();
+    public void Disable() => asset.Disable();
 
-    public void Dispose() => Asset.Dispose();
+    public void Dispose() => asset.Dispose();
 
-    public IEnumerator<InputAction> GetEnumerator() => Asset.GetEnumerator();
+    public IEnumerator<InputAction> GetEnumerator() => asset.GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    private InputControlScheme Scheme(string name) => ControlSchemes.First(scheme => scheme.Name == name);
+    private InputControlScheme Scheme(string name) => controlSchemes.First(scheme => scheme.Name == name);
 }

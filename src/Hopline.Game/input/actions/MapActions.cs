@@ -8,7 +8,7 @@ public abstract class MapActions<TReceiver>(InputActionMap map)
 {
     private readonly List<TReceiver> _receivers = [];
 
-    public bool Enabled => map.Enabled;
+    public bool enabled => map.Enabled;
 
     public static implicit operator InputActionMap(MapActions<TReceiver> actions) => actions.Get();
 

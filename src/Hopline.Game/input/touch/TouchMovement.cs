@@ -1,10 +1,10 @@
+using Hopline.Foundation;
+
 namespace Hopline.Input;
 
 /// <summary>The stick that runs, on the left half of the screen.</summary>
 public sealed class TouchMovement : TouchStick
 {
-    private const string JoystickTag = "Joystick";
-
     protected override bool Accepts(bool isOnLeftHalf, List<SceneObject> hits) =>
-        isOnLeftHalf && hits.TrueForAll(hit => hit.Tag == JoystickTag);
+        isOnLeftHalf && hits.TrueForAll(hit => hit.Tag == Tags.Joystick);
 }

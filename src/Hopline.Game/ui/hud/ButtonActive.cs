@@ -9,11 +9,11 @@ public sealed class ButtonActive : Component
     [Authored]
     private SceneObject _deactiveGO = null!;
 
-    public bool IsActive { get; private set; }
+    public bool isActive { get; private set; }
 
     public void ToggleActive(bool active)
     {
-        IsActive = active;
+        isActive = active;
         _activeGO.SetActive(active);
         _deactiveGO.SetActive(!active);
     }
