@@ -102,9 +102,6 @@ public sealed partial class App : IDisposable
     public T Require<T>()
         where T : class => Find<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} was provided.");
 
-    /// <summary>Runs <paramref name="action"/> on the main thread in a coming frame. Safe from any thread.</summary>
-    public void Post(Action action) => _mainThread.Post(static state => ((Action)state!)(), action);
-
     /// <summary>Lets go of the run without warning it, as a crash would. <see cref="Quit"/> ends it in order.</summary>
     public void Dispose()
     {

@@ -95,7 +95,8 @@ public sealed class TestApp : IDisposable
         App.Dispose();
         if (TakeErrors() is [_, ..] errors)
         {
-            throw new InvalidOperationException($"Unexpected in the log:\n{string.Join('\n', errors.Distinct().Take(5))}");
+            var first = string.Join('\n', errors.Distinct().Take(5));
+            throw new InvalidOperationException($"Unexpected in the log:\n{first}");
         }
     }
 

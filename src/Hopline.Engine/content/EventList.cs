@@ -17,9 +17,15 @@ public sealed class EventList : IContentValue<EventList>
         var list = new EventList();
         foreach (var call in node.Kind == ContentKind.List ? node.Items : [node])
         {
-            list._calls.Add(call.Kind == ContentKind.Text
-                ? Bind(call, null, null, reader)
-                : Bind(call["method"] ?? throw call.Expected("a \"method\""), call["target"], call["argument"], reader));
+            if (call.Kind == ContentKind.Text)
+            {
+                list._calls.Add(Bind(call, null, null, reader));
+            }
+            else
+            {
+                var method = call["method"] ?? throw call.Expected("a \"method\"");
+                list._calls.Add(Bind(method, call["target"], call["argument"], reader));
+            }
         }
 
         return list;

@@ -2,7 +2,9 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Hopline.Engine;
 
-/// <summary>A piece of behaviour or data on a <see cref="SceneObject"/>, driven through the steps it overrides.</summary>
+/// <summary>
+/// A piece of behaviour or data on a <see cref="SceneObject"/>, driven through the steps it overrides.
+/// </summary>
 public abstract partial class Component
 {
     private readonly StepSet _overridden;

@@ -135,6 +135,10 @@ public sealed class SceneManager
         {
             Log.Error(exception.Message);
         }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
 
         Log.Guard(() => request.OnDone?.Invoke(loaded));
     }

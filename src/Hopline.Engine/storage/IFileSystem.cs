@@ -1,6 +1,8 @@
 namespace Hopline.Engine;
 
-/// <summary>The file operations on the player's data, behind an interface so that tests can make each one fail.</summary>
+/// <summary>
+/// The file operations on the player's data, behind an interface so that tests can make each one fail.
+/// </summary>
 public interface IFileSystem
 {
     bool FileExists(string path);
@@ -28,7 +30,9 @@ public interface IFileSystem
 
 public static class FileSystemExtensions
 {
-    /// <summary>Rewrites a file so that a crash or a full disk leaves either all of the old or all of the new.</summary>
+    /// <summary>
+    /// Rewrites a file so that a crash or a full disk leaves either all of the old or all of the new.
+    /// </summary>
     public static void Replace(this IFileSystem files, string path, byte[] bytes)
     {
         var beside = path + ".tmp";

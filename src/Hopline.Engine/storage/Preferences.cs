@@ -19,22 +19,14 @@ public sealed class Preferences
         _values = Load();
     }
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
-
     /// <summary>Gives <paramref name="fallback"/> for a key that is missing or holds another kind of value.</summary>
     public int GetInt(string key, int fallback = 0) => Get(key, fallback);
-
-    public float GetFloat(string key, float fallback = 0) => Get(key, fallback);
 
     public string GetString(string key, string fallback = "") => Get(key, fallback);
 
     public void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
 
-    public void SetFloat(string key, float value) => Set(key, JsonValue.Create(float.IsFinite(value) ? value : 0));
-
     public void SetString(string key, string value) => Set(key, JsonValue.Create(value));
-
-    public void DeleteKey(string key) => _hasChanges |= _values.Remove(key);
 
     public void Save()
     {
@@ -79,10 +71,15 @@ public sealed class Preferences
         {
             var text = _files.FileExists(_path) ? Encoding.UTF8.GetString(_files.Read(_path)) : "{}";
             var options = new JsonDocumentOptions { AllowDuplicateProperties = false };
-            return JsonNode.Parse(text, documentOptions: options) as JsonObject
+            var values = JsonNode.Parse(text, documentOptions: options) as JsonObject
                 ?? throw new JsonException("Expected an object.");
+
+            // Texts are decoded only when they are used, so a broken escape would otherwise end some later frame.
+            _ = values.ToJsonString();
+            return values;
         }
-        catch (Exception exception) when (exception is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException
+            or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Starting with default preferences, since {_path} is unreadable: {exception.Message}");
             return [];

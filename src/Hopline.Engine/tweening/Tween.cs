@@ -51,8 +51,6 @@ public abstract class Tween
 
     internal TweenClock Clock { get; private set; }
 
-    internal bool IsPaused { get; private set; }
-
     /// <summary>A sequence has taken the tween over, and moves it from now on.</summary>
     internal bool IsNested { get; set; }
 
@@ -102,18 +100,6 @@ public abstract class Tween
     public Tween OnComplete(Action action)
     {
         _onComplete += action;
-        return this;
-    }
-
-    public Tween Pause()
-    {
-        IsPaused = true;
-        return this;
-    }
-
-    public Tween Play()
-    {
-        IsPaused = false;
         return this;
     }
 

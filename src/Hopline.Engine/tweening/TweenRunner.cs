@@ -10,18 +10,6 @@ public sealed class TweenRunner
 
     public int ActiveCount => _tweens.Count(tween => tween.IsActive);
 
-    /// <summary>Ends every tween of <paramref name="owner"/> where it stands.</summary>
-    public void KillAll(SceneObject owner)
-    {
-        foreach (var tween in _tweens)
-        {
-            if (tween.Owner == owner)
-            {
-                tween.Kill();
-            }
-        }
-    }
-
     internal void Add(Tween tween) => _tweens.Add(tween);
 
     internal void AdvanceFrame()
@@ -38,7 +26,7 @@ public sealed class TweenRunner
         for (int i = 0, count = _tweens.Count; i < count && seconds > 0; i++)
         {
             var tween = _tweens[i];
-            if (tween.Clock != clock || tween.IsPaused || tween.IsNested || !_app.IsRunning(tween.Owner))
+            if (tween.Clock != clock || tween.IsNested || !_app.IsRunning(tween.Owner))
             {
                 continue;
             }

@@ -10,7 +10,8 @@ public sealed class ContentTests
               "Lamp": { "bulb": "Bulb", "light": "Test/Warm", "seconds": 1 },
               "children": [
                 { "name": "Bulb", "position": [0, "$top", 0] },
-                { "repeat": "$rings", "when": "=i % 2 < 1", "name": "Ring_{i}", "position": ["=cos(i * 90) * 2", 0, 0] },
+                { "repeat": "$rings", "when": "=i % 2 < 1", "name": "Ring_{i}",
+                  "position": ["=cos(i * 90) * 2", 0, 0] },
               ],
             }
             """);
@@ -28,7 +29,9 @@ public sealed class ContentTests
             """).GetComponentsInChildren<Lamp>();
 
         Assert.Equal([(2, "", 1), (5, "Hot", 3)], lamps.Select(l => (l.Bulb.Position.Y, l.Bulb.Tag, l.Seconds)));
-        Assert.Equal([("Ring_0", 2f), ("Ring_2", -2)], lamps[1].Object.Children.Skip(1).Select(r => (r.Name, r.Position.X)));
+        Assert.Equal(
+            [("Ring_0", 2f), ("Ring_2", -2)],
+            lamps[1].Object.Children.Skip(1).Select(r => (r.Name, r.Position.X)));
         Assert.Same(lamps[0].Light, lamps[1].Light);
     }
 

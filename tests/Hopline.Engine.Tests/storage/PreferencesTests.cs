@@ -7,14 +7,13 @@ public sealed class PreferencesTests
     {
         using var test = new TestApp();
         test.App.Preferences.SetInt("count", 3);
-        test.App.Preferences.SetFloat("share", 0.25f);
         test.App.Preferences.SetString("name", "Lỗi");
         test.Step();
 
         test.Restart(quitInOrder: false);
 
         var stored = test.App.Preferences;
-        Assert.Equal((3, 0.25f, "Lỗi"), (stored.GetInt("count"), stored.GetFloat("share"), stored.GetString("name")));
+        Assert.Equal((3, "Lỗi"), (stored.GetInt("count"), stored.GetString("name")));
     }
 
     [Theory]
@@ -24,6 +23,8 @@ public sealed class PreferencesTests
     [InlineData("{\"count\": 3")]
     [InlineData("{\"count\": [3]}")]
     [InlineData("{\"count\": 3, \"count\": 4}")]
+    [InlineData("{\"count\": 3, \"name\": \"\\ud800\"}")]
+    [InlineData("{\"count\": 3, \"\\ud800\": 1}")]
     public void A_damaged_file_gives_the_defaults(string text)
     {
         using var test = new TestApp(files: new MemoryFileSystem { ["preferences.json"] = text });

@@ -10,7 +10,10 @@ public sealed class TweenTests
     {
         using var test = new TestApp();
         var (value, completions) = (0f, 0);
-        Tween.Float(null, 0, 10, 1, v => value = v).SetEase(Ease.Linear).SetLoops(2, type).OnComplete(() => completions++);
+        Tween.Float(null, 0, 10, 1, v => value = v)
+            .SetEase(Ease.Linear)
+            .SetLoops(2, type)
+            .OnComplete(() => completions++);
 
         test.Run(1.25);
         Assert.Equal(inSecondLoop, value, 2);
