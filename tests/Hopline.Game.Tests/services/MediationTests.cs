@@ -59,6 +59,21 @@ public sealed class MediationTests
     }
 
     [Fact]
+    public void AFaultInTheRewardStillEndsTheAdvertAndLoadsTheNext()
+    {
+        using var test = new TestApp();
+        test.StartServices();
+
+        GameService.Instance.ShowAdRewarded(_ => throw new InvalidOperationException("The reward failed."));
+        test.WatchAdvert();
+        test.Step(3);
+
+        Assert.Contains("The reward failed.", Assert.Single(test.TakeErrors()));
+        Assert.False(MediationManager.IsShowingAds);
+        Assert.True(Mediation.IsRewardedAvailable());
+    }
+
+    [Fact]
     public void FailedLoadsBackOffAndASuccessStartsTheCountAgain()
     {
         using var test = new TestApp();

@@ -15,7 +15,8 @@ public sealed class Banner : Component
     private static IInlineAds Ads => MediationManager.Sdk.Banner;
 
     /// <summary>Creates and shows the banner. Later calls do nothing.</summary>
-    public void InitializeBannerAds(bool isAdaptive)
+    /// <param name="position">Has no effect: the bottom centre is the one place that the screens keep free.</param>
+    public void InitializeBannerAds(bool isAdaptive, AdPosition position = AdPosition.BottomCenter)
     {
         if (_isInit)
         {

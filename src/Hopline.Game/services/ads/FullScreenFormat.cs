@@ -56,7 +56,9 @@ public abstract class FullScreenFormat : Component
     {
         var callback = _callBack;
         _callBack = null;
-        callback?.Invoke(result);
+
+        // A fault in the screen that asked must not keep the advert from ending and the next one from loading.
+        Log.Guard(() => callback?.Invoke(result));
     }
 
     protected abstract void OnDisplayed();

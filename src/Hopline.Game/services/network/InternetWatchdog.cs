@@ -60,7 +60,14 @@ public sealed class InternetWatchdog : PersistentSingleton<InternetWatchdog>
     /// <summary>The check itself follows on the next frame.</summary>
     public void CheckNow() => timer = 0;
 
-    public void PingServiceStart() => pingService ??= StartRoutine(Probe204());
+    public void PingServiceStart()
+    {
+        // A start on an inactive object leaves a routine that never ran, which must not block the next start.
+        if (pingService is not { IsRunning: true })
+        {
+            pingService = StartRoutine(Probe204());
+        }
+    }
 
     public void PingServiceStop()
     {

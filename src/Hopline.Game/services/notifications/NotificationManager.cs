@@ -10,7 +10,7 @@ public sealed class NotificationManager : Component
 
     private LocalNotificationManager? _lnm;
 
-    protected override void OnWake() => NotificationCenter.Instance.Add(NT.LoadDataCompleted, OnDataLoaded);
+    protected override void OnWake() => NotificationCenter.Instance.Add(NT.LoadDataCompleted, LoadDataCompleted);
 
     protected override void OnAppPause(bool isPaused)
     {
@@ -24,7 +24,7 @@ public sealed class NotificationManager : Component
         }
     }
 
-    private void OnDataLoaded()
+    private void LoadDataCompleted()
     {
         var device = App.Current.Require<IDeviceNotifications>();
         if (!device.HasPermission(Permission))
