@@ -7,7 +7,9 @@ public static class GameSetup
 {
     public const string FirstScene = "EntryScene";
 
-    /// <summary>The game's content in <paramref name="folder"/>, which may also name classes of the given assemblies.</summary>
+    /// <summary>
+    /// The game's content in <paramref name="folder"/>, which may also name classes of the given assemblies.
+    /// </summary>
     public static ContentSource OpenContent(string folder, params System.Reflection.Assembly[] assemblies) =>
         new(folder, [typeof(GameSetup).Assembly, .. assemblies]);
 

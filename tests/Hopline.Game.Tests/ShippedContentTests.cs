@@ -8,7 +8,9 @@ namespace Hopline.Game.Tests;
 
 public sealed class ShippedContentTests
 {
-    /// <summary>Assets that only code names, or that are a stock to choose from; the rest is reached from these.</summary>
+    /// <summary>
+    /// Assets that only code names, or that are a stock to choose from; the rest is reached from these.
+    /// </summary>
     private static readonly (string Prefix, Action<ContentLibrary, string> Load)[] EntryPoints =
     [
         ("Scenes/", (content, path) => content.CheckObjects(path)),

@@ -1,11 +1,12 @@
-using System.Globalization;
 using Hopline.Data.Config;
 using Hopline.Data.Model;
 using Hopline.Foundation;
 
 namespace Hopline.Data;
 
-/// <summary>The design tables and the tuning record. The tables are empty until <see cref="LoadData"/> is done.</summary>
+/// <summary>
+/// The design tables and the tuning record. The tables are empty until <see cref="LoadData"/> is done.
+/// </summary>
 public sealed class DataManager : PersistentSingleton<DataManager>
 {
     private const string ContainerPath = "Data/_Container";
@@ -50,7 +51,7 @@ public sealed class DataManager : PersistentSingleton<DataManager>
         }
 
         _names.AddRange(container.Bot.Rows.Select(bot => bot.Name));
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"<color=red>Load Data </color>===============> {elapsed}"));
+        Log.Info(FormattableString.Invariant($"<color=red>Load Data </color>===============> {elapsed}"));
         NotificationCenter.Instance.Post(NT.LoadDataCompleted);
     }
 

@@ -8,7 +8,8 @@ public sealed class BootProfiler : Component
     public static void AfterSplashScreen()
     {
         var elapsed = Watch.ElapsedMilliseconds;
-        Log.Info($"🎬 Kết thúc Assemblies Loaded: {elapsed}ms (Thời gian Splash: {elapsed - Watch.SplashStartTime}ms)");
+        var splash = elapsed - Watch.SplashStartTime;
+        Log.Info($"🎬 Kết thúc Assemblies Loaded: {elapsed}ms (Thời gian Splash: {splash}ms)");
     }
 
     public static void BeforeSplashScreen()

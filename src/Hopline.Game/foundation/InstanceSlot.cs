@@ -16,7 +16,9 @@ public sealed class InstanceSlot<T>
         set => App.Current.Get<InstanceSlot<T>>()._stored = value;
     }
 
-    /// <summary>The stored instance, or else an active one in the scenes, or else a new one on its own object.</summary>
+    /// <summary>
+    /// The stored instance, or else an active one in the scenes, or else a new one on its own object.
+    /// </summary>
     public static T FindOrCreate(string objectName) => Value ??=
         App.Current.Scenes.Find<T>() ?? new SceneObject(objectName).AddComponent(Activator.CreateInstance<T>());
 }

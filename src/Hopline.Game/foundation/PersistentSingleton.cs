@@ -1,6 +1,8 @@
 namespace Hopline.Foundation;
 
-/// <summary>A component with one instance for the whole run. The first to wake stays; later ones remove themselves.</summary>
+/// <summary>
+/// A component with one instance for the whole run. The first to wake stays; later ones remove themselves.
+/// </summary>
 public abstract class PersistentSingleton<T> : Component
     where T : Component
 {

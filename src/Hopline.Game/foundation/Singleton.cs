@@ -1,6 +1,8 @@
 namespace Hopline.Foundation;
 
-/// <summary>A component with one reachable instance that lives and dies with its scene. The last to wake wins.</summary>
+/// <summary>
+/// A component with one reachable instance that lives and dies with its scene. The last to wake wins.
+/// </summary>
 public abstract class Singleton<T> : Component
     where T : Singleton<T>
 {

@@ -76,7 +76,9 @@ public partial class ScreenManager
         }
     }
 
-    /// <summary>Hides a stack that is left. It keeps its names and scenes, unless its main screen is not cached.</summary>
+    /// <summary>
+    /// Hides a stack that is left. It keeps its names and scenes, unless its main screen is not cached.
+    /// </summary>
     private void HideAll(List<string> stack)
     {
         CloseAllPopUp();
@@ -111,9 +113,9 @@ public partial class ScreenManager
             if (IsLatest(sceneName, change))
             {
                 DeactiveAScene(sceneName);
-                if (!forceDontDestroy && !IsCached(sceneName))
+                if (!forceDontDestroy)
                 {
-                    DestroyScene(sceneName);
+                    DestroyOrCache(sceneName);
                 }
             }
 

@@ -22,14 +22,14 @@ public partial class ScreenManager
     {
         Tell(sceneName, controller => controller.OnFocus(true));
         Tell(sceneName, controller => controller.OnShow());
-        onSceneFocus?.Invoke(sceneName);
+        Log.Guard(() => onSceneFocus?.Invoke(sceneName));
         Tell(sceneName, controller => BgmSceneOpen(curBgm, controller));
     }
 
     private void ShowAndBgmChangeClose(string? sceneName)
     {
         Tell(sceneName, controller => controller.OnFocus(true));
-        onSceneFocus?.Invoke(sceneName ?? "");
+        Log.Guard(() => onSceneFocus?.Invoke(sceneName ?? ""));
         Tell(sceneName, BgmSceneClose);
     }
 

@@ -9,7 +9,7 @@ public partial class ScreenManager
     private int m_LoadingCount;
 
     /// <summary>Does nothing unless a loading scene is set.</summary>
-    /// <param name="timeOut">Game seconds after which the request is taken back and the callback runs; 0 for never.</param>
+    /// <param name="timeOut">Game seconds until the request is taken back and the callback runs; 0 for never.</param>
     /// <param name="delay">Has no effect.</param>
     public void ShowLoading(float alpha = 0.5f, float timeOut = 0, NoParamCallback? callBack = null, float delay = 0.5f)
     {
@@ -18,7 +18,7 @@ public partial class ScreenManager
             return;
         }
 
-        ShowShield(m_ShieldTop ??= CreateShield(SHIELD_TOP_INDEX - 1), m_DefaultShieldColor.WithAlpha(alpha));
+        ShieldTopOn(alpha);
         m_LoadingTop.SetActive(true);
         m_LoadingCount++;
         if (timeOut > 0)
@@ -38,13 +38,18 @@ public partial class ScreenManager
         if (--m_LoadingCount == 0 || isForceHide)
         {
             m_LoadingCount = 0;
-            m_ShieldTop?.SetActive(false);
+            ShieldTopOff();
             m_LoadingTop.SetActive(false);
         }
 
         _loadingTimeouts.ForEach(timeout => timeout.Stop());
         _loadingTimeouts.Clear();
     }
+
+    private void ShieldTopOn(float alpha) =>
+        ShowShield(m_ShieldTop ??= CreateShield(SHIELD_TOP_INDEX - 1), m_DefaultShieldColor.WithAlpha(alpha));
+
+    private void ShieldTopOff() => m_ShieldTop?.SetActive(false);
 
     private void CreateLoadingTop(SceneObject root)
     {

@@ -20,13 +20,13 @@ public partial class ScreenManager
 
         var previous = m_CurrentStackScreen;
         var top = StackScreen(sceneName);
-        onScreenStartChange?.Invoke(sceneName);
+        Log.Guard(() => onScreenStartChange?.Invoke(sceneName));
         if (m_ClearOnLoad)
         {
             HideAll(previous);
         }
 
-        ScreenLoader.LoadLevel(EmptySceneName, onLoaded: _ => Continue(), onFailed: Continue);
+        Clear(Continue);
 
         void Continue()
         {
@@ -57,6 +57,10 @@ public partial class ScreenManager
             ActiveAScene(Top(previous));
         }
     }
+
+    /// <summary>Drops every object that is not kept across scenes, by loading the empty scene in their place.</summary>
+    private static void Clear(NoParamCallback callback) =>
+        ScreenLoader.LoadLevel(EmptySceneName, onLoaded: _ => callback(), onFailed: callback);
 
     private bool CanOpenScreen(string sceneName)
     {
@@ -95,7 +99,7 @@ public partial class ScreenManager
     private void OpenScreenAdd(OpenRequest request)
     {
         var sceneName = request.SceneName;
-        if (m_DictScreen.Values.Any(stack => stack.Contains(sceneName)))
+        if (!CanOpenScreenAdd(sceneName))
         {
             Refuse(AlreadyStacked);
             return;
@@ -136,9 +140,13 @@ public partial class ScreenManager
         }
     }
 
+    private bool CanOpenScreenAdd(string sceneName) => !m_DictScreen.Values.Any(stack => stack.Contains(sceneName));
+
+    private bool CanOpenPopUp(string sceneName) => !m_StackPopUp.Contains(sceneName);
+
     private void OpenPopUp(OpenRequest request, float alpha)
     {
-        if (m_StackPopUp.Contains(request.SceneName))
+        if (!CanOpenPopUp(request.SceneName))
         {
             Refuse("This popup was added to stack!");
             return;
@@ -164,7 +172,12 @@ public partial class ScreenManager
     private IEnumerator<Wait> OpenMenu(OpenRequest request)
     {
         yield return Wait.EndOfFrame;
-        CmOpen(request with { Layer = MenuLayer, Immediate = true, OnLoaded = () => m_Menu = GetRoot(request.SceneName) });
+        CmOpen(request with
+        {
+            Layer = MenuLayer,
+            Immediate = true,
+            OnLoaded = () => m_Menu = GetRoot(request.SceneName),
+        });
     }
 
     /// <summary>The steps that every kind of open shares.</summary>

@@ -47,7 +47,9 @@ public partial class ScreenManager
 
     public void HideMenu() => m_Menu?.SetActive(false);
 
-    /// <summary>Closes the popup in front or, without one, the top added screen. Otherwise there is no callback.</summary>
+    /// <summary>
+    /// Closes the popup in front or, without one, the top added screen. Otherwise there is no callback.
+    /// </summary>
     public virtual void Close(bool immediate = false, NoParamCallback? callback = null) =>
         WhenAllowedToClose(() => CloseAny(immediate, callback));
 

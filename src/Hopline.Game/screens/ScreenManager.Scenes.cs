@@ -97,13 +97,17 @@ public partial class ScreenManager
 
         void Activate()
         {
-            if (GetController(request.SceneName) is { } controller)
-            {
-                controller.OnActive = request.OnActive;
-                controller.OnDeactive = request.OnDeactive;
-            }
-
+            SetActiveDeactiveCallback(request.SceneName, request.OnActive, request.OnDeactive);
             ActiveAScene(request.SceneName);
+        }
+    }
+
+    private void SetActiveDeactiveCallback(string sceneName, ScreenCallback? onActive, ScreenCallback? onDeactive)
+    {
+        if (GetController(sceneName) is { } controller)
+        {
+            controller.OnActive = onActive;
+            controller.OnDeactive = onDeactive;
         }
     }
 
@@ -139,6 +143,14 @@ public partial class ScreenManager
             callback?.Invoke(controller);
         });
         GetRoot(sceneName)?.SetActive(false);
+    }
+
+    private void DestroyOrCache(string sceneName)
+    {
+        if (!IsCached(sceneName))
+        {
+            DestroyScene(sceneName);
+        }
     }
 
     private void DestroyScene(string sceneName)

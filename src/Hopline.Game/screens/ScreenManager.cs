@@ -129,6 +129,17 @@ public partial class ScreenManager : Component
     {
     }
 
+    /// <summary>
+    /// With <see cref="UnlockTopScene"/>, has no effect: the shields keep input from a covered scene.
+    /// </summary>
+    protected void LockTopScene()
+    {
+    }
+
+    protected void UnlockTopScene()
+    {
+    }
+
     private static string? Top(List<string> stack) => stack.Count > 0 ? stack[^1] : null;
 
     private static string Pop(List<string> stack)

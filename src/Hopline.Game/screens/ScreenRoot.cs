@@ -3,7 +3,9 @@ using Hopline.Engine.UI;
 
 namespace Hopline.Screens;
 
-/// <summary>Reports a loaded UI scene to the <see cref="ScreenLoader"/>. Its object must bear the scene's name.</summary>
+/// <summary>
+/// Reports a loaded UI scene to the <see cref="ScreenLoader"/>. Its object must bear the scene's name.
+/// </summary>
 public class ScreenRoot : Component
 {
     [Authored]

@@ -42,7 +42,8 @@ public sealed class SaveFileTests
         var data = ProfileDocument.Read("""
             { "Volumes": { "Music": 0.5 }, "GameSettings": { "sfx": false }, "Unknown": 1,
               "GameModeInfo": { "7": { "playTime": 1.25, "triggerNodes": ["a\"é"] } },
-              "TutorialData": { "3": { "step": 3, "isCompleted": true } }, "BuffData": { "1": { "type": 2, "count": 4 } } }
+              "TutorialData": { "3": { "step": 3, "isCompleted": true } },
+              "BuffData": { "1": { "type": 2, "count": 4 } } }
             """);
 
         var again = ProfileDocument.Read(ProfileDocument.Write(data));
@@ -87,7 +88,9 @@ public sealed class SaveFileTests
         test.TakeErrors();
 
         Assert.Equal(10001, ProfileDocument.Read(_files[DataFile]!).CurrentSkin);
-        Assert.Subset(_files.Names.Select(name => _files[name]).Append(null).ToHashSet(), new HashSet<string?> { dataFile, backup });
+        Assert.Subset(
+            _files.Names.Select(name => _files[name]).Append(null).ToHashSet(),
+            new HashSet<string?> { dataFile, backup });
     }
 
     [Theory]

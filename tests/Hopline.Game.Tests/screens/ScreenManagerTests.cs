@@ -14,10 +14,12 @@ public sealed class ScreenManagerTests : IDisposable
             ("R", ""),
         }
         .Aggregate(TestContent.Shipped, (content, scene) => content.With($"Scenes/{scene.Name}", $$"""
-            { "ScreenRoot": {}, "TalkingScreen": {}, "children": [{ "Canvas": {}, "children": [{ {{scene.Motion}} }] }] }
+            { "ScreenRoot": {}, "TalkingScreen": {},
+              "children": [{ "Canvas": {}, "children": [{ {{scene.Motion}} }] }] }
             """))
         .With("Scenes/Bare", """{ "ScreenRoot": {} }""")
         .With("Scenes/Rootless", "{}")
+        .With("Scenes/Faulty", """{ "ScreenRoot": {}, "FaultyComponent": {} }""")
         .With("Scenes/Broken", "{ \"ScreenRoot\": ");
 
     private readonly TestApp _test = new(Content);
@@ -139,6 +141,7 @@ public sealed class ScreenManagerTests : IDisposable
     [InlineData("Missing")]
     [InlineData("Broken")]
     [InlineData("Rootless")]
+    [InlineData("Faulty")]
     public void A_scene_that_does_not_load_is_an_error_and_leaves_everything_as_it_was(string scene)
     {
         _screens.PopUp(scene);
@@ -182,6 +185,31 @@ public sealed class ScreenManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_preloaded_scene_waits_hidden_and_only_scenes_out_of_use_can_be_destroyed()
+    {
+        SceneObject? loaded = null;
+        _screens.PreLoadScene("P", root => loaded = root);
+        _screens.PreLoadScene("Q");
+        Settle();
+        Assert.False(loaded!.IsActive);
+        _screens.PopUp("P");
+        Settle();
+
+        Array.ForEach(["Home", "P", "Q", "Q"], _screens.DestroyScenesFrom);
+        _test.Step();
+
+        Assert.True(loaded.IsActive);
+        Assert.Equal(["Home", "P"], _screens.SceneRoot().Children.Select(root => root.Name));
+        Assert.Equal(
+            [
+                "Can't destroy this scene. It's in an active stack: Home",
+                "This pop up is active now: P",
+                "No exist scene to destroy: Q",
+            ],
+            _test.LogTexts.TakeLast(3));
+    }
+
+    [Fact]
     public void Any_sequence_of_opens_and_closes_ends_with_the_lock_free_and_no_stray_shield_or_scene()
     {
         string[] popups = ["P", "Q", "R"];
@@ -217,12 +245,19 @@ public sealed class ScreenManagerTests : IDisposable
 
             var shown = _screens.SceneRoot().Children.Where(root => root.IsActive).Select(root => root.Name).ToList();
             Assert.False(_screens.IsBusy, $"Round {round} left the lock set.");
-            Assert.True(shown is [var only] && _screens.IsCurrentScreen(only), $"Round {round}: {string.Join(' ', shown)}");
+            Assert.True(
+                shown is [var only] && _screens.IsCurrentScreen(only),
+                $"Round {round}: {string.Join(' ', shown)}");
             Assert.Empty(ActiveShields);
         }
     }
 
     private void Settle() => _test.Run(2);
+
+    private sealed class FaultyComponent : Component
+    {
+        public FaultyComponent() => throw new InvalidOperationException("Cannot be made.");
+    }
 
     private sealed class TalkingScreen : ScreenController
     {

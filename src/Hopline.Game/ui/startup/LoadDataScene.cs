@@ -35,15 +35,15 @@ public sealed class LoadDataScene : LoadingScreen
         try
         {
             await DataManager.Instance.LoadData();
+            LoadProfile();
         }
         catch (Exception exception)
         {
-            // The profile is never opened, so nothing can be saved over it.
+            // Without its tables the profile is never opened, so nothing can be saved over it.
             ShowFailure(exception);
             return;
         }
 
-        LoadProfile();
         _isDataLoaded = true;
         if (_isWaitOver)
         {
