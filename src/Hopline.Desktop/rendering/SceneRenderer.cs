@@ -8,8 +8,10 @@ public delegate void ViewHandler(in ViewPoint view);
 /// <summary>Fills the window with what the cameras see.</summary>
 public sealed class SceneRenderer : IFramePainter
 {
-    /// <summary>About how far ahead of the camera the runner is, where shadows matter most.</summary>
-    private const float ShadowFocus = 7;
+    /// <summary>The runner is within this distance of the camera, and there shadows matter most.</summary>
+    private const float CloseRange = 9;
+
+    private const float MostShadowWidening = 3;
 
     private readonly GL _gl;
     private readonly App _app;
@@ -21,6 +23,7 @@ public sealed class SceneRenderer : IFramePainter
     private readonly PictureStudio _studio;
     private readonly Weather _fairWeather = new();
     private readonly List<Camera> _cameras = [];
+    private readonly List<MeshRenderer> _inView = [];
     private RenderTarget? _target;
 
     /// <param name="quality">Without one, it is chosen by whether there is a graphics card.</param>
@@ -78,7 +81,7 @@ public sealed class SceneRenderer : IFramePainter
                 : ClearBufferMask.None;
             if (camera.DrawsWorld)
             {
-                var shot = Frame(camera.View(aspect), weather, graphics.Atmosphere);
+                var shot = Frame(camera.View(aspect), weather, graphics);
                 _world.Draw(shot, graphics, target, clear);
                 DrawingWorld?.Invoke(shot.View);
             }
@@ -113,15 +116,36 @@ public sealed class SceneRenderer : IFramePainter
         _world.Dispose();
     }
 
-    private Shot Frame(in ViewPoint view, Weather weather, Atmosphere? atmosphere)
+    private Shot Frame(in ViewPoint view, Weather weather, GraphicsWorld graphics)
     {
         // The levels of detail are set for the bias of 2 that the game asks for.
         var detail = _quality.Detail * _app.Device.LodBias / 2;
-        var heading = Axes.Right.Rotated(view.Rotation).Rotated(Rotations.FromEuler(0, -90, 0));
-        var shadowCenter = view.Position + (view.Forward * ShadowFocus)
-            + (heading * (1 - MathF.Abs(view.Forward.Y)) * _quality.ShadowSpan * 0.3f);
-        var cloudLevel = atmosphere?.CloudLevel ?? Shot.NoClouds;
-        return new Shot(view, weather, cloudLevel, _app.Clock.Time, detail, shadowCenter, _quality.ShadowSpan);
+
+        // A camera far from everything, as in a fly-over, needs wide shadows more than sharp ones.
+        var widening = Math.Clamp(RangeOfNearest(view, graphics) / CloseRange, 1, MostShadowWidening);
+        var span = _quality.ShadowSpan * widening;
+        var heading = Vector3.Cross(Axes.Right.Rotated(view.Rotation), Axes.Up);
+        var center = view.Position + (view.Forward * CloseRange * widening)
+            + (heading * (1 - MathF.Abs(view.Forward.Y)) * span * 0.27f);
+        var cloudLevel = graphics.Atmosphere?.CloudLevel ?? Shot.NoClouds;
+        return new Shot(view, weather, cloudLevel, _app.Clock.Time, detail, center, span);
+    }
+
+    private float RangeOfNearest(in ViewPoint view, GraphicsWorld graphics)
+    {
+        var nearest = float.MaxValue;
+        graphics.FindRenderers(view.Frustum, _inView);
+        foreach (var renderer in _inView)
+        {
+            nearest = MathF.Min(nearest, renderer.Bounds.DistanceTo(view.Position));
+            if (nearest <= CloseRange)
+            {
+                break;
+            }
+        }
+
+        _inView.Clear();
+        return nearest;
     }
 
     private RenderTarget TargetOfSize(int width, int height)
