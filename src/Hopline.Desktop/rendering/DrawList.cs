@@ -9,7 +9,7 @@ internal sealed class DrawList(GL gl, ShapeMeshes meshes) : IDisposable
     private const float SmallestPixels = 0.9f;
     private const float SmallestOutlinedPixels = 4;
     private const float LargePixels = 110;
-    private const float HaloOpacity = 0.42f;
+    private const float HaloOpacity = 0.5f;
     private const float ParticleDetail = 0.6f;
     private static readonly Vector3 OutlineInk = new(0.1f, 0.08f, 0.2f);
 
@@ -127,6 +127,9 @@ internal sealed class DrawList(GL gl, ShapeMeshes meshes) : IDisposable
         var detail = Math.Clamp(_sight.DetailOf(halo, range), 1, 2);
         color.W *= HaloOpacity * (1 + (0.2f * (float)double.SinPi(_time * PulsesPerSecond * 2)));
         var instance = new PieceInstance(halo, detail, color) { SecondColor = color.AsVector3(), Glow = 1, IsHalo = 1 };
+
+        // Mirrored, it shows only its far side, so the pixels that the piece itself covers cost nothing more.
+        instance.AxisX *= new Vector4(-1, -1, -1, 1);
         SeeThrough.Add(instance, halo.Shape, detail, range);
     }
 

@@ -7,44 +7,54 @@ namespace Hopline.Desktop.Rendering;
 /// <summary>The pieces of one pass: sorts them, and draws each run of alike ones in a single call.</summary>
 internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = false) : IDisposable
 {
-    // A key is, from its top: an order that comes before the batch, the batch, an order within it, the index.
-    private const int IndexBits = 20;
-    private const int RangeBits = 14;
-    private const int BatchShift = IndexBits + RangeBits;
-    private const int BatchBits = 13;
-    private const int FarthestRange = (1 << RangeBits) - 1;
-    private const float RangeStepsPerUnit = 24;
-
-    // Fewer than this are not worth setting the driver to work on by themselves.
-    private const int TrianglesPerFlush = 5000;
+    private const int FarthestStep = (1 << 15) - 1;
+    private const float StepsPerUnit = 48;
 
     private readonly uint _buffer = gl.GenBuffer();
-    private readonly List<PieceInstance> _instances = [];
+    private readonly List<(PieceInstance Instance, Batch Batch)> _added = [];
     private readonly List<PieceInstance> _sorted = [];
+    private readonly List<(Batch Batch, int First, int Count)> _runs = [];
+
+    // Each is a place in the order of drawing, above an index into the added pieces.
     private readonly List<ulong> _keys = [];
 
-    public int Count => _keys.Count;
+    /// <summary>
+    /// The order of solid pieces. A software rasteriser places triangles on the calling thread and fills them on the
+    /// others, once flushed. So what needs no shadow map is placed while that map is being filled, and the many small
+    /// pieces are placed while the few large ones are.
+    /// </summary>
+    private enum Stage
+    {
+        Unshadowed,
+        LargeAndShadowed,
+        SmallAndShadowed,
+    }
+
+    public int Count => _added.Count;
 
     /// <summary>How many triangles were drawn since the queue was cleared.</summary>
     public int Triangles { get; private set; }
 
     public void Clear()
     {
-        _instances.Clear();
+        _added.Clear();
         _keys.Clear();
         Triangles = 0;
     }
 
-    /// <param name="isLarge">Large pieces go first: they hide the most, for the fewest triangles.</param>
     public void Add(
-        in PieceInstance instance, Shape shape, int detail, float range, PieceStyle style = default, bool isLarge = false)
+        in PieceInstance instance,
+        Shape shape,
+        int detail,
+        float range,
+        PieceStyle style = default,
+        bool isLarge = false)
     {
-        var steps = (ulong)Math.Clamp(range * RangeStepsPerUnit, 0, FarthestRange);
-        var order = backToFront ? FarthestRange - steps : isLarge ? 0ul : 1ul;
-        var batch = (style.IsShadowed ? 0u : 1u << 12) | ((uint)style.Pattern << 8)
-            | ((uint)(ShapeMeshes.FinestDetail - detail) << 6) | (uint)shape;
-        _keys.Add((((order << BatchBits) | batch) << BatchShift) | (steps << IndexBits) | (uint)_instances.Count);
-        _instances.Add(instance);
+        var batch = new Batch(style, isLarge, shape, detail);
+        var step = (uint)Math.Clamp(range * StepsPerUnit, 0, FarthestStep);
+        var place = backToFront ? ((FarthestStep - step) << 16) | batch.Order : (batch.Order << 16) | step;
+        _keys.Add(((ulong)place << 32) | (uint)_added.Count);
+        _added.Add((instance, batch));
     }
 
     /// <summary>Sorts the pieces and hands them to the graphics driver.</summary>
@@ -52,9 +62,17 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
     {
         _keys.Sort();
         _sorted.Clear();
+        _runs.Clear();
         foreach (var key in _keys)
         {
-            _sorted.Add(_instances[(int)(key & ((1 << IndexBits) - 1))]);
+            var (instance, batch) = _added[(int)(uint)key];
+            if (_runs.Count == 0 || _runs[^1].Batch != batch)
+            {
+                _runs.Add((batch, _sorted.Count, 0));
+            }
+
+            CollectionsMarshal.AsSpan(_runs)[^1].Count++;
+            _sorted.Add(instance);
         }
 
         if (Count > 0)
@@ -67,56 +85,46 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
     /// <param name="useStyle">Readies a program for a style; without it the program in use draws them all.</param>
     public void Draw(Action<PieceStyle>? useStyle = null)
     {
-        PieceStyle? current = null;
-        var flushed = Triangles;
-        for (var next = 0; next < Count;)
+        Batch? last = null;
+        foreach (var (batch, first, count) in _runs)
         {
-            var batch = BatchAt(next);
-            var style = new PieceStyle((Pattern)((batch >> 8) & 15), IsShadowed: batch >> 12 == 0);
-            if (style != current)
-            {
-                useStyle?.Invoke(style);
-                current = style;
-            }
-
-            next = DrawRun(next);
-
-            // A software rasteriser places triangles on this thread and fills them on the others, but only once it is
-            // flushed. Flushing after the large pieces, and now and then, lets both go on at the same time.
-            if (next < Count && (Triangles - flushed > TrianglesPerFlush || (IsLarge(next - 1) && !IsLarge(next))))
+            if (last is not null && last.Value.Stage != batch.Stage)
             {
                 gl.Flush();
-                flushed = Triangles;
             }
+
+            if (last?.Style != batch.Style)
+            {
+                useStyle?.Invoke(batch.Style);
+            }
+
+            Triangles += meshes.Draw(batch.Shape, batch.Detail, _buffer, first, count);
+            last = batch;
         }
     }
 
     /// <summary>Draws the large pieces alone, with the program in use.</summary>
     public void DrawLarge()
     {
-        for (var next = 0; next < Count && IsLarge(next);)
+        foreach (var (batch, first, count) in _runs)
         {
-            next = DrawRun(next);
+            if (batch.IsLarge)
+            {
+                Triangles += meshes.Draw(batch.Shape, batch.Detail, _buffer, first, count);
+            }
         }
     }
 
     public void Dispose() => gl.DeleteBuffer(_buffer);
 
-    /// <summary>Draws the alike pieces that start at an index, and returns the index after them.</summary>
-    private int DrawRun(int first)
+    /// <summary>What pieces must have in common to be drawn in one call.</summary>
+    private readonly record struct Batch(PieceStyle Style, bool IsLarge, Shape Shape, int Detail)
     {
-        var (batch, end) = (BatchAt(first), first + 1);
-        while (end < Count && BatchAt(end) == batch)
-        {
-            end++;
-        }
+        public Stage Stage =>
+            !Style.IsShadowed ? Stage.Unshadowed : IsLarge ? Stage.LargeAndShadowed : Stage.SmallAndShadowed;
 
-        var detail = ShapeMeshes.FinestDetail - ((batch >> 6) & 3);
-        Triangles += meshes.Draw((Shape)(batch & 63), detail, _buffer, first, end - first);
-        return end;
+        /// <summary>Sorts batches by stage, then by program, then roughly from near to far. It fits 16 bits.</summary>
+        public uint Order => ((uint)Stage << 14) | ((uint)Style.Pattern << 9) | (IsLarge ? 0u : 1u << 8)
+            | ((uint)(ShapeMeshes.FinestDetail - Detail) << 6) | (uint)Shape;
     }
-
-    private bool IsLarge(int index) => _keys[index] >> (BatchShift + BatchBits) == 0;
-
-    private int BatchAt(int index) => (int)(_keys[index] >> BatchShift) & ((1 << BatchBits) - 1);
 }

@@ -140,6 +140,7 @@ internal sealed class WorldPass : IDisposable
         _gl.ColorMask(false, false, false, false);
         _list.Solid.DrawLarge();
         _gl.ColorMask(true, true, true, true);
+        _gl.Flush();
         _list.Solid.Draw(_useSolid);
 
         _gl.CullFace(TriangleFace.Front);

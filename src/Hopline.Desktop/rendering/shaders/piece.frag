@@ -74,7 +74,7 @@ void main() {
     vec3 n = normalize(normal);
     float range = length(fromEye);
     vec3 toEye = fromEye / -range;
-    float frontal = clamp(dot(n, toEye), 0.0, 1.0);
+    float frontal = min(abs(dot(n, toEye)), 1.0);
     float towardSun = dot(n, toSun);
 
     // The ramp is scaled so that level ground is in full light, however low the sun stands.
