@@ -34,8 +34,9 @@ internal sealed class PictureStudio(GL gl, WorldPass world, SkyPainter sky)
                 picture.Target,
                 ShadowSpan: picture.Distance / view.Zoom * 5);
 
-            using var target = new RenderTarget(gl, TextureSlot.World, width * Oversize, height * Oversize, hasDepth: true);
-            world.Draw(shot, new Models(stage), target, ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit);
+            using var target =
+                new RenderTarget(gl, TextureSlot.World, width * Oversize, height * Oversize, hasDepth: true);
+            world.Draw(shot, new Models(stage), target, RenderTarget.ColorAndDepth);
             var front = Shrink(target.ReadPixels(), width, height);
             if (atmosphere is not null)
             {
@@ -53,7 +54,9 @@ internal sealed class PictureStudio(GL gl, WorldPass world, SkyPainter sky)
         }
     }
 
-    /// <summary>Averages each square of pixels into one, and turns the picture so that its top row comes first.</summary>
+    /// <summary>
+    /// Averages each square of pixels into one, and turns the picture so that its top row comes first.
+    /// </summary>
     private static byte[] Shrink(byte[] large, int width, int height)
     {
         var small = new byte[width * height * 4];

@@ -20,11 +20,14 @@ internal sealed class RoundShadowPass(GL gl, ShapeMeshes meshes) : IDisposable
     private readonly List<Piece> _below = [];
 
     /// <summary>Draws a shadow on those of the renderers that lie under it.</summary>
-    public void Draw(RoundShadow shadow, List<MeshRenderer> renderers, in ViewPoint view, Sight sight, RenderTarget target)
+    public void Draw(
+        RoundShadow shadow, List<MeshRenderer> renderers, in ViewPoint view, Sight sight, RenderTarget target)
     {
         var feet = shadow.Object.Position;
         var radius = shadow.Radius * 1.15f;
-        var column = new Bounds(feet - new Vector3(radius, LongestDrop, radius), feet + new Vector3(radius, AboveFeet, radius));
+        var column = new Bounds(
+            feet - new Vector3(radius, LongestDrop, radius),
+            feet + new Vector3(radius, AboveFeet, radius));
         if (column.DistanceTo(view.Position) > FarthestRange || !view.Frustum.Intersects(column))
         {
             return;
@@ -76,7 +79,8 @@ internal sealed class RoundShadowPass(GL gl, ShapeMeshes meshes) : IDisposable
 
             foreach (var (index, piece) in new ShownPieces(renderer, 0))
             {
-                if (piece.Bounds.Overlaps(column) && renderer.MaterialOfPiece(index).Color.A * renderer.Opacity > FaintestFloor)
+                var opacity = renderer.MaterialOfPiece(index).Color.A * renderer.Opacity;
+                if (piece.Bounds.Overlaps(column) && opacity > FaintestFloor)
                 {
                     _below.Add(piece);
                 }

@@ -76,7 +76,7 @@ public sealed class SceneRenderer : IFramePainter
         var aspect = width / (float)height;
         foreach (var camera in _cameras)
         {
-            var clear = camera == lowest ? ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit
+            var clear = camera == lowest ? RenderTarget.ColorAndDepth
                 : camera.ClearMode == ClearMode.DepthOnly ? ClearBufferMask.DepthBufferBit
                 : ClearBufferMask.None;
             if (camera.DrawsWorld)

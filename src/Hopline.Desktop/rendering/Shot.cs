@@ -9,11 +9,19 @@ namespace Hopline.Desktop.Rendering;
 /// <param name="ShadowCenter">The middle of the square in which the sun casts shadows.</param>
 /// <param name="ShadowSpan">Its side.</param>
 internal readonly record struct Shot(
-    ViewPoint View, Weather Weather, float CloudLevel, double Time, float Detail, Vector3 ShadowCenter, float ShadowSpan)
+    ViewPoint View,
+    Weather Weather,
+    float CloudLevel,
+    double Time,
+    float Detail,
+    Vector3 ShadowCenter,
+    float ShadowSpan)
 {
     public const float NoClouds = -1e6f;
 
-    /// <summary>Where the fog is complete. It closes in with the far clip, so that nothing is seen to be cut off.</summary>
+    /// <summary>
+    /// Where the fog is complete. It closes in with the far clip, so that nothing is seen to be cut off.
+    /// </summary>
     public float FogEnd => MathF.Min(Weather.FogEnd, View.Far);
 
     public float FogStart => Weather.FogStart * FogEnd / Weather.FogEnd;

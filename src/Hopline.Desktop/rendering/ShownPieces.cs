@@ -9,8 +9,9 @@ internal ref struct ShownPieces(MeshRenderer renderer, double time)
     private readonly Matrix4x4? _motion = renderer.HasIdleMotion ? renderer.IdleMotion(time) : null;
     private int _index = -1;
 
-    public readonly (int Index, Piece Piece) Current =>
-        (_index, _motion is { } motion ? _pieces[_index] with { Pose = _pieces[_index].Pose * motion } : _pieces[_index]);
+    public readonly (int Index, Piece Piece) Current => _motion is { } motion
+        ? (_index, _pieces[_index] with { Pose = _pieces[_index].Pose * motion })
+        : (_index, _pieces[_index]);
 
     public readonly ShownPieces GetEnumerator() => this;
 

@@ -14,5 +14,6 @@ internal readonly record struct Sight(Vector3 Eye, float PixelsAtUnitRange, floa
 
     public float PixelsPerUnit(float range) => PixelsAtUnitRange / range;
 
-    public int DetailOf(in Piece piece, float range) => ShapeMeshes.DetailFor(piece, PixelsPerUnit(range) * DetailScale);
+    public int DetailOf(in Piece piece, float range) =>
+        ShapeMeshes.DetailFor(piece, PixelsPerUnit(range) * DetailScale);
 }

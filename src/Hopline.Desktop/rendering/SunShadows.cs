@@ -40,12 +40,14 @@ internal sealed class SunShadows : IDisposable
     {
         // Sliding everything along the rays onto level ground, instead of looking along them, lines the texels up with
         // the world's X and Z. Most edges of a course then throw perfectly straight shadows.
-        var slide = new Matrix4x4 { M11 = 1, M21 = -toSun.X / toSun.Y, M22 = -toSun.Z / toSun.Y, M23 = -1, M32 = 1, M44 = 1 };
+        var lean = -toSun / toSun.Y;
+        var slide = new Matrix4x4 { M11 = 1, M21 = lean.X, M22 = lean.Z, M23 = -1, M32 = 1, M44 = 1 };
 
         // Moving by whole texels keeps the shadows' edges from crawling as the camera moves.
         _texel = span / _size;
         var snapped = Vector3.Round(Vector3.Transform(center, slide) / _texel) * _texel;
-        _projection = slide * Matrix4x4.CreateTranslation(-snapped) * Matrix4x4.CreateScale(2 / span, 2 / span, 2 / Depth);
+        _projection = slide * Matrix4x4.CreateTranslation(-snapped)
+            * Matrix4x4.CreateScale(2 / span, 2 / span, 2 / Depth);
         Frustum = new Frustum(_projection);
         _casters.Clear();
     }
@@ -78,7 +80,8 @@ internal sealed class SunShadows : IDisposable
     /// <summary>Tells the program in use how to look into the map.</summary>
     public void Apply(ShaderProgram program, Vector3 eye)
     {
-        var toTexture = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f - (_texel / 2 / Depth));
+        var bias = _texel / 2 / Depth;
+        var toTexture = Matrix4x4.CreateScale(0.5f) * Matrix4x4.CreateTranslation(0.5f, 0.5f, 0.5f - bias);
         program.Set("shadowMap", (int)TextureSlot.Shadow);
         program.Set("eyeToShadow", Matrix4x4.CreateTranslation(eye) * _projection * toTexture);
         program.Set("shadowTexel", new Vector2(1f / _size, _texel));

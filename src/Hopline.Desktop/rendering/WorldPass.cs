@@ -161,7 +161,8 @@ internal sealed class WorldPass : IDisposable
         program.Set("shadeColor", weather.ShadeColor);
         program.Set("bounceColor", weather.BounceColor);
         program.Set("fogColor", weather.HorizonColor);
-        program.Set("fog", new Vector4(shot.FogStart, 1 / (shot.FogEnd - shot.FogStart), shot.CloudLevel - eye.Y, 1 / CloudDepth));
+        var fogLength = shot.FogEnd - shot.FogStart;
+        program.Set("fog", new Vector4(shot.FogStart, 1 / fogLength, shot.CloudLevel - eye.Y, 1 / CloudDepth));
         _sunShadows.Apply(program, eye);
     }
 

@@ -39,7 +39,8 @@ public sealed class Camera : Component
 
     private Vector2 ScreenSize => App.Device.ScreenSize;
 
-    public ViewPoint View(float aspect) => new(Object.Position, Object.Rotation, FieldOfView, aspect, NearClip, FarClip);
+    public ViewPoint View(float aspect) =>
+        new(Object.Position, Object.Rotation, FieldOfView, aspect, NearClip, FarClip);
 
     public bool IsVisible(Bounds bounds) => View(Aspect).Frustum.Intersects(bounds);
 

@@ -43,7 +43,9 @@ public sealed class GraphicsWorld : IDrawables
 
     public void FindRenderers(in Frustum frustum, List<MeshRenderer> found) => Renderers.Find(frustum, found);
 
-    /// <summary>Lists the cameras that show, lowest first: the last that replaces the picture and all above it.</summary>
+    /// <summary>
+    /// Lists the cameras that show, lowest first: the last that replaces the picture and all above it.
+    /// </summary>
     public void FindShowingCameras(List<Camera> showing)
     {
         showing.Clear();

@@ -63,7 +63,8 @@ public sealed partial class MeshRenderer
 
     private int[] AssignSlots(IReadOnlyList<MeshPart> parts)
     {
-        List<(Material? Material, Color? Color)> looks = _material is null && _color is null ? [] : [(_material, _color)];
+        List<(Material? Material, Color? Color)> looks =
+            _material is null && _color is null ? [] : [(_material, _color)];
         var slotOfPart = new int[parts.Count];
         for (var index = 0; index < parts.Count; index++)
         {

@@ -1,6 +1,8 @@
 namespace Hopline.Engine.Graphics;
 
-/// <summary>Draws a model made of primitives: either its <see cref="Parts"/>, or the one shape it describes itself.</summary>
+/// <summary>
+/// Draws a model made of primitives: either its <see cref="Parts"/>, or the one shape it describes itself.
+/// </summary>
 public sealed partial class MeshRenderer : Component
 {
     internal RendererGrid.Place Place = new();

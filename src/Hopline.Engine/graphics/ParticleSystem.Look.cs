@@ -33,7 +33,9 @@ public sealed partial class ParticleSystem
     [Authored]
     public float Stretch { get; set; } = 1;
 
-    /// <summary>How one of the <see cref="ParticleCount"/> particles looks now to a viewer turned a given way.</summary>
+    /// <summary>
+    /// How one of the <see cref="ParticleCount"/> particles looks now to a viewer turned a given way.
+    /// </summary>
     public (Piece Piece, Color Color) Picture(int index, Quaternion viewer)
     {
         const float SwellSeconds = 0.05f;
@@ -50,7 +52,8 @@ public sealed partial class ParticleSystem
         {
             ParticleLook.Confetti => (Shape.Box, new Vector3(1, 0.6f, 0.06f) * size, tumble),
             ParticleLook.Shard => (Shape.Prism, new Vector3(0.8f, 1.2f, 0.14f) * size, tumble),
-            ParticleLook.Star => (Shape.Star, new Vector3(1, 1, 0.35f) * size, viewer * Rotations.FromEuler(0, 0, angle)),
+            ParticleLook.Star =>
+                (Shape.Star, new Vector3(1, 1, 0.35f) * size, viewer * Rotations.FromEuler(0, 0, angle)),
             ParticleLook.Streak => (Shape.Gem, new Vector3(size, Stretch, size), UpAlong(velocity)),
             ParticleLook.Ring => (Shape.Torus, new Vector3(size, size * 0.14f * (1 - life), size), Object.Rotation),
             _ => (Shape.Sphere, new Vector3(size), Quaternion.Identity),
@@ -60,5 +63,6 @@ public sealed partial class ParticleSystem
         return (Piece.Place(shape, pose, extent), Color.Lerp(particle.Color, EndColor ?? particle.Color, life));
     }
 
-    private static Quaternion UpAlong(Vector3 direction) => Rotations.LookAlong(direction) * Rotations.FromEuler(90, 0, 0);
+    private static Quaternion UpAlong(Vector3 direction) =>
+        Rotations.LookAlong(direction) * Rotations.FromEuler(90, 0, 0);
 }

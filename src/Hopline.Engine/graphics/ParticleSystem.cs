@@ -72,7 +72,9 @@ public sealed partial class ParticleSystem : Component
 
     public int ParticleCount => _particles.Count;
 
-    /// <summary>True from <see cref="Play"/> until it is stopped, or it and the systems below it have played out.</summary>
+    /// <summary>
+    /// True from <see cref="Play"/> until it is stopped, or it and the systems below it have played out.
+    /// </summary>
     public bool IsPlaying => _hasPlayed && IsBusy;
 
     private bool IsBusy => Family.Exists(static system => system._isEmitting || system._particles.Count > 0);

@@ -48,7 +48,9 @@ public readonly record struct Piece(Shape Shape, Matrix4x4 Pose, Vector3 Extent,
         return new Piece(shape, pose, extent, radius, shape is Shape.Cone or Shape.Pyramid ? 0 : taper);
     }
 
-    /// <summary>The height of its top in line with a point, if it is a box or a cylinder that has a top there.</summary>
+    /// <summary>
+    /// The height of its top in line with a point, if it is a box or a cylinder that has a top there.
+    /// </summary>
     public float? TopAbove(Vector3 point)
     {
         var up = Pose.Y.AsVector3();

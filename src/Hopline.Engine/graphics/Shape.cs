@@ -1,6 +1,8 @@
 namespace Hopline.Engine.Graphics;
 
-/// <summary>The primitives that every model is made of. Each fills a box round its centre, with Y as its axis.</summary>
+/// <summary>
+/// The primitives that every model is made of. Each fills a box round its centre, with Y as its axis.
+/// </summary>
 public enum Shape
 {
     Box,

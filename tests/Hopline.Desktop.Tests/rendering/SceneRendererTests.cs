@@ -28,12 +28,14 @@ public sealed class SceneRendererTests : IDisposable
         foreach (var shape in Enum.GetValues<Shape>())
         {
             // A shape drawn inside out would show its far side, behind the green pane that cuts through its middle.
+            var ahead = shape == Shape.Flag ? -1 : 0;
+            var height = shape switch { Shape.Arch => 0.5f, Shape.Wedge => -0.5f, _ => 0 };
             var model = _game.Test.Spawn($$"""
                 {
                   "MeshRenderer": {
                     "material": { "color": "#f00", "glow": 1 },
                     "parts": [
-                      { "shape": "{{shape}}", "size": [3, 2, 1], "position": [0, 0, {{(shape == Shape.Flag ? -1 : 0)}}] },
+                      { "shape": "{{shape}}", "size": [3, 2, 1], "position": [0, 0, {{ahead}}] },
                       { "size": [40, 40, 0.01], "material": { "color": "#0f0", "glow": 1 } },
                     ],
                   },
@@ -42,7 +44,7 @@ public sealed class SceneRendererTests : IDisposable
             foreach (var distance in new[] { 4, 15, 40, 100 })
             {
                 _camera.Object.SetPositionAndRotation(new Vector3(0, 0, -distance), Quaternion.Identity);
-                var color = ColorsAt(new Vector3(0, shape == Shape.Arch ? 0.5f : shape == Shape.Wedge ? -0.5f : 0, 0))[0];
+                var color = ColorsAt(new Vector3(0, height, 0))[0];
                 Assert.True(color.Red > color.Green, $"{shape} at {distance} is {color}");
             }
 
@@ -62,7 +64,10 @@ public sealed class SceneRendererTests : IDisposable
             {
               "Atmosphere": { "weather": { "sun": [1, 1, 0] } },
               "MeshRenderer": {
-                "parts": [{ "size": [30, 1, 30], "position": [0, -0.5, 0] }, { "size": [2, 0.2, 2], "position": [0, 3, 0] }],
+                "parts": [
+                  { "size": [30, 1, 30], "position": [0, -0.5, 0] },
+                  { "size": [2, 0.2, 2], "position": [0, 3, 0] },
+                ],
               },
             }
             """);
@@ -103,7 +108,8 @@ public sealed class SceneRendererTests : IDisposable
     [Fact]
     public void FadingAndDitheringLetWhatIsBehindShowThrough()
     {
-        var pane = _game.Test.Spawn("""{ "MeshRenderer": { "size": 6, "material": { "color": "#e00", "glow": 1, "gloss": 0 } } }""")
+        var pane = _game.Test
+            .Spawn("""{ "MeshRenderer": { "size": 6, "material": { "color": "#e00", "glow": 1, "gloss": 0 } } }""")
             .GetComponent<MeshRenderer>()!;
         Vector3[] points = [.. Enumerable.Range(0, 60).Select(i => new Vector3((i * 0.07f) - 2, i % 3, -3))];
         var solid = ColorsAt(points).Average(color => color.Red);
@@ -123,7 +129,10 @@ public sealed class SceneRendererTests : IDisposable
         var model = ContentParser.Parse("Test", """
             {
               "target": 0, "pitch": 0, "distance": 6,
-              "template": { "MeshRenderer": { "position": [0, 1, 0], "color": "#f00" }, "Camera": { "depth": 9, "isMain": true } },
+              "template": {
+                "MeshRenderer": { "position": [0, 1, 0], "color": "#f00" },
+                "Camera": { "depth": 9, "isMain": true },
+              },
             }
             """u8.ToArray());
         var picture = new ContentReader(_game.App.Content).Read<ModelPicture>(model);
@@ -166,6 +175,7 @@ public sealed class SceneRendererTests : IDisposable
     private SKColor[] ColorsAt(params Vector3[] points)
     {
         using var picture = _game.Host.Screenshot();
-        return [.. points.Select(_camera.WorldToScreen).Select(at => picture.GetPixel((int)at.X, picture.Height - 1 - (int)at.Y))];
+        var places = points.Select(_camera.WorldToScreen);
+        return [.. places.Select(at => picture.GetPixel((int)at.X, picture.Height - 1 - (int)at.Y))];
     }
 }

@@ -39,7 +39,8 @@ public sealed class MeshRendererTests : IDisposable
         renderer.SetMaterial(1, swapped);
 
         Assert.Equal(2, renderer.MaterialCount);
-        Assert.Equal([true, true, false, true], Enumerable.Range(0, 4).Select(i => renderer.MaterialOfPiece(i) == swapped));
+        var repainted = Enumerable.Range(0, 4).Select(piece => renderer.MaterialOfPiece(piece) == swapped);
+        Assert.Equal([true, true, false, true], repainted);
         Assert.Equal(new Color(0, 0, 1), renderer.Color);
     }
 
@@ -59,7 +60,8 @@ public sealed class MeshRendererTests : IDisposable
         model.Find("Arm")!.LocalPosition = Vector3.UnitY;
 
         Assert.Equal(new Bounds(new(7, 1, -1), new(13, 3, 1)), renderer.Bounds);
-        Assert.All(renderer.Pieces.ToArray(), piece => Assert.Equal((0.1f, 1), (piece.Bevel, piece.Pose.GetDeterminant())));
+        Assert.All(renderer.Pieces.ToArray(), piece =>
+            Assert.Equal((0.1f, 1), (piece.Bevel, piece.Pose.GetDeterminant())));
     }
 
     [Fact]
@@ -74,18 +76,21 @@ public sealed class MeshRendererTests : IDisposable
     public void TheWorldFindsExactlyTheEnabledRenderersInViewHoweverTheyMove()
     {
         var random = new Random(1);
-        var renderers = Enumerable.Range(0, 200).Select(i => Spawn($$"""{ "size": [{{1 + (i % 5 * 30)}}, 1, 1] }""")).ToList();
+        var renderers = Enumerable.Range(0, 200)
+            .Select(i => Spawn($$"""{ "size": [{{1 + (i % 5 * 30)}}, 1, 1] }"""))
+            .ToList();
         var found = new List<MeshRenderer>();
 
         for (var round = 0; round < 20; round++)
         {
             foreach (var renderer in random.GetItems<MeshRenderer>([.. renderers], 120))
             {
-                renderer.Object.Position = new Vector3(random.Next(-200, 200), random.Next(-9, 9), random.Next(-200, 200));
+                renderer.Object.Position = new(random.Next(-200, 200), random.Next(-9, 9), random.Next(-200, 200));
                 renderer.Object.SetActive(random.Next(4) > 0);
             }
 
-            var frustum = new ViewPoint(Vector3.Zero, Rotations.FromEuler(0, round * 50, 0), 60, 1.5f, 0.1f, 150).Frustum;
+            var heading = Rotations.FromEuler(0, round * 50, 0);
+            var frustum = new ViewPoint(Vector3.Zero, heading, 60, 1.5f, 0.1f, 150).Frustum;
             _test.App.Get<GraphicsWorld>().FindRenderers(frustum, found);
 
             var inView = renderers.Where(each => each.IsActiveAndEnabled && frustum.Intersects(each.Bounds));

@@ -26,7 +26,9 @@ internal static class GLExtensions
         gl.BindSampler((uint)slot, 0);
     }
 
-    /// <summary>Feeds consecutive attributes from a buffer of four floats each, the last of which may have fewer.</summary>
+    /// <summary>
+    /// Feeds consecutive attributes from a buffer of four floats each, the last of which may have fewer.
+    /// </summary>
     public static unsafe void PointAttributes(this GL gl, uint first, int stride, nint offset)
     {
         const int Vector = 4 * sizeof(float);

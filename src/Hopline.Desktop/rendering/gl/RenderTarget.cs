@@ -5,6 +5,8 @@ namespace Hopline.Desktop.Rendering;
 /// <summary>A picture to draw into and then read as a texture, with or without depth and multisampling.</summary>
 internal sealed class RenderTarget : IDisposable
 {
+    public const ClearBufferMask ColorAndDepth = ClearBufferMask.ColorBufferBit | ClearBufferMask.DepthBufferBit;
+
     private readonly GL _gl;
     private readonly TextureSlot _slot;
     private readonly uint _texture;

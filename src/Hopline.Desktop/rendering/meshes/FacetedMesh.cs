@@ -3,9 +3,11 @@ namespace Hopline.Desktop.Rendering;
 /// <summary>The shapes with flat faces, which look the same at every distance.</summary>
 internal static class FacetedMesh
 {
-    public static void Wedge(MeshBuilder mesh) => Extrude(mesh, Vector3.UnitX, new(0, -1, -1), new(0, -1, 1), new(0, 1, 1));
+    public static void Wedge(MeshBuilder mesh) =>
+        Extrude(mesh, Vector3.UnitX, new(0, -1, -1), new(0, -1, 1), new(0, 1, 1));
 
-    public static void Prism(MeshBuilder mesh) => Extrude(mesh, Vector3.UnitZ, new(-1, -1, 0), new(1, -1, 0), new(0, 1, 0));
+    public static void Prism(MeshBuilder mesh) =>
+        Extrude(mesh, Vector3.UnitZ, new(-1, -1, 0), new(1, -1, 0), new(0, 1, 0));
 
     public static void Star(MeshBuilder mesh)
     {

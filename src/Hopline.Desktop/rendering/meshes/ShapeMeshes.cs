@@ -1,11 +1,12 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Hopline.Engine.Graphics;
 using Silk.NET.OpenGL;
 
 namespace Hopline.Desktop.Rendering;
 
-/// <summary>The mesh of every shape at every level of detail, each handed to the driver when it is first drawn.</summary>
+/// <summary>
+/// The mesh of every shape at every level of detail, each handed to the driver when it is first drawn.
+/// </summary>
 internal sealed class ShapeMeshes : IDisposable
 {
     public const int FinestDetail = 3;
@@ -22,7 +23,8 @@ internal sealed class ShapeMeshes : IDisposable
     {
         // They are built on another thread while the game loads.
         _gl = gl;
-        _built = Task.Run(() => _meshes.Select((_, index) => Build((Shape)(index / Details), index % Details)).ToArray());
+        _built = Task.Run(() =>
+            _meshes.Select((_, index) => Build((Shape)(index / Details), index % Details)).ToArray());
     }
 
     public static MeshBuilder Build(Shape shape, int detail)
@@ -68,7 +70,9 @@ internal sealed class ShapeMeshes : IDisposable
             pixels < coarse ? 0 : pixels < fair ? 1 : pixels < fine ? 2 : FinestDetail;
     }
 
-    /// <summary>Draws a run of the <see cref="PieceInstance"/>s in a buffer, and says how many triangles that took.</summary>
+    /// <summary>
+    /// Draws a run of the <see cref="PieceInstance"/>s in a buffer, and says how many triangles that took.
+    /// </summary>
     public unsafe int Draw(Shape shape, int detail, uint instances, int first, int count)
     {
         var index = ((int)shape * Details) + detail;
@@ -97,9 +101,9 @@ internal sealed class ShapeMeshes : IDisposable
         var mesh = new Mesh(_gl.GenVertexArray(), _gl.GenBuffer(), _gl.GenBuffer(), builder.Indices.Count);
         _gl.BindVertexArray(mesh.Array);
         _gl.BindBuffer(GLEnum.ArrayBuffer, mesh.Vertices);
-        _gl.BufferData<MeshVertex>(GLEnum.ArrayBuffer, CollectionsMarshal.AsSpan(builder.Vertices), GLEnum.StaticDraw);
+        _gl.BufferData<MeshVertex>(GLEnum.ArrayBuffer, builder.Vertices.ToArray(), GLEnum.StaticDraw);
         _gl.BindBuffer(GLEnum.ElementArrayBuffer, mesh.Indices);
-        _gl.BufferData<ushort>(GLEnum.ElementArrayBuffer, CollectionsMarshal.AsSpan(builder.Indices), GLEnum.StaticDraw);
+        _gl.BufferData<ushort>(GLEnum.ElementArrayBuffer, builder.Indices.ToArray(), GLEnum.StaticDraw);
         _gl.PointAttributes(0, Unsafe.SizeOf<MeshVertex>(), 0);
         _gl.EnableAttributes(0, VertexAttributes, perInstance: false);
         _gl.EnableAttributes(VertexAttributes, InstanceAttributes, perInstance: true);

@@ -47,9 +47,12 @@ vec2 fitCells(vec3 local) {
         : mapping.x < 1.5 ? vec4(share.xy, size.xy)
         : mapping.x < 2.5 ? vec4(share.zy, size.zy)
         : vec4(mapping.y, share.y, size.x * 3.1416, size.y);
-    vec2 count = max(floor(face.zw / (cell.xy * form.y) + 0.5), 1.0);
-    count = mix(vec2(mapping.x > 2.5 ? count.x : face.z / (cell.x * form.y), face.w / (cell.y * form.y)), count, cell.w);
-    count.x += mapping.x > 2.5 ? mod(count.x, 2.0) : 0.0;
+    vec2 exact = face.zw / (cell.xy * form.y);
+    vec2 whole = max(floor(exact + 0.5), 1.0);
+    vec2 count = mix(exact, whole, cell.w);
+
+    // Round a shape the count is always whole and even, or the pattern would not meet itself.
+    count.x = mapping.x > 2.5 ? whole.x + mod(whole.x, 2.0) : count.x;
     vec2 fitted = (face.xy - vec2(0.0, form.z / face.w)) * count;
     return top || cell.z < 0.5 ? fitted : vec2(0.5);
 }

@@ -28,7 +28,7 @@ vec3 gradient(vec3 d) {
 
 #ifdef PUFFS
 in vec2 point;
-flat in vec4 shading;                  // light at the foot and crown, haze, opacity
+flat in vec3 shading;                  // light at the foot and crown, haze
 flat in vec2 sunward;
 uniform vec3 cloudColor;
 uniform vec3 cloudShadeColor;
@@ -43,7 +43,7 @@ void main() {
 
     // A crisp crown over a foot that melts away: puffs merge into one cloud instead of a heap of balls.
     float softness = fwidth(radius) * 1.5 + mix(0.75, 0.04, smoothstep(-0.75, 0.3, point.y));
-    result = vec4(color, 1.0) * smoothstep(0.0, softness, 1.0 - radius) * shading.w;
+    result = vec4(color, 1.0) * smoothstep(0.0, softness, 1.0 - radius);
 }
 #else
 uniform float stars;

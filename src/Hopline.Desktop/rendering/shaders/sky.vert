@@ -4,9 +4,9 @@ out vec3 direction;
 
 #ifdef PUFFS
 layout(location = 0) in vec4 ball;     // centre and radius
-layout(location = 1) in vec4 tone;     // light at its foot and crown, haze, opacity
+layout(location = 1) in vec3 tone;     // light at its foot and crown, haze
 out vec2 point;
-flat out vec4 shading;
+flat out vec3 shading;
 flat out vec2 sunward;
 uniform vec3 toSun;
 #else

@@ -6,8 +6,7 @@ namespace Hopline.Desktop.Rendering;
 /// <param name="Center">Relative to the eye, which is one unit above the sea of cloud.</param>
 /// <param name="FootLight">From 0 in the cloud's shade to 1 in full sun.</param>
 /// <param name="Haze">How far it has faded into the sky behind it.</param>
-internal readonly record struct CloudPuff(
-    Vector3 Center, float Radius, float FootLight, float CrownLight, float Haze, float Opacity);
+internal readonly record struct CloudPuff(Vector3 Center, float Radius, float FootLight, float CrownLight, float Haze);
 
 /// <summary>Heaps puffs into a sea of cloud below, towers along the horizon and a few clouds overhead.</summary>
 internal sealed class CloudField
@@ -43,7 +42,8 @@ internal sealed class CloudField
                 {
                     var haze = 0.2f + (0.5f * MathF.Sqrt(distance / Horizon));
                     var steepness = 0.34f / (1 + (distance * 0.08f));
-                    AddCloud(place with { Y = Between(-1.4f, -1.2f) }, width * Between(0.7f, 1.25f), steepness, 26, haze);
+                    place.Y = Between(-1.4f, -1.2f);
+                    AddCloud(place, width * Between(0.7f, 1.25f), steepness, 26, haze);
                 }
             }
 
@@ -87,7 +87,8 @@ internal sealed class CloudField
 
             // Light goes mostly by the height in the cloud and only a little by the puff, or each would stand out.
             var light = 0.62f + (0.5f * height);
-            puffs.Add(new CloudPuff(center, radius, MathF.Min(light - 0.3f, 0.8f), MathF.Min(light + 0.14f, 1), haze, 1));
+            var (footLight, crownLight) = (MathF.Min(light - 0.3f, 0.8f), MathF.Min(light + 0.14f, 1));
+            puffs.Add(new CloudPuff(center, radius, footLight, crownLight, haze));
         }
 
         _clouds.Add((foot.Length(), [.. puffs.OrderByDescending(puff => puff.Center.Length())]));

@@ -4,7 +4,9 @@ using Silk.NET.OpenGL;
 
 namespace Hopline.Desktop.Rendering;
 
-/// <summary>Paints a weather's gradient, sun, stars and clouds. Too slow for every frame: see <see cref="SkyBox"/>.</summary>
+/// <summary>
+/// Paints a weather's gradient, sun, stars and clouds. Too slow for every frame: see <see cref="SkyBox"/>.
+/// </summary>
 internal sealed class SkyPainter : IDisposable
 {
     private readonly GL _gl;
