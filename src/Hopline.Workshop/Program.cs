@@ -4,4 +4,5 @@ using Hopline.Workshop;
 var workshop = new RootCommand("Tools for the people who make Hopline's courses and screens.");
 workshop.Add(BakeCommand.Create());
 workshop.Add(AutoplayCommand.Create());
+workshop.Add(ShotsCommand.Create());
 return workshop.Parse(args).Invoke();

@@ -137,6 +137,7 @@ internal sealed class Traverse(Pilot pilot, IReadOnlyList<Goal> goals)
             }
 
             pilot.Thumbs.Steer(move.Steer(runner, goal, pilot.Abilities));
+            pilot.Thumbs.Look(goals[Math.Min(_step + 1, goals.Count - 1)].At(0, runner.Position) - runner.Position);
             pilot.Thumbs.HoldJump(frame < move.JumpFrames);
             pilot.Game.Play();
             if (Rehearsal.HasArrived(Sense(), goal))

@@ -2,6 +2,7 @@ using Hopline.Data;
 using Hopline.Desktop;
 using Hopline.Engine.Cameras;
 using Hopline.Engine.Input;
+using Hopline.Foundation;
 using Hopline.Game;
 using Hopline.Providers;
 using Hopline.Screens;
@@ -14,15 +15,16 @@ internal sealed class GameRun : IDisposable
     private const float Patience = 60;
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("hopline-");
-    private readonly MenuHand _menus;
     private string? _error;
 
-    public GameRun(ContentSource content, int seed = 1)
+    /// <param name="window">Where pictures can be taken; nothing is drawn otherwise.</param>
+    public GameRun(ContentSource content, int seed = 1, GameWindow? window = null)
     {
         App = new App(new AppOptions { Content = content, DataFolder = _folder.FullName, Seed = seed });
         App.Logger.Written += entry => _error ??= entry.Level >= LogLevel.Error ? entry.Text : null;
         Pad = App.Get<InputSystem>().AddGamepad("Autoplay");
-        _menus = new MenuHand(this);
+        Menus = new MenuHand(this);
+        Host = window is null ? null : new GameHost(window, App) { Draws = false };
     }
 
     /// <summary>Raised after every frame in which the game's time went on.</summary>
@@ -32,6 +34,10 @@ internal sealed class GameRun : IDisposable
 
     public Gamepad Pad { get; }
 
+    public MenuHand Menus { get; }
+
+    public GameHost? Host { get; }
+
     public static PlayerController Player => GameManager.Instance!.player;
 
     public static StageManager Map => StageManager.Instance!;
@@ -39,9 +45,12 @@ internal sealed class GameRun : IDisposable
     public static int Checkpoint => UserInfo.Instance.CurrentLevel;
 
     /// <summary>The runner answers to the pad, and is seen from behind.</summary>
-    private bool IsInPlay => GameManager.Instance is { IsActiveAndEnabled: true } flow && flow.GetPlayTime() > 0
-        && !ScreenManager.Instance.IsBusy
+    public bool IsInPlay => GameManager.Instance is { IsActiveAndEnabled: true } flow && flow.GetPlayTime() > 0
+        && ScreenManager.Instance is { IsBusy: false, CurrentPopup: null }
         && App.Get<CameraDirector>().ActiveCamera?.GetComponent<OrbitalFollow>() is not null;
+
+    private static bool IsAtHome =>
+        ScreenManager.Instance is { IsBusy: false, CurrentPopup: null } screens && screens.IsCurrentScreen(ScenePath.HomeScene);
 
     public static ContentSource ShippedContent() => DesktopSetup.CreateOptions(".").Content;
 
@@ -53,20 +62,27 @@ internal sealed class GameRun : IDisposable
         GameSetup.Start(App);
     }
 
-    /// <summary>Gets through the opening screens and into a mode that the save has unlocked.</summary>
+    /// <summary>Gets through the opening screens, and by way of the home screen into a mode that is unlocked.</summary>
     public void Enter(int modeId)
     {
-        PlayUntil(() => IsInPlay, "the opening mode");
-        if (GameService.Instance.SelectedGameMode?.id == modeId)
+        PlayUntil(() => IsInPlay || IsAtHome, "the opening mode");
+        if (IsInPlay && GameService.Instance.SelectedGameMode?.id == modeId)
         {
             return;
         }
 
-        var opening = GameManager.Instance;
-        ScreenManager.Instance.BackToScreen();
-        StepUntil(() => GameManager.Instance != opening && !ScreenManager.Instance.IsBusy, "the way out");
-        GameService.Instance.SelectGameMode(DataManager.Instance.GetGameMode(modeId), showInter: false, addScene: true);
+        GoHome();
+        Menus.Press($"{DataManager.Instance.GetGameMode(modeId)!.Name}/Card");
         PlayUntil(() => IsInPlay, $"mode {modeId}");
+    }
+
+    public void GoHome()
+    {
+        if (!IsAtHome)
+        {
+            Pad.Select.Tap();
+            PlayUntil(() => IsAtHome, "the home screen");
+        }
     }
 
     /// <summary>Runs one frame.</summary>
@@ -89,7 +105,15 @@ internal sealed class GameRun : IDisposable
     public void Play()
     {
         Step();
-        _menus.ClearTheWay();
+        Menus.ClearTheWay();
+    }
+
+    public void PlayFor(float seconds)
+    {
+        for (var frame = 0; frame < Frames.In(seconds); frame++)
+        {
+            Play();
+        }
     }
 
     public void StepUntil(Func<bool> isDone, string awaited) => Repeat(Step, isDone, awaited);
@@ -98,6 +122,7 @@ internal sealed class GameRun : IDisposable
 
     public void Dispose()
     {
+        Host?.Dispose();
         App.Dispose();
         _folder.Delete(recursive: true);
     }

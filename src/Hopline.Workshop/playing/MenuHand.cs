@@ -5,7 +5,7 @@ using Hopline.Screens;
 
 namespace Hopline.Workshop;
 
-/// <summary>Answers forms, adverts and popups with the gamepad: it gives consent, and declines every offer.</summary>
+/// <summary>Works menus, forms, adverts and popups with the gamepad. It gives consent, and declines every offer.</summary>
 internal sealed class MenuHand(GameRun run)
 {
     private const int FramesOfAPress = 12;
@@ -14,10 +14,35 @@ internal sealed class MenuHand(GameRun run)
 
     private static string? Popup => ScreenManager.TryGetInstance()?.CurrentPopup;
 
-    private Selectable? Focused => run.App.Get<UISystem>().Focused;
+    private UISystem UI => run.App.Get<UISystem>();
 
-    // The win popup is what all the playing is for.
-    private bool IsInTheWay => run.App.IsSuspended || (Popup != ScenePath.WinPopup && (Popup is not null || Focused is not null));
+    // The home screen is no obstacle, and the win popup is what all the playing is for.
+    private bool IsInTheWay => run.App.IsSuspended
+        || Popup is not (null or ScenePath.WinPopup)
+        || UI.Focused?.Object is { } focused && focused.GetComponentInParent<ScreenRoot>() is null;
+
+    public bool Shows(string name) => Find(name) is not null;
+
+    /// <summary>Walks the focus to a control, named "Play" or "WinPopup/Accept", and presses it.</summary>
+    public void Press(string name)
+    {
+        run.StepUntil(() => Shows(name) && UI.Focused is not null, name);
+        var target = Find(name)!.Object;
+        for (var presses = 0; UI.Focused?.Object != target; presses++)
+        {
+            if (presses == MostPresses || UI.Focused is not { } focused)
+            {
+                throw new PlayFailure($"the gamepad does not get to {name}");
+            }
+
+            var way = Placement.Of(target).ScreenRect.Center - Placement.Of(focused.Object).ScreenRect.Center;
+            var across = way.X > 0 ? run.Pad.DpadRight : run.Pad.DpadLeft;
+            var upOrDown = way.Y > 0 ? run.Pad.DpadUp : run.Pad.DpadDown;
+            Tap(MathF.Abs(way.Y) > Placement.Of(target).ScreenRect.Size.Y / 2 ? upOrDown : across, () => true);
+        }
+
+        Tap(run.Pad.South, () => true);
+    }
 
     public void ClearTheWay()
     {
@@ -25,7 +50,7 @@ internal sealed class MenuHand(GameRun run)
         {
             if (presses == MostPresses)
             {
-                throw new PlayFailure($"the gamepad does not get past {Popup ?? Focused?.Object.Path ?? "an advert"}");
+                throw new PlayFailure($"the gamepad does not get past {Popup ?? UI.Focused?.Object.Path ?? "an advert"}");
             }
 
             run.Pad.LeftStick.Set(Vector2.Zero);
@@ -33,24 +58,36 @@ internal sealed class MenuHand(GameRun run)
             run.Pad.South.Release();
             var button = Choose(refusals);
             refusals = button == run.Pad.East ? refusals + 1 : 0;
-            button?.Tap();
-            for (var frame = 0; frame < FramesOfAPress && IsInTheWay; frame++)
-            {
-                run.Step();
-            }
+            Tap(button, () => IsInTheWay);
         }
     }
 
+    private void Tap(InputControl? button, Func<bool> isWorthWaiting)
+    {
+        button?.Tap();
+        for (var frame = 0; frame < FramesOfAPress && isWorthWaiting(); frame++)
+        {
+            run.Step();
+        }
+    }
+
+    private Selectable? Find(string name) =>
+        run.App.Scenes.FindAll<Selectable>().FindLast(control =>
+            name.Split('/') is var parts && control.Name == parts[^1]
+            && control.Object.Path.Split('/').Contains(parts[0]));
+
     private InputControl? Choose(int refusals)
     {
-        if (Focused is not { } focused)
+        if (UI.Focused is not { } focused)
         {
             return null;
         }
 
-        var isOffer = Popup is ScenePath.SkipOfferPopup or ScenePath.SkinOfferPopup;
-        return focused.Name is "Accept" or "Proceed" || (refusals >= TriesToBackOut && !isOffer)
-            ? run.Pad.South
-            : run.Pad.East;
+        // Saying yes to a popup could bring a skip or a booster; only the tutorials have no way to say no.
+        var isOfPopup = focused.GetComponentInParent<ScreenRoot>() is not null;
+        var agrees = isOfPopup
+            ? Popup == ScenePath.TutorialPopup && refusals >= TriesToBackOut
+            : focused.Name is "Accept" or "Proceed";
+        return agrees ? run.Pad.South : run.Pad.East;
     }
 }

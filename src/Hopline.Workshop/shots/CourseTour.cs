@@ -1,0 +1,70 @@
+using Hopline.Game;
+using Hopline.Providers;
+
+namespace Hopline.Workshop;
+
+/// <summary>Pictures of one course, as its player sees it.</summary>
+/// <param name="chosen">The checkpoints to visit; none means all.</param>
+internal sealed class CourseTour(Album album, Course course, IReadOnlyCollection<int> chosen)
+{
+    private const float SecondsToSettle = 1.6f;
+
+    public void ViewCheckpoints()
+    {
+        using var game = Open(0);
+        var finish = GameRun.Map.checkpoints.Count - 1;
+        foreach (var index in Enumerable.Range(0, finish + 1).Where(IsChosen))
+        {
+            GameManager.Instance!.SelectCheckpoint(index);
+            if (index < finish)
+            {
+                // This sends out the stretch's bots. At the finish it would start the mode over.
+                GameManager.Instance.Init(forceReset: false);
+            }
+
+            game.PlayFor(SecondsToSettle);
+            album.Take(game, $"{course.Mode.id}-{index:00}");
+        }
+    }
+
+    /// <summary>Lets the pilot play each stretch, and takes a picture whenever the runner has come that far again.</summary>
+    public void ViewStretches(float distance)
+    {
+        foreach (var index in Enumerable.Range(0, course.CountStretches()).Where(IsChosen))
+        {
+            using var game = Open(index);
+            var stretches = RouteReader.Read(course.Routes, GameRun.Map);
+            var (last, count) = (GameRun.Player.characterActor.Position, 0);
+            game.Advanced += () =>
+            {
+                var runner = GameRun.Player.characterActor;
+                if (runner.IsStable && GameRun.Checkpoint == index && Vector3.Distance(runner.Position, last) > distance)
+                {
+                    last = runner.Position;
+                    album.Take(game, $"{course.Mode.id}-{index:00}-{++count:00}");
+                }
+            };
+            new Pilot(game, stretches, trace: null).Cross(stretches[index]);
+        }
+    }
+
+    private static void WithoutAdverts(ServiceSettings settings) => settings.Remote.Set("hien_qc", false);
+
+    private bool IsChosen(int index) => chosen.Count == 0 || chosen.Contains(index);
+
+    private GameRun Open(int checkpoint)
+    {
+        var game = new GameRun(course.Content, window: album.Window);
+        try
+        {
+            game.Start(new PreparedSave(course.Mode.id, checkpoint), WithoutAdverts);
+            game.Enter(course.Mode.id);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+}
