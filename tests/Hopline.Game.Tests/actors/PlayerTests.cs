@@ -32,7 +32,10 @@ public sealed class PlayerTests
         Assert.Equal(InputManager.InputMode.UI, InputManager.Instance.ActiveInputMode);
 
         game.Pad.LeftStick.Set(Vector2.Zero);
-        game.Run.Run(2.5);
+        var diedAt = ModeRun.PlayerPosition;
+        game.Run.Run(1.9);
+        Assert.InRange(Vector3.Distance(diedAt, ModeRun.PlayerPosition), 0, 3);
+        game.Run.Run(0.6);
         Assert.Equal(0, ModeRun.PlayerPosition.Length(), 0.1);
         game.RunForwardUntil(() => ModeRun.Saved == 1);
         Assert.Equal(["start_level_001", "start_level_002"], game.Run.EventNames("start_level").TakeLast(2));

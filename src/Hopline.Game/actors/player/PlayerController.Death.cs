@@ -14,6 +14,7 @@ public partial class PlayerController
 {
     private const string Dead = "Dead";
     private const float RespawnSeconds = 2;
+    private const float SinkingSpeed = 0.5f;
 
     /// <summary>From a checkpoint to where the character is put back.</summary>
     [Authored] public Vector3 OffsetCharacter = new(0, 0.55f, 0);
@@ -25,10 +26,13 @@ public partial class PlayerController
 
     // How long the character may stay in the air.
     private float _timeToDie = 1.5f;
+    private float _livingFallSpeed;
 
     public bool IsDie => isDie;
 
     private static List<CheckpointBehaviour> Checkpoints => StageManager.Instance?.checkpoints ?? [];
+
+    private bool HasFallenTooLong => _isNormal && characterActor.NotGroundedTime > _timeToDie;
 
     public virtual void OnDie() => OnDieV2();
 
@@ -91,6 +95,9 @@ public partial class PlayerController
         isDie = value;
         characterActor.MakesContacts = !value;
         UpdateControl();
+
+        // At the speed of a deadly fall it would be out of the death camera's sight before its death was seen.
+        _normalMovement.MaximumFallSpeed = value && HasFallenTooLong ? SinkingSpeed : _livingFallSpeed;
     }
 
     protected void LeaveLadder() => (stateController.CurrentState as LadderClimbing)?.ExitRequested = true;

@@ -118,6 +118,7 @@ public partial class PlayerController : Component
             RecordBaseMovement();
         }
 
+        _livingFallSpeed = _normalMovement.MaximumFallSpeed;
         UpdateTimeToDie();
     }
 
@@ -128,7 +129,7 @@ public partial class PlayerController : Component
     protected override void OnFrame()
     {
         FireWhenReady();
-        if (!isDie && _isNormal && characterActor.NotGroundedTime > _timeToDie)
+        if (!isDie && HasFallenTooLong)
         {
             OnDie();
         }
