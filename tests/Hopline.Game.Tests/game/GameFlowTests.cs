@@ -165,7 +165,10 @@ public sealed class GameFlowTests
             {
               "StageManager": { "mapParent": ".", "autoGenerationMap": false },
               "children": [
-                { "repeat": 2, "template": "Templates/Common/Checkpoint", "position": ["=i * 40", 0, 0], "rotation": 90 },
+                {
+                  "repeat": 2, "template": "Templates/Common/Checkpoint",
+                  "position": ["=i * 40", 0, 0], "rotation": 90,
+                },
               ],
             }
             """);
