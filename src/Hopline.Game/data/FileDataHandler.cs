@@ -18,6 +18,11 @@ public sealed class FileDataHandler(
 
     private readonly IFileSystem _files = App.Current.Files;
 
+    // Refused at once: without a code word every save file would look damaged, and be set aside.
+    private readonly string _codeWord = useEncryption && encryptionCodeWord == ""
+        ? throw new ArgumentException("Scrambled save files need a code word.", nameof(encryptionCodeWord))
+        : encryptionCodeWord;
+
     /// <summary>Null when there is no data file, or none that can be read.</summary>
     public UserData? Load(string? profileId, bool allowRestoreFromBackup = true)
     {
@@ -225,6 +230,6 @@ public sealed class FileDataHandler(
 
     /// <summary>The scramble, which is its own inverse.</summary>
     private string EncryptDecrypt(string data) => useEncryption
-        ? string.Concat(data.Select((unit, i) => (char)(unit ^ encryptionCodeWord[i % encryptionCodeWord.Length])))
+        ? string.Concat(data.Select((unit, i) => (char)(unit ^ _codeWord[i % _codeWord.Length])))
         : data;
 }

@@ -165,6 +165,19 @@ public sealed class SaveFileTests
         Assert.Equal("tied", handler.GetMostRecentlyUpdatedProfileId());
     }
 
+    [Fact]
+    public void Scrambling_without_a_code_word_is_refused_before_any_file_is_touched()
+    {
+        using var test = new TestApp(files: _files);
+        _files["default/profile.json"] = "{}";
+        test.Spawn("""
+            { "DataPersistenceManager": { "fileName": "profile.json", "useEncryption": true } }
+            """);
+
+        Assert.Throws<ArgumentException>(DataPersistenceManager.Instance.Initialize);
+        Assert.Equal("{}", _files["default/profile.json"]);
+    }
+
     private static void LoadProfile(TestApp test)
     {
         test.Spawn("""{ "template": "Templates/Managers/Data" }""");

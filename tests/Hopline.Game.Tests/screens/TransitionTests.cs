@@ -37,6 +37,18 @@ public sealed class TransitionTests : IDisposable
     public void A_pop_overshoots_before_it_settles(string motion, AnimType kind, double seconds, float scale) =>
         Assert.Equal(scale, Play(motion, "{}", kind, seconds).LocalScale.X, 0.001f);
 
+    [Theory]
+    [InlineData(0.25, 2)]
+    [InlineData(1, 3)]
+    public void A_clip_plays_once_and_holds_its_last_pose(double seconds, float scale)
+    {
+        const string clips = """
+            { "hideClip": { "length": 0.5, "tracks": { "scale": [[0, 1, 1, 1], [0.5, 3, 3, 3]] } } }
+            """;
+
+        Assert.Equal(scale, Play("ClipAnimation", clips, AnimType.HIDE, seconds).LocalScale.X, 0.001f);
+    }
+
     private SceneObject Play(string motion, string values, AnimType kind, double seconds)
     {
         var panel = _test.Spawn($$"""{ "{{motion}}": {{values}} }""");
