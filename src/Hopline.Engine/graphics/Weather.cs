@@ -42,7 +42,7 @@ public sealed class Weather : Asset
     /// <summary>The brightness of the stars, from 0 to 1.</summary>
     public float Stars { get; set; }
 
-    public float FogStart { get; set; } = 35;
+    public float FogStart { get; set; } = 42;
 
     /// <summary>Nothing is drawn beyond this distance.</summary>
     public float FogEnd { get; set; } = 280;

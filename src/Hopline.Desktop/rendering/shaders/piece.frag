@@ -104,7 +104,7 @@ void main() {
     // Far and low things turn to haze, then give way to the sky, which is laid behind by alpha afterwards.
     float haze = clamp((range - fog.x) * fog.y, 0.0, 1.0);
     float sunk = clamp((fog.z - fromEye.y) * fog.w + 1.0, 0.0, 1.0);
-    lit = mix(lit, fogColor, max(haze * (1.5 - 0.7 * haze) * (1.0 - 0.5 * surface.x), sunk * 0.8));
+    lit = mix(lit, fogColor, max(haze * (1.15 - 0.3 * haze) * (1.0 - 0.5 * surface.x), sunk * 0.8));
     float alpha = clamp(4.0 - 4.0 * haze, 0.0, 1.0) * (1.0 - sunk * sunk);
 
 #ifdef SEE_THROUGH
