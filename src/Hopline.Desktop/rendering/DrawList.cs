@@ -6,13 +6,14 @@ namespace Hopline.Desktop.Rendering;
 /// <summary>Turns the models and particles in a view into the queues of the passes that draw them.</summary>
 internal sealed class DrawList(GL gl, ShapeMeshes meshes) : IDisposable
 {
-    private const float SmallestPixels = 0.9f;
+    private const float SmallestPixels = 1.6f;
     private const float SmallestOutlinedPixels = 4;
     private const float LargePixels = 110;
     private const float HaloOpacity = 0.5f;
     private const float ParticleDetail = 0.6f;
     private static readonly Vector3 OutlineInk = new(0.1f, 0.08f, 0.2f);
 
+    private readonly Occluders _occluders = new();
     private Frustum _frustum;
     private Frustum _shadowed;
     private Sight _sight;
@@ -34,40 +35,12 @@ internal sealed class DrawList(GL gl, ShapeMeshes meshes) : IDisposable
         SeeThrough.Clear();
     }
 
-    public void Add(MeshRenderer renderer)
+    public void Add(List<MeshRenderer> renderers)
     {
-        var farthest = MathF.Min(_farthest, renderer.DrawDistance);
-        foreach (var (index, piece) in new ShownPieces(renderer, _time))
+        _occluders.Find(renderers, _sight.Eye);
+        foreach (var renderer in renderers)
         {
-            var range = _sight.RangeOf(piece);
-            var pixels = piece.Radius * _sight.PixelsPerUnit(range);
-            if (range > farthest || pixels < SmallestPixels || !_frustum.Intersects(piece.Center, piece.Radius))
-            {
-                continue;
-            }
-
-            var material = renderer.MaterialOfPiece(index);
-            var color = material.Color.Rgba * new Vector4(1, 1, 1, renderer.Opacity);
-            if (color.W <= 0 || material.Dither <= 0)
-            {
-                continue;
-            }
-
-            var isSolid = color.W >= 1 && material.Dither >= 1;
-            var detail = _sight.DetailOf(piece, range);
-            var instance = Dress(new PieceInstance(piece, detail, color), material);
-            var isShadowed = isSolid && material.Glow < 1 && _shadowed.Intersects(piece.Center, piece.Radius);
-            var style = new PieceStyle(material.Pattern, isShadowed);
-            (isSolid ? Solid : SeeThrough).Add(instance, piece.Shape, detail, range, style, pixels > LargePixels);
-            if (material.Halo > 0)
-            {
-                AddHalo(piece, material.Halo, color, range);
-            }
-
-            if (isSolid && pixels > SmallestOutlinedPixels && renderer.IsOutlined(index))
-            {
-                AddOutline(piece, renderer.Outline, color, detail, range);
-            }
+            Add(renderer);
         }
     }
 
@@ -91,6 +64,44 @@ internal sealed class DrawList(GL gl, ShapeMeshes meshes) : IDisposable
         Solid.Dispose();
         Outlines.Dispose();
         SeeThrough.Dispose();
+    }
+
+    private void Add(MeshRenderer renderer)
+    {
+        var farthest = MathF.Min(_farthest, renderer.DrawDistance);
+        foreach (var (index, piece) in new ShownPieces(renderer, _time))
+        {
+            var range = _sight.RangeOf(piece);
+            var pixels = piece.Radius * _sight.PixelsPerUnit(range);
+            if (range > farthest || pixels < SmallestPixels || !_frustum.Intersects(piece.Center, piece.Radius))
+            {
+                continue;
+            }
+
+            var material = renderer.MaterialOfPiece(index);
+            var color = material.Color.Rgba * new Vector4(1, 1, 1, renderer.Opacity);
+            var margin = new Vector3(material.Halo + renderer.Outline);
+            if (color.W <= 0 || material.Dither <= 0 || _occluders.Hide(piece.Bounds.Grown(margin)))
+            {
+                continue;
+            }
+
+            var isSolid = color.W >= 1 && material.Dither >= 1;
+            var detail = _sight.DetailOf(piece, range);
+            var instance = Dress(new PieceInstance(piece, detail, color), material);
+            var isShadowed = isSolid && material.Glow < 1 && _shadowed.Intersects(piece.Center, piece.Radius);
+            var style = new PieceStyle(material.Pattern, isShadowed);
+            (isSolid ? Solid : SeeThrough).Add(instance, piece.Shape, detail, range, style, pixels > LargePixels);
+            if (material.Halo > 0)
+            {
+                AddHalo(piece, material.Halo, color, range);
+            }
+
+            if (isSolid && pixels > SmallestOutlinedPixels && renderer.IsOutlined(index))
+            {
+                AddOutline(piece, renderer.Outline, color, detail, range);
+            }
+        }
     }
 
     // Pushing the channels apart deepens a colour without the greying that mere darkening brings.

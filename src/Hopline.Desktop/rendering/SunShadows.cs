@@ -54,10 +54,10 @@ internal sealed class SunShadows : IDisposable
 
     public void Add(in Piece piece)
     {
-        if (piece.Radius > _texel * 2 && Frustum.Intersects(piece.Center, piece.Radius))
+        if (piece.Radius > _texel * 3.5f && Frustum.Intersects(piece.Center, piece.Radius))
         {
             // A shadow is blurred anyway, so a coarser mesh than the eye would need will do.
-            var detail = ShapeMeshes.DetailFor(piece, (piece.Shape == Shape.Box ? 0.3f : 0.6f) / _texel);
+            var detail = ShapeMeshes.DetailFor(piece, (piece.Shape == Shape.Box ? 0.3f : 0.7f) / _texel);
             _casters.Add(new PieceInstance(piece, detail, default), piece.Shape, detail, 0);
         }
     }

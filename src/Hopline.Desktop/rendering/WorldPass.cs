@@ -120,11 +120,7 @@ internal sealed class WorldPass : IDisposable
     {
         _list.Begin(shot.View.Frustum, _sunShadows.Frustum, sight, shot.FogEnd, shot.Time);
         scene.FindRenderers(shot.View.Frustum, _renderers);
-        foreach (var renderer in _renderers)
-        {
-            _list.Add(renderer);
-        }
-
+        _list.Add(_renderers);
         for (var index = 0; index < scene.ParticleSystems.Count; index++)
         {
             _list.Add(scene.ParticleSystems[index], shot.View.Rotation);

@@ -105,6 +105,25 @@ public sealed class SceneRendererTests : IDisposable
         static bool IsDarker(SKColor now, SKColor before) => now.Green < before.Green - 40;
     }
 
+    [Theory]
+    [InlineData("Materials/Plain", 0, 1)]
+    [InlineData("Materials/Plain", 8, 2)]
+    [InlineData("Materials/Glass", 0, 2)]
+    public void OnlyWhatIsWhollyBehindASolidWallIsSkipped(string wall, int aside, int piecesDrawn)
+    {
+        _camera.Object.SetPositionAndRotation(new Vector3(0, 0, -10), Quaternion.Identity);
+        _game.Test.Spawn($$"""
+            {
+              "MeshRenderer": { "size": [8, 8, 1], "material": "{{wall}}" },
+              "children": { "position": [{{aside}}, 0, 9], "MeshRenderer": {} },
+            }
+            """);
+
+        _game.Step();
+
+        Assert.Equal(piecesDrawn, Renderer.Counts.Pieces);
+    }
+
     [Fact]
     public void FadingAndDitheringLetWhatIsBehindShowThrough()
     {

@@ -59,10 +59,10 @@ internal sealed class ShapeMeshes : IDisposable
         var width = MathF.Max(extent.X, extent.Z);
         return piece.Shape switch
         {
-            Shape.Box or Shape.Pyramid => Level(bevel, 1.6f, 7, 26),
-            Shape.Sphere or Shape.Dome => Level(Vector3.Sum(extent) / 3, 6, 20, 60),
-            Shape.Cylinder or Shape.Cone => Level(width, 6, 24, 100),
-            Shape.Capsule or Shape.Torus or Shape.Tube or Shape.Arch => Level(width, 6, 20, 60),
+            Shape.Box or Shape.Pyramid => Level(bevel, 2, 12, 34),
+            Shape.Sphere or Shape.Dome => Level(Vector3.Sum(extent) / 3, 7, 26, 85),
+            Shape.Cylinder or Shape.Cone => Level(width, 8, 32, 130),
+            Shape.Capsule or Shape.Torus or Shape.Tube or Shape.Arch => Level(width, 7, 26, 80),
             _ => 0,
         };
 
