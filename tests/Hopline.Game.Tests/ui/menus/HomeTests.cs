@@ -1,0 +1,168 @@
+using Hopline.Engine.Input;
+using Hopline.Foundation;
+using static Hopline.Game.Tests.Menus.Playthrough;
+
+namespace Hopline.Game.Tests.Menus;
+
+public sealed class HomeTests
+{
+    private const float LongAgo = -1000;
+
+    [Theory]
+    [MemberData(nameof(PopupTests.Devices), MemberType = typeof(PopupTests))]
+    public void Every_button_of_the_home_screen_answers(MenuDevice device)
+    {
+        using var game = AtHome(device);
+        (string Button, string Toast)[] refusals =
+        [
+            ("ShopButton", "Shop is coming soon!"),
+            ("DailyButton", "Daily Rewards is coming soon!"),
+            ("Reduder Avozeve/Card", "Play Reri Zerorur (1/10) to unlock new mode"),
+        ];
+        foreach (var (button, toast) in refusals)
+        {
+            game.Choose(button);
+            game.Test.RunUntil(() => game.Test.Shows(toast), seconds: 2);
+        }
+
+        game.Choose("SettingsButton");
+        game.Choose("SettingPopup/Close");
+        game.Choose("Reri Zerorur/Card");
+        game.WaitForMode(ScenePath.GameScene);
+        Assert.Equal(1, Profile.CurrentLevel);
+        Assert.True(game.CanRun());
+    }
+
+    [Fact]
+    public void Cards_tell_progress_players_and_what_is_locked()
+    {
+        using var game = AtHome();
+        var test = game.Test;
+
+        Assert.Equal(5, test.FindUI("Cards")!.Children.Count);
+        Assert.Equal("Progress: 3.3%", test.TextOf("Reri Zerorur/Progress"));
+        Assert.Matches(@"^\d{3,4} Online$", test.TextOf("Reri Zerorur/Online"));
+        Assert.NotNull(test.FindUI("Reri Zerorur/MostPlayed"));
+        Assert.Null(test.FindUI("Reri Zerorur/Locked"));
+        Assert.Equal("Coming Soon", test.TextOf("Lava Flood/LockText"));
+        Assert.Null(test.FindUI("Lava Flood/Online"));
+        game.Choose("Lava Flood/Card");
+        Assert.DoesNotContain("OnSelectGameMode: 101003", test.LogTexts);
+    }
+
+    [Fact]
+    public void The_skin_shop_stays_shut_until_the_race_has_reached_a_checkpoint()
+    {
+        using var game = InTheFortress();
+        game.RunTo(1);
+        game.GoHome();
+        game.FollowModeTutorial();
+        game.GoHome();
+
+        game.Choose("SkinsButton");
+
+        Assert.True(game.Test.Shows("Play Reri Zerorur (Checkpoint 2) to unlock Skin Shop!"));
+        Assert.Null(Manager.CurrentPopup);
+    }
+
+    [Fact]
+    public void The_shop_offers_one_action_a_skin_and_gives_nothing_away()
+    {
+        using var game = AtHome();
+        game.Choose("SkinsButton");
+        Assert.Equal(["Equipped"], Actions());
+
+        game.Choose("Tumble");
+        Assert.Equal(["Buy"], Actions());
+        Assert.Equal("20000", game.Test.TextOf("Buy"));
+        game.Choose("Buy");
+        Assert.True(game.Test.Shows("Not Enough Coin!"));
+
+        game.Choose("Chomp");
+        Assert.Equal(["Watch"], Actions());
+        game.Choose("Watch");
+        game.Test.LeaveAdvert();
+        Assert.Equal((CourseCoins, 1), (Profile.Coin, Profile.Skins.Count));
+
+        game.Choose("ShopSkinPopup/Mochi");
+        game.Choose("Buy");
+        Assert.Equal("1,000", game.Test.TextOf("ShopSkinPopup/Coins"));
+        Assert.Null(game.Test.FindUI("Mochi/Locked"));
+        game.Choose("Pip");
+        Assert.Equal(["Equip"], Actions());
+        game.Choose("Equip");
+        Assert.NotNull(game.Test.FindUI("Pip/Tick"));
+        Assert.Null(game.Test.FindUI("Mochi/Tick"));
+
+        IEnumerable<string> Actions() =>
+            game.Test.FindUI("Action")!.Children.Where(button => button.IsActive).Select(button => button.Name);
+    }
+
+    [Theory]
+    [MemberData(nameof(PopupTests.Devices), MemberType = typeof(PopupTests))]
+    public void The_rating_is_asked_for_again_and_again_until_the_player_agrees(MenuDevice device)
+    {
+        using var game = AtHome(device);
+        foreach (var answer in (string[])["Decline", "Accept"])
+        {
+            ComeBackMuchLater();
+            game.Choose($"RatingPopup/{answer}");
+            game.WaitForPopup(null);
+        }
+
+        ComeBackMuchLater();
+        game.Test.Run(2);
+        Assert.Null(Manager.CurrentPopup);
+
+        void ComeBackMuchLater()
+        {
+            game.Choose("SettingsButton");
+            GameService.Instance.lastTimeCheckRating = LongAgo;
+            game.Choose("SettingPopup/Close");
+        }
+    }
+
+    [Fact]
+    public void The_rating_does_not_follow_the_player_into_a_mode()
+    {
+        using var game = InTheFortress();
+        GameService.Instance.lastTimeCheckRating = LongAgo;
+        game.GoHome();
+
+        game.FollowModeTutorial();
+
+        Assert.Null(Manager.CurrentPopup);
+        game.GoHome();
+        Assert.Equal(ScenePath.RatingPopup, Manager.CurrentPopup);
+    }
+
+    [Fact]
+    public void With_an_advert_due_at_every_press_the_menus_still_lead_where_they_say()
+    {
+        using var game = new Playthrough(settings: services =>
+        {
+            TestServices.Quiet(services);
+            services.Remote.Set("ads_interval", 0);
+        });
+        game.WaitForPopup(ScenePath.TutorialPopup);
+        game.Choose("Pip");
+        game.GoHome();
+        game.FollowModeTutorial();
+        game.GoHome();
+
+        game.Press(Key.Escape);
+        game.Test.WatchAdvert();
+        game.WaitForPopup(ScenePath.SettingPopup);
+        game.Test.Run(2);
+        game.Press(Key.Escape);
+        game.Test.WatchAdvert();
+        game.WaitForPopup(null);
+        game.Test.Run(2);
+        game.Choose("Zududi Zedav/Card");
+        GameService.Instance.lastTimeCheckRating = LongAgo;
+        game.Test.WatchAdvert();
+
+        game.WaitForMode(ScenePath.ZududiZedavScene);
+        Assert.True(game.CanRun());
+    }
+}

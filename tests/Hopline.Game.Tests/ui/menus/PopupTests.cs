@@ -1,0 +1,234 @@
+using Hopline.Engine.Cameras;
+using Hopline.Engine.Input;
+using Hopline.Foundation;
+using Hopline.Providers;
+using Hopline.UI;
+using static Hopline.Game.Tests.Menus.Playthrough;
+
+namespace Hopline.Game.Tests.Menus;
+
+public sealed class PopupTests
+{
+    public static TheoryData<MenuDevice> Devices { get; } = new(Enum.GetValues<MenuDevice>());
+
+    [Theory]
+    [MemberData(nameof(Devices))]
+    public void The_settings_stop_the_game_beside_their_advert_and_each_switch_works(MenuDevice device)
+    {
+        using var game = InTheFortress(device);
+        game.OpenSettingsInPlay();
+        Assert.Equal(0, game.Test.App.Clock.TimeScale);
+        Assert.NotNull(game.Test.FindUI("MrecAdvert/Frame"));
+
+        foreach (var row in (string[])["Sound", "Music", "Vibration", "Music"])
+        {
+            game.Choose($"SettingPopup/{row}");
+        }
+
+        Assert.True(Profile.GameSettings is { sfx: false, music: true, vibration: false });
+        Assert.NotNull(game.Test.FindUI("Sound/Off"));
+        Assert.NotNull(game.Test.FindUI("Music/On"));
+        game.Choose("SettingPopup/Close");
+        game.WaitForPopup(null);
+        Assert.Null(game.Test.FindUI("MrecAdvert/Frame"));
+        Assert.True(game.CanRun());
+    }
+
+    [Fact]
+    public void However_the_settings_close_the_camera_turns_again()
+    {
+        using var game = InTheFortress();
+        var cameraInput = game.Test.App.Scenes.FindAll<InputAxisController>().Single();
+        Action[] waysToClose =
+        [
+            () => game.Press(Key.Escape),
+            () => game.Test.Press(game.Pad.Start),
+            () => game.Test.Press(game.Pad.East),
+            () => game.Choose("SettingPopup/Close"),
+        ];
+        foreach (var close in waysToClose)
+        {
+            game.OpenSettingsInPlay();
+            Assert.False(cameraInput.Enabled);
+            close();
+            game.WaitForPopup(null);
+            Assert.True(cameraInput.Enabled);
+        }
+    }
+
+    [Fact]
+    public void Hammering_escape_never_closes_the_mode_or_jams_the_screens()
+    {
+        using var game = InTheFortress();
+        for (var press = 0; press < 30; press++)
+        {
+            game.Press(Key.Escape);
+        }
+
+        game.Test.Run(3);
+        Assert.False(Manager.IsBusy);
+        if (Manager.CurrentPopup is not null)
+        {
+            game.Press(Key.Escape);
+        }
+
+        game.WaitForMode(ScenePath.ZududiZedavScene);
+        Assert.True(game.CanRun());
+    }
+
+    [Fact]
+    public void Settings_that_close_above_another_popup_or_a_dead_runner_leave_the_game_held()
+    {
+        using var game = new Playthrough();
+        game.WaitForPopup(ScenePath.TutorialPopup);
+        OpenAndCloseSettings();
+        Assert.Equal(0, game.Test.App.Clock.TimeScale);
+        game.Choose("Pip");
+        game.WaitForPopup(null);
+
+        game.HoldUntil(Key.S, () => GameManager.Instance!.player.IsDie);
+        OpenAndCloseSettings();
+        Assert.False(game.CanRun());
+        game.Test.Run(2);
+
+        game.Win();
+        OpenAndCloseSettings();
+        Assert.False(game.CanRun());
+
+        void OpenAndCloseSettings()
+        {
+            var below = Manager.CurrentPopup;
+            game.Press(Key.Escape);
+            game.WaitForPopup(ScenePath.SettingPopup);
+            game.Press(Key.Escape);
+            game.WaitForPopup(below);
+        }
+    }
+
+    [Fact]
+    public void A_double_click_on_continue_or_on_a_card_acts_once()
+    {
+        using var game = AtHome();
+        DoubleClick("Zududi Zedav/Card");
+        game.WaitForMode(ScenePath.ZududiZedavScene);
+        game.Win();
+        DoubleClick("WinPopup/Accept");
+        game.WaitForMode(ScenePath.ZududiZedavScene);
+
+        game.Test.Run(5);
+        Assert.Equal(4, game.Test.LogTexts.Count(text => text.StartsWith("InitGameMode")));
+        Assert.True(game.CanRun());
+
+        void DoubleClick(string name)
+        {
+            var point = game.Test.App.PointAt(name)!.Value;
+            game.Input.Mouse.Click(point);
+            game.Input.Mouse.Click(point);
+            game.Test.Step(5);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Devices))]
+    public void A_pedestal_gives_its_skin_only_for_a_whole_advert(MenuDevice device)
+    {
+        using var game = InTheFortress(device);
+        game.StepOnPedestal();
+        game.Choose("SkinOfferPopup/Accept");
+        game.Choose("Providers/Close");
+        game.Choose("SkinOfferPopup/Decline");
+        game.WaitForPopup(null);
+        Assert.Single(Profile.Skins);
+
+        game.HoldUntil(Key.D, () => Position.X > 0);
+        game.StepOnPedestal();
+        var offered = game.Test.TextOf("SkinName");
+        game.Choose("SkinOfferPopup/Accept");
+        game.Choose("Providers/Proceed");
+        game.WaitForPopup(null);
+
+        Assert.NotNull(GameManager.Instance!.player.Object.Find(offered));
+        Assert.Equal(Profile.Skins[1], Profile.CurrentSkin);
+        Assert.Equal(["reward_ad_unlock_skin"], game.Test.EventNames("reward_ad_unlock"));
+        Assert.True(game.CanRun());
+    }
+
+    [Fact]
+    public void A_skin_offer_without_a_pedestal_closes_itself()
+    {
+        using var game = InTheFortress();
+
+        Manager.PopUp(ScenePath.SkinOfferPopup);
+
+        game.WaitForPopup(null);
+        Assert.Contains("Skin Offer Error =====> Checkpoint NULL ", game.Test.LogTexts);
+        Assert.True(game.CanRun());
+    }
+
+    [Theory]
+    [MemberData(nameof(Devices))]
+    public void A_checkpoint_is_restored_by_a_whole_advert_and_lost_otherwise(MenuDevice device)
+    {
+        using var game = InTheFortress(device);
+        game.RunTo(2);
+        Offer(checkpointAfter: 2, "Accept", "Providers/Close", "Accept", "Providers/Proceed");
+        Offer(checkpointAfter: 0, "Decline");
+
+        void Offer(int checkpointAfter, params string[] presses)
+        {
+            Manager.PopUp(ScenePath.RestoreCheckPointPopup);
+            game.WaitForPopup(ScenePath.RestoreCheckPointPopup);
+            Assert.Equal(0, Profile.CurrentLevel);
+            foreach (var name in presses)
+            {
+                game.Choose(name);
+                game.Test.Run(2);
+            }
+
+            game.WaitForPopup(null);
+            Assert.Equal(checkpointAfter, Profile.CurrentLevel);
+            Assert.Equal(checkpointAfter * 12, Position.Z, tolerance: 1);
+            Assert.True(game.CanRun());
+        }
+    }
+
+    [Fact]
+    public void A_restore_whose_advert_cannot_be_had_starts_the_mode_over()
+    {
+        using var game = InTheFortress();
+        game.RunTo(2);
+        Manager.PopUp(ScenePath.RestoreCheckPointPopup);
+        game.Choose("Accept");
+        game.Test.Services().Network.Mode = NetworkMode.Offline;
+        game.Choose("Providers/Close");
+
+        game.Choose("Accept");
+
+        game.Test.RunUntil(() => Position.Z < 1, seconds: 2);
+        Assert.Equal(0, Profile.CurrentLevel);
+    }
+
+    [Fact]
+    public void The_debug_panel_stays_hidden_and_refuses_what_is_not_a_number()
+    {
+        using var game = InTheFortress();
+        Assert.Null(game.Test.FindUI("CheatButton"));
+        GameManager.Instance!.Object.Root.GetComponentInChildren<CheatTools>(includeInactive: true)!.Object.SetActive(true);
+        game.Choose("CheatButton");
+
+        Apply("Cash", "250");
+        Apply("Level", "4");
+        Apply("Cash", "x");
+
+        Assert.Equal((250, 4), (Profile.Coin, Profile.CurrentLevel));
+        Assert.Single(game.Test.TakeErrors());
+
+        void Apply(string row, string text)
+        {
+            game.Choose($"{row}/Field");
+            game.Input.Keyboard.Type(text);
+            game.Test.Step(2);
+            game.Choose($"{row}/Apply");
+        }
+    }
+}

@@ -1,0 +1,139 @@
+using Hopline.Data;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Input;
+using Hopline.Engine.UI;
+using Hopline.Foundation;
+using Hopline.UI;
+using static Hopline.Game.Tests.Menus.Playthrough;
+
+namespace Hopline.Game.Tests.Menus;
+
+public sealed class TutorialTests
+{
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(5.5, false)]
+    public void The_fly_over_plays_again_unless_five_seconds_of_it_were_seen(double secondsSeen, bool playsAgain)
+    {
+        using var game = new Playthrough();
+        game.Test.RunUntil(() => GameManager.Instance is not null);
+        game.Test.Run(secondsSeen);
+
+        game.Restart();
+        game.Test.RunUntil(() => GameManager.Instance is not null);
+        game.Test.Run(1);
+
+        Assert.Equal(playsAgain, game.Test.App.Scenes.FindAll<IntroCutsceneFirstTime>().Count == 1);
+        Assert.Equal(playsAgain ? null : ScenePath.TutorialPopup, Manager.CurrentPopup);
+    }
+
+    [Fact]
+    public void The_hand_walks_over_the_skins_while_the_game_stands_still_and_an_advert_break_ends_the_page()
+    {
+        using var game = new Playthrough();
+        game.WaitForPopup(ScenePath.TutorialPopup);
+
+        game.Test.RunUntil(() => game.Test.FindUI("Mochi/Selected") is not null, seconds: 5);
+
+        Assert.Null(game.Test.FindUI("Pip/Selected"));
+        Assert.InRange(Vector2.Distance(PlaceOf("Hand"), PlaceOf("Mochi")), 0, 1);
+        NotificationCenter.Instance.Post(NT.OnShowAdsBreakPopup);
+        game.WaitForPopup(null);
+        Assert.True(Profile.IsTutorialCompleted(TutorialStepEnum.CharacterSelection));
+        Assert.True(game.CanRun());
+
+        Vector2 PlaceOf(string name) => RectTransform.Of(game.Test.FindUI(name)!).ScreenPosition;
+    }
+
+    [Fact]
+    public void The_mode_page_copies_the_first_card_and_ignores_its_first_second()
+    {
+        using var game = InTheFortress();
+        game.Test.Click("HomeButton");
+
+        game.Test.Click("FirstMode/Card");
+        Assert.False(Profile.IsTutorialCompleted(TutorialStepEnum.ModeSelection));
+
+        game.Test.Run(1.5);
+        Assert.Equal(game.Test.TextOf("Reri Zerorur/Online"), game.Test.TextOf("FirstMode/Online"));
+        game.Test.Click("FirstMode/Card");
+        game.WaitForMode(ScenePath.GameScene);
+    }
+
+    [Fact]
+    public void The_hint_for_moving_names_the_device_and_comes_back_to_an_idle_player()
+    {
+        using var game = InTheFortress(MenuDevice.Touch);
+        Assert.True(game.Test.Shows("Drag on the left to run"));
+        game.Input.Touchscreen.Tap(new Vector2(300, 400));
+        game.Test.Run(14);
+        Assert.Null(game.Test.FindUI("MoveHint"));
+
+        game.Test.Press(game.Pad.South);
+        game.Test.Run(2);
+
+        Assert.True(game.Test.Shows("Left stick to run"));
+        Assert.Equal(["tutorial_movement_start", "tutorial_movement_finish"], game.Test.EventNames("tutorial_movement"));
+    }
+
+    [Fact]
+    public void A_recommendation_brings_its_own_arrow_and_drops_a_target_that_has_gone()
+    {
+        using var test = new TestApp();
+        var scene = test.Spawn("""
+            {
+              "Canvas": {}, "IdleSceneRecommendUI": { "idleTimeToRecommend": 1, "showInstantly": true },
+              "children": [{ "name": "Gone", "active": false }, { "name": "There" }],
+            }
+            """);
+        var idle = IdleSceneRecommendUI.Instance;
+        test.Step();
+
+        idle.SetTarget(scene.Find("Gone"));
+        test.Run(1.1);
+        Assert.Null(idle.targetObject);
+
+        idle.SetTarget(scene.Find("There"));
+        test.Run(0.9);
+        Assert.Null(test.FindUI("Recommend_Arrow"));
+        test.Run(0.2);
+        Assert.NotNull(test.FindUI("There/Recommend_Arrow"));
+    }
+
+    [Fact]
+    public void A_sign_between_two_checkpoints_can_be_read_at_those_two_also_after_coming_back()
+    {
+        using var game = AtHome();
+        List<bool> shown = [];
+        for (var checkpoint = 1; checkpoint <= 4; checkpoint++)
+        {
+            game.Choose("Reri Zerorur/Card");
+            game.WaitForMode(ScenePath.GameScene);
+            Assert.Equal(shown.LastOrDefault(), IsShown());
+            game.RunTo(checkpoint);
+            shown.Add(IsShown());
+            game.GoHome();
+        }
+
+        Assert.Equal([false, true, true, false], shown);
+
+        static bool IsShown() => StageManager.Instance!.Object.Find("Sign")!.GetComponentInChildren<WorldCanvas>()!.Enabled;
+    }
+
+    [Fact]
+    public void A_pause_manager_stops_time_and_sound_and_announces_each_change_once()
+    {
+        using var test = new TestApp();
+        test.Spawn("""{ "template": "Templates/Managers/Input" }""");
+        List<object> changes = [];
+        NotificationCenter.Instance.Add(NT.OnPauseChange, data => changes.Add(data["paused"]));
+
+        PauseManager.Instance.Pause();
+        PauseManager.Instance.Pause();
+        Assert.Equal((true, true, 0), (PauseManager.IsPaused, AudioListener.Paused, test.App.Clock.TimeScale));
+        test.Press(test.App.Get<InputSystem>().Keyboard[Key.Escape]);
+
+        Assert.Equal((false, false, 1), (PauseManager.IsPaused, AudioListener.Paused, test.App.Clock.TimeScale));
+        Assert.Equal([true, false], changes);
+    }
+}
