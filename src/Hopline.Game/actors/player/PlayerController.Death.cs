@@ -143,7 +143,11 @@ public partial class PlayerController
         {
             _playerVFX?.ToggleContainer(true);
             GameCamManager.TryGetInstance()?.SetNormalCam();
-            InputManager.Instance.SetInputMode(InputManager.InputMode.Gameplay);
+            if (!PlayerControl.IsHeld)
+            {
+                InputManager.Instance.SetInputMode(InputManager.InputMode.Gameplay);
+            }
+
             GameService.Instance.ShowAdInter(_ => CheckSkipLevel());
         }
 

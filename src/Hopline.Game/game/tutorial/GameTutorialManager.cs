@@ -15,7 +15,6 @@ public sealed class GameTutorialManager : Component
 
     private bool introActive;
     private float introTime;
-    private bool _isIntroPlaying;
 
     private static UserInfo Profile => UserInfo.Instance;
 
@@ -27,12 +26,6 @@ public sealed class GameTutorialManager : Component
 
     protected override void OnFrame()
     {
-        // Every frame, because the settings give the control back when they close.
-        if (_isIntroPlaying)
-        {
-            GameManager.Instance?.player.ToggleControl(false);
-        }
-
         if (Profile.FirstPlay || !introActive)
         {
             return;
@@ -65,7 +58,7 @@ public sealed class GameTutorialManager : Component
         }
 
         introActive = true;
-        _isIntroPlaying = true;
+        PlayerControl.Take(this);
         NotificationCenter.Instance.Add(NT.OnGameIntroEnd, OnGameIntroEnd);
         Log.Info("firstPlay = false");
         GlobalFunction.AddChild(Object, App.Content.Load<Template>(IntroTemplate));
@@ -74,8 +67,7 @@ public sealed class GameTutorialManager : Component
     private void OnGameIntroEnd()
     {
         Log.Info("OnGameIntroEnd");
-        _isIntroPlaying = false;
-        GameManager.Instance?.player.ToggleControl(true);
+        PlayerControl.GiveBack(this);
         ShowCharacterSelection();
     }
 

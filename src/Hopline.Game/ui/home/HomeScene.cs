@@ -85,8 +85,9 @@ public sealed class HomeScene : ScreenController
 
     public void CheckRating()
     {
-        // The tutorial leads straight into a mode, and the popup would be left standing over the race.
-        if (Profile.IsRating || IsTutorialDue || _isLeaving)
+        // On the way into a mode the popup would be left standing over the course. A covered screen is asked again
+        // when it gets the focus back.
+        if (Profile.IsRating || IsTutorialDue || _isLeaving || ScreenManager.Instance.CurrentPopup is not null)
         {
             return;
         }

@@ -9,22 +9,22 @@ public abstract class InterruptingPopup : Popup
     {
         base.OnFocus(isFocus);
 
-        // A popup above this one gave the control back when it closed.
+        // The no-internet popup gives the control back when it closes, whatever is below it.
         if (isFocus)
         {
-            PlayerControl.Take();
+            PlayerControl.Take(this);
         }
     }
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        PlayerControl.Take();
+        PlayerControl.Take(this);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        PlayerControl.GiveBack();
+        PlayerControl.GiveBack(this);
     }
 }

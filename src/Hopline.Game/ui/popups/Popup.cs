@@ -8,7 +8,7 @@ public abstract class Popup : ScreenController
     /// <summary>The shield of a popup that wants the player's whole attention.</summary>
     public const float DarkShield = 0.6f;
 
-    /// <summary>Opens a popup over the dark shield, unless it is open or on its way: presses can come in bursts.</summary>
+    /// <summary>Opens a popup over the dark shield, unless it is open or on its way already.</summary>
     public static void OpenOnce(string sceneName, object? data = null)
     {
         var waiting = App.Current.Get<Requests>().Waiting;

@@ -6,7 +6,7 @@ namespace Hopline.UI;
 /// <summary>The analytics and the bookkeeping of the tutorial's steps.</summary>
 internal static class TutorialSteps
 {
-    /// <summary>Reports that a hint was shown or followed, which completes its step. A completed step is left alone.</summary>
+    /// <summary>A hint was shown, or followed, which completes its step. A completed step is left alone.</summary>
     public static void ProcessTutorial(TutorialStepEnum step, bool isStart, bool isReported = true)
     {
         if (UserInfo.Instance.IsTutorialCompleted(step))

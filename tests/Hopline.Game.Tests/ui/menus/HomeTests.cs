@@ -139,13 +139,7 @@ public sealed class HomeTests
     [Fact]
     public void With_an_advert_due_at_every_press_the_menus_still_lead_where_they_say()
     {
-        using var game = new Playthrough(settings: services =>
-        {
-            TestServices.Quiet(services);
-            services.Remote.Set("ads_interval", 0);
-        });
-        game.WaitForPopup(ScenePath.TutorialPopup);
-        game.Choose("Pip");
+        using var game = InTheFortress(settings: services => services.Remote.Set("ads_interval", 0));
         game.GoHome();
         game.FollowModeTutorial();
         game.GoHome();

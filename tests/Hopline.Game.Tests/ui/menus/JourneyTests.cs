@@ -153,7 +153,7 @@ public sealed class JourneyTests
         Answer(checkpoint: 0, () =>
         {
             game.Choose("SkipOfferPopup/Accept");
-            game.Choose("Providers/Close");
+            game.LeaveAdvert();
         });
         Answer(checkpoint: 1, () =>
         {

@@ -34,10 +34,10 @@ internal sealed class Playthrough : IDisposable
               "CheckpointBehaviour": { "index": "$i", "botAmount": 0 },
             },
             { "template": "Templates/Props/Block", "with": { "size": [30, 1, 200] }, "position": [0, 0, 80] },
-            { "repeat": 12, "name": "Coin_{i}", "template": "Templates/Props/Coin", "position": [0, 1, "=3 + i * 0.4"] },
+            { "repeat": 12, "name": "Coin_{i}", "template": "Templates/Props/Coin", "position": [0, 1, "=3 + i / 3"] },
             { "template": "Templates/Props/Deadly", "with": { "size": [20, 3, 1] }, "position": [0, 0, -4] },
             { "template": "Templates/Props/SkinPedestal", "position": [-5, 0, 0] },
-            { "name": "Sign", "template": "Templates/Props/HintSign", "with": { "index": 2.5 }, "position": [5, 0, 30] },
+            { "template": "Templates/Props/HintSign", "with": { "index": 2.5 }, "position": [5, 0, 30] },
           ],
         }
         """;
@@ -68,9 +68,15 @@ internal sealed class Playthrough : IDisposable
     public InputSystem Input => Test.App.Get<InputSystem>();
 
     /// <summary>A new player who has seen the fly-over, picked Pip and stands at the fortress's start.</summary>
-    public static Playthrough InTheFortress(MenuDevice device = MenuDevice.Mouse)
+    public static Playthrough InTheFortress(
+        MenuDevice device = MenuDevice.Mouse,
+        Action<ServiceSettings>? settings = null)
     {
-        var game = new Playthrough(device);
+        var game = new Playthrough(device, services =>
+        {
+            TestServices.Quiet(services);
+            settings?.Invoke(services);
+        });
         game.WaitForPopup(ScenePath.TutorialPopup);
         game.Choose("Pip");
         game.WaitForMode(ScenePath.ZududiZedavScene);
@@ -115,17 +121,24 @@ internal sealed class Playthrough : IDisposable
         }
     }
 
+    /// <summary>Closes a full-screen advert before its reward.</summary>
+    public void LeaveAdvert()
+    {
+        Test.RunUntil(() => Test.App.PointAt("Providers/Close") is not null, seconds: 10);
+        PressShortcutButton("Providers/Close", Key.Escape, Pad.East);
+    }
+
     public void Press(Key key) => Test.Press(Input.Keyboard[key]);
 
     public void OpenSettingsInPlay()
     {
-        PressHudButton("SettingsButton", Key.Escape, Pad.Start);
+        PressShortcutButton("SettingsButton", Key.Escape, Pad.Start);
         WaitForPopup(ScenePath.SettingPopup);
     }
 
     public void GoHome()
     {
-        PressHudButton("HomeButton", Key.H, Pad.Select);
+        PressShortcutButton("HomeButton", Key.H, Pad.Select);
         WaitForHome();
     }
 
@@ -197,7 +210,7 @@ internal sealed class Playthrough : IDisposable
         Test.Run(0.5);
     }
 
-    private void PressHudButton(string name, Key key, InputControl padButton)
+    private void PressShortcutButton(string name, Key key, InputControl padButton)
     {
         if (_device is MenuDevice.Mouse or MenuDevice.Touch)
         {

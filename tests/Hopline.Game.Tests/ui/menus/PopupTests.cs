@@ -1,7 +1,6 @@
 using Hopline.Engine.Cameras;
 using Hopline.Engine.Input;
 using Hopline.Foundation;
-using Hopline.Providers;
 using Hopline.UI;
 using static Hopline.Game.Tests.Menus.Playthrough;
 
@@ -77,9 +76,13 @@ public sealed class PopupTests
     }
 
     [Fact]
-    public void Settings_that_close_above_another_popup_or_a_dead_runner_leave_the_game_held()
+    public void The_control_returns_only_when_the_fly_over_a_death_and_every_popup_are_over()
     {
         using var game = new Playthrough();
+        game.Test.RunUntil(() => GameManager.Instance is not null);
+        OpenAndCloseSettings();
+        Assert.False(game.CanRun());
+
         game.WaitForPopup(ScenePath.TutorialPopup);
         OpenAndCloseSettings();
         Assert.Equal(0, game.Test.App.Clock.TimeScale);
@@ -93,6 +96,11 @@ public sealed class PopupTests
 
         game.Win();
         OpenAndCloseSettings();
+        Assert.False(game.CanRun());
+
+        // As when the finish is crossed in a jump that misses its pad.
+        GameManager.Instance!.player.OnDie();
+        game.Test.Run(2.5);
         Assert.False(game.CanRun());
 
         void OpenAndCloseSettings()
@@ -135,7 +143,7 @@ public sealed class PopupTests
         using var game = InTheFortress(device);
         game.StepOnPedestal();
         game.Choose("SkinOfferPopup/Accept");
-        game.Choose("Providers/Close");
+        game.LeaveAdvert();
         game.Choose("SkinOfferPopup/Decline");
         game.WaitForPopup(null);
         Assert.Single(Profile.Skins);
@@ -171,20 +179,22 @@ public sealed class PopupTests
     {
         using var game = InTheFortress(device);
         game.RunTo(2);
-        Offer(checkpointAfter: 2, "Accept", "Providers/Close", "Accept", "Providers/Proceed");
-        Offer(checkpointAfter: 0, "Decline");
+        Offer(checkpointAfter: 2, () =>
+        {
+            game.Choose("Accept");
+            game.LeaveAdvert();
+            game.Test.Run(2);
+            game.Choose("Accept");
+            game.Choose("Providers/Proceed");
+        });
+        Offer(checkpointAfter: 0, () => game.Choose("Decline"));
 
-        void Offer(int checkpointAfter, params string[] presses)
+        void Offer(int checkpointAfter, Action answer)
         {
             Manager.PopUp(ScenePath.RestoreCheckPointPopup);
             game.WaitForPopup(ScenePath.RestoreCheckPointPopup);
             Assert.Equal(0, Profile.CurrentLevel);
-            foreach (var name in presses)
-            {
-                game.Choose(name);
-                game.Test.Run(2);
-            }
-
+            answer();
             game.WaitForPopup(null);
             Assert.Equal(checkpointAfter, Profile.CurrentLevel);
             Assert.Equal(checkpointAfter * 12, Position.Z, tolerance: 1);
@@ -195,12 +205,9 @@ public sealed class PopupTests
     [Fact]
     public void A_restore_whose_advert_cannot_be_had_starts_the_mode_over()
     {
-        using var game = InTheFortress();
+        using var game = InTheFortress(settings: services => services.Remote.Set("hien_qc", false));
         game.RunTo(2);
         Manager.PopUp(ScenePath.RestoreCheckPointPopup);
-        game.Choose("Accept");
-        game.Test.Services().Network.Mode = NetworkMode.Offline;
-        game.Choose("Providers/Close");
 
         game.Choose("Accept");
 
@@ -213,7 +220,7 @@ public sealed class PopupTests
     {
         using var game = InTheFortress();
         Assert.Null(game.Test.FindUI("CheatButton"));
-        GameManager.Instance!.Object.Root.GetComponentInChildren<CheatTools>(includeInactive: true)!.Object.SetActive(true);
+        GameManager.Instance!.Object.Parent!.Find(nameof(CheatTools))!.SetActive(true);
         game.Choose("CheatButton");
 
         Apply("Cash", "250");

@@ -73,7 +73,7 @@ public sealed class TutorialTests
         game.Test.Run(2);
 
         Assert.True(game.Test.Shows("Left stick to run"));
-        Assert.Equal(["tutorial_movement_start", "tutorial_movement_finish"], game.Test.EventNames("tutorial_movement"));
+        Assert.Equal(["tutorial_movement_start", "tutorial_movement_finish"], game.Test.EventNames("tutorial_mov"));
     }
 
     [Fact]
@@ -117,7 +117,7 @@ public sealed class TutorialTests
 
         Assert.Equal([false, true, true, false], shown);
 
-        static bool IsShown() => StageManager.Instance!.Object.Find("Sign")!.GetComponentInChildren<WorldCanvas>()!.Enabled;
+        static bool IsShown() => StageManager.Instance!.Object.Find("Tip")!.GetComponent<WorldCanvas>()!.Enabled;
     }
 
     [Fact]
