@@ -58,6 +58,9 @@ public sealed class TouchCameraDrag : TouchStick
     private void SetDragging(bool value)
     {
         isDragging = value;
-        FreelookCamHandler.TryGetInstance()?.ToggleInput(value);
+
+        // A key or a pad that was used while the finger was down has asked for the camera's input already.
+        var isSharingCamera = App.Get<InputSystem>().DeviceInUse != DeviceKind.Touch;
+        FreelookCamHandler.TryGetInstance()?.ToggleInput(value || isSharingCamera);
     }
 }
