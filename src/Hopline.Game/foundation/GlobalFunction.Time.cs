@@ -28,11 +28,8 @@ public static partial class GlobalFunction
     }
 
     /// <summary>The parent of the current scene's timers, made on first use.</summary>
-    public static SceneObject GetDynamicParent()
-    {
-        var state = App.Current.Get<DynamicParent>();
-        return SceneObject.Exists(state.Object) ? state.Object : state.Object = new("[Game] Runtime Objects");
-    }
+    public static SceneObject GetDynamicParent() =>
+        InstanceSlot<DynamicParent>.FindOrCreate("[Game] Runtime Objects").Object;
 
     /// <summary>A clock text, with hours whenever there are any, or dashes for no time at all.</summary>
     public static string FormatTimeText(float time, TimeFormat format, bool addSymbol)
@@ -69,8 +66,5 @@ public static partial class GlobalFunction
 
     public static double GetTimeStamp() => GetTimeStampFromDateTime(GetDateTimeFromChicago());
 
-    private sealed class DynamicParent
-    {
-        public SceneObject? Object { get; set; }
-    }
+    private sealed class DynamicParent : Component;
 }

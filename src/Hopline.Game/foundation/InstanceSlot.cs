@@ -4,7 +4,8 @@ namespace Hopline.Foundation;
 public sealed class InstanceSlot<T>
     where T : Component
 {
-    private T? _stored;
+    // Weak, or one component of a scene that was left would keep its whole course in memory.
+    private readonly WeakReference<T?> _stored = new(null);
 
     private InstanceSlot()
     {
@@ -12,9 +13,11 @@ public sealed class InstanceSlot<T>
 
     public static T? Value
     {
-        get => App.Current.Get<InstanceSlot<T>>()._stored is { IsAlive: true } stored ? stored : null;
-        set => App.Current.Get<InstanceSlot<T>>()._stored = value;
+        get => Stored.TryGetTarget(out var stored) && stored.IsAlive ? stored : null;
+        set => Stored.SetTarget(value);
     }
+
+    private static WeakReference<T?> Stored => App.Current.Get<InstanceSlot<T>>()._stored;
 
     /// <summary>
     /// The stored instance, or else an active one in the scenes, or else a new one on its own object.

@@ -36,6 +36,9 @@ public sealed class BallSpawnBehaviour : TriggerBehaviourBase
         }
     }
 
+    // The settings outlive the scene, and through the chute would keep the whole course in memory.
+    protected override void OnDestroy() => ballSettings.spawnPosition = null;
+
     private void StartSpawning()
     {
         if (FlyweightFactory.HasInstance)
