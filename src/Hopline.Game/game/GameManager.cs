@@ -171,7 +171,7 @@ public sealed partial class GameManager : Component
         var finished = Profile.CurrentLevel >= FinishIndex;
         if (finished)
         {
-            ScreenManager.Instance.PopUp(ScenePath.WinPopup);
+            Popup.OpenOnce(ScenePath.WinPopup, shield: Popup.DefaultShield);
         }
         else
         {

@@ -4,8 +4,8 @@ using Hopline.Data.Model;
 using Hopline.Foundation;
 using Hopline.Input;
 using Hopline.QuillmereSDK;
-using Hopline.Screens;
 using Hopline.Services;
+using Hopline.UI;
 
 namespace Hopline.Game;
 
@@ -162,7 +162,7 @@ public partial class PlayerController
             dieAmount >= DataManager.Instance.Config.dieAmountTriggerAds)
         {
             dieAmount = 0;
-            ScreenManager.Instance.PopUp(ScenePath.SkipOfferPopup);
+            Popup.OpenOnce(ScenePath.SkipOfferPopup, shield: Popup.DefaultShield);
         }
     }
 

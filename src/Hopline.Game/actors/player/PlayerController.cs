@@ -5,7 +5,7 @@ using Hopline.Engine.Animation;
 using Hopline.Engine.Characters;
 using Hopline.Foundation;
 using Hopline.Input;
-using Hopline.Screens;
+using Hopline.UI;
 
 namespace Hopline.Game;
 
@@ -97,7 +97,7 @@ public partial class PlayerController : Component
             return;
         }
 
-        ScreenManager.Instance.PopUp(ScenePath.SkinOfferPopup, cp);
+        Popup.OpenOnce(ScenePath.SkinOfferPopup, cp, Popup.DefaultShield);
     }
 
     protected override void OnWake()

@@ -1,7 +1,7 @@
 using Hopline.Data;
 using Hopline.Data.Model;
 using Hopline.Foundation;
-using Hopline.Screens;
+using Hopline.UI;
 
 namespace Hopline.Game;
 
@@ -69,7 +69,7 @@ public sealed class SkinOfferPlatform : Component
     {
         if (SkinID != 0)
         {
-            ScreenManager.Instance.PopUp(ScenePath.SkinOfferPopup, this);
+            Popup.OpenOnce(ScenePath.SkinOfferPopup, this, Popup.DefaultShield);
         }
     }
 }

@@ -96,7 +96,7 @@ public sealed class HomeScene : ScreenController
         if (DataManager.Instance.Config.timeTriggerRating < elapsed)
         {
             Service.lastTimeCheckRating = (float)Clock.RealTime;
-            ScreenManager.Instance.PopUp(ScenePath.RatingPopup);
+            Popup.OpenOnce(ScenePath.RatingPopup, shield: Popup.DefaultShield);
         }
         else
         {

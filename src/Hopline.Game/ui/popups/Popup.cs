@@ -8,13 +8,19 @@ public abstract class Popup : ScreenController
     /// <summary>The shield of a popup that wants the player's whole attention.</summary>
     public const float DarkShield = 0.6f;
 
-    /// <summary>Opens a popup over the dark shield, unless it is open or on its way already.</summary>
-    public static void OpenOnce(string sceneName, object? data = null)
+    /// <summary>The screen manager's own, lighter shield.</summary>
+    public const float DefaultShield = 0;
+
+    /// <summary>
+    /// Opens a popup unless it is open or on its way. Presses and contacts can come in bursts, and a second request
+    /// would hold the screen manager's lock until the first had closed, in the way of whatever else is in front.
+    /// </summary>
+    public static void OpenOnce(string sceneName, object? data = null, float shield = DarkShield)
     {
         var waiting = App.Current.Get<Requests>().Waiting;
         if (!ScreenManager.Instance.IsSceneInAnyStack(sceneName) && waiting.Add(sceneName))
         {
-            ScreenManager.Instance.PopUp(sceneName, data, onActive: _ => waiting.Remove(sceneName), alpha: DarkShield);
+            ScreenManager.Instance.PopUp(sceneName, data, onActive: _ => waiting.Remove(sceneName), alpha: shield);
         }
     }
 
