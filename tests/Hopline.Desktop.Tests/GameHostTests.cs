@@ -17,12 +17,13 @@ public sealed class GameHostTests(VirtualDisplay display) : IDisposable
     public void MinimisingPausesTheGameStopsItsFramesAndLetsGoOfHeldKeys()
     {
         var window = display.GameWindowId();
-        display.Xdotool("keydown", "w");
-        _game.RunUntil(() => Input.Keyboard[Key.W].IsPressed);
+        using (display.Hold("w"))
+        {
+            _game.RunUntil(() => Input.Keyboard[Key.W].IsPressed);
+            display.Xdotool("windowminimize", window);
+            _game.RunUntil(() => _game.App.IsPaused);
+        }
 
-        display.Xdotool("windowminimize", window);
-        _game.RunUntil(() => _game.App.IsPaused);
-        display.Xdotool("keyup", "w");
         var frame = _game.App.Clock.Frame;
         _game.Step(5);
         Assert.Equal(frame, _game.App.Clock.Frame);

@@ -3,6 +3,8 @@ namespace Hopline.Desktop.Tests;
 [Collection(WindowTests.Name)]
 public sealed class ProgramTests(VirtualDisplay display) : IDisposable
 {
+    private static readonly PixelSize Size = new(640, 360);
+
     private readonly TemporaryFolder _data = new();
 
     public void Dispose() => _data.Dispose();
@@ -13,7 +15,7 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
     public void AMachineThatCannotShowTheGameGetsOneLineAndAFailure(bool hasDisplay, string expected)
     {
         var oldDriver = new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" };
-        using var game = new GameProcess(hasDisplay ? display : null, _data.Path, environment: oldDriver);
+        using var game = new GameProcess(hasDisplay ? display : null, _data.Path, Size, oldDriver);
 
         Assert.Equal(1, game.WaitForExit());
         Assert.Contains(expected, Assert.Single(game.Lines));
@@ -25,14 +27,15 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
     [InlineData(null)]
     public void ASignalOrClosingTheWindowQuitsInOrderWithASave(int? signal)
     {
-        using var game = new GameProcess(display, _data.Path, size: "640x360");
+        using var game = new GameProcess(display, _data.Path, Size);
         var profile = _data.File("default/profile.json");
         Patience.Until(() => File.Exists(profile), () => string.Join('\n', game.Lines));
-        var firstSave = File.GetLastWriteTimeUtc(profile);
+        var firstSave = File.ReadAllText(profile);
 
         if (signal == null)
         {
-            display.Xdotool("windowactivate", "--sync", display.GameWindowId(), "key", "alt+F4");
+            display.FocusGame();
+            display.Key("alt+F4");
         }
         else
         {
@@ -41,6 +44,6 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
 
         Assert.Equal(0, game.WaitForExit());
         game.WaitForLog("Application ending");
-        Assert.True(File.GetLastWriteTimeUtc(profile) > firstSave);
+        Assert.NotEqual(firstSave, File.ReadAllText(profile));
     }
 }

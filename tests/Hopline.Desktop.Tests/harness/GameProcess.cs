@@ -12,14 +12,19 @@ public sealed class GameProcess : IDisposable
 
     /// <param name="display">Null starts the game with no display at all.</param>
     /// <param name="environment">Variables to set on top of the tests' own.</param>
+    /// <param name="program">Another copy of the game than the one that was built.</param>
     public GameProcess(
         VirtualDisplay? display,
         string dataFolder,
-        string size = "1280x720",
-        Dictionary<string, string>? environment = null)
+        PixelSize size,
+        Dictionary<string, string>? environment = null,
+        string? program = null)
     {
-        var program = typeof(GameHost).Assembly.Location;
-        string[] command = ["dotnet", program, "--data-dir", dataFolder, "--size", size, "--log"];
+        string[] command =
+        [
+            "dotnet", program ?? BuiltProgram, "--data-dir", dataFolder,
+            "--size", $"{size.Width}x{size.Height}", "--log",
+        ];
 
         // Tests started in a shell's background ignore the interrupt signal, and the game would inherit that.
         var start = new ProcessStartInfo("env", ["--default-signal=INT", .. command])
@@ -48,15 +53,29 @@ public sealed class GameProcess : IDisposable
         _process.BeginErrorReadLine();
     }
 
+    public static string BuiltProgram => typeof(GameHost).Assembly.Location;
+
     /// <summary>Everything written to standard error so far.</summary>
     public IReadOnlyList<string> Lines => [.. _lines];
 
+    public IEnumerable<string> Errors => _lines.Where(line =>
+        line.StartsWith($"[{LogLevel.Error}]") || line.StartsWith($"[{LogLevel.Exception}]"));
+
+    public bool HasLogged(string text) => _lines.Any(line => line.Contains(text));
+
     /// <summary>Waits for a line with this text, later than the line that the last call waited for.</summary>
-    public void WaitForLog(string text)
+    public string WaitForLog(string text)
     {
         Patience.Until(() => Find() >= 0 || _process.HasExited, () => $"\"{text}\" was not logged:\n{Transcript()}");
+        if (_process.HasExited)
+        {
+            // Its last lines may still be on their way.
+            _process.WaitForExit();
+        }
+
         Assert.True(Find() >= 0, $"The game ended before it logged \"{text}\":\n{Transcript()}");
         _linesAwaited = Find() + 1;
+        return Lines[_linesAwaited - 1];
 
         int Find() => _lines.ToList().FindIndex(_linesAwaited, line => line.Contains(text));
     }

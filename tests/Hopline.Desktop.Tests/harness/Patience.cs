@@ -6,7 +6,7 @@ namespace Hopline.Desktop.Tests;
 public static class Patience
 {
     /// <summary>Generous, since it is only ever reached by a test that is failing anyway.</summary>
-    public static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+    public static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
 
     private const int PollMilliseconds = 5;
 

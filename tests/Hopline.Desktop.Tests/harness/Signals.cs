@@ -6,10 +6,11 @@ namespace Hopline.Desktop.Tests;
 public static partial class Signals
 {
     public const int Interrupt = 2;
+    public const int Kill = 9;
     public const int Terminate = 15;
 
-    public static void Send(Process process, int signal) => _ = Kill(process.Id, signal);
+    public static void Send(Process process, int signal) => _ = SendTo(process.Id, signal);
 
     [LibraryImport("libc", EntryPoint = "kill")]
-    private static partial int Kill(int processId, int signal);
+    private static partial int SendTo(int processId, int signal);
 }

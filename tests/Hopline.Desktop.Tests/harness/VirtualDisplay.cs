@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using SkiaSharp;
 using static SDL.SDL3;
 
 namespace Hopline.Desktop.Tests;
@@ -41,8 +42,31 @@ public sealed class VirtualDisplay : IDisposable
         Xdotool("click", "1");
     }
 
-    /// <summary>Waits for the game's window to exist.</summary>
-    public string GameWindowId() => Xdotool("search", "--sync", "--limit", "1", "--name", "^Hopline$");
+    /// <summary>Holds a key down until the result is disposed, so that a failing test leaves none held.</summary>
+    public IDisposable Hold(string key)
+    {
+        Xdotool("keydown", key);
+        return new HeldKey(this, key);
+    }
+
+    /// <summary>Waits for the game's window to be on the screen.</summary>
+    public string GameWindowId()
+    {
+        // A search also ends without an answer when some other window goes away under it.
+        var id = "";
+        Patience.Until(
+            () => (id = Xdotool("search", "--onlyvisible", "--limit", "1", "--name", "^Hopline$")).Length > 0,
+            () => "The game opened no window.");
+        return id;
+    }
+
+    /// <summary>Waits until keys go to the game's window.</summary>
+    public void FocusGame() => Patience.Until(
+        () => GameWindowId() is var id && Xdotool("windowactivate", id, "getwindowfocus") == id,
+        () => "The game's window did not get the focus.");
+
+    /// <summary>The pixels of the game's window, row by row from the top.</summary>
+    public SKColor[] GamePicture(PixelSize size) => ScreenGrab.Take(Name, nuint.Parse(GameWindowId()), size);
 
     public string Xdotool(params string[] arguments)
     {
@@ -78,5 +102,10 @@ public sealed class VirtualDisplay : IDisposable
         var process = Process.Start(start)!;
         process.BeginErrorReadLine();
         return process;
+    }
+
+    private sealed class HeldKey(VirtualDisplay display, string key) : IDisposable
+    {
+        public void Dispose() => display.Xdotool("keyup", key);
     }
 }

@@ -13,8 +13,10 @@ public sealed class WindowedApp : IDisposable
     {
         _window = new GameWindow(size ?? new PixelSize(640, 360));
         Host = new GameHost(_window, Test.App);
-        display.Xdotool("windowactivate", "--sync", display.GameWindowId());
-        Step();
+        display.FocusGame();
+
+        // The game hears of its focus later than the X server, and a focus that it never had cannot be lost.
+        RunUntil(() => HasKeyboard);
     }
 
     public TestApp Test { get; } = new();
@@ -22,6 +24,8 @@ public sealed class WindowedApp : IDisposable
     public GameHost Host { get; }
 
     public App App => Test.App;
+
+    private static unsafe bool HasKeyboard => SDL.SDL3.SDL_GetKeyboardFocus() != null;
 
     public void Step(int frames = 1)
     {
