@@ -11,6 +11,8 @@ namespace Hopline.Game.Tests.Endurance;
 internal sealed class Census
 {
     private const int HeaderBytes = 16;
+    private const BindingFlags OwnFields =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private readonly HashSet<object> _seen = new(ReferenceEqualityComparer.Instance);
     private readonly Queue<(object Value, string Holder)> _waiting = new();
@@ -39,13 +41,11 @@ internal sealed class Census
         is Logger or IFileSystem or ContentSource or Template
         or MemberInfo or Assembly or Pointer or Thread or Task or ExecutionContext or SynchronizationContext;
 
-    private static bool HoldsReferences(Type type) =>
-        !type.IsValueType || (!type.IsPrimitive && !type.IsEnum && FieldsOf(type).Any(f => HoldsReferences(f.FieldType)));
+    private static bool HoldsReferences(Type type) => !type.IsValueType
+        || (!type.IsPrimitive && !type.IsEnum && FieldsOf(type).Any(field => HoldsReferences(field.FieldType)));
 
-    private static IEnumerable<FieldInfo> FieldsOf(Type? type) => type is null
-        ? []
-        : type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-            .Concat(FieldsOf(type.BaseType));
+    private static IEnumerable<FieldInfo> FieldsOf(Type? type) =>
+        type is null ? [] : type.GetFields(OwnFields).Concat(FieldsOf(type.BaseType));
 
     private static int SizeOf(Type type) => RuntimeHelpers.SizeOf(type.TypeHandle);
 

@@ -60,8 +60,11 @@ public sealed class ModeChangeTests(ITestOutputHelper output) : IDisposable
         var profile = UserInfo.Instance;
         profile.FirstPlay = true;
         profile.IsRating = true;
-        Array.ForEach(Enum.GetValues<TutorialStepEnum>(), step => profile.GetTutorialData((int)step).isCompleted = true);
         DataManager.Instance.GameModes.ForEach(mode => profile.GameModeInfo.TryAdd(mode.id, new UserGameModeData()));
+        foreach (var step in Enum.GetValues<TutorialStepEnum>())
+        {
+            profile.GetTutorialData((int)step).isCompleted = true;
+        }
 
         _test.Restart();
         _test.StartGame();
@@ -70,7 +73,7 @@ public sealed class ModeChangeTests(ITestOutputHelper output) : IDisposable
         return DataManager.Instance.GameModes.FindAll(mode => mode.IsEnable);
     }
 
-    /// <summary>Enters a mode, jumps, opens the settings, and leaves with bots on their way and the runner dead.</summary>
+    /// <summary>Plays a little, and leaves with bots on their way, the booster on and the runner dead.</summary>
     private WeakReference Visit(GameMode mode)
     {
         var keyboard = _test.App.Get<InputSystem>().Keyboard;
