@@ -39,6 +39,7 @@ internal static class Program
             using var app = new App(options);
             using var host = new GameHost(window, app);
             DesktopSetup.ProvideServices(app);
+            PlayableNotice.Schedule(app);
             GameSetup.Start(app);
             host.Run(signals.Token);
             return 0;

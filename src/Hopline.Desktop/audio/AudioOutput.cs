@@ -20,8 +20,14 @@ public sealed unsafe class AudioOutput : IDisposable
     private GCHandle<AudioStream> _mix;
     private SDL_AudioStream* _device;
 
-    public AudioOutput(App app)
+    /// <param name="isAudible">False mixes as usual, for a device that plays nothing.</param>
+    public AudioOutput(App app, bool isAudible = true)
     {
+        if (!isAudible)
+        {
+            SDL_SetHint(SDL_HINT_AUDIO_DRIVER, "dummy"u8);
+        }
+
         SDL_SetHint(SDL_HINT_AUDIO_DEVICE_SAMPLE_FRAMES, DeviceFrames);
         _isStarted = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
         if (_isStarted)

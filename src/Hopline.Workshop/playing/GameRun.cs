@@ -38,6 +38,12 @@ internal sealed class GameRun : IDisposable
 
     public GameHost? Host { get; }
 
+    /// <summary>With one, frames follow real time. Without, each is one physics step, however long it takes.</summary>
+    public FramePacer? Pacer { get; init; }
+
+    /// <summary>Is handed each frame of the game to run, so that it can be measured.</summary>
+    public Action<Action> RunFrame { get; set; } = frame => frame();
+
     public static PlayerController Player => GameManager.Instance!.player;
 
     public static StageManager Map => StageManager.Instance!;
@@ -89,7 +95,18 @@ internal sealed class GameRun : IDisposable
     /// <exception cref="PlayFailure">The game logged an error.</exception>
     public void Step()
     {
-        App.Step(1.0 / Frames.PerSecond);
+        var seconds = Pacer?.WaitForNextFrame(Frames.PerSecond) ?? 1.0 / Frames.PerSecond;
+        RunFrame(() =>
+        {
+            if (Host is { Draws: true })
+            {
+                Host.Frame(seconds);
+            }
+            else
+            {
+                App.Step(seconds);
+            }
+        });
         if (_error is not null)
         {
             throw new PlayFailure($"the game logged: {_error}");

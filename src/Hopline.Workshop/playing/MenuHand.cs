@@ -26,6 +26,12 @@ internal sealed class MenuHand(GameRun run)
     /// <summary>Walks the focus to a control, named "Play" or "WinPopup/Accept", and presses it.</summary>
     public void Press(string name)
     {
+        MoveTo(name);
+        Tap(run.Pad.South, () => true);
+    }
+
+    public void MoveTo(string name)
+    {
         run.StepUntil(() => Shows(name) && UI.Focused is not null, name);
         var target = Find(name)!.Object;
         for (var presses = 0; UI.Focused?.Object != target; presses++)
@@ -40,8 +46,6 @@ internal sealed class MenuHand(GameRun run)
             var upOrDown = way.Y > 0 ? run.Pad.DpadUp : run.Pad.DpadDown;
             Tap(MathF.Abs(way.Y) > Placement.Of(target).ScreenRect.Size.Y / 2 ? upOrDown : across, () => true);
         }
-
-        Tap(run.Pad.South, () => true);
     }
 
     public void ClearTheWay()
