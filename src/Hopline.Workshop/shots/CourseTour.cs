@@ -22,6 +22,12 @@ internal sealed class CourseTour(Album album, Course course, IReadOnlyCollection
                 GameManager.Instance.Init(forceReset: false);
             }
 
+            // Signs follow the checkpoints that are reached, and the tour only jumps from one to the next.
+            foreach (var sign in GameRun.Map.mapParent.GetComponentsInChildren<StageTutorialObject>())
+            {
+                sign.ToggleObject(sign.IsCurrentLevelInRange(index));
+            }
+
             game.PlayFor(SecondsToSettle);
             album.Take(game, $"{course.Mode.id}-{index:00}");
         }
