@@ -15,6 +15,7 @@ public partial class PlayerController
     private const string Dead = "Dead";
     private const float RespawnSeconds = 2;
     private const float SinkingSpeed = 0.5f;
+    private const float PlungingSpeed = 18;
 
     /// <summary>From a checkpoint to where the character is put back.</summary>
     [Authored] public Vector3 OffsetCharacter = new(0, 0.55f, 0);
@@ -97,7 +98,8 @@ public partial class PlayerController
         UpdateControl();
 
         // At the speed of a deadly fall it would be out of the death camera's sight before its death was seen.
-        _normalMovement.MaximumFallSpeed = value && HasFallenTooLong ? SinkingSpeed : _livingFallSpeed;
+        var isPlunging = HasFallenTooLong || characterActor.Velocity.Y < -PlungingSpeed;
+        _normalMovement.MaximumFallSpeed = value && isPlunging ? SinkingSpeed : _livingFallSpeed;
     }
 
     protected void LeaveLadder() => (stateController.CurrentState as LadderClimbing)?.ExitRequested = true;

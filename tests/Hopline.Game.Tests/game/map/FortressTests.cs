@@ -42,13 +42,14 @@ public sealed class FortressTests : IDisposable
     }
 
     [Fact]
-    public void AFallBesideAnyCheckpointEndsSoon()
+    public void AFallBesideAnyCheckpointEndsSoonAndInView()
     {
         foreach (var checkpoint in StageManager.Instance!.checkpoints)
         {
             var start = checkpoint.Object.Position + (checkpoint.Object.Right * 26);
             Player.characterActor.Position = start;
             _game.Run.RunUntil(() => Player.IsDie);
+            _game.Run.Run(1);
 
             Assert.InRange(start.Y - ModeRun.PlayerPosition.Y, 10, 35);
 
