@@ -37,7 +37,7 @@ public sealed class NoInternetPopup : ScreenController
     protected override void OnDisable()
     {
         base.OnDisable();
-        GameManager.Instance?.player.ToggleControl(true);
+        GameManager.Instance?.player.ToggleControl(!PlayerControl.IsHeld);
     }
 
     private static void ReopenWhileOffline()

@@ -1,6 +1,8 @@
 using Hopline.Engine.Cameras;
 using Hopline.Engine.Input;
 using Hopline.Foundation;
+using Hopline.Providers;
+using Hopline.Services;
 using Hopline.UI;
 using static Hopline.Game.Tests.Menus.Playthrough;
 
@@ -82,6 +84,8 @@ public sealed class PopupTests
         game.Test.RunUntil(() => GameManager.Instance is not null);
         OpenAndCloseSettings();
         Assert.False(game.CanRun());
+        LoseAndRegainConnection();
+        Assert.False(game.CanRun());
 
         game.WaitForPopup(ScenePath.TutorialPopup);
         OpenAndCloseSettings();
@@ -96,6 +100,7 @@ public sealed class PopupTests
 
         game.Win();
         OpenAndCloseSettings();
+        LoseAndRegainConnection();
         Assert.False(game.CanRun());
 
         // As when the finish is crossed in a jump that misses its pad.
@@ -109,6 +114,17 @@ public sealed class PopupTests
             game.Press(Key.Escape);
             game.WaitForPopup(ScenePath.SettingPopup);
             game.Press(Key.Escape);
+            game.WaitForPopup(below);
+        }
+
+        void LoseAndRegainConnection()
+        {
+            var below = Manager.CurrentPopup;
+            game.Test.Services().Network.Mode = NetworkMode.Offline;
+            InternetWatchdog.Instance.CheckNow();
+            game.WaitForPopup(ScenePath.NoInternetPopup);
+            game.Test.Services().Network.Mode = NetworkMode.Connected;
+            game.Choose("TryAgain");
             game.WaitForPopup(below);
         }
     }
