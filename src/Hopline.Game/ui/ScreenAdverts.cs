@@ -7,11 +7,9 @@ namespace Hopline.UI;
 /// <summary>The adverts that the home screen and the opening mode start once they have settled.</summary>
 public static class ScreenAdverts
 {
-    private const float SettleSeconds = 1;
+    public const float SettleSeconds = 1;
 
-    public static void Schedule(Component screen) => screen.CallAfter(SettleSeconds, DelayLoadAds);
-
-    private static void DelayLoadAds()
+    public static void Start()
     {
         MediationManager.Instance.InitBanner();
         MediationManager.Instance.ShowBanner(true);

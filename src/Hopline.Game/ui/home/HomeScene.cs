@@ -113,6 +113,8 @@ public sealed class HomeScene : ScreenController
         }
     }
 
+    public void DelayLoadAds() => ScreenAdverts.Start();
+
     public override void OnFocus(bool isFocus)
     {
         base.OnFocus(isFocus);
@@ -128,7 +130,7 @@ public sealed class HomeScene : ScreenController
         _gameModes = DataManager.Instance.GameModes;
         Log.Info($"GameModes: {_gameModes.Count}");
         PlayMusic();
-        ScreenAdverts.Schedule(this);
+        CallAfter(ScreenAdverts.SettleSeconds, DelayLoadAds);
     }
 
     protected override void OnEnable()

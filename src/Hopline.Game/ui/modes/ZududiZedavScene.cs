@@ -5,10 +5,12 @@ namespace Hopline.UI;
 /// <summary>The screen of the fortress. The game opens with it, so it also starts the banner.</summary>
 public sealed class ZududiZedavScene : ModeScreen
 {
+    public void DelayLoadAds() => ScreenAdverts.Start();
+
     protected override void OnWake()
     {
         base.OnWake();
-        ScreenAdverts.Schedule(this);
+        CallAfter(ScreenAdverts.SettleSeconds, DelayLoadAds);
     }
 
     protected override void OnEnable()
