@@ -1,3 +1,5 @@
+using Hopline.Data;
+using Hopline.Data.Model;
 using Hopline.Engine.Input;
 using Hopline.Foundation;
 using static Hopline.Game.Tests.Menus.Playthrough;
@@ -40,7 +42,8 @@ public sealed class HomeTests
         var test = game.Test;
 
         Assert.Equal(5, test.FindUI("Cards")!.Children.Count);
-        Assert.Equal("Progress: 3.3%", test.TextOf("Reri Zerorur/Progress"));
+        var oneCheckpoint = 100.0 / GameService.Instance.SelectedGameMode!.TotalCheckpoints;
+        Assert.Equal(FormattableString.Invariant($"Progress: {oneCheckpoint:0.0}%"), test.TextOf("Reri Zerorur/Progress"));
         Assert.Matches(@"^\d{3,4} Online$", test.TextOf("Reri Zerorur/Online"));
         Assert.NotNull(test.FindUI("Reri Zerorur/MostPlayed"));
         Assert.Null(test.FindUI("Reri Zerorur/Locked"));
@@ -96,6 +99,25 @@ public sealed class HomeTests
 
         IEnumerable<string> Actions() =>
             game.Test.FindUI("Action")!.Children.Where(button => button.IsActive).Select(button => button.Name);
+    }
+
+    [Fact]
+    public void A_shop_with_more_skins_than_fit_scrolls_to_the_last()
+    {
+        using var game = AtHome(MenuDevice.Gamepad);
+        var skins = DataManager.Instance.Characters;
+        skins.AddRange(Enumerable.Range(1, 8).Select(n => new Character { Id = $"{19000 + n}", Name = $"Extra{n}" }));
+        game.Choose("SkinsButton");
+        game.WaitForPopup(ScenePath.ShopSkinPopup);
+        Assert.Null(game.Test.App.PointAt("Extra5"));
+
+        for (var row = 0; row < skins.Count / 4 - 1; row++)
+        {
+            game.Test.Press(game.Pad.DpadDown);
+        }
+
+        game.Choose("Extra5");
+        Assert.Equal("Extra5", game.Test.TextOf("SkinName"));
     }
 
     [Theory]
