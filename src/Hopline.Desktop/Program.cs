@@ -26,8 +26,9 @@ internal static class Program
         using var signals = new QuitSignals();
         try
         {
-            using var window = new GameWindow(size);
             var options = DesktopSetup.CreateOptions(dataFolder);
+            Warmup.Begin(options.Content);
+            using var window = new GameWindow(size);
             options.Logger.Written += entry =>
             {
                 if (printsLog || (options.Logger.IsOutputEnabled && entry.Level >= LogLevel.Error))

@@ -57,6 +57,10 @@ public sealed class ContentSource
     public ContentNode Read(string path) =>
         _below is null || path == _replacement.Path ? _parsed.GetOrAdd(path, Parse) : _below.Read(path);
 
+    /// <summary>Works a scene's templates out ahead of its first load. Any thread may do it.</summary>
+    /// <exception cref="ContentException">The scene or one of its templates is faulty.</exception>
+    public void Expand(string path) => Plans(path);
+
     /// <summary>The file that a text in another file names.</summary>
     internal ContentNode Follow(ContentNode reference) =>
         Exists(reference.Text) ? Read(reference.Text) : throw reference.Expected("the path of a content file");

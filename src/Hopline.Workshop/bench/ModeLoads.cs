@@ -13,7 +13,9 @@ internal static class ModeLoads
     public static double Longest(GameWindow window, List<Course> courses)
     {
         // Content that nobody has read yet, like that of a game just started.
-        using var game = new GameRun(GameRun.ShippedContent(), window: window) { Pacer = new FramePacer() };
+        var content = GameRun.ShippedContent();
+        Warmup.Begin(content);
+        using var game = new GameRun(content, window: window) { Pacer = new FramePacer() };
         game.Host!.Draws = true;
         game.App.Provide(new AudioOutput(game.App, isAudible: false));
         game.Start(new PreparedSave(courses[0].Mode.id, 0) { Unlocked = [.. courses.Select(course => course.Mode.id)] });

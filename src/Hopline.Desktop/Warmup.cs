@@ -1,0 +1,42 @@
+using Hopline.Desktop.Painting;
+using Hopline.Foundation;
+using Hopline.Providers;
+
+namespace Hopline.Desktop;
+
+/// <summary>
+/// Does on other threads, while the window opens, what is only slow the first time: reading files, expanding
+/// templates, looking types over and compiling the code that does so. The game does not depend on any of it.
+/// </summary>
+public static class Warmup
+{
+    public static void Begin(ContentSource content)
+    {
+        Rehearse(content, BuildScenes(ScenePath.ZududiZedavScene), ExpandOtherScenes);
+        Rehearse(content, BuildScenes(ScenePath.EntryScene, ScenePath.TopScene, ScenePath.LoadDataScene));
+        Rehearse(content, app => ServiceSettingsFile.Read(app), _ => new GameFont().Dispose());
+    }
+
+    private static Action<App> BuildScenes(params string[] names) =>
+        app => Array.ForEach(names, name => app.Content.CheckObjects($"Scenes/{name}"));
+
+    private static void ExpandOtherScenes(App app)
+    {
+        foreach (var path in app.Content.Source.List("Scenes"))
+        {
+            app.Content.Source.Expand(path);
+        }
+    }
+
+    /// <summary>Takes the steps in a run of their own, in which nothing wakes and so nothing is saved.</summary>
+    private static void Rehearse(ContentSource content, params Action<App>[] steps) => new Thread(() =>
+    {
+        // What fails here fails again when the game needs it, and is reported then.
+        using var app = new App(new AppOptions { Content = content, DataFolder = content.Folder });
+        foreach (var step in steps)
+        {
+            Log.Guard(() => step(app));
+        }
+    })
+    { IsBackground = true, Name = nameof(Warmup) }.Start();
+}
