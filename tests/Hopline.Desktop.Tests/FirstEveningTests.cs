@@ -18,7 +18,7 @@ public sealed class FirstEveningTests(VirtualDisplay display) : IDisposable
     public void Dispose() => _data.Dispose();
 
     [Fact]
-    public void ANewPlayerConsentsChoosesASkinAndPlaysThenComesBackAndEarnsACoinAndACheckpoint()
+    public void A_new_player_consents_chooses_a_skin_and_plays_then_comes_back_and_earns_a_coin_and_a_checkpoint()
     {
         PlayTheFirstRun();
         var first = Save;

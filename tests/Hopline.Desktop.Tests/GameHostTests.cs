@@ -14,7 +14,7 @@ public sealed class GameHostTests(VirtualDisplay display) : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void MinimisingPausesTheGameStopsItsFramesAndLetsGoOfHeldKeys()
+    public void Minimising_pauses_the_game_stops_its_frames_and_lets_go_of_held_keys()
     {
         var window = display.GameWindowId();
         using (display.Hold("w"))
@@ -36,7 +36,7 @@ public sealed class GameHostTests(VirtualDisplay display) : IDisposable
     }
 
     [Fact]
-    public void AnotherWindowTakesTheFocusWithoutPausingTheGame()
+    public void Another_window_takes_the_focus_without_pausing_the_game()
     {
         using var other = new OtherWindow();
         _game.RunUntil(() => !_game.App.HasFocus);
@@ -48,7 +48,7 @@ public sealed class GameHostTests(VirtualDisplay display) : IDisposable
     }
 
     [Fact]
-    public void AfterAResizeTheMouseCountsPixelsFromTheNewBottomLeft()
+    public void After_a_resize_the_mouse_counts_pixels_from_the_new_bottom_left()
     {
         display.Xdotool("windowsize", display.GameWindowId(), "800", "600");
         _game.RunUntil(() => _game.App.Device.ScreenSize == new Vector2(800, 600));
@@ -59,7 +59,7 @@ public sealed class GameHostTests(VirtualDisplay display) : IDisposable
     }
 
     [Fact]
-    public unsafe void ATouchReachesTheGameAsOneFingerAndNoClick()
+    public unsafe void A_touch_reaches_the_game_as_one_finger_and_no_click()
     {
         var touch = new SDL_Event { tfinger = { type = SDL_EventType.SDL_EVENT_FINGER_DOWN, x = 0.25f, y = 0.25f } };
         SDL3.SDL_PushEvent(&touch);
@@ -70,7 +70,7 @@ public sealed class GameHostTests(VirtualDisplay display) : IDisposable
     }
 
     [Fact]
-    public void TheLoopNeverOutrunsTheRateAskedForAndQuitsInOrder()
+    public void The_loop_never_outruns_the_rate_asked_for_and_quits_in_order()
     {
         const int Frames = 30;
         using var quit = new CancellationTokenSource();

@@ -28,7 +28,7 @@ public sealed class KilledWhileSavingTests(VirtualDisplay display, ITestOutputHe
 
     /// <summary>HOPLINE_KILLS sets how many kills must land inside a save.</summary>
     [Fact]
-    public void TheGameAlwaysStartsAgainWithItsProgress()
+    public void The_game_always_starts_again_with_its_progress()
     {
         var wanted = int.TryParse(Environment.GetEnvironmentVariable("HOPLINE_KILLS"), out var asked) ? asked : 6;
         PrepareDataFolder();

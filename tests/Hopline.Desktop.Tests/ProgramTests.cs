@@ -12,7 +12,7 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
     [Theory]
     [InlineData(false, "needs a display")]
     [InlineData(true, "needs OpenGL 3.3")]
-    public void AMachineThatCannotShowTheGameGetsOneLineAndAFailure(bool hasDisplay, string expected)
+    public void A_machine_that_cannot_show_the_game_gets_one_line_and_a_failure(bool hasDisplay, string expected)
     {
         var oldDriver = new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" };
         using var game = new GameProcess(hasDisplay ? display : null, _data.Path, Size, oldDriver);
@@ -25,7 +25,7 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
     [InlineData(Signals.Terminate)]
     [InlineData(Signals.Interrupt)]
     [InlineData(null)]
-    public void ASignalOrClosingTheWindowQuitsInOrderWithASave(int? signal)
+    public void A_signal_or_closing_the_window_quits_in_order_with_a_save(int? signal)
     {
         using var game = new GameProcess(display, _data.Path, Size);
         var profile = _data.File("default/profile.json");

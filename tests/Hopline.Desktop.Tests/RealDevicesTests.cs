@@ -38,7 +38,7 @@ public sealed class RealDevicesTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void ARealClickAndRealKeysEachReachAButtonOnce()
+    public void A_real_click_and_real_keys_each_reach_a_button_once()
     {
         _display.Click(470, 80);
         _game.RunUntil(() => _pressed.Count == 1);
@@ -52,7 +52,7 @@ public sealed class RealDevicesTests : IDisposable
     }
 
     [Fact]
-    public void AGamepadMovesTheFocusPressesAndRumblesAndDoesAgainAfterBeingPluggedBackIn()
+    public void A_gamepad_moves_the_focus_presses_and_rumbles_and_does_again_after_being_plugged_back_in()
     {
         UserInfo.Instance.GameSettings.vibration = true;
         foreach (var usesStick in new[] { false, true })

@@ -4,7 +4,7 @@ using Hopline.Foundation;
 using static SDL.SDL_HintPriority;
 using static SDL.SDL3;
 
-namespace Hopline.Desktop.Tests.Audio;
+namespace Hopline.Desktop.Tests;
 
 /// <summary>SDL chooses its sound driver once for the whole process, so these run on their own.</summary>
 [CollectionDefinition(nameof(AudioOutputTests), DisableParallelization = true)]
@@ -23,7 +23,7 @@ public sealed class AudioOutputTests : IDisposable
     }
 
     [Fact]
-    public void ASoundReachesTheDevice()
+    public void A_sound_reaches_the_device()
     {
         PlayCoinThrough("disk");
 
@@ -32,7 +32,7 @@ public sealed class AudioOutputTests : IDisposable
     }
 
     [Fact]
-    public void WithoutADeviceSoundsStillEndAndReturnToTheirPool()
+    public void Without_a_device_sounds_still_end_and_return_to_their_pool()
     {
         PlayCoinThrough("no such driver");
         Assert.Contains(_run.LogTexts, text => text.StartsWith("No sound device"));

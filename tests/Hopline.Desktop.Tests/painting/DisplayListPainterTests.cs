@@ -2,7 +2,7 @@ using Hopline.Desktop.Painting;
 using Hopline.Engine.UI;
 using SkiaSharp;
 
-namespace Hopline.Desktop.Tests.Painting;
+namespace Hopline.Desktop.Tests;
 
 public sealed class DisplayListPainterTests : IDisposable
 {
@@ -32,7 +32,7 @@ public sealed class DisplayListPainterTests : IDisposable
     [InlineData("Horizontal", 0.5f, true, false, true, false)]
     [InlineData("Vertical", 0.5f, false, false, true, true)]
     [InlineData("Radial", 0.75f, true, false, true, true)]
-    public void AFilledImageCoversItsShare(string method, float amount, params bool[] quartersFromTopLeft)
+    public void A_filled_image_covers_its_share(string method, float amount, params bool[] quartersFromTopLeft)
     {
         Show($$"""
             { "RectTransform": { "size": 200 }, "Image": { "fillMethod": "{{method}}", "fillAmount": {{amount:0.00}} } }
@@ -43,7 +43,7 @@ public sealed class DisplayListPainterTests : IDisposable
     }
 
     [Fact]
-    public void AScrollViewCutsItsContentAndAGreyMaterialDrainsIt()
+    public void A_scroll_view_cuts_its_content_and_a_grey_material_drains_it()
     {
         Show("""
             {
@@ -61,7 +61,7 @@ public sealed class DisplayListPainterTests : IDisposable
     }
 
     [Fact]
-    public void ALongTextIsDrawnAcrossItsBoxAndNoWider()
+    public void A_long_text_is_drawn_across_its_box_and_no_wider()
     {
         Show("""
             { "template": "Templates/UI/Text",
@@ -75,7 +75,7 @@ public sealed class DisplayListPainterTests : IDisposable
     }
 
     [Fact]
-    public void EveryLayerOfEveryIconHasAShape()
+    public void Every_layer_of_every_icon_has_a_shape()
     {
         var icons = Directory.GetFiles(Path.Combine(TestContent.RepositoryFolder, "content", "Icons"))
             .Select(file => _test.App.Content.Load<Sprite>($"Icons/{Path.GetFileNameWithoutExtension(file)}"));
@@ -88,7 +88,7 @@ public sealed class DisplayListPainterTests : IDisposable
     }
 
     [Fact]
-    public void MovingAndFadingCostsNoNewStampsAndNoMemoryWhileANewTextCostsOne()
+    public void Moving_and_fading_costs_no_new_stamps_and_no_memory_while_a_new_text_costs_one()
     {
         var root = Show("""{ "template": "Templates/UI/Button", "CanvasGroup": {} }""");
         var button = root.GetComponentInChildren<CanvasGroup>()!;

@@ -1,6 +1,6 @@
 using SkiaSharp;
 
-namespace Hopline.Desktop.Tests.Painting;
+namespace Hopline.Desktop.Tests;
 
 [Collection(WindowTests.Name)]
 public sealed class UIPainterTests(VirtualDisplay display) : IDisposable
@@ -10,7 +10,7 @@ public sealed class UIPainterTests(VirtualDisplay display) : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void AWallHidesACanvasInTheWorldButNotOneOnTheScreen()
+    public void A_wall_hides_a_canvas_in_the_world_but_not_one_on_the_screen()
     {
         _game.Test.Spawn("""
             { "children": [

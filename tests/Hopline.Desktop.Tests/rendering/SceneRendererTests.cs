@@ -2,7 +2,7 @@ using Hopline.Desktop.Rendering;
 using Hopline.Engine.Graphics;
 using SkiaSharp;
 
-namespace Hopline.Desktop.Tests.Rendering;
+namespace Hopline.Desktop.Tests;
 
 [Collection(WindowTests.Name)]
 public sealed class SceneRendererTests : IDisposable
@@ -23,7 +23,7 @@ public sealed class SceneRendererTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void EveryShapeShowsItsOutsideFromNearAndFar()
+    public void Every_shape_shows_its_outside_from_near_and_far()
     {
         foreach (var shape in Enum.GetValues<Shape>())
         {
@@ -55,7 +55,7 @@ public sealed class SceneRendererTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ARoofThrowsACoolShadowAwayFromTheSun(bool asOnAGraphicsCard)
+    public void A_roof_throws_a_cool_shadow_away_from_the_sun(bool asOnAGraphicsCard)
     {
         Renderer.Dispose();
         var quality = asOnAGraphicsCard ? RenderQuality.Hardware : RenderQuality.Software;
@@ -81,7 +81,7 @@ public sealed class SceneRendererTests : IDisposable
     [Theory]
     [InlineData("Materials/Plain")]
     [InlineData("Materials/Glass")]
-    public void TheRoundShadowLandsOnTheFirstFloorBelowAndOnlyThere(string upperFloor)
+    public void The_round_shadow_lands_on_the_first_floor_below_and_only_there(string upperFloor)
     {
         _game.Test.Spawn($$"""
             {
@@ -109,7 +109,7 @@ public sealed class SceneRendererTests : IDisposable
     [InlineData("Materials/Plain", 0, 1)]
     [InlineData("Materials/Plain", 8, 2)]
     [InlineData("Materials/Glass", 0, 2)]
-    public void OnlyWhatIsWhollyBehindASolidWallIsSkipped(string wall, int aside, int piecesDrawn)
+    public void Only_what_is_wholly_behind_a_solid_wall_is_skipped(string wall, int aside, int piecesDrawn)
     {
         _camera.Object.SetPositionAndRotation(new Vector3(0, 0, -10), Quaternion.Identity);
         _game.Test.Spawn($$"""
@@ -125,7 +125,7 @@ public sealed class SceneRendererTests : IDisposable
     }
 
     [Fact]
-    public void FadingAndDitheringLetWhatIsBehindShowThrough()
+    public void Fading_and_dithering_let_what_is_behind_show_through()
     {
         var pane = _game.Test
             .Spawn("""{ "MeshRenderer": { "size": 6, "material": { "color": "#e00", "glow": 1, "gloss": 0 } } }""")
@@ -142,7 +142,7 @@ public sealed class SceneRendererTests : IDisposable
     }
 
     [Fact]
-    public void APictureShowsItsModelUprightOnAClearGroundOrItsSkyAndLeavesNothingBehind()
+    public void A_picture_shows_its_model_upright_on_a_clear_ground_or_its_sky_and_leaves_nothing_behind()
     {
         const int Side = 32;
         var model = ContentParser.Parse("Test", """
@@ -169,7 +169,7 @@ public sealed class SceneRendererTests : IDisposable
     }
 
     [Fact]
-    public void ALivelySceneIsDrawnWithoutAllocating()
+    public void A_lively_scene_is_drawn_without_allocating()
     {
         _camera.ClearMode = ClearMode.Sky;
         _game.Test.Spawn("""

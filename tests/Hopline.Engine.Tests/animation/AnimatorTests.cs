@@ -1,6 +1,6 @@
 using Hopline.Engine.Animation;
 
-namespace Hopline.Engine.Tests.Animation;
+namespace Hopline.Engine.Tests;
 
 public sealed class AnimatorTests
 {

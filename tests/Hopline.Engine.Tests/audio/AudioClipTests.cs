@@ -1,11 +1,11 @@
 using Hopline.Engine.Audio;
 
-namespace Hopline.Engine.Tests.Audio;
+namespace Hopline.Engine.Tests;
 
 public sealed class AudioClipTests
 {
     [Fact]
-    public void APiecePlaysItsSectionsInOrderWithNotesTakenFromTheirChords()
+    public void A_piece_plays_its_sections_in_order_with_notes_taken_from_their_chords()
     {
         using var run = new TestApp(Piece(pattern: "A4 - . 3 | 1 8", chords: "Am F,G"));
         var recorder = new Recorder(run);
@@ -25,7 +25,7 @@ public sealed class AudioClipTests
     [InlineData("1 2", "C", "verse", "2 is not a tone of a chord")]
     [InlineData("A4", "C Cmajor", "verse", "\"Cmajor\" is not a chord")]
     [InlineData("A4", "C", "chorus", "there is no section \"chorus\"")]
-    public void AFaultInTheNotesRefusesTheFileAndSaysWhy(string pattern, string chords, string order, string why)
+    public void A_fault_in_the_notes_refuses_the_file_and_says_why(string pattern, string chords, string order, string why)
     {
         using var run = new TestApp(Piece(pattern, chords, order));
 

@@ -1,6 +1,6 @@
 using Hopline.Engine.Audio;
 
-namespace Hopline.Engine.Tests.Audio;
+namespace Hopline.Engine.Tests;
 
 public sealed class AudioSourceTests : IDisposable
 {
@@ -11,7 +11,7 @@ public sealed class AudioSourceTests : IDisposable
     [Theory]
     [InlineData(1f, 1.0)]
     [InlineData(2f, 0.5)]
-    public void WithoutADeviceASourceEndsOnRealTime(float pitch, double seconds)
+    public void Without_a_device_a_source_ends_on_real_time(float pitch, double seconds)
     {
         _run.App.Clock.TimeScale = 0;
         var source = Tone();
@@ -27,7 +27,7 @@ public sealed class AudioSourceTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(5)]
-    public void AKeptOrStreamedClipLoopsAtItsPitchUntilItsObjectIsDeactivated(int seconds)
+    public void A_kept_or_streamed_clip_loops_at_its_pitch_until_its_object_is_deactivated(int seconds)
     {
         var recorder = new Recorder(_run);
         var source = Tone(seconds);
@@ -45,7 +45,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void ASoundIsHeardWithinFiveMilliseconds()
+    public void A_sound_is_heard_within_five_milliseconds()
     {
         var recorder = new Recorder(_run);
         recorder.Record(0.05);
@@ -55,7 +55,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void ASoundToTheListenersLeftIsLouderOnTheLeftAndFainterFarAway()
+    public void A_sound_to_the_listeners_left_is_louder_on_the_left_and_fainter_far_away()
     {
         var recorder = new Recorder(_run);
         _run.Spawn("""{ "rotation": 90, "AudioListener": {} }""");
@@ -76,7 +76,7 @@ public sealed class AudioSourceTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void APausedListenerOrRunHoldsASoundWhereItIs(bool wholeRun)
+    public void A_paused_listener_or_run_holds_a_sound_where_it_is(bool wholeRun)
     {
         var recorder = new Recorder(_run);
         Action<bool> pause = wholeRun ? _run.App.SetBackground : paused => AudioListener.Paused = paused;
@@ -94,7 +94,7 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
-    public void ThirtyLoudSoundsAtOnceKeepTheirShapeBelowFullScale()
+    public void Thirty_loud_sounds_at_once_keep_their_shape_below_full_scale()
     {
         var recorder = new Recorder(_run);
         for (int count = 0; count < 30; count++)

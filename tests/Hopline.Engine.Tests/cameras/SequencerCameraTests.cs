@@ -6,7 +6,7 @@ namespace Hopline.Engine.Tests;
 public sealed class SequencerCameraTests
 {
     [Fact]
-    public void ASequencePlaysItsShotsInOrderAndHandsBackWithABlendEvenWhileTheGameStandsStill()
+    public void A_sequence_plays_its_shots_in_order_and_hands_back_with_a_blend_even_while_the_game_stands_still()
     {
         using var test = new TestApp();
         var scene = test.Spawn("""

@@ -1,6 +1,6 @@
 using Hopline.Engine.Graphics;
 
-namespace Hopline.Engine.Tests.Graphics;
+namespace Hopline.Engine.Tests;
 
 public sealed class CameraTests : IDisposable
 {
@@ -17,7 +17,7 @@ public sealed class CameraTests : IDisposable
     [InlineData("just in at the top", 20, 21.5f, 0, true)]
     [InlineData("just out at the top", 20, 22.5f, 0, false)]
     [InlineData("as far to the side, where the picture is wider", 20, 0, 22.5f, true)]
-    public void ABoxIsVisibleWhenAnyOfItIsInTheFrustum(string place, float x, float y, float z, bool isVisible)
+    public void A_box_is_visible_when_any_of_it_is_in_the_frustum(string place, float x, float y, float z, bool isVisible)
     {
         var camera = Spawn(""" "fieldOfView": 90, "farClip": 100 """);
         camera.Object.Rotation = Rotations.FromEuler(0, 90, 0);
@@ -27,7 +27,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void ScreenPositionsGrowRightAndUpFromTheBottomLeft()
+    public void Screen_positions_grow_right_and_up_from_the_bottom_left()
     {
         var point = Spawn(""" "fieldOfView": 90 """).WorldToScreen(new Vector3(5, 5, 10));
 
@@ -35,7 +35,7 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
-    public void ACameraThatClearsHidesThoseBelowItAndOnlyAnEnabledOneIsMain()
+    public void A_camera_that_clears_hides_those_below_it_and_only_an_enabled_one_is_main()
     {
         var overlay = Spawn(""" "depth": 9, "clearMode": "DepthOnly" """);
         var game = Spawn(""" "depth": 1, "isMain": true """);

@@ -1,6 +1,6 @@
 using Hopline.Engine.Graphics;
 
-namespace Hopline.Engine.Tests.Graphics;
+namespace Hopline.Engine.Tests;
 
 public sealed class MeshRendererTests : IDisposable
 {
@@ -9,7 +9,7 @@ public sealed class MeshRendererTests : IDisposable
     public void Dispose() => _test.Dispose();
 
     [Fact]
-    public void ChangingOneRenderersMaterialLeavesTheAssetAndItsOtherUsersAlone()
+    public void Changing_one_renderers_material_leaves_the_asset_and_its_other_users_alone()
     {
         const string Coin = """{ "material": "Materials/Gold", "parts": [{}, { "material": "Materials/Iron" }] }""";
         var (faded, other) = (Spawn(Coin), Spawn(Coin));
@@ -29,7 +29,7 @@ public sealed class MeshRendererTests : IDisposable
     }
 
     [Fact]
-    public void SwappingASlotRepaintsEveryPartThatLookedAlike()
+    public void Swapping_a_slot_repaints_every_part_that_looked_alike()
     {
         var renderer = Spawn("""
             { "color": "#00f", "parts": [{ "color": "#f00", "mirror": true }, {}, { "color": "#f00" }] }
@@ -45,7 +45,7 @@ public sealed class MeshRendererTests : IDisposable
     }
 
     [Fact]
-    public void BoundsFollowTheObjectItsScaleAndItsJointsWhileTheBevelStays()
+    public void Bounds_follow_the_object_its_scale_and_its_joints_while_the_bevel_stays()
     {
         var model = _test.Spawn("""
             {
@@ -65,7 +65,7 @@ public sealed class MeshRendererTests : IDisposable
     }
 
     [Fact]
-    public void AMisspeltJointIsReportedEvenWhereNothingIsDrawn()
+    public void A_misspelt_joint_is_reported_even_where_nothing_is_drawn()
     {
         Spawn("""{ "parts": { "joint": "Haed" } }""");
 
@@ -73,7 +73,7 @@ public sealed class MeshRendererTests : IDisposable
     }
 
     [Fact]
-    public void TheWorldFindsExactlyTheEnabledRenderersInViewHoweverTheyMove()
+    public void The_world_finds_exactly_the_enabled_renderers_in_view_however_they_move()
     {
         var random = new Random(1);
         var renderers = Enumerable.Range(0, 200)

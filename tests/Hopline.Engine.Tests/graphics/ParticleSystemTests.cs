@@ -1,6 +1,6 @@
 using Hopline.Engine.Graphics;
 
-namespace Hopline.Engine.Tests.Graphics;
+namespace Hopline.Engine.Tests;
 
 public sealed class ParticleSystemTests : IDisposable
 {
@@ -9,7 +9,7 @@ public sealed class ParticleSystemTests : IDisposable
     public void Dispose() => _test.Dispose();
 
     [Fact]
-    public void AOneShotBurstsWhereItWasPutAndRemovesItselfAfterItsChildren()
+    public void A_one_shot_bursts_where_it_was_put_and_removes_itself_after_its_children()
     {
         var effect = _test.Spawn("""
             {
@@ -32,7 +32,7 @@ public sealed class ParticleSystemTests : IDisposable
     [Theory]
     [InlineData(30)]
     [InlineData(144)]
-    public void AStreamKeepsItsRateAtAnyFrameRateAndItsParticlesOutliveAStop(int framesPerSecond)
+    public void A_stream_keeps_its_rate_at_any_frame_rate_and_its_particles_outlive_a_stop(int framesPerSecond)
     {
         var system = _test.Spawn("""{ "ParticleSystem": { "rate": 40, "lifetime": 2, "playOnEnable": false } }""")
             .GetComponent<ParticleSystem>()!;
@@ -50,7 +50,7 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void AnEndlessStreamRestsWhileTheCameraIsFarAway()
+    public void An_endless_stream_rests_while_the_camera_is_far_away()
     {
         var camera = _test.Spawn("""{ "position": [0, 0, 500], "Camera": { "isMain": true } }""");
         var system = _test.Spawn("""{ "ParticleSystem": { "rate": 40 } }""").GetComponent<ParticleSystem>()!;

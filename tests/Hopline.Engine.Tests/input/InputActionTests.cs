@@ -24,7 +24,7 @@ public sealed class InputActionTests : IDisposable
     public void Dispose() => _app.Dispose();
 
     [Fact]
-    public void ATapWithinOneFrameIsSeenByListenersAndByPolling()
+    public void A_tap_within_one_frame_is_seen_by_listeners_and_by_polling()
     {
         var phases = Record(Jump);
         _input.Keyboard.Tap(Key.Space);
@@ -37,7 +37,7 @@ public sealed class InputActionTests : IDisposable
     }
 
     [Fact]
-    public void KeysMakeAUnitDirectionAndReleasingOneSetLeavesTheOtherInCharge()
+    public void Keys_make_a_unit_direction_and_releasing_one_set_leaves_the_other_in_charge()
     {
         _input.Keyboard.Press(Key.W);
         _input.Keyboard.Press(Key.D);
@@ -48,7 +48,7 @@ public sealed class InputActionTests : IDisposable
     }
 
     [Fact]
-    public void TheMouseLooksOnlyWhileDraggedAndOnlyForThatFrame()
+    public void The_mouse_looks_only_while_dragged_and_only_for_that_frame()
     {
         _input.Mouse.MoveTo(new Vector2(500, 300));
         _input.Mouse.Press();
@@ -67,7 +67,7 @@ public sealed class InputActionTests : IDisposable
     }
 
     [Fact]
-    public void TheRightStickIgnoresDriftAndIsPerformedOnRelease()
+    public void The_right_stick_ignores_drift_and_is_performed_on_release()
     {
         var stick = _input.AddGamepad("Pad").RightStick;
         var phases = Record(Look);
@@ -87,7 +87,7 @@ public sealed class InputActionTests : IDisposable
     }
 
     [Fact]
-    public void AButtonHeldWhileItsActionComesOnWaitsForTheNextPress()
+    public void A_button_held_while_its_action_comes_on_waits_for_the_next_press()
     {
         Jump.Disable();
         _input.Keyboard.Press(Key.Space);
@@ -103,7 +103,7 @@ public sealed class InputActionTests : IDisposable
     }
 
     [Fact]
-    public void LosingTheFocusOrThePadLetsGoOfEverythingWithoutAClick()
+    public void Losing_the_focus_or_the_pad_lets_go_of_everything_without_a_click()
     {
         var pad = _input.AddGamepad("Pad");
         pad.LeftStick.Set(Vector2.UnitY);
@@ -123,7 +123,7 @@ public sealed class InputActionTests : IDisposable
     }
 
     [Fact]
-    public void WhileSuspendedOnlyTheMenuActionsAnswerAndAHeldDirectionResumes()
+    public void While_suspended_only_the_menu_actions_answer_and_a_held_direction_resumes()
     {
         var menu = _app.App.Get<MenuActions>();
         var pad = _input.AddGamepad("Pad");
@@ -144,7 +144,7 @@ public sealed class InputActionTests : IDisposable
     }
 
     [Fact]
-    public void OnScreenControlsDriveTheGameButNotTheMenusOrTheHints()
+    public void On_screen_controls_drive_the_game_but_not_the_menus_or_the_hints()
     {
         var menu = _app.App.Get<MenuActions>();
         _input.Touchscreen.Tap(Vector2.One);
@@ -160,7 +160,7 @@ public sealed class InputActionTests : IDisposable
     }
 
     [Fact]
-    public void AMaskBySchemeLeavesOutOtherSchemesAndBindingsOfNone()
+    public void A_mask_by_scheme_leaves_out_other_schemes_and_bindings_of_none()
     {
         _actions.BindingMask = InputBinding.MaskByGroup("Gamepad");
         _input.Keyboard.Press(Key.W);
@@ -172,7 +172,7 @@ public sealed class InputActionTests : IDisposable
     }
 
     [Fact]
-    public void AListenerThatThrowsKeepsNoInputFromTheOthers()
+    public void A_listener_that_throws_keeps_no_input_from_the_others()
     {
         Jump.Started += _ => throw new InvalidOperationException("broken");
         var phases = Record(Jump);

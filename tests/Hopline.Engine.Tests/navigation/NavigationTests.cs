@@ -1,6 +1,6 @@
 using Hopline.Engine.Navigation;
 
-namespace Hopline.Engine.Tests.Navigation;
+namespace Hopline.Engine.Tests;
 
 public sealed class NavigationTests
 {

@@ -1,6 +1,6 @@
 using Hopline.Engine.Physics;
 
-namespace Hopline.Engine.Tests.Physics;
+namespace Hopline.Engine.Tests;
 
 /// <summary>Notes the contacts of its object.</summary>
 internal sealed class ContactLog : Component

@@ -1,7 +1,7 @@
 using Hopline.Engine.Characters;
 using Hopline.Engine.Physics;
 
-namespace Hopline.Engine.Tests.Physics;
+namespace Hopline.Engine.Tests;
 
 public sealed class ContactTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Hopline.Engine.Physics;
 
-namespace Hopline.Engine.Tests.Physics;
+namespace Hopline.Engine.Tests;
 
 public sealed class RaycastTests : IDisposable
 {

@@ -1,4 +1,4 @@
-namespace Hopline.Engine.Tests.Scenes;
+namespace Hopline.Engine.Tests;
 
 public sealed class PoseBlenderTests
 {

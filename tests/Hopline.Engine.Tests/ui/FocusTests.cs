@@ -1,12 +1,12 @@
 using Hopline.Engine.Input;
 using Hopline.Engine.UI;
 
-namespace Hopline.Engine.Tests.UI;
+namespace Hopline.Engine.Tests;
 
 public sealed class FocusTests : UIFixture
 {
     [Fact]
-    public void ArrowsReachTheNearestUsableControlInTheirDirection()
+    public void Arrows_reach_the_nearest_usable_control_in_their_direction()
     {
         Show(Button("Start") + Button("Off", x: 120, members: """ "interactable": false """) + Button("Far", x: 400)
             + Button("Diagonal", x: 150, y: -250) + Button("Hud", y: 200, members: """ "navigable": false """));
@@ -22,7 +22,7 @@ public sealed class FocusTests : UIFixture
     }
 
     [Fact]
-    public void APopupTakesTheFocusKeepsItAndGivesItBack()
+    public void A_popup_takes_the_focus_keeps_it_and_gives_it_back()
     {
         var pad = Input.AddGamepad("Pad");
         Show(Button("Play") + Button("Shop", x: 200) + Button("Behind", x: 500));
@@ -41,7 +41,7 @@ public sealed class FocusTests : UIFixture
     }
 
     [Fact]
-    public void NothingIsPressedUnderABlockerAndASelectionMadeMeanwhileHolds()
+    public void Nothing_is_pressed_under_a_blocker_and_a_selection_made_meanwhile_holds()
     {
         Show(Button("First") + Button("Chosen", x: 200, members: """ "shortcuts": "<Keyboard>/h" """));
         var blocker = ShowOverShield("", order: 80);
@@ -57,7 +57,7 @@ public sealed class FocusTests : UIFixture
     }
 
     [Fact]
-    public void AButtonThatIsNotNavigableAnswersItsShortcutsButNeverTheJumpButton()
+    public void A_button_that_is_not_navigable_answers_its_shortcuts_but_never_the_jump_button()
     {
         var pad = Input.AddGamepad("Pad");
         Show(Button("Boost", members: """
@@ -75,7 +75,7 @@ public sealed class FocusTests : UIFixture
     }
 
     [Fact]
-    public void AHeldDirectionRepeatsUnlessItWasHeldBeforeTheMenuCameUp()
+    public void A_held_direction_repeats_unless_it_was_held_before_the_menu_came_up()
     {
         Input.Keyboard.Press(Key.D);
         Test.Step();
@@ -93,7 +93,7 @@ public sealed class FocusTests : UIFixture
     }
 
     [Fact]
-    public void TheRingShowsForKeysAndGoesWithTheMouse()
+    public void The_ring_shows_for_keys_and_goes_with_the_mouse()
     {
         Show(Button("A") + Button("B", x: 200));
         var ui = Test.App.Get<UISystem>();
@@ -107,7 +107,7 @@ public sealed class FocusTests : UIFixture
     }
 
     [Fact]
-    public void ATextInputTakesLettersThatWouldOtherwiseMoveTheFocusOrPressAShortcut()
+    public void A_text_input_takes_letters_that_would_otherwise_move_the_focus_or_press_a_shortcut()
     {
         Show("""{ "template": "Templates/UI/TextField" },"""
             + Button("Close", x: 300, members: """ "shortcuts": "<Keyboard>/backspace" """));
@@ -123,7 +123,7 @@ public sealed class FocusTests : UIFixture
     }
 
     [Fact]
-    public void ButtonsWorkWhileTheGameIsSuspended()
+    public void Buttons_work_while_the_game_is_suspended()
     {
         Show(Button("Close", members: """ "shortcuts": "<Keyboard>/escape" """));
         Test.App.Suspend();

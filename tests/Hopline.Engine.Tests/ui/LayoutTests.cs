@@ -1,6 +1,6 @@
 using Hopline.Engine.UI;
 
-namespace Hopline.Engine.Tests.UI;
+namespace Hopline.Engine.Tests;
 
 public sealed class LayoutTests : UIFixture
 {
@@ -10,7 +10,7 @@ public sealed class LayoutTests : UIFixture
     [InlineData(""" "anchor": "BottomRight", "pivot": 0.5, "position": [-50, 50], "size": 80 """, 1190, 10, 1270, 90)]
     [InlineData(""" "anchor": "Fill", "margin": [1, 2, 3, 4] """, 1, 4, 1277, 718)]
     [InlineData(""" "anchor": "FillBottom", "size": [-80, 50], "aboveBanner": true """, 40, 64, 1240, 114)]
-    public void ARectangleHoldsOnToItsAnchor(string members, float left, float bottom, float right, float top)
+    public void A_rectangle_holds_on_to_its_anchor(string members, float left, float bottom, float right, float top)
     {
         Show($$"""{ "name": "Box", "RectTransform": { {{members}} } }""");
 
@@ -21,7 +21,7 @@ public sealed class LayoutTests : UIFixture
     [InlineData(800, 600, 0.625f)]
     [InlineData(3440, 1440, 2)]
     [InlineData(3840, 2160, 3)]
-    public void TheReferenceSizeFitsAnyWindowAndCornersStayInTheCorners(int width, int height, float scale)
+    public void The_reference_size_fits_any_window_and_corners_stay_in_the_corners(int width, int height, float scale)
     {
         (Test.App.Device.ScreenWidth, Test.App.Device.ScreenHeight) = (width, height);
         Show("""
@@ -35,7 +35,7 @@ public sealed class LayoutTests : UIFixture
     }
 
     [Fact]
-    public void AnElementCanBePutAtAPixelUnderAScaledAndTurnedParent()
+    public void An_element_can_be_put_at_a_pixel_under_a_scaled_and_turned_parent()
     {
         Show("""
             { "scale": 2, "rotation": [0, 0, 90],
@@ -49,7 +49,7 @@ public sealed class LayoutTests : UIFixture
     }
 
     [Fact]
-    public void AColumnFitsItsActiveChildrenFromTheTopDown()
+    public void A_column_fits_its_active_children_from_the_top_down()
     {
         Show("""
             {
@@ -70,7 +70,7 @@ public sealed class LayoutTests : UIFixture
     }
 
     [Fact]
-    public void AGridBreaksItsRowsWhereTheRoomEnds()
+    public void A_grid_breaks_its_rows_where_the_room_ends()
     {
         Show("""
             {
@@ -86,7 +86,7 @@ public sealed class LayoutTests : UIFixture
     }
 
     [Fact]
-    public void ALongTextStaysInsideItsButtonAndGetsItsWidthBackWithTheRoom()
+    public void A_long_text_stays_inside_its_button_and_gets_its_width_back_with_the_room()
     {
         Show("""
             { "template": "Templates/UI/Button", "with": { "text": "A very long word indeed", "icon": "Icons/Play" } }
@@ -106,7 +106,7 @@ public sealed class LayoutTests : UIFixture
     [InlineData("one\ntwo", false, 100, 100, 10, "one|two")]
     [InlineData("one two three", false, 40, 100, 5, "one two three")]
     [InlineData("250 <sprite=0>!", false, 100, 100, 10, "250 |#0|!")]
-    public void TextWrapsOrShrinksToItsBox(string text, bool wrap, float width, float height, int size, string runs)
+    public void Text_wraps_or_shrinks_to_its_box(string text, bool wrap, float width, float height, int size, string runs)
     {
         var style = default(TextStyle) with { Size = 10, Wrap = wrap };
 
@@ -119,7 +119,7 @@ public sealed class LayoutTests : UIFixture
     }
 
     [Fact]
-    public void CanvasesPaintInSortingOrderAndGroupsMultiplyTheirAlpha()
+    public void Canvases_paint_in_sorting_order_and_groups_multiply_their_alpha()
     {
         var front = Show("""
             { "CanvasGroup": { "alpha": 0.5 },

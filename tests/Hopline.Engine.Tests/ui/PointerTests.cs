@@ -1,7 +1,7 @@
 using Hopline.Engine.Input;
 using Hopline.Engine.UI;
 
-namespace Hopline.Engine.Tests.UI;
+namespace Hopline.Engine.Tests;
 
 public sealed class PointerTests : UIFixture
 {
@@ -9,7 +9,7 @@ public sealed class PointerTests : UIFixture
     private static readonly Vector2 Aside = new(840, 360);
 
     [Fact]
-    public void AClickNeedsThePressAndTheReleaseOnTheSameButton()
+    public void A_click_needs_the_press_and_the_release_on_the_same_button()
     {
         Show(Button("A") + Button("B", x: 200));
 
@@ -34,7 +34,7 @@ public sealed class PointerTests : UIFixture
     [InlineData(""" "Image": { "raycastTarget": true }, "scale": 0 """, true)]
     [InlineData(""" "Button": { "interactable": false } """, false)]
     [InlineData(""" "Button": {}, "CanvasGroup": { "interactable": false } """, false)]
-    public void WhatLiesAboveDecidesWhetherAClickGetsThrough(string cover, bool getsThrough)
+    public void What_lies_above_decides_whether_a_click_gets_through(string cover, bool getsThrough)
     {
         Show($"{{ {cover} }}", order: 1);
         Show(Button("Under"));
@@ -48,7 +48,7 @@ public sealed class PointerTests : UIFixture
     [Theory]
     [InlineData(PointerBehaviour.SeparateTouches, "B A")]
     [InlineData(PointerBehaviour.Unified, "A")]
-    public void ASecondFingerCountsUnlessPointersAreUnified(PointerBehaviour behaviour, string expected)
+    public void A_second_finger_counts_unless_pointers_are_unified(PointerBehaviour behaviour, string expected)
     {
         EventSystem.Current!.GetComponent<UIInputModule>()!.PointerBehaviour = behaviour;
         Show(Button("A") + Button("B", x: 200));
@@ -64,7 +64,7 @@ public sealed class PointerTests : UIFixture
     }
 
     [Fact]
-    public void LosingTheWindowLetsGoOfAButtonWithoutClickingIt()
+    public void Losing_the_window_lets_go_of_a_button_without_clicking_it()
     {
         Show(Button("A"));
         Input.Mouse.MoveTo(Middle);
@@ -79,7 +79,7 @@ public sealed class PointerTests : UIFixture
     }
 
     [Fact]
-    public void ASliderFollowsThePointerWithinItsRangeAndStepsByKey()
+    public void A_slider_follows_the_pointer_within_its_range_and_steps_by_key()
     {
         Show("""
             { "name": "Bar", "RectTransform": { "size": [400, 40] },
@@ -101,7 +101,7 @@ public sealed class PointerTests : UIFixture
     }
 
     [Fact]
-    public void AListScrollsByDragWheelAndFocusAndHidesWhatIsOutOfView()
+    public void A_list_scrolls_by_drag_wheel_and_focus_and_hides_what_is_out_of_view()
     {
         var cells = string.Concat(Enumerable.Range(0, 10).Select(index => Button($"Cell{index}")));
         Show($$"""

@@ -1,7 +1,7 @@
 using Hopline.Engine.Input;
 using Hopline.Engine.UI;
 
-namespace Hopline.Engine.Tests.UI;
+namespace Hopline.Engine.Tests;
 
 /// <summary>A run with an event system, whose buttons report their clicks by name.</summary>
 public abstract class UIFixture : IDisposable

@@ -1,7 +1,7 @@
 using Hopline.Engine.Graphics;
 using Hopline.Foundation;
 
-namespace Hopline.Game.Tests.Actors;
+namespace Hopline.Game.Tests;
 
 public sealed class CharacterEffectsTests : IDisposable
 {

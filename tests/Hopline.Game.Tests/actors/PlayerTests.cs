@@ -2,13 +2,12 @@ using Hopline.Data;
 using Hopline.Data.Model;
 using Hopline.Engine.Input;
 using Hopline.Foundation;
-using Hopline.Game.Tests.World;
 using Hopline.Input;
 using Hopline.Screens;
 using Hopline.Services;
 using Hopline.UI;
 
-namespace Hopline.Game.Tests.Actors;
+namespace Hopline.Game.Tests;
 
 public sealed class PlayerTests
 {

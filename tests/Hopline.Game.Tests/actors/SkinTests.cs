@@ -1,14 +1,13 @@
 using Hopline.Data;
 using Hopline.Engine.Animation;
 using Hopline.Engine.UI;
-using Hopline.Game.Tests.World;
 
-namespace Hopline.Game.Tests.Actors;
+namespace Hopline.Game.Tests;
 
 public sealed class SkinTests
 {
     [Fact]
-    public void EverySkinOfTheTableRunsWhenWornAndHasItsOwnPortraitAndDisplayModel()
+    public void Every_skin_of_the_table_runs_when_worn_and_has_its_own_portrait_and_display_model()
     {
         using var game = new ModeRun();
         var content = game.Run.App.Content;

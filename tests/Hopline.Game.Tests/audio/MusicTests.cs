@@ -3,7 +3,7 @@ using Hopline.AudioSystem;
 using Hopline.Data.Config;
 using Hopline.Engine.Audio;
 
-namespace Hopline.Game.Tests.Audio;
+namespace Hopline.Game.Tests;
 
 public sealed class MusicTests : IDisposable
 {
@@ -53,7 +53,7 @@ public sealed class MusicTests : IDisposable
     [InlineData(1, true, "1 1 1 1")]
     [InlineData(1, false, "1 - - -")]
     [InlineData(7, true, "- - - -")]
-    public void TracksFollowOneAnother(int? mode, bool repeat, string expected)
+    public void Tracks_follow_one_another(int? mode, bool repeat, string expected)
     {
         if (mode is int id)
         {
@@ -76,7 +76,7 @@ public sealed class MusicTests : IDisposable
     }
 
     [Fact]
-    public void OneTrackGivesWayToTheNextWithNoGapAndNoClick()
+    public void One_track_gives_way_to_the_next_with_no_gap_and_no_click()
     {
         var recorder = new Recorder(_run);
         _player.UpdatePlaylist(_tones, shuffle: false, play: true, repeat: true);
@@ -89,7 +89,7 @@ public sealed class MusicTests : IDisposable
     }
 
     [Fact]
-    public void ANewListStartsAtFullVolumeAfterASecondsFadeInRealTime()
+    public void A_new_list_starts_at_full_volume_after_a_seconds_fade_in_real_time()
     {
         _player.UpdatePlaylist(_tones, shuffle: false, play: true, repeat: true);
         _run.App.Clock.TimeScale = 0;
@@ -105,7 +105,7 @@ public sealed class MusicTests : IDisposable
     }
 
     [Fact]
-    public void StoppedMusicStaysStoppedThoughItsTrackRunsOutDuringTheFade()
+    public void Stopped_music_stays_stopped_though_its_track_runs_out_during_the_fade()
     {
         _player.UpdatePlaylist(_tones, shuffle: false, play: true, repeat: true);
         _run.Run(TrackSeconds - 0.3);
@@ -117,7 +117,7 @@ public sealed class MusicTests : IDisposable
     }
 
     [Fact]
-    public void APausedTrackGoesOnWhereItWasAndARandomOneIsAnother()
+    public void A_paused_track_goes_on_where_it_was_and_a_random_one_is_another()
     {
         _player.UpdatePlaylistForGameMode(0, _tones, shuffle: false, play: true, repeat: true);
         _run.Run(0.2);
@@ -136,7 +136,7 @@ public sealed class MusicTests : IDisposable
     }
 
     [Fact]
-    public void TheQueuePlayerCrossFadesToItsNextClip()
+    public void The_queue_player_cross_fades_to_its_next_clip()
     {
         var queue = MusicManager.Instance;
         queue.AddToPlaylist(_tones.GetSound("0")!);
@@ -155,7 +155,7 @@ public sealed class MusicTests : IDisposable
     [InlineData(101001)]
     [InlineData(101002)]
     [InlineData(101005)]
-    public void EveryPlayableModeHasTwoTracksOfAMinuteOrMore(int mode)
+    public void Every_playable_mode_has_two_tracks_of_a_minute_or_more(int mode)
     {
         var tracks = _run.App.Content.Load<SoundList>("Audio/GameplayMusic").sounds;
 

@@ -5,7 +5,7 @@ using Hopline.Data.Config;
 using Hopline.Engine.Audio;
 using Hopline.Foundation;
 
-namespace Hopline.Game.Tests.Audio;
+namespace Hopline.Game.Tests;
 
 public sealed class SoundManagerTests : IDisposable
 {
@@ -21,7 +21,7 @@ public sealed class SoundManagerTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     [Fact]
-    public void AnEmitterGoesBackToThePoolWhenItsSoundEndsAndIsUsedAgain()
+    public void An_emitter_goes_back_to_the_pool_when_its_sound_ends_and_is_used_again()
     {
         SoundManager.PlaySound(Constants.SFX_BazokaShot, new Vector3(1, 2, 3));
         var emitter = Assert.Single(_manager.ActiveSoundEmitters);
@@ -39,7 +39,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheThirtyFirstFrequentSoundStopsTheOldestAndLeavesOtherSoundsAlone()
+    public void The_thirty_first_frequent_sound_stops_the_oldest_and_leaves_other_sounds_alone()
     {
         SoundManager.PlaySound(Constants.SFX_Checkpoint);
         SoundManager.PlaySound(Constants.SFX_CharacterJump);
@@ -56,7 +56,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void ADestroyedEmitterCostsOneSoundAtTheCapAndNoMore()
+    public void A_destroyed_emitter_costs_one_sound_at_the_cap_and_no_more()
     {
         PlayCoins(30);
         _manager.FrequentSoundEmitters.First!.Value.Object.DestroyNow();
@@ -70,7 +70,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void AnUnknownKeyOrNoDataIsLoggedAndPlaysNothing()
+    public void An_unknown_key_or_no_data_is_logged_and_plays_nothing()
     {
         SoundManager.PlaySound("SFX_C_COIN");
         _manager.CreateSoundBuilder().Play(null);
@@ -83,7 +83,7 @@ public sealed class SoundManagerTests : IDisposable
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, true)]
-    public void EachSwitchOfALoadedProfileSilencesItsOwnGroupOnly(bool music, bool sfx)
+    public void Each_switch_of_a_loaded_profile_silences_its_own_group_only(bool music, bool sfx)
     {
         var recorder = new Recorder(_run);
         var profile = new UserData();
@@ -101,7 +101,7 @@ public sealed class SoundManagerTests : IDisposable
     }
 
     [Fact]
-    public void EveryKeyHasASoundThatIsHeardAndEndsInSilence()
+    public void Every_key_has_a_sound_that_is_heard_and_ends_in_silence()
     {
         var recorder = new Recorder(_run);
         string[] keys =
@@ -126,7 +126,7 @@ public sealed class SoundManagerTests : IDisposable
     [Theory]
     [InlineData("UI", false)]
     [InlineData("SFX", true)]
-    public void ASelfDestroyingSourceGoesWhenItEndsAndOnlyAMenuSoundEndsDuringAPause(string group, bool outlastsPause)
+    public void A_self_destroying_source_goes_when_it_ends_and_only_a_menu_sound_ends_during_a_pause(string group, bool outlastsPause)
     {
         var clip = _manager.GetSoundData(Constants.SFX_UI_Click)!.clip;
         var source = AudioHelper.CreateAudioSource(clip, is2D: true, loop: false, playOnAwake: true, 1, 1, group);

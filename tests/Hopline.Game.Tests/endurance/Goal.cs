@@ -1,4 +1,4 @@
-namespace Hopline.Game.Tests.Endurance;
+namespace Hopline.Game.Tests;
 
 internal enum Goal
 {

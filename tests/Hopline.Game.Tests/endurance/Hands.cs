@@ -1,7 +1,7 @@
 using Hopline.Engine.Input;
 using Hopline.Engine.UI;
 
-namespace Hopline.Game.Tests.Endurance;
+namespace Hopline.Game.Tests;
 
 /// <summary>Works every device of one run at random. It says what it did, for the story of a failure.</summary>
 internal sealed class Hands(App app, Random random, Action<string> tell)

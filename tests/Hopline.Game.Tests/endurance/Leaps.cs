@@ -3,7 +3,7 @@ using Hopline.Engine.Characters;
 using Hopline.Engine.Physics;
 using Hopline.Foundation;
 
-namespace Hopline.Game.Tests.Endurance;
+namespace Hopline.Game.Tests;
 
 /// <summary>Stands in for skill, which random keys lack: puts the runner where a player could have run to.</summary>
 internal static class Leaps

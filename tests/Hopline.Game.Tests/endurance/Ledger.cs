@@ -1,7 +1,7 @@
 using Hopline.Data;
 using Hopline.Data.Model;
 
-namespace Hopline.Game.Tests.Endurance;
+namespace Hopline.Game.Tests;
 
 /// <summary>
 /// Follows the profile from frame to frame and from run to run. Coins may go only for a skin, a checkpoint only after

@@ -6,7 +6,7 @@ using Hopline.Foundation;
 using Hopline.Screens;
 using Xunit.Abstractions;
 
-namespace Hopline.Game.Tests.Endurance;
+namespace Hopline.Game.Tests;
 
 public sealed class ModeChangeTests(ITestOutputHelper output) : IDisposable
 {
@@ -17,7 +17,7 @@ public sealed class ModeChangeTests(ITestOutputHelper output) : IDisposable
     public void Dispose() => _test.Dispose();
 
     [Fact]
-    public void FiftyChangesOfModeLeaveNothingBehind()
+    public void Fifty_changes_of_mode_leave_nothing_behind()
     {
         var modes = StartWithEveryMode();
 

@@ -1,6 +1,6 @@
 using Hopline.Data;
 
-namespace Hopline.Game.Tests.Endurance;
+namespace Hopline.Game.Tests;
 
 /// <summary>What the player has earned, at one moment.</summary>
 /// <param name="Checkpoints">By the id of each unlocked mode.</param>

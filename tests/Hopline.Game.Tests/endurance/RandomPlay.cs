@@ -1,6 +1,6 @@
 using Hopline.Data;
 
-namespace Hopline.Game.Tests.Endurance;
+namespace Hopline.Game.Tests;
 
 /// <summary>
 /// A few minutes of the whole game in the hands of someone who means it no good, all drawn from one seed. Play comes

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Xunit.Abstractions;
 
-namespace Hopline.Game.Tests.Endurance;
+namespace Hopline.Game.Tests;
 
 public sealed class RandomPlayTests(ITestOutputHelper output)
 {
@@ -11,7 +11,7 @@ public sealed class RandomPlayTests(ITestOutputHelper output)
     /// Plays one seed after another, from HOPLINE_PLAY_SEED on, until HOPLINE_PLAY_MINUTES of game time have passed.
     /// </summary>
     [Fact]
-    public void RandomPlayBreaksNothingAndLosesNothing()
+    public void Random_play_breaks_nothing_and_loses_nothing()
     {
         var firstSeed = Setting("HOPLINE_PLAY_SEED", 1);
         var seconds = Setting("HOPLINE_PLAY_MINUTES", 12) * 60;

@@ -1,6 +1,6 @@
 using Hopline.Screens;
 
-namespace Hopline.Game.Tests.Endurance;
+namespace Hopline.Game.Tests;
 
 /// <summary>Notes each screen, advert, death and fight as it begins.</summary>
 internal sealed class Sightings(Action<string> note)

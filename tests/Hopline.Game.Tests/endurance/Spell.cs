@@ -1,4 +1,4 @@
-namespace Hopline.Game.Tests.Endurance;
+namespace Hopline.Game.Tests;
 
 /// <summary>A mood that the player is in for a while. The rates are acts a second.</summary>
 /// <param name="Seconds">How long it lasts at most.</param>

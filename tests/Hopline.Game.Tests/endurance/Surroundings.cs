@@ -1,7 +1,7 @@
 using Hopline.Engine.Input;
 using Hopline.Providers;
 
-namespace Hopline.Game.Tests.Endurance;
+namespace Hopline.Game.Tests;
 
 /// <summary>What befalls the game from outside: its window, the network, and services that fail.</summary>
 internal sealed class Surroundings(TestApp test, Random random, Action<string> tell)

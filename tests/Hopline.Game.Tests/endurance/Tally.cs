@@ -1,4 +1,4 @@
-namespace Hopline.Game.Tests.Endurance;
+namespace Hopline.Game.Tests;
 
 /// <summary>How long random play went on and what it came across: a clean run proves little about the rest.</summary>
 internal sealed class Tally

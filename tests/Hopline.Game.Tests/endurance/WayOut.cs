@@ -7,7 +7,7 @@ using Hopline.Foundation;
 using Hopline.Input;
 using Hopline.Screens;
 
-namespace Hopline.Game.Tests.Endurance;
+namespace Hopline.Game.Tests;
 
 /// <summary>
 /// A calm player, who lets go of everything and closes whatever is open. From any state, that must lead to a runner

@@ -4,14 +4,14 @@ using Hopline.Engine.Graphics;
 using Hopline.Foundation;
 using Hopline.Screens;
 
-namespace Hopline.Game.Tests.World;
+namespace Hopline.Game.Tests;
 
 public sealed class GameFlowTests
 {
     private const string Coin = """{ "template": "Templates/Props/Coin", "position": [0, 0, 6] },""";
 
     [Fact]
-    public void ARunIsResumedAtItsCheckpointWithItsCoinTakenAndItsGateOpen()
+    public void A_run_is_resumed_at_its_checkpoint_with_its_coin_taken_and_its_gate_open()
     {
         using var game = new ModeRun(Coin + """
             { "template": "Templates/Props/SwitchGate", "with": { "switch": [0, 0, -8] }, "position": [0, 0, 20] },
@@ -39,7 +39,7 @@ public sealed class GameFlowTests
     [InlineData(ModeRun.Finish, 0, false)]
     [InlineData(99, 0, false)]
     [InlineData(-4, 0, true)]
-    public void ASavedCheckpointAtOrPastTheFinishStartsOverAndOneBelowZeroIsTheStart(int saved, int start, bool kept)
+    public void A_saved_checkpoint_at_or_past_the_finish_starts_over_and_one_below_zero_is_the_start(int saved, int start, bool kept)
     {
         using var game = new ModeRun(Coin);
         game.RunForwardUntil(() => UserInfo.Instance.Coin > 0);
@@ -54,7 +54,7 @@ public sealed class GameFlowTests
     }
 
     [Fact]
-    public void OnlyACheckpointOfTheMapCanBeSelected()
+    public void Only_a_checkpoint_of_the_map_can_be_selected()
     {
         using var game = new ModeRun();
 
@@ -66,7 +66,7 @@ public sealed class GameFlowTests
     }
 
     [Fact]
-    public void TheFinishOpensTheWinPopupAndStartsNoFurtherLevel()
+    public void The_finish_opens_the_win_popup_and_starts_no_further_level()
     {
         using var game = new ModeRun();
 
@@ -77,7 +77,7 @@ public sealed class GameFlowTests
     }
 
     [Fact]
-    public void ALevelIsWonOnceARunButAttributedOnceAProfile()
+    public void A_level_is_won_once_a_run_but_attributed_once_a_profile()
     {
         using var game = new ModeRun();
         game.RunForwardUntil(() => ModeRun.Saved == 1);
@@ -94,7 +94,7 @@ public sealed class GameFlowTests
     }
 
     [Fact]
-    public void OnlyAnAdvertWatchedToItsEndSkipsACheckpointAndTheLastSkipWins()
+    public void Only_an_advert_watched_to_its_end_skips_a_checkpoint_and_the_last_skip_wins()
     {
         using var game = new ModeRun();
         ModeRun.Flow.SelectCheckpoint(ModeRun.Finish - 1);
@@ -116,7 +116,7 @@ public sealed class GameFlowTests
     }
 
     [Fact]
-    public void BotsSetOffHalfASecondApartAndTheLastToLeaveIsReplacedByOne()
+    public void Bots_set_off_half_a_second_apart_and_the_last_to_leave_is_replaced_by_one()
     {
         using var game = new ModeRun(bots: 3);
         Assert.Equal(["Bot_0"], game.Bots.Select(bot => bot.Name));
@@ -133,7 +133,7 @@ public sealed class GameFlowTests
     }
 
     [Fact]
-    public void ANewCheckpointStartsItsOwnBotsInPlaceOfThoseStillWaiting()
+    public void A_new_checkpoint_starts_its_own_bots_in_place_of_those_still_waiting()
     {
         using var game = new ModeRun(bots: 3);
 
@@ -145,7 +145,7 @@ public sealed class GameFlowTests
     }
 
     [Fact]
-    public void AfterAResetInTheMiddleOfPlayCoinsAndCheckpointsCanBeTakenAgain()
+    public void After_a_reset_in_the_middle_of_play_coins_and_checkpoints_can_be_taken_again()
     {
         using var game = new ModeRun(Coin);
         game.RunForwardUntil(() => ModeRun.Saved == 1);
@@ -159,7 +159,7 @@ public sealed class GameFlowTests
     }
 
     [Fact]
-    public void TheCameraLooksDownATurnedStretchFromTheFirstPictureAndAfterARespawn()
+    public void The_camera_looks_down_a_turned_stretch_from_the_first_picture_and_after_a_respawn()
     {
         using var game = new ModeRun(map: """
             {
@@ -183,7 +183,7 @@ public sealed class GameFlowTests
     }
 
     [Fact]
-    public void NothingOfAModeOutlivesIt()
+    public void Nothing_of_a_mode_outlives_it()
     {
         const string Trap = """
             { "template": "Templates/Props/BallSpawner", "with": { "start": [-8, 0, -20] }, "position": [8, 0, 20] },
@@ -203,7 +203,7 @@ public sealed class GameFlowTests
     }
 
     [Fact]
-    public void OnlyTheRacesFirstCheckpointOpensTheSkinShop()
+    public void Only_the_races_first_checkpoint_opens_the_skin_shop()
     {
         using var game = new ModeRun();
         game.RunForwardUntil(() => ModeRun.Saved == 1);
@@ -219,7 +219,7 @@ public sealed class GameFlowTests
     [InlineData(ModeType.ZududiZedav)]
     [InlineData(ModeType.ReriZerorur)]
     [InlineData(ModeType.ReduderAvozeve)]
-    public void EveryShippedMapIsNumberedInOrderAndItsNodesHaveIdsOfTheirOwn(ModeType type)
+    public void Every_shipped_map_is_numbered_in_order_and_its_nodes_have_ids_of_their_own(ModeType type)
     {
         using var world = new Sandbox();
         var mode = DataManager.Instance.GetGameMode((int)type)!;

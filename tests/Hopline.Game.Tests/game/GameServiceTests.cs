@@ -1,6 +1,5 @@
 using Hopline.Data;
 using Hopline.Foundation;
-using Hopline.Game.Tests.Services;
 using Hopline.Providers;
 using Hopline.Screens;
 using Hopline.Services;
@@ -22,7 +21,7 @@ public sealed class GameServiceTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(0)]
-    public void ABreakWarnsThenShowsItsAdvertAndRefusesOtherRequestsMeanwhile(float timeScale)
+    public void A_break_warns_then_shows_its_advert_and_refuses_other_requests_meanwhile(float timeScale)
     {
         _test.StartMode(settings => settings.Remote.Set("ads_interval", 1));
         _test.App.Clock.TimeScale = timeScale;
@@ -47,7 +46,7 @@ public sealed class GameServiceTests : IDisposable
     }
 
     [Fact]
-    public void ABreakWhosePopupIsSweptAwayStillEnds()
+    public void A_break_whose_popup_is_swept_away_still_ends()
     {
         _test.StartMode(settings => settings.Remote.Set("ads_interval", 1));
         Service.ShowAdInter(_answers.Add);
@@ -60,7 +59,7 @@ public sealed class GameServiceTests : IDisposable
     }
 
     [Fact]
-    public void WithAdvertsRemovedOnlyRewardedOnesAreShown()
+    public void With_adverts_removed_only_rewarded_ones_are_shown()
     {
         _test.StartMode();
         UserInfo.Instance.RemoveAds = true;
@@ -77,7 +76,7 @@ public sealed class GameServiceTests : IDisposable
     [Theory]
     [InlineData(true, "No Internet Connection")]
     [InlineData(false, "Ads not available!")]
-    public void ARewardedRequestThatCannotBeServedSaysWhy(bool isOffline, string toast)
+    public void A_rewarded_request_that_cannot_be_served_says_why(bool isOffline, string toast)
     {
         _test.StartMode(settings => settings.Adverts.NoFill = isOffline ? [] : [AdvertFormat.Rewarded]);
         InternetWatchdog.Instance.IsConnectedToInternet = !isOffline;
@@ -91,7 +90,7 @@ public sealed class GameServiceTests : IDisposable
     [Theory]
     [InlineData(TowerId, "Play Reri Zerorur (2/10) to unlock new mode")]
     [InlineData(101003, "Unlock to play")]
-    public void ALockedModeOnlySaysHowToUnlockIt(int id, string toast)
+    public void A_locked_mode_only_says_how_to_unlock_it(int id, string toast)
     {
         _test.StartMode();
         var playing = Service.SelectedGameMode;
@@ -107,7 +106,7 @@ public sealed class GameServiceTests : IDisposable
     [Theory]
     [InlineData(1, true)]
     [InlineData(120, false)]
-    public void AnUnlockedModeIsSelectedAfterItsAdvertOrWithoutOne(int interval, bool showsAdvert)
+    public void An_unlocked_mode_is_selected_after_its_advert_or_without_one(int interval, bool showsAdvert)
     {
         _test.StartMode(settings => settings.Remote.Set("ads_interval", interval));
         var race = DataManager.Instance.GetGameMode(RaceId);

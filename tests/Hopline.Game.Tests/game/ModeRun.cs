@@ -3,7 +3,7 @@ using Hopline.Engine.Input;
 using Hopline.Foundation;
 using Hopline.Screens;
 
-namespace Hopline.Game.Tests.World;
+namespace Hopline.Game.Tests;
 
 /// <summary>The whole game from its first scene, with a small course of the test's own in every mode's frame.</summary>
 internal sealed class ModeRun : IDisposable

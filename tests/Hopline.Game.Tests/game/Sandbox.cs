@@ -2,7 +2,7 @@ using Hopline.Data;
 using Hopline.Engine.Characters;
 using Hopline.Foundation;
 
-namespace Hopline.Game.Tests.World;
+namespace Hopline.Game.Tests;
 
 /// <summary>A profile, a selected mode and a place to wait, for trying props on a bare runner.</summary>
 internal sealed class Sandbox : IDisposable

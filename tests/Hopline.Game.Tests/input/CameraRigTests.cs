@@ -17,7 +17,7 @@ public sealed class CameraRigTests : IDisposable
     [InlineData("Xbox Controller")]
     [InlineData("DualSense Wireless Controller")]
     [InlineData("Nameless Pad")]
-    public void TouchStickMouseAndPadEachTurnTheCameraInAnyOrderAndAfterAPopup(string padName)
+    public void Touch_stick_mouse_and_pad_each_turn_the_camera_in_any_order_and_after_a_popup(string padName)
     {
         var pad = _rig.Input.AddGamepad(padName);
         Action[] turns = [Touch, Stick, Touch, Drag, Stick];
@@ -73,7 +73,7 @@ public sealed class CameraRigTests : IDisposable
     [Theory]
     [InlineData(12)]
     [InlineData(144)]
-    public void TheShortRecenteringPulseEndsBehindTheRunner(int framesPerSecond)
+    public void The_short_recentering_pulse_ends_behind_the_runner(int framesPerSecond)
     {
         _rig.Runner.Rotation = Rotations.FromEuler(0, 150, 0);
         _rig.Orbit.HorizontalAxis.Turn(-100);
@@ -88,7 +88,7 @@ public sealed class CameraRigTests : IDisposable
     }
 
     [Fact]
-    public void OnALadderAndRunningOffItTheRunnerStaysInThePicture()
+    public void On_a_ladder_and_running_off_it_the_runner_stays_in_the_picture()
     {
         FreelookCamHandler.Instance.SetLadderCamDamping(true);
         Assert.Equal(new Vector3(5), _rig.Orbit.PositionDamping);
@@ -105,7 +105,7 @@ public sealed class CameraRigTests : IDisposable
     }
 
     [Fact]
-    public void TheDeathCameraStaysBehindToWatchAndRespawningCutsToBehindTheRunner()
+    public void The_death_camera_stays_behind_to_watch_and_respawning_cuts_to_behind_the_runner()
     {
         var standpoint = _rig.View.Position;
         GameCamManager.Instance.SetDeathCam(_rig.Runner.Position);
@@ -125,7 +125,7 @@ public sealed class CameraRigTests : IDisposable
     }
 
     [Fact]
-    public void SpunRoundInTheCornerOfALowRoomTheCameraStaysInsideAndOutOfTheRunner()
+    public void Spun_round_in_the_corner_of_a_low_room_the_camera_stays_inside_and_out_of_the_runner()
     {
         Solid(new(0, -0.5f, 0), new(30, 1, 30));
         Solid(new(0, 5.5f, 0), new(30, 1, 30));
@@ -149,7 +149,7 @@ public sealed class CameraRigTests : IDisposable
     }
 
     [Fact]
-    public void PostsPassingBehindTheRunnerDoNotPumpTheCameraButAWallBringsItIn()
+    public void Posts_passing_behind_the_runner_do_not_pump_the_camera_but_a_wall_brings_it_in()
     {
         for (var post = 1; post <= 4; post++)
         {
@@ -166,7 +166,7 @@ public sealed class CameraRigTests : IDisposable
     }
 
     [Fact]
-    public void UnevenFramesDoNotShakeARisingRunnerInThePicture()
+    public void Uneven_frames_do_not_shake_a_rising_runner_in_the_picture()
     {
         List<float> heights = [];
         for (var frame = 0; frame < 300; frame++)
@@ -181,7 +181,7 @@ public sealed class CameraRigTests : IDisposable
     }
 
     [Fact]
-    public void TheDragPanelTurnsTheOrbitAndReportsOneDragForTwoFingers()
+    public void The_drag_panel_turns_the_orbit_and_reports_one_drag_for_two_fingers()
     {
         List<object> statuses = [];
         NotificationCenter.Instance.Add(NT.OnDragCamera, (Payload data) => statuses.Add(data["status"]));

@@ -39,7 +39,7 @@ public sealed class InputManagerTests : IDisposable
     [InlineData(InputMode.Disabled, InputMode.Tutorial, "back jump", true)]
     [InlineData(InputMode.Disabled, InputMode.All, "back jump look", false)]
     [InlineData(InputMode.UI, (InputMode)9, "back setting", true)]
-    public void EachModeHearsItsOwnActions(InputMode before, InputMode mode, string expected, bool hasOnePointer)
+    public void Each_mode_hears_its_own_actions(InputMode before, InputMode mode, string expected, bool hasOnePointer)
     {
         Manager.SetInputMode(before);
         Manager.SetInputMode(mode);
@@ -57,7 +57,7 @@ public sealed class InputManagerTests : IDisposable
     }
 
     [Fact]
-    public void TabsStepByKeysAndShouldersAndASecondManagerRaisesNothingTwice()
+    public void Tabs_step_by_keys_and_shoulders_and_a_second_manager_raises_nothing_twice()
     {
         Test.Spawn("""{ "template": "Templates/Managers/Input" }""");
         Keys.Press(Key.Space);
@@ -71,7 +71,7 @@ public sealed class InputManagerTests : IDisposable
     }
 
     [Fact]
-    public void TheModesDoNotReachTheRunnersOwnSourceButItsSwitchDoes()
+    public void The_modes_do_not_reach_the_runners_own_source_but_its_switch_does()
     {
         var movement = Vector2.Zero;
         MovementEvent += value => movement = value;
@@ -99,7 +99,7 @@ public sealed class InputManagerTests : IDisposable
     [InlineData("DualShock 4", InputController.PS4)]
     [InlineData("DualSense, as Xbox", InputController.PS5)]
     [InlineData("xbox lookalike", InputController.MouseAndKeyboard)]
-    public void APadIsKnownByItsNameUntilAKeyIsPressedWhileTouchesChangeNothing(string name, InputController expected)
+    public void A_pad_is_known_by_its_name_until_a_key_is_pressed_while_touches_change_nothing(string name, InputController expected)
     {
         Test.Press(_rig.Input.AddGamepad(name).South);
         _rig.Swipe(1, new Vector2(200, 200), new Vector2(10, 0));
@@ -113,7 +113,7 @@ public sealed class InputManagerTests : IDisposable
     [InlineData(true, 0.5f, true, 1)]
     [InlineData(true, 0f, false, 1)]
     [InlineData(false, 0.5f, false, 0)]
-    public void RumbleFollowsTheSettingAndLastsInGameTime(bool setting, float duration, bool runs, int expectedBuzzes)
+    public void Rumble_follows_the_setting_and_lasts_in_game_time(bool setting, float duration, bool runs, int expectedBuzzes)
     {
         var pad = _rig.Input.AddGamepad("Pad");
         var buzzes = 0;
@@ -133,7 +133,7 @@ public sealed class InputManagerTests : IDisposable
     }
 
     [Fact]
-    public void EveryBindingOfTheControlsNamesARealControlOrADeviceThatDesktopsLack()
+    public void Every_binding_of_the_controls_names_a_real_control_or_a_device_that_desktops_lack()
     {
         using var actions = new InputActions();
         _rig.Input.AddGamepad("Pad");
@@ -149,7 +149,7 @@ public sealed class InputManagerTests : IDisposable
     }
 
     [Fact]
-    public void AReceiverIsSubscribedOnceAndReplacedBySetCallbacks()
+    public void A_receiver_is_subscribed_once_and_replaced_by_set_callbacks()
     {
         using var actions = new InputActions();
         Receiver first = new(), second = new();

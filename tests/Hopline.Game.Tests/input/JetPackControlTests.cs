@@ -1,7 +1,6 @@
 using Hopline.Data;
 using Hopline.Data.Model;
 using Hopline.Engine.Input;
-using Hopline.Game.Tests.World;
 using Hopline.Input;
 
 namespace Hopline.Game.Tests;
@@ -26,7 +25,7 @@ public sealed class JetPackControlTests : IDisposable
     [InlineData(DeviceKind.KeyboardAndMouse)]
     [InlineData(DeviceKind.Gamepad)]
     [InlineData(DeviceKind.Touch)]
-    public void TheJetPackFliesByEveryDeviceButOnlyOnceItsBoosterRuns(DeviceKind device)
+    public void The_jet_pack_flies_by_every_device_but_only_once_its_booster_runs(DeviceKind device)
     {
         Assert.True(BuffManager.Instance.CurrentBuff!.Amount > 1);
         Assert.InRange(HeightAfterHolding(device), 0, 0.1f);
@@ -38,7 +37,7 @@ public sealed class JetPackControlTests : IDisposable
     }
 
     [Fact]
-    public void AHeldKeyStopsAnsweringAtTheFuelReserve()
+    public void A_held_key_stops_answering_at_the_fuel_reserve()
     {
         var source = ModeRun.Flow.player.GetComponentInChildren<InputSystemHandler>()!;
         BuffManager.Instance.UseBuff(BuffTypeEnum.JetPack);

@@ -19,7 +19,7 @@ public sealed class TouchControlsTests : IDisposable
     public void Dispose() => _rig.Dispose();
 
     [Fact]
-    public void TheControlsAppearWithATouchAndThreeFingersRunLookAndJumpAtOnce()
+    public void The_controls_appear_with_a_touch_and_three_fingers_run_look_and_jump_at_once()
     {
         Assert.Null(Test.FindUI("Ring") ?? Test.FindUI("JumpFace"));
         var jumps = 0;
@@ -41,7 +41,7 @@ public sealed class TouchControlsTests : IDisposable
     [InlineData(641, null, false)]
     [InlineData(300, "Joystick", true)]
     [InlineData(300, "", false)]
-    public void TheMovementStickTakesTheLeftHalfUnlessOtherUIIsThere(float x, string? tagOfCover, bool moves)
+    public void The_movement_stick_takes_the_left_half_unless_other_UI_is_there(float x, string? tagOfCover, bool moves)
     {
         if (tagOfCover != null)
         {
@@ -54,7 +54,7 @@ public sealed class TouchControlsTests : IDisposable
     }
 
     [Fact]
-    public void TheCameraStickRefusesAnyUI()
+    public void The_camera_stick_refuses_any_UI()
     {
         Cover("Joystick");
 
@@ -64,7 +64,7 @@ public sealed class TouchControlsTests : IDisposable
     }
 
     [Fact]
-    public void OnlyTheFirstFingerHoldsTheStickWhichGoesHomeWhenItLifts()
+    public void Only_the_first_finger_holds_the_stick_which_goes_home_when_it_lifts()
     {
         var stick = RectTransform.Of(Test.FindUI("MoveStick")!);
         var home = stick.ScreenPosition;
@@ -82,7 +82,7 @@ public sealed class TouchControlsTests : IDisposable
     }
 
     [Fact]
-    public void AStickHiddenUnderAFingerLetsGoAndCanBeTakenAgain()
+    public void A_stick_hidden_under_a_finger_lets_go_and_can_be_taken_again()
     {
         _rig.Swipe(1, new Vector2(400, 400), Up);
         _rig.Hud.SetActive(false);
@@ -97,7 +97,7 @@ public sealed class TouchControlsTests : IDisposable
     }
 
     [Fact]
-    public void ARestingFingerStopsTheCameraAndItsNextMoveStartsFromThere()
+    public void A_resting_finger_stops_the_camera_and_its_next_move_starts_from_there()
     {
         _rig.Swipe(1, new Vector2(700, 400), new Vector2(30, 0));
         Test.Run(0.12);
@@ -111,7 +111,7 @@ public sealed class TouchControlsTests : IDisposable
     }
 
     [Fact]
-    public void AStickAreaPutsItsStickUnderThePress()
+    public void A_stick_area_puts_its_stick_under_the_press()
     {
         _rig.Hud.DestroyNow();
         var hud = Test.Spawn("""

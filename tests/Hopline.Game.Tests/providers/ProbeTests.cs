@@ -4,7 +4,7 @@ using System.Text;
 using Hopline.Providers;
 using Hopline.Services;
 
-namespace Hopline.Game.Tests.Providers;
+namespace Hopline.Game.Tests;
 
 /// <summary>The real probe against a server on loopback.</summary>
 public sealed class ProbeTests : IDisposable
@@ -24,7 +24,7 @@ public sealed class ProbeTests : IDisposable
     [InlineData(204, true, true)]
     [InlineData(200, true, false)]
     [InlineData(503, false, false)]
-    public void TheBlockingProbeTakesAnySuccessAndTheOtherOnlyNoContent(int status, bool blocking, bool awaited)
+    public void The_blocking_probe_takes_any_success_and_the_other_only_no_content(int status, bool blocking, bool awaited)
     {
         var requests = Task.Run(async () => (string?[])[await Answer(status), await Answer(status)]);
         using var test = new TestApp();
@@ -38,7 +38,7 @@ public sealed class ProbeTests : IDisposable
     [Theory]
     [InlineData(true, "did not answer in time")]
     [InlineData(false, "refused")]
-    public void ASilentOrMissingServerCountsAsOffline(bool listens, string reason)
+    public void A_silent_or_missing_server_counts_as_offline(bool listens, string reason)
     {
         if (listens)
         {

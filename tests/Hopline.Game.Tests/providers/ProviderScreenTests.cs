@@ -1,12 +1,11 @@
 using Hopline.Data;
 using Hopline.Engine.Input;
 using Hopline.Engine.UI;
-using Hopline.Game.Tests.Services;
 using Hopline.Providers;
 using Hopline.QuillmereSDK;
 using Hopline.Services;
 
-namespace Hopline.Game.Tests.Providers;
+namespace Hopline.Game.Tests;
 
 public sealed class ProviderScreenTests
 {
@@ -14,7 +13,7 @@ public sealed class ProviderScreenTests
 
     [Theory]
     [MemberData(nameof(Devices))]
-    public void TheConsentFormHoldsTimeStillAndARefusalIsRemembered(string device)
+    public void The_consent_form_holds_time_still_and_a_refusal_is_remembered(string device)
     {
         using var test = new TestApp();
         test.StartServices(Ask);
@@ -31,7 +30,7 @@ public sealed class ProviderScreenTests
     }
 
     [Fact]
-    public void EnterAcceptsAndTheAnswerIsRemembered()
+    public void Enter_accepts_and_the_answer_is_remembered()
     {
         using var test = new TestApp();
         test.StartServices(Ask);
@@ -45,7 +44,7 @@ public sealed class ProviderScreenTests
 
     [Theory]
     [MemberData(nameof(Devices))]
-    public void AnInterstitialClosesAtOnceAndTheFocusIsBackBeforeTheGameIsTold(string device)
+    public void An_interstitial_closes_at_once_and_the_focus_is_back_before_the_game_is_told(string device)
     {
         using var test = new TestApp();
         test.StartServices();
@@ -63,7 +62,7 @@ public sealed class ProviderScreenTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ConfirmDoesNotLeaveARewardedAdvertButCancelDoes(bool usesGamepad)
+    public void Confirm_does_not_leave_a_rewarded_advert_but_cancel_does(bool usesGamepad)
     {
         using var test = new TestApp();
         test.StartServices();
@@ -83,7 +82,7 @@ public sealed class ProviderScreenTests
     [InlineData(800, 600)]
     [InlineData(1280, 720)]
     [InlineData(3440, 1440)]
-    public void InlineAdvertsStayInThePlacesKeptForThem(int width, int height)
+    public void Inline_adverts_stay_in_the_places_kept_for_them(int width, int height)
     {
         const float popupHalfWidthWithCloseButton = 300;
         using var test = new TestApp();
@@ -102,7 +101,7 @@ public sealed class ProviderScreenTests
     }
 
     [Fact]
-    public void AdvertsGoThroughEveryPlayableModeAndEverySkinThePlayerLacks()
+    public void Adverts_go_through_every_playable_mode_and_every_skin_the_player_lacks()
     {
         using var test = new TestApp();
         test.StartServices();

@@ -1,15 +1,14 @@
-using Hopline.Game.Tests.Services;
 using Hopline.Providers;
 using Hopline.QuillmereSDK;
 
-namespace Hopline.Game.Tests.Providers;
+namespace Hopline.Game.Tests;
 
 public sealed class ServiceFilesTests
 {
     private readonly MemoryFileSystem _files = new();
 
     [Fact]
-    public void ThePlayersSettingsOverrideSingleValues()
+    public void The_players_settings_override_single_values()
     {
         _files["services.json"] = "\uFEFF" + """
             { "remote": { "values": { "hien_qc": false } }, /* mine */ "adverts": { "noFill": ["appOpen"] }, }
@@ -34,7 +33,7 @@ public sealed class ServiceFilesTests
     [InlineData("""{ "network": { "probeUrl": "\ud800" } }""")]
     [InlineData("""{ "remote": { "values": null } }""")]
     [InlineData("""{ "remote": null }""")]
-    public void MalformedSettingsAreIgnoredWithOneLine(string text)
+    public void Malformed_settings_are_ignored_with_one_line(string text)
     {
         _files["services.json"] = text;
         using var test = new TestApp(files: _files);
@@ -47,7 +46,7 @@ public sealed class ServiceFilesTests
     }
 
     [Fact]
-    public void AFullEventsFileKeepsItsNewestWholeLines()
+    public void A_full_events_file_keeps_its_newest_whole_lines()
     {
         using var test = new TestApp(files: _files);
         test.StartServices(settings => settings.Analytics.MaxFileBytes = 2000);
@@ -64,7 +63,7 @@ public sealed class ServiceFilesTests
     }
 
     [Fact]
-    public void AnUnwritableEventsFileIsReportedOnceAndUsedAgainWhenItCanBe()
+    public void An_unwritable_events_file_is_reported_once_and_used_again_when_it_can_be()
     {
         _files.Fails = (_, path) => path.EndsWith("events.jsonl");
         using var test = new TestApp(files: _files);

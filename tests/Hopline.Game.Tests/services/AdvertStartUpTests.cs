@@ -3,7 +3,7 @@ using Hopline.Providers;
 using Hopline.QuillmereSDK;
 using Hopline.Screens;
 
-namespace Hopline.Game.Tests.Services;
+namespace Hopline.Game.Tests;
 
 public sealed class AdvertStartUpTests
 {
@@ -36,7 +36,7 @@ public sealed class AdvertStartUpTests
 
     [Theory]
     [MemberData(nameof(Situations))]
-    public void StartUpEndsInARunningModeAndEveryRequestIsAnsweredOnce(string consent, string switches, string failure)
+    public void Start_up_ends_in_a_running_mode_and_every_request_is_answered_once(string consent, string switches, string failure)
     {
         using var test = new TestApp(ServicesRig.WithoutCourse);
         test.StartGame(settings =>
@@ -84,7 +84,7 @@ public sealed class AdvertStartUpTests
     }
 
     [Fact]
-    public void WithoutAnOpeningAdvertTheLoadingEndsWithinAFewFrames()
+    public void Without_an_opening_advert_the_loading_ends_within_a_few_frames()
     {
         using var test = new TestApp(ServicesRig.WithoutCourse);
 
@@ -95,7 +95,7 @@ public sealed class AdvertStartUpTests
     }
 
     [Fact]
-    public void AsShippedOnlyAReturningPlayerGetsAnOpeningAdvertWhichHoldsTheLoading()
+    public void As_shipped_only_a_returning_player_gets_an_opening_advert_which_holds_the_loading()
     {
         using var test = new TestApp();
         test.StartGame(TestServices.AsShipped);
@@ -116,7 +116,7 @@ public sealed class AdvertStartUpTests
     }
 
     [Fact]
-    public void APlayerWhoHasRemovedAdvertsSeesNoneAtStartUp()
+    public void A_player_who_has_removed_adverts_sees_none_at_start_up()
     {
         using var test = new TestApp(ServicesRig.WithoutCourse);
         test.StartMode();

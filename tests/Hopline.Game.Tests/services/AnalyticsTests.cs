@@ -2,12 +2,12 @@ using Hopline.Analytics;
 using Hopline.QuillmereSDK;
 using Hopline.Services;
 
-namespace Hopline.Game.Tests.Services;
+namespace Hopline.Game.Tests;
 
 public sealed class AnalyticsTests
 {
     [Fact]
-    public void EventsFromBeforeTheServiceIsReadyArriveInOrderAndOnlyMetricsKeepTheirValues()
+    public void Events_from_before_the_service_is_ready_arrive_in_order_and_only_metrics_keep_their_values()
     {
         using var test = new TestApp();
         test.WakeServices();
@@ -33,7 +33,7 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void LevelEventsArePaddedAndAttributedOnlyWithinTheirRange()
+    public void Level_events_are_padded_and_attributed_only_within_their_range()
     {
         using var test = new TestApp();
         test.StartServices();
@@ -49,7 +49,7 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void CountedEventsStopAtTwentyAcrossRestarts()
+    public void Counted_events_stop_at_twenty_across_restarts()
     {
         using var test = new TestApp();
         for (var run = 0; run < 2; run++)
@@ -70,7 +70,7 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void PlayTimeMilestonesCountGameTime()
+    public void Play_time_milestones_count_game_time()
     {
         using var test = new TestApp();
         test.StartServices();
@@ -86,7 +86,7 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
-    public void RealtimeNumbersAddUpAndTextsReplaceEachOther()
+    public void Realtime_numbers_add_up_and_texts_replace_each_other()
     {
         using var test = new TestApp();
         var analytics = AnalyticManager.Instance;

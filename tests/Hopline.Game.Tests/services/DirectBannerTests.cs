@@ -2,7 +2,7 @@ using Hopline.Data;
 using Hopline.Providers;
 using Hopline.Services;
 
-namespace Hopline.Game.Tests.Services;
+namespace Hopline.Game.Tests;
 
 public sealed class DirectBannerTests
 {
@@ -10,7 +10,7 @@ public sealed class DirectBannerTests
     [InlineData(true, false, true)]
     [InlineData(false, false, false)]
     [InlineData(true, true, false)]
-    public void TheBannerLoadsOnlyWhileAdvertsAreOn(bool advertsOn, bool advertsRemoved, bool isShown)
+    public void The_banner_loads_only_while_adverts_are_on(bool advertsOn, bool advertsRemoved, bool isShown)
     {
         using var test = new TestApp();
         test.StartServices(settings => settings.Remote.Set("hien_qc", advertsOn));
@@ -24,7 +24,7 @@ public sealed class DirectBannerTests
     }
 
     [Fact]
-    public void AnImpressionWaitsForAnalyticsButItsRevenueDoesNot()
+    public void An_impression_waits_for_analytics_but_its_revenue_does_not()
     {
         using var test = new TestApp();
         test.StartServices(settings => settings.Analytics.Available = false);
@@ -40,7 +40,7 @@ public sealed class DirectBannerTests
     }
 
     [Fact]
-    public void AFailedLoadIsTriedAgainEverMoreSlowly()
+    public void A_failed_load_is_tried_again_ever_more_slowly()
     {
         using var test = new TestApp();
         test.StartServices(settings => settings.Adverts.NoFill.Add(AdvertFormat.Banner));
@@ -55,7 +55,7 @@ public sealed class DirectBannerTests
     [InlineData(1280, 720, 1280, 50)]
     [InlineData(3840, 2160, 1280, 150)]
     [InlineData(800, 600, 1280, 56)]
-    public void SizesFollowTheScreensDensity(int width, int height, int widthInUnits, int bannerPixels)
+    public void Sizes_follow_the_screens_density(int width, int height, int widthInUnits, int bannerPixels)
     {
         using var test = new TestApp();
         test.StartServices();

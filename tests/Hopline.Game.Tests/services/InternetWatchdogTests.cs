@@ -4,7 +4,7 @@ using Hopline.QuillmereSDK;
 using Hopline.Screens;
 using Hopline.Services;
 
-namespace Hopline.Game.Tests.Services;
+namespace Hopline.Game.Tests;
 
 public sealed class InternetWatchdogTests : IDisposable
 {
@@ -19,7 +19,7 @@ public sealed class InternetWatchdogTests : IDisposable
     public void Dispose() => _test.Dispose();
 
     [Fact]
-    public void ThePopupFollowsTheConnectionAtEachMinuteOfGameTime()
+    public void The_popup_follows_the_connection_at_each_minute_of_game_time()
     {
         List<bool> changes = [];
         Watchdog.InternetStatusChanged += changes.Add;
@@ -42,7 +42,7 @@ public sealed class InternetWatchdogTests : IDisposable
     }
 
     [Fact]
-    public void ThePopupCannotBeDismissedUntilTheConnectionIsBack()
+    public void The_popup_cannot_be_dismissed_until_the_connection_is_back()
     {
         SetConnected(false);
         _test.App.SetWindowFocus(false);
@@ -64,7 +64,7 @@ public sealed class InternetWatchdogTests : IDisposable
     }
 
     [Fact]
-    public void WhereTheLoopStaysQuietACheckpointStillOpensThePopup()
+    public void Where_the_loop_stays_quiet_a_checkpoint_still_opens_the_popup()
     {
         Watchdog.SetShowPopup(false);
         SetConnected(false);
@@ -78,7 +78,7 @@ public sealed class InternetWatchdogTests : IDisposable
     }
 
     [Fact]
-    public void ChecksDuringAnotherTransitionNeitherPileUpPopupsNorCloseTheMode()
+    public void Checks_during_another_transition_neither_pile_up_popups_nor_close_the_mode()
     {
         ScreenManager.Instance.PopUp(ScenePath.AdsBreakPopup);
         SetConnected(false);

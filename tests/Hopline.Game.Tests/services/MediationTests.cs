@@ -2,14 +2,14 @@ using Hopline.Providers;
 using Hopline.QuillmereSDK;
 using Hopline.Services;
 
-namespace Hopline.Game.Tests.Services;
+namespace Hopline.Game.Tests;
 
 public sealed class MediationTests
 {
     private static MediationManager Mediation => MediationManager.Instance;
 
     [Fact]
-    public void AnInterstitialInsideTheIntervalIsAnsweredFalseAndEachCloseRestartsTheInterval()
+    public void An_interstitial_inside_the_interval_is_answered_false_and_each_close_restarts_the_interval()
     {
         using var test = new TestApp();
         test.StartServices(settings => settings.Remote.Set("ads_interval", 5));
@@ -38,7 +38,7 @@ public sealed class MediationTests
     [InlineData(4.7, false, new bool[0])]
     [InlineData(5.1, false, new[] { true })]
     [InlineData(1, true, new[] { false })]
-    public void ARewardedAdvertPaysOnlyAfterItsCountdown(double watchedSeconds, bool failsToShow, bool[] expected)
+    public void A_rewarded_advert_pays_only_after_its_countdown(double watchedSeconds, bool failsToShow, bool[] expected)
     {
         using var test = new TestApp();
         test.StartServices(settings => settings.Adverts.FailToShow = failsToShow ? [AdvertFormat.Rewarded] : []);
@@ -59,7 +59,7 @@ public sealed class MediationTests
     }
 
     [Fact]
-    public void AFaultInTheRewardStillEndsTheAdvertAndLoadsTheNext()
+    public void A_fault_in_the_reward_still_ends_the_advert_and_loads_the_next()
     {
         using var test = new TestApp();
         test.StartServices();
@@ -74,7 +74,7 @@ public sealed class MediationTests
     }
 
     [Fact]
-    public void FailedLoadsBackOffAndASuccessStartsTheCountAgain()
+    public void Failed_loads_back_off_and_a_success_starts_the_count_again()
     {
         using var test = new TestApp();
         test.WakeServices(settings => settings.Adverts.NoFill.Add(AdvertFormat.Interstitial));
@@ -91,7 +91,7 @@ public sealed class MediationTests
     }
 
     [Fact]
-    public void HiddenInlineAdvertsComeBackAsTheyWereLastSet()
+    public void Hidden_inline_adverts_come_back_as_they_were_last_set()
     {
         using var test = new TestApp();
         test.StartServices(settings => settings.Remote.Set("show_mrec_direct", true));
@@ -121,7 +121,7 @@ public sealed class MediationTests
     [InlineData(ConsentAnswer.Ask, ConsentFailure.Update, false)]
     [InlineData(ConsentAnswer.Ask, ConsentFailure.Form, false)]
     [InlineData(ConsentAnswer.Decline, ConsentFailure.None, null)]
-    public void MediationIsToldTheRealConsentAndNothingIsServedWithoutIt(
+    public void Mediation_is_told_the_real_consent_and_nothing_is_served_without_it(
         ConsentAnswer answer, ConsentFailure failure, bool? told)
     {
         using var test = new TestApp();

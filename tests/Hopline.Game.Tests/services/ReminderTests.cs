@@ -1,7 +1,7 @@
 using Hopline.Notification;
 using Hopline.Providers;
 
-namespace Hopline.Game.Tests.Services;
+namespace Hopline.Game.Tests;
 
 public sealed class ReminderTests
 {
@@ -18,7 +18,7 @@ public sealed class ReminderTests
     [Theory]
     [InlineData(9, 10)]
     [InlineData(10, 34)]
-    public void EachPauseSchedulesOneReminderAGroupAndEachReturnCancelsThem(int hourNow, int hourOfFirst)
+    public void Each_pause_schedules_one_reminder_a_group_and_each_return_cancels_them(int hourNow, int hourOfFirst)
     {
         using var test = At(hourNow);
         test.StartServices();
@@ -41,7 +41,7 @@ public sealed class ReminderTests
     [Theory]
     [InlineData(true, new[] { 0, 2, 2, 4, 4 })]
     [InlineData(false, new[] { 0, 0, 0, 0, 0 })]
-    public void AllowedRemindersComeWhenDueAndMissedRepeatsDoNotPileUp(bool allowed, int[] expected)
+    public void Allowed_reminders_come_when_due_and_missed_repeats_do_not_pile_up(bool allowed, int[] expected)
     {
         using var test = At(hour: 9);
         var shell = new RecordingShell();
@@ -58,7 +58,7 @@ public sealed class ReminderTests
     }
 
     [Fact]
-    public void AnUnstartedManagerFailsGroupByGroupAndAStartedOneRefusesASecondStart()
+    public void An_unstarted_manager_fails_group_by_group_and_a_started_one_refuses_a_second_start()
     {
         using var test = At(hour: 9);
         test.StartServices();

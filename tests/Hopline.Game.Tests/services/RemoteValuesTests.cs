@@ -1,6 +1,6 @@
 using Hopline.QuillmereSDK;
 
-namespace Hopline.Game.Tests.Services;
+namespace Hopline.Game.Tests;
 
 public sealed class RemoteValuesTests
 {
@@ -17,7 +17,7 @@ public sealed class RemoteValuesTests
         """);
 
     [Fact]
-    public void TableDefaultsHoldUntilFetchedValuesAreCached()
+    public void Table_defaults_hold_until_fetched_values_are_cached()
     {
         using var test = new TestApp(SmallTable);
         test.WakeServices(settings =>
@@ -41,7 +41,7 @@ public sealed class RemoteValuesTests
     }
 
     [Fact]
-    public void AKeyOutsideTheTableReadsAsNothingWhateverItsPreferenceHolds()
+    public void A_key_outside_the_table_reads_as_nothing_whatever_its_preference_holds()
     {
         using var test = new TestApp();
         test.StartServices();
@@ -52,7 +52,7 @@ public sealed class RemoteValuesTests
     }
 
     [Fact]
-    public void ActivatedValuesGovernARunWhoseFetchFailsAndTheGateOpensOnce()
+    public void Activated_values_govern_a_run_whose_fetch_fails_and_the_gate_opens_once()
     {
         using var test = new TestApp();
         test.StartServices(settings => settings.Remote.Set("ads_interval", 45));
@@ -68,7 +68,7 @@ public sealed class RemoteValuesTests
     }
 
     [Fact]
-    public void WithoutAKeyTableTheGateNeverOpens()
+    public void Without_a_key_table_the_gate_never_opens()
     {
         using var test = new TestApp(TestContent.Shipped.With(KeyTable, null));
 

@@ -3,7 +3,7 @@ using Hopline.Providers;
 using Hopline.QuillmereSDK;
 using Hopline.Services;
 
-namespace Hopline.Game.Tests.Services;
+namespace Hopline.Game.Tests;
 
 public sealed class ReturnAdvertTests : IDisposable
 {
@@ -22,7 +22,7 @@ public sealed class ReturnAdvertTests : IDisposable
     public void Dispose() => _test.Dispose();
 
     [Fact]
-    public void OnlyARealReturnAfterTheFirstBringsAnAdvert()
+    public void Only_a_real_return_after_the_first_brings_an_advert()
     {
         Assert.False(BringsAdvert(LeaveAndReturn));
         Assert.False(BringsAdvert(() =>
@@ -44,7 +44,7 @@ public sealed class ReturnAdvertTests : IDisposable
     }
 
     [Fact]
-    public void ARefusedRequestIsAnsweredOnceAndLeavesTheRunningOneAlone()
+    public void A_refused_request_is_answered_once_and_leaves_the_running_one_alone()
     {
         List<string> answers = [];
 
@@ -62,7 +62,7 @@ public sealed class ReturnAdvertTests : IDisposable
     [InlineData(239, false, true)]
     [InlineData(241, false, false)]
     [InlineData(1, true, false)]
-    public void AnAdvertThatIsStaleOrFailsToShowIsAnsweredFalse(int ageInMinutes, bool failsToShow, bool isShown)
+    public void An_advert_that_is_stale_or_fails_to_show_is_answered_false(int ageInMinutes, bool failsToShow, bool isShown)
     {
         _calendar.Now += TimeSpan.FromMinutes(ageInMinutes);
         _test.Services().Adverts.FailToShow = failsToShow ? [AdvertFormat.AppOpen] : [];
@@ -78,7 +78,7 @@ public sealed class ReturnAdvertTests : IDisposable
     }
 
     [Fact]
-    public void AFailedLoadIsTriedAgainEverMoreSlowly()
+    public void A_failed_load_is_tried_again_ever_more_slowly()
     {
         _test.Services().Adverts.NoFill.Add(AdvertFormat.AppOpen);
 

@@ -4,12 +4,12 @@ using Hopline.Providers;
 using Hopline.QuillmereSDK;
 using Hopline.Services;
 
-namespace Hopline.Game.Tests.Services;
+namespace Hopline.Game.Tests;
 
 public sealed class ReviewTests
 {
     [Fact]
-    public void TheDialogComesOnceAndOnlyAtItsCheckpointsAndSetsOffNoAdvert()
+    public void The_dialog_comes_once_and_only_at_its_checkpoints_and_sets_off_no_advert()
     {
         using var test = new TestApp();
         test.StartServices(settings => settings.Remote.Set("resume_ads", true));
@@ -33,7 +33,7 @@ public sealed class ReviewTests
     [Theory]
     [InlineData(ReviewFailure.Request, "Review request failed: ErrorRequestingFlow")]
     [InlineData(ReviewFailure.Launch, "Review launch failed: ErrorLaunchingFlow")]
-    public void AFailureIsLoggedAndALaterRequestTriesAgain(ReviewFailure failure, string error)
+    public void A_failure_is_logged_and_a_later_request_tries_again(ReviewFailure failure, string error)
     {
         using var test = new TestApp();
         test.StartServices(settings => settings.Review.Failure = failure);
@@ -51,7 +51,7 @@ public sealed class ReviewTests
     [InlineData("file:///etc/passwd", false)]
     [InlineData("--help", false)]
     [InlineData("", false)]
-    public void OnlyASecureStoreLinkIsOpened(string link, bool isOpened)
+    public void Only_a_secure_store_link_is_opened(string link, bool isOpened)
     {
         using var test = new TestApp();
         var shell = new RecordingShell();

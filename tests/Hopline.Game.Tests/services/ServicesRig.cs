@@ -2,7 +2,7 @@ using Hopline.Data;
 using Hopline.Providers;
 using Hopline.Screens;
 
-namespace Hopline.Game.Tests.Services;
+namespace Hopline.Game.Tests;
 
 /// <summary>The services on the built-in providers, with tables and a profile but without the game's screens.</summary>
 internal static class ServicesRig

@@ -5,7 +5,7 @@ using Hopline.Engine.UI;
 using Hopline.Foundation;
 using Hopline.UI;
 
-namespace Hopline.Game.Tests.UI;
+namespace Hopline.Game.Tests;
 
 public sealed class WidgetTests : IDisposable
 {
@@ -19,7 +19,7 @@ public sealed class WidgetTests : IDisposable
     public void Dispose() => _test.Dispose();
 
     [Fact]
-    public void ToastsShowOneAfterAnotherAndATextIsNeverQueuedTwice()
+    public void Toasts_show_one_after_another_and_a_text_is_never_queued_twice()
     {
         var toasts = OpenToasts();
         foreach (var text in (string[])["One", "Two", "One", "Two", "Three"])
@@ -45,7 +45,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void AToastWaitsOutAPauseInFullView()
+    public void A_toast_waits_out_a_pause_in_full_view()
     {
         var toasts = OpenToasts();
         toasts.Notify("Earlier");
@@ -61,7 +61,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void AButtonSwellsUnderAPressEvenInAPauseAndSettlesUnderTheMouse()
+    public void A_button_swells_under_a_press_even_in_a_pause_and_settles_under_the_mouse()
     {
         var button = ShowButton(""" "navigable": false """);
         _test.App.Clock.TimeScale = 0;
@@ -77,7 +77,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void AHeldButtonRepeatsEverFasterAndStartsSlowlyAgainAfterARelease()
+    public void A_held_button_repeats_ever_faster_and_starts_slowly_again_after_a_release()
     {
         ShowButton(""" "isPress": true """);
         for (var round = 0; round < 2; round++)
@@ -92,7 +92,7 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Fact]
-    public void AButtonOutOfUseIsGreyAndSilentAndTellsItsOwnerOfClicks()
+    public void A_button_out_of_use_is_grey_and_silent_and_tells_its_owner_of_clicks()
     {
         _test.Spawn("""{ "template": "Templates/Managers/Audio" }""");
         var button = ShowButton(""" "isGray": true, "interactable": false """);
@@ -116,7 +116,7 @@ public sealed class WidgetTests : IDisposable
     [InlineData(""" "isUseSpriteAsset": true """, "12,500 <sprite=0>")]
     [InlineData(""" "isAnim": true """, "12,500")]
     [InlineData(""" "isUpdateResourceOnEnable": false """, "1,000")]
-    public void TheCoinLabelFollowsTheBalance(string members, string expected)
+    public void The_coin_label_follows_the_balance(string members, string expected)
     {
         UserInfo.Instance.Coin = 1000;
         _test.Spawn($$"""

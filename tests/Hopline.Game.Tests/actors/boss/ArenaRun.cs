@@ -1,8 +1,7 @@
 using Hopline.Engine.Graphics;
 using Hopline.Foundation;
-using Hopline.Game.Tests.World;
 
-namespace Hopline.Game.Tests.Actors;
+namespace Hopline.Game.Tests;
 
 /// <summary>The whole game on a course of both shipped arenas, played with the two sticks alone.</summary>
 internal sealed class ArenaRun : IDisposable

@@ -1,7 +1,6 @@
-using Hopline.Game.Tests.World;
 using static Hopline.Game.NPCStateController;
 
-namespace Hopline.Game.Tests.Actors;
+namespace Hopline.Game.Tests;
 
 public sealed class BossFightTests
 {
@@ -9,7 +8,7 @@ public sealed class BossFightTests
     private const string Ranged = "RangedArena";
 
     [Fact]
-    public void BothBossesAreBeatenInTurnByKeepingOnTheMoveAndOnlyThenDoTheirGatesOpen()
+    public void Both_bosses_are_beaten_in_turn_by_keeping_on_the_move_and_only_then_do_their_gates_open()
     {
         using var game = new ArenaRun([Melee, Ranged]);
         for (var fight = 0; fight < 2; fight++)
@@ -30,7 +29,7 @@ public sealed class BossFightTests
     [Theory]
     [InlineData(Melee)]
     [InlineData(Ranged)]
-    public void ABossKillsAPlayerWhoStandsStillWhoComesBackInSafetyAndCanStillWin(string arena)
+    public void A_boss_kills_a_player_who_stands_still_who_comes_back_in_safety_and_can_still_win(string arena)
     {
         using var game = new ArenaRun([arena]);
         var run = game.Mode.Run;
@@ -56,7 +55,7 @@ public sealed class BossFightTests
     [Theory]
     [InlineData(Melee)]
     [InlineData(Ranged)]
-    public void APlayerWhoHurriesBackGetsPastABossThatIsStillAtTheWayIn(string arena)
+    public void A_player_who_hurries_back_gets_past_a_boss_that_is_still_at_the_way_in(string arena)
     {
         using var game = new ArenaRun([arena]);
         game.EnterYard();
@@ -72,7 +71,7 @@ public sealed class BossFightTests
     [Theory]
     [InlineData(Melee)]
     [InlineData(Ranged)]
-    public void QuittingAfterTryingTheLockedGateStartsTheFightAfresh(string arena)
+    public void Quitting_after_trying_the_locked_gate_starts_the_fight_afresh(string arena)
     {
         using var game = new ArenaRun([arena]);
         game.EnterYard();
@@ -87,7 +86,7 @@ public sealed class BossFightTests
     }
 
     [Fact]
-    public void TheGateOpensForAPlayerWhoIsStandingAtItAsTheBossDies()
+    public void The_gate_opens_for_a_player_who_is_standing_at_it_as_the_boss_dies()
     {
         using var game = new ArenaRun([Melee]);
         var gate = ArenaRun.Arena.Find("Portcullis")!;
@@ -102,7 +101,7 @@ public sealed class BossFightTests
     }
 
     [Fact]
-    public void BotsInTheYardLeaveTheBossAsleepForThePlayer()
+    public void Bots_in_the_yard_leave_the_boss_asleep_for_the_player()
     {
         using var game = new ArenaRun([Melee], bots: 2);
 
@@ -114,7 +113,7 @@ public sealed class BossFightTests
     }
 
     [Fact]
-    public void SkippingAFightKillsItsBossAndLeavesTheNextOneToBeFought()
+    public void Skipping_a_fight_kills_its_boss_and_leaves_the_next_one_to_be_fought()
     {
         using var game = new ArenaRun([Ranged, Melee]);
         var skipped = ArenaRun.Boss;

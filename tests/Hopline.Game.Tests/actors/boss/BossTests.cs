@@ -1,9 +1,8 @@
 using Hopline.Engine.Animation;
 using Hopline.Engine.Graphics;
-using Hopline.Game.Tests.World;
 using static Hopline.Game.NPCStateController;
 
-namespace Hopline.Game.Tests.Actors;
+namespace Hopline.Game.Tests;
 
 /// <summary>A boss on an open floor, a given way ahead of a player who stands at the origin.</summary>
 public sealed class BossTests : IDisposable
@@ -22,7 +21,7 @@ public sealed class BossTests : IDisposable
     [InlineData(14, 19, NPCState.Idle)]
     [InlineData(14, 7, NPCState.Attack)]
     [InlineData(7, 9, NPCState.Chase)]
-    public void ItsStateFollowsTheDistanceToThePlayer(int first, int then, NPCState expected)
+    public void Its_state_follows_the_distance_to_the_player(int first, int then, NPCState expected)
     {
         var boss = Spawn("Warden", first, """ "detectionRange": 15, "attackRange": 8 """);
         Run.Step(4);
@@ -34,7 +33,7 @@ public sealed class BossTests : IDisposable
     }
 
     [Fact]
-    public void ItPatrolsFromItsSecondPointRoundToItsFirstAndIsSeenToMove()
+    public void It_patrols_from_its_second_point_round_to_its_first_and_is_seen_to_move()
     {
         var boss = Spawn("Warden", 40, """ "patrolPoints": ["West", "East"] """);
 
@@ -45,7 +44,7 @@ public sealed class BossTests : IDisposable
     }
 
     [Fact]
-    public void TheMalletIsDeadlyOnlyDuringASwingAndTheSwingEnds()
+    public void The_mallet_is_deadly_only_during_a_swing_and_the_swing_ends()
     {
         var boss = Spawn("Warden", 9, """ "attackRange": 10, "attackCooldown": 3 """);
         var animator = boss.GetComponentInChildren<Animator>()!;
@@ -59,7 +58,7 @@ public sealed class BossTests : IDisposable
     }
 
     [Fact]
-    public void AVolleyIsOneShotFromEachFirePointInTurn()
+    public void A_volley_is_one_shot_from_each_fire_point_in_turn()
     {
         Spawn("Admiral", 13);
         Run.RunUntil(() => Run.App.Scenes.Find<RobotProjectile>() is not null);
@@ -73,7 +72,7 @@ public sealed class BossTests : IDisposable
     }
 
     [Fact]
-    public void ItDiesOnceFadesAwayAndHarmsNobodyMeanwhile()
+    public void It_dies_once_fades_away_and_harms_nobody_meanwhile()
     {
         var boss = Spawn("Warden", 30);
         var deaths = 0;
@@ -92,7 +91,7 @@ public sealed class BossTests : IDisposable
     }
 
     [Fact]
-    public void ASwingEndsWithTheBoss()
+    public void A_swing_ends_with_the_boss()
     {
         var boss = Spawn("Warden", 6, """ "attackRange": 8 """);
         Run.RunUntil(() => boss.weapon!.Enabled);
@@ -103,7 +102,7 @@ public sealed class BossTests : IDisposable
     }
 
     [Fact]
-    public void AShotThatTouchesTwoThingsInOneStepHitsAndReturnsOnce()
+    public void A_shot_that_touches_two_things_in_one_step_hits_and_returns_once()
     {
         PlayerShots.target = Spawn("Warden", 40, """ "maxHealth": 20 """);
         Run.Spawn("""{ "tag": "Boss", "position": [0, 2, 10], "Collider": {}, "Collider#twin": {} }""");
@@ -119,7 +118,7 @@ public sealed class BossTests : IDisposable
     }
 
     [Fact]
-    public void AShotThatHitAWallDuringItsCountdownHomesAndTimesOutWhenUsedAgain()
+    public void A_shot_that_hit_a_wall_during_its_countdown_homes_and_times_out_when_used_again()
     {
         var boss = Spawn("Warden", 60, """ "maxHealth": 10 """);
         Run.Spawn("""{ "position": [0, 20, 5], "Collider": { "size": [4, 30, 1] } }""");
@@ -141,7 +140,7 @@ public sealed class BossTests : IDisposable
     }
 
     [Fact]
-    public void BulletsWithoutAPoolHitOnceAndRemoveThemselves()
+    public void Bullets_without_a_pool_hit_once_and_remove_themselves()
     {
         var boss = Spawn("Warden", 30, """ "maxHealth": 15 """);
         var bullets = Run.Spawn("""

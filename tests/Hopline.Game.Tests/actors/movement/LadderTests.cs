@@ -1,6 +1,6 @@
 using Hopline.Engine.Characters;
 
-namespace Hopline.Game.Tests.Movement;
+namespace Hopline.Game.Tests;
 
 public sealed class LadderTests : IDisposable
 {

@@ -2,7 +2,7 @@ using Hopline.Engine.Characters;
 using Hopline.Engine.Input;
 using Hopline.Input;
 
-namespace Hopline.Game.Tests.Movement;
+namespace Hopline.Game.Tests;
 
 /// <summary>The runner under real keys, through the shipped input actions.</summary>
 public sealed class PlayerControlsTests : IDisposable

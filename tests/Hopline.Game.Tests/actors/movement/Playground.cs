@@ -1,7 +1,7 @@
 using Hopline.Engine.Characters;
 using Hopline.Engine.Physics;
 
-namespace Hopline.Game.Tests.Movement;
+namespace Hopline.Game.Tests;
 
 /// <summary>The shipped runner among solids that a test lays out, with the test's hand on its controls.</summary>
 internal sealed class Playground : IDisposable

@@ -1,7 +1,7 @@
 using Hopline.Engine.Characters;
 using Hopline.Engine.Physics;
 
-namespace Hopline.Game.Tests.Movement;
+namespace Hopline.Game.Tests;
 
 public sealed class RidingTests : IDisposable
 {

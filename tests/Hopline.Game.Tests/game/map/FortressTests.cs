@@ -1,4 +1,4 @@
-namespace Hopline.Game.Tests.World;
+namespace Hopline.Game.Tests;
 
 /// <summary>What one clean run by the pilot cannot show: quitting half-way, second tries and falls.</summary>
 public sealed class FortressTests : IDisposable
@@ -10,7 +10,7 @@ public sealed class FortressTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void WaysOpenedJustBeforeQuittingAreOpenOnReturning()
+    public void Ways_opened_just_before_quitting_are_open_on_returning()
     {
         StandOn(Find("Portcullis").Find("Switch")!);
         StandOn(Find("Winch"));
@@ -24,7 +24,7 @@ public sealed class FortressTests : IDisposable
     }
 
     [Fact]
-    public void APumpLiftsItsStepsEveryTimeAndTheySinkAgain()
+    public void A_pump_lifts_its_steps_every_time_and_they_sink_again()
     {
         var pump = Find("BridgePump");
         var steps = pump.Find("Steps")!;
@@ -42,7 +42,7 @@ public sealed class FortressTests : IDisposable
     }
 
     [Fact]
-    public void AFallBesideAnyCheckpointEndsSoonAndInView()
+    public void A_fall_beside_any_checkpoint_ends_soon_and_in_view()
     {
         foreach (var checkpoint in StageManager.Instance!.checkpoints)
         {

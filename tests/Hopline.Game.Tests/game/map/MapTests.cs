@@ -1,7 +1,7 @@
 using Hopline.Data;
 using Hopline.Data.Model;
 
-namespace Hopline.Game.Tests.World;
+namespace Hopline.Game.Tests;
 
 public sealed class MapTests
 {
@@ -36,7 +36,7 @@ public sealed class MapTests
             """);
 
     [Fact]
-    public void ABakedMapJoinsItsStagesAtTheirCheckpointsInEveryDirection()
+    public void A_baked_map_joins_its_stages_at_their_checkpoints_in_every_direction()
     {
         using var run = new TestApp(Content);
 
@@ -61,7 +61,7 @@ public sealed class MapTests
     }
 
     [Fact]
-    public void GeneratingAgainReplacesTheMapAndListsTheNewPedestals()
+    public void Generating_again_replaces_the_map_and_lists_the_new_pedestals()
     {
         using var run = new TestApp(Content);
         var root = run.App.Content.Load<Template>("Templates/Maps/Square").InstantiateInactive();
@@ -77,7 +77,7 @@ public sealed class MapTests
     }
 
     [Fact]
-    public void TheBakedMapsAreCurrent()
+    public void The_baked_maps_are_current()
     {
         using var run = new TestApp();
 
@@ -92,7 +92,7 @@ public sealed class MapTests
     [Theory]
     [InlineData(ModeType.ZududiZedav, "A0 C1")]
     [InlineData(ModeType.ReriZerorur, "C7 B7 A7")]
-    public void OnlyTheFortressRenumbersItsActiveCheckpoints(ModeType mode, string expected)
+    public void Only_the_fortress_renumbers_its_active_checkpoints(ModeType mode, string expected)
     {
         using var world = new Sandbox();
         var map = world.Place("""
@@ -112,7 +112,7 @@ public sealed class MapTests
     }
 
     [Fact]
-    public void ARouteCanBeBuiltTurnedRoundAndGivenLanes()
+    public void A_route_can_be_built_turned_round_and_given_lanes()
     {
         using var run = new TestApp();
         var checkpoint = run.Spawn("""{ "CheckpointBehaviour": {} }""").GetComponent<CheckpointBehaviour>()!;
@@ -142,7 +142,7 @@ public sealed class MapTests
     }
 
     [Fact]
-    public void AStageShowsOneCheckpointOnEachEndUntilTheyAreCleared()
+    public void A_stage_shows_one_checkpoint_on_each_end_until_they_are_cleared()
     {
         using var run = new TestApp();
         var root = run.Spawn("""{ "active": false, "Stage": {} }""");

@@ -1,4 +1,4 @@
-namespace Hopline.Game.Tests.World;
+namespace Hopline.Game.Tests;
 
 public sealed class FlyweightFactoryTests : IDisposable
 {
@@ -7,7 +7,7 @@ public sealed class FlyweightFactoryTests : IDisposable
     public void Dispose() => _run.Dispose();
 
     [Fact]
-    public void APoolKeepsTenIdleObjectsRefusesADoubleReturnAndCanBeEmptied()
+    public void A_pool_keeps_ten_idle_objects_refuses_a_double_return_and_can_be_emptied()
     {
         var settings = _run.App.Content.Load<BallSettings>("Pools/Ball");
         var balls = Enumerable.Range(0, 13).Select(_ => FlyweightFactory.Spawn(settings)).ToList();
@@ -27,7 +27,7 @@ public sealed class FlyweightFactoryTests : IDisposable
     }
 
     [Fact]
-    public void AnExplosionPlaysWhereItIsAskedForAndIsUsedAgain()
+    public void An_explosion_plays_where_it_is_asked_for_and_is_used_again()
     {
         _run.Spawn("""
             {

@@ -2,7 +2,7 @@ using Hopline.Data;
 using Hopline.Engine.Graphics;
 using Hopline.Engine.Physics;
 
-namespace Hopline.Game.Tests.World;
+namespace Hopline.Game.Tests;
 
 public sealed class PropTests : IDisposable
 {
@@ -11,7 +11,7 @@ public sealed class PropTests : IDisposable
     public void Dispose() => _world.Dispose();
 
     [Fact]
-    public void ABlinkingPieceKillsUntilItHasFadedAndAgainAsSoonAsItReturns()
+    public void A_blinking_piece_kills_until_it_has_faded_and_again_as_soon_as_it_returns()
     {
         var piece = _world.Run.Spawn("""
             {
@@ -30,7 +30,7 @@ public sealed class PropTests : IDisposable
     }
 
     [Fact]
-    public void AFadingPlatformDropsItsRiderAndComesBackAsItWas()
+    public void A_fading_platform_drops_its_rider_and_comes_back_as_it_was()
     {
         var platform = _world.PlaceProp("FadingPlatform");
         var renderer = platform.GetComponentInChildren<MeshRenderer>()!;
@@ -52,7 +52,7 @@ public sealed class PropTests : IDisposable
     }
 
     [Fact]
-    public void ABreakablePlatformDropsThePlayerEveryTime()
+    public void A_breakable_platform_drops_the_player_every_time()
     {
         var platform = _world.PlaceProp("BreakablePlatform");
         for (var attempt = 0; attempt < 2; attempt++)
@@ -73,7 +73,7 @@ public sealed class PropTests : IDisposable
     }
 
     [Fact]
-    public void AnElevatorComesBackForEveryTryAlsoAfterARestart()
+    public void An_elevator_comes_back_for_every_try_also_after_a_restart()
     {
         var elevator = _world.PlaceProp("Elevator");
         Ride();
@@ -102,7 +102,7 @@ public sealed class PropTests : IDisposable
     [InlineData("Rafts", "\"to\": [0, 0, 24], \"seconds\": 8", 2, 6, 0)]
     [InlineData("MovingPlatform", "\"to\": [0, 0, 6], \"seconds\": 2", 2, 6, 0)]
     [InlineData("MovingPlatform", "\"to\": [0, 0, 6], \"seconds\": 2", 4, 0, 0)]
-    public void CarriersTakeARiderAlongTheirOwnForward(string prop, string with, double seconds, float x, float z)
+    public void Carriers_take_a_rider_along_their_own_forward(string prop, string with, double seconds, float x, float z)
     {
         _world.PlaceProp(prop, with, "\"rotation\": 90");
         _world.PutPlayerAt(Vector3.Zero);
@@ -113,7 +113,7 @@ public sealed class PropTests : IDisposable
     }
 
     [Fact]
-    public void ARaftLeavesItsRiderBehindWhenItStartsOver()
+    public void A_raft_leaves_its_rider_behind_when_it_starts_over()
     {
         _world.PlaceProp("Rafts", "\"to\": [0, 0, 12], \"seconds\": 2, \"count\": 1");
         _world.PutPlayerAt(Vector3.Zero);
@@ -124,7 +124,7 @@ public sealed class PropTests : IDisposable
     }
 
     [Fact]
-    public void ATurntableKeepsCarryingItsRiderRoundPastAFullTurn()
+    public void A_turntable_keeps_carrying_its_rider_round_past_a_full_turn()
     {
         _world.PlaceProp("Turntable", "\"seconds\": 4", "\"rotation\": 90");
         _world.PutPlayerAt(new Vector3(0, 0, 3));
@@ -135,7 +135,7 @@ public sealed class PropTests : IDisposable
     }
 
     [Fact]
-    public void AnAirstreamPushesTheWayItFacesAndOnlyInside()
+    public void An_airstream_pushes_the_way_it_faces_and_only_inside()
     {
         _world.PlaceProp("Airstream", "\"force\": 5", "\"rotation\": 90");
         for (var entry = 0; entry < 2; entry++)
@@ -149,7 +149,7 @@ public sealed class PropTests : IDisposable
     }
 
     [Fact]
-    public void EachSpawnerDropsBallsFromItsOwnChuteAndSinksRecycleThem()
+    public void Each_spawner_drops_balls_from_its_own_chute_and_sinks_recycle_them()
     {
         const string Traps = """
             {
@@ -182,7 +182,7 @@ public sealed class PropTests : IDisposable
     [Theory]
     [InlineData(-1, new[] { false, true })]
     [InlineData(1, new[] { true, false })]
-    public void OneOfAPairOfPanesAlwaysHolds(int safe, bool[] breaks)
+    public void One_of_a_pair_of_panes_always_holds(int safe, bool[] breaks)
     {
         var pair = _world.PlaceProp("GlassPair", $"\"safe\": {safe}");
 
@@ -190,7 +190,7 @@ public sealed class PropTests : IDisposable
     }
 
     [Fact]
-    public void ReloadingAWalkwaySpacesItsSegmentsEvenly()
+    public void Reloading_a_walkway_spaces_its_segments_evenly()
     {
         var run = _world.Place("""
             {

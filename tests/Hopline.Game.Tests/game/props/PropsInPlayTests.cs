@@ -3,7 +3,7 @@ using Hopline.Engine.Graphics;
 using Hopline.Foundation;
 using Hopline.Screens;
 
-namespace Hopline.Game.Tests.World;
+namespace Hopline.Game.Tests;
 
 /// <summary>The shipped props as the real player meets them.</summary>
 public sealed class PropsInPlayTests
@@ -15,7 +15,7 @@ public sealed class PropsInPlayTests
     [InlineData("BlinkingBeam", "\"hidden\": 0", 0)]
     [InlineData("Spinner", "", 0)]
     [InlineData("Ball", "", 1)]
-    public void RunningIntoADeadlyPropKills(string prop, string with, double height)
+    public void Running_into_a_deadly_prop_kills(string prop, string with, double height)
     {
         using var game = new ModeRun(Prop(prop, with, height));
 
@@ -31,7 +31,7 @@ public sealed class PropsInPlayTests
     [InlineData("Tunnel", "", 0.1, 0.1)]
     [InlineData("Pipe", "", 0.2, 0.2)]
     [InlineData("Walkway", "", 0.1, 0.1)]
-    public void GroundCanBeRunOverWithoutJumping(string prop, string with, double height, float top)
+    public void Ground_can_be_run_over_without_jumping(string prop, string with, double height, float top)
     {
         using var game = new ModeRun(Prop(prop, with, height));
         var highest = 0f;
@@ -51,7 +51,7 @@ public sealed class PropsInPlayTests
     [InlineData("GlassTile", "\"breaks\": false", false)]
     [InlineData("FadingPlatform", "", true)]
     [InlineData("BreakablePlatform", "", true)]
-    public void ATouchTakesFrailGroundAway(string prop, string with, bool gone)
+    public void A_touch_takes_frail_ground_away(string prop, string with, bool gone)
     {
         using var game = new ModeRun(Prop(prop, with, height: 0.1));
 
@@ -67,7 +67,7 @@ public sealed class PropsInPlayTests
     [InlineData(4.5, 0, 90)]
     [InlineData(3.5, 1, 180)]
     [InlineData(4.5, -2, 90)]
-    public void TheSlowestAndTheFastestBotClearAGapMarkedAsAJump(double gap, double rise, int heading)
+    public void The_slowest_and_the_fastest_bot_clear_a_gap_marked_as_a_jump(double gap, double rise, int heading)
     {
         // Far above the floor, and right off the pad: heading 0 is the hardest, since a bot starts 2 toward +Z.
         using var game = new ModeRun(FormattableString.Invariant($$"""
@@ -106,7 +106,7 @@ public sealed class PropsInPlayTests
     }
 
     [Fact]
-    public void ATriggerSetsHowFarTheCameraSeesAndReportsItself()
+    public void A_trigger_sets_how_far_the_camera_sees_and_reports_itself()
     {
         using var game = new ModeRun("""
             {
@@ -122,7 +122,7 @@ public sealed class PropsInPlayTests
     }
 
     [Fact]
-    public void PedestalsOfferUnownedSkinsAndMoveOnWhenOneIsTaken()
+    public void Pedestals_offer_unowned_skins_and_move_on_when_one_is_taken()
     {
         using var game = new ModeRun("""
             { "repeat": 3, "template": "Templates/Props/SkinPedestal", "position": ["=i * 4", 0, 12] },

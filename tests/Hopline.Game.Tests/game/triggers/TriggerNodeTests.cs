@@ -2,7 +2,7 @@ using Hopline.Data;
 using Hopline.Engine.Graphics;
 using Hopline.Foundation;
 
-namespace Hopline.Game.Tests.World;
+namespace Hopline.Game.Tests;
 
 public sealed class TriggerNodeTests : IDisposable
 {
@@ -16,7 +16,7 @@ public sealed class TriggerNodeTests : IDisposable
     [InlineData("\"skipData\": true", 1, new[] { 0, 0, 0 })]
     [InlineData("\"initialExecuted\": true", 0, new[] { 0, 0, 0 })]
     [InlineData("\"initialExecuted\": true, \"isToggleType\": true", 3, new[] { 0, 1, 0 })]
-    public void ThreeEntriesRunAndSaveAsTheKindOfNodeSays(string settings, int runs, int[] savedAfterEach)
+    public void Three_entries_run_and_save_as_the_kind_of_node_says(string settings, int runs, int[] savedAfterEach)
     {
         var node = _world.PlaceProp("Trigger", more: $$"""
             "InteractionTriggerHandler": { {{settings}} }, "EventMethodBehaviour": {}
@@ -34,7 +34,7 @@ public sealed class TriggerNodeTests : IDisposable
     }
 
     [Fact]
-    public void ACoinIsThePlayersAloneAndStaysTakenAfterARestart()
+    public void A_coin_is_the_players_alone_and_stays_taken_after_a_restart()
     {
         // Namesakes, so that only their order tells them apart.
         const string Coins = """
@@ -57,7 +57,7 @@ public sealed class TriggerNodeTests : IDisposable
     }
 
     [Fact]
-    public void ANodesIdFollowsItsModeAndItsPlaceInTheMapAlone()
+    public void A_nodes_id_follows_its_mode_and_its_place_in_the_map_alone()
     {
         const string Map = """{ "StageManager": { "mapParent": "." }, "children": [{ "name": "Node" }] }""";
         var loose = _world.Place(Map).Children[0];
@@ -68,7 +68,7 @@ public sealed class TriggerNodeTests : IDisposable
     }
 
     [Fact]
-    public void AGateOpensFullyDespiteAPauseAndIsOpenAfterARestart()
+    public void A_gate_opens_fully_despite_a_pause_and_is_open_after_a_restart()
     {
         const string Turned = "\"rotation\": 90, \"position\": [0, 2, 0]";
         var gate = _world.PlaceProp("SwitchGate", more: Turned);
@@ -93,7 +93,7 @@ public sealed class TriggerNodeTests : IDisposable
     }
 
     [Fact]
-    public void AToggleSwapsEveryMaterialBackAgain()
+    public void A_toggle_swaps_every_material_back_again()
     {
         var gate = _world.PlaceProp("SwitchGate", more: """
             "overrides": { "Switch": { "InteractionTriggerHandler": { "isToggleType": true } } }
@@ -111,7 +111,7 @@ public sealed class TriggerNodeTests : IDisposable
     [InlineData("\"totalDuration\": 9, \"isLock\": true", 3, 0, 0)]
     [InlineData("\"totalDuration\": 9, \"isJoinAll\": false", 2, 3, 0)]
     [InlineData("\"totalDuration\": 9, \"isJoinAll\": false", 5.5, 6, 2)]
-    public void TargetsMoveTogetherOrInTurnUntilTheCutOff(string settings, double seconds, float first, float second)
+    public void Targets_move_together_or_in_turn_until_the_cut_off(string settings, double seconds, float first, float second)
     {
         var node = _world.Place($$"""
             {
@@ -135,7 +135,7 @@ public sealed class TriggerNodeTests : IDisposable
     }
 
     [Fact]
-    public void AuthoringAMoveRecordsPosesInItsSpace()
+    public void Authoring_a_move_records_poses_in_its_space()
     {
         var space = _world.Place("""{ "position": 5, "rotation": 90, "children": [{ "position": [0, 0, 2] }] }""");
         var target = space.Children[0];
@@ -160,7 +160,7 @@ public sealed class TriggerNodeTests : IDisposable
     [InlineData(5, 1, 5, true)]
     [InlineData(-6.5f, 1, 6.5f, true)]
     [InlineData(0, 1, -4, false)]
-    public void ACheckpointCatchesWhoPassesOverOrBesideItButNotTheJumpTowardIt(float x, float y, float z, bool caught)
+    public void A_checkpoint_catches_who_passes_over_or_beside_it_but_not_the_jump_toward_it(float x, float y, float z, bool caught)
     {
         var checkpoint = _world.Place("""{ "template": "Templates/Common/Checkpoint" }""");
 

@@ -5,7 +5,7 @@ using Hopline.Foundation;
 using Hopline.Screens;
 using Hopline.UI;
 
-namespace Hopline.Game.Tests.UI;
+namespace Hopline.Game.Tests;
 
 /// <summary>
 /// The shipped HUD over a mode's real flow and services, without the tutorials of the shipped scenes.
@@ -34,7 +34,7 @@ public sealed class HudTests : IDisposable
     public void Dispose() => _test.Dispose();
 
     [Fact]
-    public void TheReadOutsFollowCoinsCheckpointsAndTime()
+    public void The_read_outs_follow_coins_checkpoints_and_time()
     {
         var mode = GameService.Instance.SelectedGameMode!;
         var rate = DataManager.Instance.generalConfig.coinRate;
@@ -57,7 +57,7 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
-    public void ASecondCheckpointKeepsTheLabelUpForTheWholeTimeAgain()
+    public void A_second_checkpoint_keeps_the_label_up_for_the_whole_time_again()
     {
         GameplayUI.Instance.EnableProgressLabel();
         _test.Run(2);
@@ -70,7 +70,7 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
-    public void TheBossBarShowsFromTheFirstReportUntilTheBossIsDown()
+    public void The_boss_bar_shows_from_the_first_report_until_the_boss_is_down()
     {
         Assert.Null(_test.FindUI("BossHealth"));
 
@@ -92,7 +92,7 @@ public sealed class HudTests : IDisposable
     [InlineData(NitroMode, "reward_ad_booster_nitro")]
     [InlineData(JumpMode, "reward_ad_booster_jump")]
     [InlineData(JetPackMode, "reward_ad_booster_jetpack")]
-    public void AnAdvertBuysTheModesBoosterWhichShowsUntilItEnds(int mode, string rewardEvent)
+    public void An_advert_buys_the_modes_booster_which_shows_until_it_ends(int mode, string rewardEvent)
     {
         Enter(mode);
         var button = _test.FindUI("BoosterButton")!.GetComponent<Button>()!;
@@ -119,7 +119,7 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
-    public void LeavingTheAdvertEarlyLeavesTheBoosterOnOffer()
+    public void Leaving_the_advert_early_leaves_the_booster_on_offer()
     {
         _test.Click("BoosterButton");
         _test.LeaveAdvert();
@@ -130,7 +130,7 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
-    public void TheFuelBarSinksWithTheFuel()
+    public void The_fuel_bar_sinks_with_the_fuel()
     {
         Enter(JetPackMode);
         GameplayUI.Instance.BoostNitro();
@@ -145,7 +145,7 @@ public sealed class HudTests : IDisposable
     }
 
     [Fact]
-    public void NoButtonOfTheHudTakesTheFocusSoJumpingPressesNone()
+    public void No_button_of_the_HUD_takes_the_focus_so_jumping_presses_none()
     {
         var pad = Input.AddGamepad("Pad");
 

@@ -2,9 +2,9 @@ using Hopline.Data;
 using Hopline.Data.Model;
 using Hopline.Engine.Input;
 using Hopline.Foundation;
-using static Hopline.Game.Tests.Menus.Playthrough;
+using static Hopline.Game.Tests.Playthrough;
 
-namespace Hopline.Game.Tests.Menus;
+namespace Hopline.Game.Tests;
 
 public sealed class HomeTests
 {

@@ -2,9 +2,9 @@ using Hopline.Data;
 using Hopline.Engine.Cameras;
 using Hopline.Engine.Input;
 using Hopline.Foundation;
-using static Hopline.Game.Tests.Menus.Playthrough;
+using static Hopline.Game.Tests.Playthrough;
 
-namespace Hopline.Game.Tests.Menus;
+namespace Hopline.Game.Tests;
 
 /// <summary>The whole way through the game, with nothing but a player's input.</summary>
 public sealed class JourneyTests

@@ -4,7 +4,7 @@ using Hopline.Foundation;
 using Hopline.Providers;
 using Hopline.Screens;
 
-namespace Hopline.Game.Tests.Menus;
+namespace Hopline.Game.Tests;
 
 /// <summary>What a player works the menus with.</summary>
 public enum MenuDevice

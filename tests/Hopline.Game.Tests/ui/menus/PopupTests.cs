@@ -4,9 +4,9 @@ using Hopline.Foundation;
 using Hopline.Providers;
 using Hopline.Services;
 using Hopline.UI;
-using static Hopline.Game.Tests.Menus.Playthrough;
+using static Hopline.Game.Tests.Playthrough;
 
-namespace Hopline.Game.Tests.Menus;
+namespace Hopline.Game.Tests;
 
 public sealed class PopupTests
 {

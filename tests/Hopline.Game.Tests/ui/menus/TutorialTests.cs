@@ -4,9 +4,9 @@ using Hopline.Engine.Input;
 using Hopline.Engine.UI;
 using Hopline.Foundation;
 using Hopline.UI;
-using static Hopline.Game.Tests.Menus.Playthrough;
+using static Hopline.Game.Tests.Playthrough;
 
-namespace Hopline.Game.Tests.Menus;
+namespace Hopline.Game.Tests;
 
 public sealed class TutorialTests
 {
