@@ -16,7 +16,7 @@ public static class DesktopSetup
     /// <exception cref="StartupException">There is neither.</exception>
     public static string FindContentFolder()
     {
-        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder != null; folder = folder.Parent)
+        for (var folder = new DirectoryInfo(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {
             var content = Path.Combine(folder.FullName, "content");
             if (Directory.Exists(content))

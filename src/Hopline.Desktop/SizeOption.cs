@@ -19,7 +19,7 @@ public sealed class SizeOption : Option<PixelSize>
     private static PixelSize Read(ArgumentResult given)
     {
         var size = PixelSize.Parse(given.Tokens[0].Value);
-        if (size == null)
+        if (size is null)
         {
             given.AddError($"--size takes a width and a height, such as {PixelSize.Default}.");
         }

@@ -32,7 +32,7 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
         Patience.Until(() => File.Exists(profile), () => string.Join('\n', game.Lines));
         var firstSave = File.ReadAllText(profile);
 
-        if (signal == null)
+        if (signal is null)
         {
             display.FocusGame();
             display.Key("alt+F4");

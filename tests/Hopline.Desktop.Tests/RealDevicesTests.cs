@@ -59,7 +59,7 @@ public sealed class RealDevicesTests : IDisposable
         {
             using (var pad = new VirtualGamepad("Wireless Controller", vendor: 0x054c, product: 0x0ce6))
             {
-                _game.RunUntil(() => Input.CurrentGamepad != null);
+                _game.RunUntil(() => Input.CurrentGamepad is not null);
                 UIManager.Instance.SetSelected(_game.Test.FindUI("Upper"));
                 pad.Set(SDL_GAMEPAD_BUTTON_DPAD_DOWN, !usesStick);
                 pad.Set(SDL_GAMEPAD_AXIS_LEFTY, usesStick ? 1 : 0);
@@ -79,7 +79,7 @@ public sealed class RealDevicesTests : IDisposable
                 Assert.Equal((0, 0), pad.Motors);
             }
 
-            _game.RunUntil(() => Input.CurrentGamepad == null);
+            _game.RunUntil(() => Input.CurrentGamepad is null);
         }
 
         Assert.Equal(["Lower", "Lower"], _pressed);

@@ -12,7 +12,7 @@ public sealed class Recorder(TestApp run)
     public Recording Record(double seconds)
     {
         var frames = new Vector2[(int)Math.Round(seconds * 60) * FramesAStep];
-        for (int first = 0; first < frames.Length; first += FramesAStep)
+        for (var first = 0; first < frames.Length; first += FramesAStep)
         {
             run.Step();
             _mix.Read(frames.AsSpan(first, FramesAStep));

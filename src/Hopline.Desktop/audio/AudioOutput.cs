@@ -36,7 +36,7 @@ public sealed unsafe class AudioOutput : IDisposable
             _device = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, 0);
         }
 
-        if (_device == null)
+        if (_device is null)
         {
             Log.Warning($"No sound device, so the game plays silently: {SDL_GetError()}");
             return;
@@ -62,11 +62,11 @@ public sealed unsafe class AudioOutput : IDisposable
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Feed(nint handle, SDL_AudioStream* device, int bytesNeeded, int bytesInAll)
     {
-        AudioStream mix = GCHandle<AudioStream>.FromIntPtr(handle).Target;
+        var mix = GCHandle<AudioStream>.FromIntPtr(handle).Target;
         Vector2* frames = stackalloc Vector2[FramesAtOnce];
-        for (int left = (bytesNeeded + sizeof(Vector2) - 1) / sizeof(Vector2); left > 0; left -= FramesAtOnce)
+        for (var left = (bytesNeeded + sizeof(Vector2) - 1) / sizeof(Vector2); left > 0; left -= FramesAtOnce)
         {
-            int count = Math.Min(left, FramesAtOnce);
+            var count = Math.Min(left, FramesAtOnce);
             mix.Read(new Span<Vector2>(frames, count));
             SDL_PutAudioStreamData(device, (nint)frames, count * sizeof(Vector2));
         }

@@ -57,7 +57,7 @@ internal sealed unsafe class GamepadFeed(InputSystem input) : IDisposable
     private void Connect(SDL_JoystickID id)
     {
         var handle = _connected.ContainsKey(id) ? null : SDL_OpenGamepad(id);
-        if (handle != null)
+        if (handle is not null)
         {
             _connected[id] = new ConnectedGamepad(handle, input);
         }

@@ -35,7 +35,7 @@ internal static unsafe partial class X11ClickFilter
     private static byte Accepts(Click* last, EventCookie* cookie)
     {
         if (cookie->Header is not { Type: GenericEvent, Kind: ButtonPress or ButtonRelease }
-            || cookie->Data == null
+            || cookie->Data is null
             || cookie->Data->Button != LeftButton)
         {
             return 1;

@@ -32,8 +32,8 @@ public sealed unsafe class GameWindow : IDisposable
         _clickFilter = X11ClickFilter.Install();
         RequestOpenGL();
         Handle = SDL_CreateWindow("Hopline"u8, size.Width, size.Height, Flags);
-        _context = Handle == null ? null : SDL_GL_CreateContext(Handle);
-        if (_context == null)
+        _context = Handle is null ? null : SDL_GL_CreateContext(Handle);
+        if (_context is null)
         {
             var reason = SDL_GetError()?.ReplaceLineEndings(" ");
             Dispose();

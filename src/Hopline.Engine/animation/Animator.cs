@@ -17,11 +17,9 @@ public sealed class Animator : Component
     private float _blendLength;
     private Vector3 _rootMotion;
 
-    [Authored]
-    public AnimatorController Controller { get; init; } = null!;
+    [Authored] public AnimatorController Controller { get; init; } = null!;
 
-    [Authored]
-    public float Speed { get; set; } = 1;
+    [Authored] public float Speed { get; set; } = 1;
 
     /// <summary>Whether the clips' root motion is gathered for <see cref="ConsumeRootMotion"/>.</summary>
     public bool ApplyRootMotion

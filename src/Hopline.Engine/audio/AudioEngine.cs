@@ -10,7 +10,7 @@ public sealed class AudioEngine
 
     private AudioEngine()
     {
-        App app = App.Current;
+        var app = App.Current;
         app.Schedule(FramePhase.Presentation, () => Update(app.Clock.RealDeltaTime));
 
         // No frames run in the background, so the voices must hear of it at once.
@@ -33,7 +33,7 @@ public sealed class AudioEngine
 
     internal void Add(AudioSource source)
     {
-        int place = _sources.Count;
+        var place = _sources.Count;
         while (place > 0 && _sources[place - 1].Priority > source.Priority)
         {
             place--;
@@ -48,9 +48,9 @@ public sealed class AudioEngine
     private void Update(float seconds)
     {
         // Backwards, because a source that ends leaves the list.
-        for (int place = _sources.Count - 1; place >= 0; place--)
+        for (var place = _sources.Count - 1; place >= 0; place--)
         {
-            AudioSource source = _sources[place];
+            var source = _sources[place];
             source.Steer(seconds, isHeard: place < MostHeard);
             source.Advance(seconds);
         }

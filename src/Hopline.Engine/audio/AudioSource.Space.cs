@@ -46,34 +46,34 @@ public sealed partial class AudioSource
     /// <summary>The gains of the two ears and the shift in pitch, this long after they were last asked for.</summary>
     private (Vector2 Gain, float Shift) HeardBy(AudioListener? listener, float seconds)
     {
-        float blend = Math.Clamp(SpatialBlend, 0f, 1f);
+        var blend = Math.Clamp(SpatialBlend, 0f, 1f);
         if (listener is null || blend == 0f)
         {
             return (Signal.Pan(PanStereo), 1f);
         }
 
-        Vector3 offset = Object.Position - listener.Object.Position;
-        float distance = offset.Length();
-        float side = distance > 0f ? Vector3.Dot(offset, listener.Object.Right) / distance : 0f;
-        float pan = side * WidestPan * MathF.Cos(float.DegreesToRadians(Spread) / 2f);
+        var offset = Object.Position - listener.Object.Position;
+        var distance = offset.Length();
+        var side = distance > 0f ? Vector3.Dot(offset, listener.Object.Right) / distance : 0f;
+        var pan = side * WidestPan * MathF.Cos(float.DegreesToRadians(Spread) / 2f);
 
-        float receding = seconds > 0f ? (distance - _lastDistance) / seconds : 0f;
-        float bend = MathF.Abs(receding) > FastestTravel ? 0f : receding * DopplerLevel * blend / SpeedOfSound;
+        var receding = seconds > 0f ? (distance - _lastDistance) / seconds : 0f;
+        var bend = MathF.Abs(receding) > FastestTravel ? 0f : receding * DopplerLevel * blend / SpeedOfSound;
         _lastDistance = distance;
 
-        Vector2 gain = Signal.Pan(float.Lerp(PanStereo, pan, blend)) * float.Lerp(1f, Rolloff(distance), blend);
+        var gain = Signal.Pan(float.Lerp(PanStereo, pan, blend)) * float.Lerp(1f, Rolloff(distance), blend);
         return (gain, 1f / Math.Clamp(1f + bend, 0.5f, 2f));
     }
 
     private float Rolloff(float distance)
     {
-        float reach = MathF.Min(distance, MaxDistance);
+        var reach = MathF.Min(distance, MaxDistance);
         if (reach <= MinDistance)
         {
             return 1f;
         }
 
-        float remaining = (MaxDistance - reach) / (MaxDistance - MinDistance);
+        var remaining = (MaxDistance - reach) / (MaxDistance - MinDistance);
         return RolloffMode switch
         {
             AudioRolloffMode.Linear => remaining,

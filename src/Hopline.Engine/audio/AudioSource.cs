@@ -129,7 +129,7 @@ public sealed partial class AudioSource : Component
             return;
         }
 
-        float volume = Mute || !isHeard ? 0f : Math.Clamp(Volume, 0f, 1f) * (OutputGroup?.Gain ?? 1f);
+        var volume = Mute || !isHeard ? 0f : Math.Clamp(Volume, 0f, 1f) * (OutputGroup?.Gain ?? 1f);
         if (!IgnoreListenerVolume)
         {
             volume *= Engine.ListenerVolume;

@@ -11,7 +11,7 @@ public sealed class CameraBrain : Component
     {
         Object.Position = shot.Position;
         Object.Rotation = shot.Rotation;
-        if (_camera != null)
+        if (_camera is not null)
         {
             _camera.FieldOfView = shot.FieldOfView;
             _camera.FarClip = shot.FarClipPlane;

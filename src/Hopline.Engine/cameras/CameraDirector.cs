@@ -21,7 +21,7 @@ public sealed class CameraDirector
             VirtualCameraBase? best = null;
             foreach (var camera in _cameras)
             {
-                if (!camera.IsInSequence && (best == null || camera.Priority >= best.Priority))
+                if (!camera.IsInSequence && (best is null || camera.Priority >= best.Priority))
                 {
                     best = camera;
                 }
@@ -51,7 +51,7 @@ public sealed class CameraDirector
         if (active != _blender.Live)
         {
             var outgoing = _blender.Live;
-            active?.GoLive(outgoing == null ? null : _blender.Shot);
+            active?.GoLive(outgoing is null ? null : _blender.Shot);
             _blender.SwitchTo(active, Math.Max(active?.BlendIn ?? 0, outgoing?.BlendOut ?? 0));
         }
 
@@ -65,7 +65,7 @@ public sealed class CameraDirector
 
         // On the real clock, so that a popup that stops the game does not strand the picture halfway.
         _blender.Advance(App.Current.Clock.RealDeltaTime);
-        if (active != null)
+        if (active is not null)
         {
             foreach (var brain in _brains)
             {

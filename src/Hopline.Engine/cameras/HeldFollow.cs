@@ -10,7 +10,7 @@ public sealed class HeldFollow : CameraBody
 
     internal override bool Place(SceneObject? target, ref CameraShot shot, float deltaTime)
     {
-        if (target != null)
+        if (target is not null)
         {
             shot.Position = target.Position + _offset;
         }
@@ -20,7 +20,7 @@ public sealed class HeldFollow : CameraBody
 
     internal override void GoLive(SceneObject? target, CameraShot? previous)
     {
-        if (target != null)
+        if (target is not null)
         {
             _offset = (previous?.Position ?? Object.Position) - target.Position;
         }

@@ -30,7 +30,7 @@ public sealed class InputAxisController : Component
             _action = actions?.FindAction(ActionName);
         }
 
-        if (_orbit == null || _action?.ActiveControl is not { } control)
+        if (_orbit is null || _action?.ActiveControl is not { } control)
         {
             return;
         }

@@ -49,7 +49,7 @@ public sealed class OrbitalFollow : CameraBody
 
     internal override bool Place(SceneObject? target, ref CameraShot shot, float deltaTime)
     {
-        if (target == null)
+        if (target is null)
         {
             return false;
         }

@@ -19,14 +19,14 @@ internal sealed class ShotBlender
         // A blend that is interrupted goes on from the picture it had reached.
         _outgoing = IsBlending ? null : Live;
         _from = Shot;
-        _seconds = Live == null ? 0 : seconds;
+        _seconds = Live is null ? 0 : seconds;
         _elapsed = 0;
         Live = camera;
     }
 
     public void Advance(float deltaTime)
     {
-        if (Live == null)
+        if (Live is null)
         {
             return;
         }

@@ -88,7 +88,7 @@ public sealed class WallAvoidance : Component
         _isCramped = lift != 0
             && (_isCramped || _position is not { } at || Vector3.Distance(at, subject) < ComfortableDistance);
         var goal = _isCramped ? lift : 0;
-        _lift = _position == null ? goal : Damping.Approach(_lift, goal, LiftDamping, deltaTime);
+        _lift = _position is null ? goal : Damping.Approach(_lift, goal, LiftDamping, deltaTime);
     }
 
     /// <summary>

@@ -24,19 +24,15 @@ public sealed class CharacterActor : Component, IStepped
     /// <summary>Raised on every physics step once the body has moved, with the step's length.</summary>
     public event Action<float>? Stepped;
 
-    [Authored]
-    public float Radius { get; private set; } = 0.4f;
+    [Authored] public float Radius { get; private set; } = 0.4f;
 
-    [Authored]
-    public float Height { get; private set; } = 1.6f;
+    [Authored] public float Height { get; private set; } = 1.6f;
 
     /// <summary>The highest kerb that is walked onto. It must be less than the radius.</summary>
-    [Authored]
-    public float StepHeight { get; private set; } = 0.35f;
+    [Authored] public float StepHeight { get; private set; } = 0.35f;
 
     /// <summary>The steepest slope that can be stood on, in degrees.</summary>
-    [Authored]
-    public float SlopeLimit { get; private set; } = 50;
+    [Authored] public float SlopeLimit { get; private set; } = 50;
 
     /// <summary>Where the feet are. Setting it is a teleport: nothing on the way is touched.</summary>
     public Vector3 Position

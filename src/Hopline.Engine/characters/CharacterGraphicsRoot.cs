@@ -10,8 +10,7 @@ public sealed class CharacterGraphicsRoot : Component
     private Vector3 _lag;
 
     /// <summary>How quickly the model catches up with the body, per second.</summary>
-    [Authored]
-    public float CatchUpRate { get; set; } = 18;
+    [Authored] public float CatchUpRate { get; set; } = 18;
 
     protected override void OnWake()
     {

@@ -4,20 +4,16 @@ namespace Hopline.Engine.Characters;
 public sealed class Ladder : Component
 {
     /// <summary>Where a climber's feet are when level with the upper floor.</summary>
-    [Authored]
-    public SceneObject TopReference { get; set; } = null!;
+    [Authored] public SceneObject TopReference { get; set; } = null!;
 
     /// <summary>Where a climber's feet are at the foot of the ladder.</summary>
-    [Authored]
-    public SceneObject BottomReference { get; set; } = null!;
+    [Authored] public SceneObject BottomReference { get; set; } = null!;
 
     /// <summary>How many reaches lead from the bottom to the top.</summary>
-    [Authored]
-    public int ClimbingAnimations { get; set; } = 1;
+    [Authored] public int ClimbingAnimations { get; set; } = 1;
 
     /// <summary>The way a climber faces, in the ladder's own axes.</summary>
-    [Authored]
-    public Vector3 Facing { get; set; } = Vector3.UnitZ;
+    [Authored] public Vector3 Facing { get; set; } = Vector3.UnitZ;
 
     public Vector3 FacingDirection => Vector3.Transform(Facing, Object.Rotation);
 }

@@ -7,14 +7,11 @@ public sealed class Camera : Component
     public static Camera? Main => App.Current.Get<GraphicsWorld>().MainCamera;
 
     /// <summary>From the bottom of the picture to its top, in degrees.</summary>
-    [Authored]
-    public float FieldOfView { get; set; } = 60;
+    [Authored] public float FieldOfView { get; set; } = 60;
 
-    [Authored]
-    public float NearClip { get; set; } = 0.2f;
+    [Authored] public float NearClip { get; set; } = 0.2f;
 
-    [Authored]
-    public float FarClip { get; set; } = 500;
+    [Authored] public float FarClip { get; set; } = 500;
 
     /// <summary>Cameras draw in order of depth, lowest first.</summary>
     [Authored]
@@ -23,15 +20,13 @@ public sealed class Camera : Component
     [Authored]
     public ClearMode ClearMode { get; set; }
 
-    [Authored]
-    public Color BackgroundColor { get; set; } = Color.Black;
+    [Authored] public Color BackgroundColor { get; set; } = Color.Black;
 
     [Authored]
     public bool IsMain { get; set; }
 
     /// <summary>False for a camera that only clears the picture.</summary>
-    [Authored]
-    public bool DrawsWorld { get; set; } = true;
+    [Authored] public bool DrawsWorld { get; set; } = true;
 
     public float Aspect => ScreenSize.X / ScreenSize.Y;
 

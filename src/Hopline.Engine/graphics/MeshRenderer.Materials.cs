@@ -4,11 +4,9 @@ namespace Hopline.Engine.Graphics;
 // colour among the parts takes the next slot.
 public sealed partial class MeshRenderer
 {
-    [Authored]
-    private Material? _material;
+    [Authored] private Material? _material;
 
-    [Authored]
-    private Color? _color;
+    [Authored] private Color? _color;
 
     private Slot[] _slots = [];
 
@@ -22,8 +20,7 @@ public sealed partial class MeshRenderer
     }
 
     /// <summary>Fades all of the model, on top of its materials' own alpha.</summary>
-    [Authored]
-    public float Opacity { get; set; } = 1;
+    [Authored] public float Opacity { get; set; } = 1;
 
     private Slot[] Slots
     {

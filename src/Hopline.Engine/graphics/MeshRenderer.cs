@@ -14,8 +14,7 @@ public sealed partial class MeshRenderer : Component
     private bool _isPlaced;
     private bool _hasJoints;
 
-    [Authored]
-    public IReadOnlyList<MeshPart> Parts { get; init; } = [];
+    [Authored] public IReadOnlyList<MeshPart> Parts { get; init; } = [];
 
     [Authored]
     public Shape Shape { get => _single.Shape; init => _single.Shape = value; }
@@ -39,8 +38,7 @@ public sealed partial class MeshRenderer : Component
     [Authored]
     public float Outline { get; set; }
 
-    [Authored]
-    public bool CastShadows { get; set; } = true;
+    [Authored] public bool CastShadows { get; set; } = true;
 
     /// <summary>Degrees a second about its own Y. Only the picture turns; the object stays as it is.</summary>
     [Authored]
@@ -52,8 +50,7 @@ public sealed partial class MeshRenderer : Component
 
     public bool HasIdleMotion => Spin != 0 || Bob != 0;
 
-    [Authored]
-    public float DrawDistance { get; set; } = float.PositiveInfinity;
+    [Authored] public float DrawDistance { get; set; } = float.PositiveInfinity;
 
     /// <summary>The box round the model as it stands now.</summary>
     public Bounds Bounds

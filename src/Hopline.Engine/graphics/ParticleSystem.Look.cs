@@ -6,32 +6,28 @@ public sealed partial class ParticleSystem
     public ParticleLook Look { get; set; }
 
     /// <summary>The least and the most.</summary>
-    [Authored]
-    public Vector2 Size { get; set; } = new(0.15f, 0.25f);
+    [Authored] public Vector2 Size { get; set; } = new(0.15f, 0.25f);
 
     /// <summary>A particle's size at the end of its life over that at its start.</summary>
     [Authored]
     public float EndSize { get; set; }
 
     /// <summary>Each particle takes one of these at random.</summary>
-    [Authored]
-    public IReadOnlyList<Color> Colors { get; set; } = [];
+    [Authored] public IReadOnlyList<Color> Colors { get; set; } = [];
 
     /// <summary>The colour that they all turn to as they age.</summary>
     [Authored]
     public Color? EndColor { get; set; }
 
     /// <inheritdoc cref="Material.Glow"/>
-    [Authored]
-    public float Glow { get; set; } = 0.35f;
+    [Authored] public float Glow { get; set; } = 0.35f;
 
     /// <summary>Degrees a second.</summary>
     [Authored]
     public float Spin { get; set; }
 
     /// <summary>The length of a streak.</summary>
-    [Authored]
-    public float Stretch { get; set; } = 1;
+    [Authored] public float Stretch { get; set; } = 1;
 
     /// <summary>
     /// How one of the <see cref="ParticleCount"/> particles looks now to a viewer turned a given way.

@@ -31,24 +31,20 @@ public sealed partial class ParticleSystem : Component
     [Authored]
     public float Duration { get; set; }
 
-    [Authored]
-    public bool PlayOnEnable { get; set; } = true;
+    [Authored] public bool PlayOnEnable { get; set; } = true;
 
     /// <summary>Destroys its object once it and the systems below it have played out.</summary>
     [Authored]
     public bool RemoveWhenDone { get; set; }
 
     /// <summary>The least and the most, in seconds.</summary>
-    [Authored]
-    public Vector2 Lifetime { get; set; } = new(0.5f, 0.8f);
+    [Authored] public Vector2 Lifetime { get; set; } = new(0.5f, 0.8f);
 
     /// <summary>The least and the most.</summary>
-    [Authored]
-    public Vector2 Speed { get; set; } = new(1, 2);
+    [Authored] public Vector2 Speed { get; set; } = new(1, 2);
 
     /// <summary>Half the angle of the cone they fly out in, in degrees: 180 is all round.</summary>
-    [Authored]
-    public float Spread { get; set; } = 25;
+    [Authored] public float Spread { get; set; } = 25;
 
     /// <summary>Throws them outward in the XZ plane instead.</summary>
     [Authored]

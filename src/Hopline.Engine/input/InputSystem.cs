@@ -87,7 +87,7 @@ public sealed class InputSystem
 
         RebindActions();
         RefreshActions();
-        if (CurrentGamepad == null && DeviceInUse == DeviceKind.Gamepad)
+        if (CurrentGamepad is null && DeviceInUse == DeviceKind.Gamepad)
         {
             SetDeviceInUse(DeviceKind.KeyboardAndMouse);
         }

@@ -7,15 +7,12 @@ public sealed class NavigationAgent : Component
     private Vector3? _destination;
     private float _currentSpeed;
 
-    [Authored]
-    public float Speed { get; set; } = 3.5f;
+    [Authored] public float Speed { get; set; } = 3.5f;
 
-    [Authored]
-    public float Acceleration { get; set; } = 8;
+    [Authored] public float Acceleration { get; set; } = 8;
 
     /// <summary>Degrees a second.</summary>
-    [Authored]
-    public float TurnSpeed { get; set; } = 240;
+    [Authored] public float TurnSpeed { get; set; } = 240;
 
     /// <summary>A stopped agent stands still and keeps its path.</summary>
     public bool IsStopped { get; set; }

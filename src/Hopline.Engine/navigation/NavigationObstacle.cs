@@ -4,6 +4,5 @@ namespace Hopline.Engine.Navigation;
 public sealed class NavigationObstacle : Component
 {
     /// <summary>Its footprint, across and along the surface.</summary>
-    [Authored]
-    public Vector2 Size { get; set; } = Vector2.One;
+    [Authored] public Vector2 Size { get; set; } = Vector2.One;
 }

@@ -3,12 +3,10 @@ namespace Hopline.Engine.Navigation;
 /// <summary>A flat floor centred on its object, for the agents and obstacles below that object.</summary>
 public sealed class NavigationSurface : Component
 {
-    [Authored]
-    public Vector2 Size { get; set; } = new(10);
+    [Authored] public Vector2 Size { get; set; } = new(10);
 
     /// <summary>How far agents keep from obstacles and from the edge.</summary>
-    [Authored]
-    public float Clearance { get; set; } = 0.5f;
+    [Authored] public float Clearance { get; set; } = 0.5f;
 
     internal NavigationMesh Mesh => field ??= new NavigationMesh(
         FloorArea.Around(Vector2.Zero, Size),

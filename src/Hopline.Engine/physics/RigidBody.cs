@@ -24,15 +24,12 @@ public sealed class RigidBody : Component, IStepped
     public bool IsSwept { get; set; }
 
     /// <summary>The share of its speed into a surface that a dynamic body gets back.</summary>
-    [Authored]
-    public float Bounciness { get; set; } = 0.25f;
+    [Authored] public float Bounciness { get; set; } = 0.25f;
 
     /// <summary>The share of its speed that a dynamic body loses in a second.</summary>
-    [Authored]
-    public float Drag { get; set; } = 0.1f;
+    [Authored] public float Drag { get; set; } = 0.1f;
 
-    [Authored]
-    public float MaximumSpeed { get; set; } = 40;
+    [Authored] public float MaximumSpeed { get; set; } = 40;
 
     /// <summary>Moves a dynamic body. It starts from rest whenever it is enabled.</summary>
     public Vector3 Velocity { get; set; }

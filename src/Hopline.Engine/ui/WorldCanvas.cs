@@ -7,24 +7,20 @@ namespace Hopline.Engine.UI;
 public sealed class WorldCanvas : CanvasRoot
 {
     /// <summary>Width and height in canvas units. Nothing outside is drawn.</summary>
-    [Authored]
-    public Vector2 Size { get; set; } = new(400, 100);
+    [Authored] public Vector2 Size { get; set; } = new(400, 100);
 
     /// <summary>The length of one canvas unit in the world.</summary>
-    [Authored]
-    public float UnitLength { get; set; } = 0.01f;
+    [Authored] public float UnitLength { get; set; } = 0.01f;
 
     /// <summary>Always faces the camera.</summary>
     [Authored]
     public bool Billboard { get; set; }
 
     /// <summary>The distance from the camera by which it has faded away.</summary>
-    [Authored]
-    public float Range { get; set; } = 60;
+    [Authored] public float Range { get; set; } = 60;
 
     /// <summary>The pixels to a unit of the picture that the sheet is drawn into.</summary>
-    [Authored]
-    public float Resolution { get; set; } = 1;
+    [Authored] public float Resolution { get; set; } = 1;
 
     public override float Scale => Resolution;
 

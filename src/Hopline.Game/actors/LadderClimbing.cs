@@ -25,23 +25,17 @@ public sealed class LadderClimbing : CharacterState
     /// <summary>Raised at the end of the exit step.</summary>
     public event Action? Exited;
 
-    [Authored]
-    public string BottomUpTrigger { get; set; } = "BottomUp";
+    [Authored] public string BottomUpTrigger { get; set; } = "BottomUp";
 
-    [Authored]
-    public string BottomDownTrigger { get; set; } = "BottomDown";
+    [Authored] public string BottomDownTrigger { get; set; } = "BottomDown";
 
-    [Authored]
-    public string TopUpTrigger { get; set; } = "TopUp";
+    [Authored] public string TopUpTrigger { get; set; } = "TopUp";
 
-    [Authored]
-    public string TopDownTrigger { get; set; } = "TopDown";
+    [Authored] public string TopDownTrigger { get; set; } = "TopDown";
 
-    [Authored]
-    public string UpTrigger { get; set; } = "Up";
+    [Authored] public string UpTrigger { get; set; } = "Up";
 
-    [Authored]
-    public string DownTrigger { get; set; } = "Down";
+    [Authored] public string DownTrigger { get; set; } = "Down";
 
     /// <summary>
     /// Whether a ladder is taken and let go with the interact action, instead of being taken on contact.
@@ -53,8 +47,7 @@ public sealed class LadderClimbing : CharacterState
     [Authored]
     public bool FilterByAngle { get; set; }
 
-    [Authored]
-    public float MaximumAngle { get; set; } = 70;
+    [Authored] public float MaximumAngle { get; set; } = 70;
 
     public Ladder? CurrentLadder { get; private set; }
 

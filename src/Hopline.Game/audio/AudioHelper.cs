@@ -59,7 +59,7 @@ public static class AudioHelper
         string? name = null)
     {
         SceneObject holder = new(string.IsNullOrWhiteSpace(name) ? "runtime_audiosource" : name, parent);
-        AudioSource source = holder.AddComponent<AudioSource>();
+        var source = holder.AddComponent<AudioSource>();
         source.Clip = clip;
         source.Volume = volume;
         source.Pitch = pitch;
@@ -83,8 +83,8 @@ public static class AudioHelper
     /// <summary>A routine in real time, so that it also runs while the game stands still.</summary>
     public static IEnumerator<Wait> FadeAudio(AudioSource source, float duration, float targetVolume)
     {
-        float start = source.Volume;
-        float time = 0f;
+        var start = source.Volume;
+        var time = 0f;
         while (time < duration)
         {
             time += source.Clock.RealDeltaTime;

@@ -27,7 +27,7 @@ public sealed class MusicManager : PersistentSingleton<MusicManager>
 
     public void PlayNextTrack()
     {
-        if (_queue.TryDequeue(out AudioClip? clip))
+        if (_queue.TryDequeue(out var clip))
         {
             Play(clip);
         }
@@ -46,7 +46,7 @@ public sealed class MusicManager : PersistentSingleton<MusicManager>
     protected override void OnFrame()
     {
         _fadeTime = MathF.Min(_fadeTime + Clock.DeltaTime, CrossFadeSeconds);
-        float share = (_fadeTime / CrossFadeSeconds).ToLogarithmicFraction();
+        var share = (_fadeTime / CrossFadeSeconds).ToLogarithmicFraction();
         _current?.Volume = share;
         _previous?.Volume = _previousVolume * (1f - share);
         if (_fadeTime >= CrossFadeSeconds)

@@ -33,7 +33,7 @@ public sealed class SoundBuilder(SoundManager soundManager)
             return;
         }
 
-        SoundEmitter emitter = soundManager.Get();
+        var emitter = soundManager.Get();
         emitter.Initialize(data);
         emitter.Object.Position = position;
         if (randomPitch)

@@ -31,7 +31,7 @@ public sealed class SoundManager : PersistentSingleton<SoundManager>
     /// <summary>Plays the sound of that key, if the list has one.</summary>
     public static void PlaySound(string key, Vector3 position = default)
     {
-        SoundManager manager = Instance;
+        var manager = Instance;
         if (manager.GetSoundData(key) is { } data)
         {
             manager.CreateSoundBuilder().WithPosition(position).Play(data);
@@ -76,7 +76,7 @@ public sealed class SoundManager : PersistentSingleton<SoundManager>
     public void StopAll()
     {
         activeSoundEmitters.RemoveAll(static emitter => !emitter.IsAlive);
-        foreach (SoundEmitter emitter in activeSoundEmitters.ToArray())
+        foreach (var emitter in activeSoundEmitters.ToArray())
         {
             emitter.Stop();
         }
@@ -88,8 +88,8 @@ public sealed class SoundManager : PersistentSingleton<SoundManager>
 
     private SoundEmitter CreateEmitter()
     {
-        SceneObject made = soundEmitterTemplate?.Instantiate(Object) ?? new SceneObject(nameof(SoundEmitter), Object);
-        SoundEmitter emitter = made.GetOrAddComponent<SoundEmitter>();
+        var made = soundEmitterTemplate?.Instantiate(Object) ?? new SceneObject(nameof(SoundEmitter), Object);
+        var emitter = made.GetOrAddComponent<SoundEmitter>();
         made.SetActive(false);
         return emitter;
     }

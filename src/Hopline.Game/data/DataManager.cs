@@ -15,8 +15,7 @@ public sealed class DataManager : PersistentSingleton<DataManager>
     private readonly List<string> _names = [];
     private SheetContainer? container;
 
-    [Authored]
-    public GeneralConfig generalConfig { get; private set; } = new();
+    [Authored] public GeneralConfig generalConfig { get; private set; } = new();
 
     public GeneralConfig Config => generalConfig;
 

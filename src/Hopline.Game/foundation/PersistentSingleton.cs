@@ -12,8 +12,7 @@ public abstract class PersistentSingleton<T> : Component
 
     public static bool HasInstance => InstanceSlot<T>.Value is not null;
 
-    [Authored]
-    public bool AutoUnparentOnAwake { get; set; } = true;
+    [Authored] public bool AutoUnparentOnAwake { get; set; } = true;
 
     public static T? TryGetInstance() => InstanceSlot<T>.Value;
 

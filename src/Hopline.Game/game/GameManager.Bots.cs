@@ -23,7 +23,7 @@ public sealed partial class GameManager
 
     private IEnumerator<Wait> SpawnBots()
     {
-        CheckpointBehaviour current = Map.checkpoints[Profile.CurrentLevel];
+        var current = Map.checkpoints[Profile.CurrentLevel];
         if (current.waypoints.Count == 0)
         {
             yield break;
@@ -38,10 +38,10 @@ public sealed partial class GameManager
 
     private void CreateBot(CheckpointBehaviour current)
     {
-        SceneObject copy = GlobalFunction.AddChild(botParent, botTemplate);
+        var copy = GlobalFunction.AddChild(botParent, botTemplate);
         copy.Name = $"Bot_{_listBots.Count}";
 
-        BotController bot = copy.GetComponent<BotController>()!;
+        var bot = copy.GetComponent<BotController>()!;
         bot.SetData(current, player.Object);
         bot.OnRemove = OnRemoveBot;
         bot.OnBotCompletedLevel = OnBotCompletedLevel;

@@ -110,7 +110,7 @@ public sealed partial class GameManager : Component
         Profile.ResetGameModeData(Mode.id);
 
         // In the middle of play, the checkpoints that were passed would otherwise never answer again.
-        foreach (InteractionTriggerHandler node in Map.mapParent.GetComponentsInChildren<InteractionTriggerHandler>())
+        foreach (var node in Map.mapParent.GetComponentsInChildren<InteractionTriggerHandler>())
         {
             node.Reload();
         }

@@ -48,7 +48,7 @@ public sealed partial class InputManager : PersistentSingleton<InputManager>
             Log.Info("Replay mode");
         }
 
-        if (SetupOf(mode) is { } setup && _actions != null)
+        if (SetupOf(mode) is { } setup && _actions is not null)
         {
             Switch(_actions.Gameplay, setup.Gameplay);
             Switch(_actions.Camera, setup.Camera);

@@ -26,7 +26,7 @@ public sealed class InputSystemHandler : InputHandler
     public override bool GetBool(string actionName)
     {
         var action = Find(actionName);
-        if (action != null && actionName == JetPackAction)
+        if (action is not null && actionName == JetPackAction)
         {
             GateJetPack(action);
         }
@@ -40,7 +40,7 @@ public sealed class InputSystemHandler : InputHandler
 
     protected override void OnWake()
     {
-        if (inputActionsAsset == null)
+        if (inputActionsAsset is null)
         {
             Log.Info("No input actions asset found!");
             return;

@@ -18,7 +18,7 @@ public sealed class UIManager : PersistentSingleton<UIManager>
     /// <summary>Gives an element the focus of the keyboard and the gamepad.</summary>
     public void SetSelected(SceneObject? go)
     {
-        if (go == null || _eventSystem == null)
+        if (go is null || _eventSystem is null)
         {
             return;
         }

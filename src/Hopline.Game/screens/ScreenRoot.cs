@@ -12,14 +12,12 @@ public class ScreenRoot : Component
     public bool PreventLoadCallBack { get; set; }
 
     /// <summary>The cameras that take part in the layering.</summary>
-    [Authored]
-    public Camera[] cameras { get; private set; } = [];
+    [Authored] public Camera[] cameras { get; private set; } = [];
 
     [Authored]
     public EventSystem? eventSystem { get; private set; }
 
-    [Authored]
-    public bool isClearFlag { get; private set; } = true;
+    [Authored] public bool isClearFlag { get; private set; } = true;
 
     /// <summary>The mode that a camera takes when the scene is a main screen; without one it keeps its own.</summary>
     public Dictionary<Camera, ClearMode> AllCameraClearFlags { get; } = [];

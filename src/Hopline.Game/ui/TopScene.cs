@@ -15,11 +15,9 @@ public sealed class TopScene : Component
     /// <summary>The text at the front is the one on screen.</summary>
     private readonly Queue<string> _qNotify = new();
 
-    [Authored]
-    private Label _lbNotify = null!;
+    [Authored] private Label _lbNotify = null!;
 
-    [Authored]
-    private CanvasGroup _objNotify = null!;
+    [Authored] private CanvasGroup _objNotify = null!;
 
     /// <summary>Null until the layer has been opened, as in a scene that is run by itself.</summary>
     public static TopScene? Instance => InstanceSlot<TopScene>.Value;

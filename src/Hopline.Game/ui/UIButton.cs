@@ -10,21 +10,16 @@ public sealed class UIButton : Button
     private const string GrayMaterialPath = "Material/UIGrayBtn";
     private const float ScaleSeconds = 0.1f;
 
-    [Authored]
-    public bool isSound = true;
+    [Authored] public bool isSound = true;
 
-    [Authored]
-    public float scale = 1.1f;
+    [Authored] public float scale = 1.1f;
 
-    [Authored]
-    public bool isScale = true;
+    [Authored] public bool isScale = true;
 
-    [Authored]
-    public bool isGray;
+    [Authored] public bool isGray;
 
     /// <summary>Repeats its click, ever faster, while it is held.</summary>
-    [Authored]
-    public bool isPress;
+    [Authored] public bool isPress;
 
     /// <summary>Runs when a click lands on the button while it is not interactable.</summary>
     public Action? onDisableClick;

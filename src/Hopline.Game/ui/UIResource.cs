@@ -13,25 +13,19 @@ public sealed class UIResource : Component
     private const float PulseScale = 1.5f;
     private const string CoinSprite = "0";
 
-    [Authored]
-    public bool isUpdateResourceOnEnable = true;
+    [Authored] public bool isUpdateResourceOnEnable = true;
 
-    [Authored]
-    public ID type = ID.Coin;
+    [Authored] public ID type = ID.Coin;
 
-    [Authored]
-    public Image? icon;
+    [Authored] public Image? icon;
 
     /// <summary>Announces the first value with a count and a pulse.</summary>
-    [Authored]
-    public bool isAnim;
+    [Authored] public bool isAnim;
 
     /// <summary>Puts the coin after the number.</summary>
-    [Authored]
-    public bool isUseSpriteAsset;
+    [Authored] public bool isUseSpriteAsset;
 
-    [Authored]
-    public Label? numLb;
+    [Authored] public Label? numLb;
 
     private bool _firstLoad;
     private Tween? _count;

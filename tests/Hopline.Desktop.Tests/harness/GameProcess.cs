@@ -45,7 +45,7 @@ public sealed class GameProcess : IDisposable
         _process = Process.Start(start)!;
         _process.ErrorDataReceived += (_, line) =>
         {
-            if (line.Data != null)
+            if (line.Data is not null)
             {
                 _lines.Enqueue(line.Data);
             }

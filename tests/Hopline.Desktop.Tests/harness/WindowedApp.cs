@@ -25,7 +25,7 @@ public sealed class WindowedApp : IDisposable
 
     public App App => Test.App;
 
-    private static unsafe bool HasKeyboard => SDL.SDL3.SDL_GetKeyboardFocus() != null;
+    private static unsafe bool HasKeyboard => SDL.SDL3.SDL_GetKeyboardFocus() is not null;
 
     public void Step(int frames = 1)
     {

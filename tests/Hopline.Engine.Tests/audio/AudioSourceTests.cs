@@ -97,7 +97,7 @@ public sealed class AudioSourceTests : IDisposable
     public void Thirty_loud_sounds_at_once_keep_their_shape_below_full_scale()
     {
         var recorder = new Recorder(_run);
-        for (int count = 0; count < 30; count++)
+        for (var count = 0; count < 30; count++)
         {
             Tone().Play();
         }

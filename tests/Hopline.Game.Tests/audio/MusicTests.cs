@@ -127,7 +127,7 @@ public sealed class MusicTests : IDisposable
         _run.Run(1.5);
         Assert.Equal("0", Playing);
 
-        foreach (string other in new[] { "2", "0", "2", "0" })
+        foreach (var other in new[] { "2", "0", "2", "0" })
         {
             _player.PlayRandom();
             _run.Run(1.1);

@@ -116,7 +116,7 @@ public sealed class SoundManagerTests : IDisposable
         Assert.All(keys, key =>
         {
             SoundManager.PlaySound(key);
-            float length = _manager.GetSoundData(key)!.clip!.Length;
+            var length = _manager.GetSoundData(key)!.clip!.Length;
             var heard = recorder.Record(length + 0.1);
             Assert.InRange(heard.Peak, 0.15f, 0.7f);
             Assert.InRange(heard.Between(length - 0.01, length + 0.05).Peak, 0, 0.005f);
@@ -143,7 +143,7 @@ public sealed class SoundManagerTests : IDisposable
 
     private static void PlayCoins(int count)
     {
-        for (int played = 0; played < count; played++)
+        for (var played = 0; played < count; played++)
         {
             SoundManager.PlaySound(Constants.SFX_CharacterCoin);
         }

@@ -43,7 +43,7 @@ public sealed class TouchControlsTests : IDisposable
     [InlineData(300, "", false)]
     public void The_movement_stick_takes_the_left_half_unless_other_UI_is_there(float x, string? tagOfCover, bool moves)
     {
-        if (tagOfCover != null)
+        if (tagOfCover is not null)
         {
             Cover(tagOfCover);
         }

@@ -27,7 +27,7 @@ public sealed class AudioStream
                 _framesLeftInBlock = _block.Length;
             }
 
-            int count = Math.Min(frames.Length, _framesLeftInBlock);
+            var count = Math.Min(frames.Length, _framesLeftInBlock);
             _block.AsSpan(_block.Length - _framesLeftInBlock, count).CopyTo(frames);
             _framesLeftInBlock -= count;
             frames = frames[count..];
@@ -38,14 +38,14 @@ public sealed class AudioStream
 
     private void MixBlock()
     {
-        while (_arriving.TryDequeue(out Voice? voice))
+        while (_arriving.TryDequeue(out var voice))
         {
             voice.Tape = TapeOf(voice.Clip);
             _voices.Add(voice);
         }
 
         Array.Clear(_block);
-        for (int at = _voices.Count - 1; at >= 0; at--)
+        for (var at = _voices.Count - 1; at >= 0; at--)
         {
             if (!_voices[at].MixInto(_block))
             {
@@ -58,7 +58,7 @@ public sealed class AudioStream
 
     private Tape TapeOf(AudioClip clip)
     {
-        if (!_keptTapes.TryGetValue(clip, out Tape? tape))
+        if (!_keptTapes.TryGetValue(clip, out var tape))
         {
             tape = new Tape(clip);
             if (Tape.IsKeptWhole(clip))

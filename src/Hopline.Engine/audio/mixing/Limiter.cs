@@ -17,14 +17,14 @@ internal sealed class Limiter
     public void Apply(Span<Vector2> block)
     {
         Vector2 peak = new(Ceiling);
-        foreach (Vector2 frame in block)
+        foreach (var frame in block)
         {
             peak = Vector2.Max(peak, Vector2.Abs(frame));
         }
 
-        float limit = Ceiling / MathF.Max(peak.X, peak.Y);
-        float reached = MathF.Min(float.Lerp(_gain, 1f, RecoveryPerBlock), MathF.Min(limit, _heldLimit));
-        for (int at = 0; at < block.Length; at++)
+        var limit = Ceiling / MathF.Max(peak.X, peak.Y);
+        var reached = MathF.Min(float.Lerp(_gain, 1f, RecoveryPerBlock), MathF.Min(limit, _heldLimit));
+        for (var at = 0; at < block.Length; at++)
         {
             (block[at], _held[at]) = (_held[at] * float.Lerp(_gain, reached, (float)at / block.Length), block[at]);
         }

@@ -27,7 +27,7 @@ internal sealed class Voice(AudioClip clip)
     public void Steer(Vector2 gain, float speed, bool loops, bool paused)
     {
         // One value that is not a number would stay in the limiter and silence the game for good.
-        bool isSound = float.IsFinite(gain.X + gain.Y + speed);
+        var isSound = float.IsFinite(gain.X + gain.Y + speed);
         _left = isSound ? gain.X : 0f;
         _right = isSound ? gain.Y : 0f;
         _speed = isSound ? speed : 1f;
@@ -40,10 +40,10 @@ internal sealed class Voice(AudioClip clip)
     /// <summary>Adds the next block to the mix, and answers whether there is more to come.</summary>
     public bool MixInto(Span<Vector2> block)
     {
-        bool stopped = _stopped;
-        bool silenced = stopped || _paused;
+        var stopped = _stopped;
+        var silenced = stopped || _paused;
         Vector2 wanted = silenced ? default : new Vector2(_left, _right);
-        Vector2 gain = _gain ?? wanted;
+        var gain = _gain ?? wanted;
         if (Tape is not { Length: > 0 } tape)
         {
             return false;
@@ -55,15 +55,15 @@ internal sealed class Voice(AudioClip clip)
             return !stopped;
         }
 
-        Vector2 reached = Vector2.Clamp(wanted, gain - new Vector2(GainStep), gain + new Vector2(GainStep));
-        Vector2 slope = (reached - gain) / block.Length;
+        var reached = Vector2.Clamp(wanted, gain - new Vector2(GainStep), gain + new Vector2(GainStep));
+        var slope = (reached - gain) / block.Length;
         _gain = reached;
-        float speed = _speed;
-        bool loops = _loops;
+        var speed = _speed;
+        var loops = _loops;
         foreach (ref Vector2 frame in block)
         {
-            int at = (int)_position;
-            float between = (float)(_position - at);
+            var at = (int)_position;
+            var between = (float)(_position - at);
             frame += gain * (between == 0f ? tape[at] : Vector2.Lerp(tape[at], tape[at + 1], between));
             gain += slope;
             _position += speed;

@@ -23,17 +23,17 @@ internal sealed class Ambience(int echoFrames, float roomFeedback)
         _rightEcho.Push(echo.X * EchoFeedback);
 
         Vector2 room = default;
-        for (int wall = 0; wall < _walls.Length; wall += 2)
+        for (var wall = 0; wall < _walls.Length; wall += 2)
         {
             room += new Vector2(_walls[wall].Output, _walls[wall + 1].Output);
         }
 
         // Each wall reflects a share of all the others, in a way that neither gains nor loses energy.
-        float shared = (room.X + room.Y) * 2f / _walls.Length;
-        float previous = _walls[^1].Output;
-        foreach (DelayLine wall in _walls)
+        var shared = (room.X + room.Y) * 2f / _walls.Length;
+        var previous = _walls[^1].Output;
+        foreach (var wall in _walls)
         {
-            float output = wall.Output;
+            var output = wall.Output;
             wall.Push(toRoom + ((previous - shared) * roomFeedback));
             previous = output;
         }

@@ -25,13 +25,13 @@ internal sealed record Chord(int Root, int[] Intervals)
     /// <summary>A tone counted as musicians do: 1, 3, 5 and 7, then 8, 10, 12 and so on an octave up.</summary>
     public int Degree(int degree, int lowest)
     {
-        (int octave, int step) = Math.DivRem(degree - 1, 7);
+        var (octave, step) = Math.DivRem(degree - 1, 7);
         if (degree < 1 || step % 2 != 0)
         {
             throw new InvalidDataException($"{degree} is not a tone of a chord; expected 1, 3, 5, 7, 8, 10 or 12");
         }
 
-        int interval = step / 2 < Intervals.Length ? Intervals[step / 2] : 12;
+        var interval = step / 2 < Intervals.Length ? Intervals[step / 2] : 12;
         return AtOrAbove(Root, lowest) + interval + (12 * octave);
     }
 

@@ -75,10 +75,10 @@ public sealed class Layer
 
     internal float Envelope(float time, float held)
     {
-        float level = time < Attack
+        var level = time < Attack
             ? time / Attack
             : Sustain + ((1f - Sustain) * Signal.Decay(time - Attack, Decay));
-        float fade = Math.Clamp((Duration(held) - time) / MathF.Max(Release, 0.001f), 0f, 1f);
+        var fade = Math.Clamp((Duration(held) - time) / MathF.Max(Release, 0.001f), 0f, 1f);
         return level * fade * fade;
     }
 }

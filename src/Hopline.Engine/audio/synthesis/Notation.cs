@@ -25,8 +25,8 @@ internal static class Notation
     /// <summary>The semitones above C of the note name that starts a word, or null if none does.</summary>
     public static int? Root(string word, out string rest)
     {
-        int root = word is [>= 'A' and <= 'G', ..] ? Letters.IndexOf(word[0]) : -1;
-        int accidental = word switch
+        var root = word is [>= 'A' and <= 'G', ..] ? Letters.IndexOf(word[0]) : -1;
+        var accidental = word switch
         {
             [_, '#', ..] => 1,
             [_, 'b', ..] => -1,
@@ -44,7 +44,7 @@ internal static class Notation
             return [MiddleC];
         }
 
-        bool isDegree = int.TryParse(word, out int degree);
+        var isDegree = int.TryParse(word, out var degree);
         if (!isDegree && word != "*")
         {
             return [Pitch(word)];

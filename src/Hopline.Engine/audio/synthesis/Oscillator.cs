@@ -11,10 +11,10 @@ internal struct Oscillator(uint seed)
 
     public void Fill(Span<float> samples, Layer layer, float step, float modulation)
     {
-        Waveform wave = layer.Wave;
-        float modulatorStep = step * layer.ModulationRatio;
-        float phase = _phase;
-        for (int at = 0; at < samples.Length; at++)
+        var wave = layer.Wave;
+        var modulatorStep = step * layer.ModulationRatio;
+        var phase = _phase;
+        for (var at = 0; at < samples.Length; at++)
         {
             samples[at] = wave switch
             {
@@ -42,8 +42,8 @@ internal struct Oscillator(uint seed)
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Sine(float phase)
     {
-        float across = 1f - (2f * Wrap(phase));
-        float parabola = 4f * across * (1f - MathF.Abs(across));
+        var across = 1f - (2f * Wrap(phase));
+        var parabola = 4f * across * (1f - MathF.Abs(across));
         return parabola * (0.775f + (0.225f * MathF.Abs(parabola)));
     }
 
@@ -51,8 +51,8 @@ internal struct Oscillator(uint seed)
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Saw(float phase, float step)
     {
-        float after = MathF.Max(0f, 1f - (phase / step));
-        float before = MathF.Max(0f, 1f - ((1f - phase) / step));
+        var after = MathF.Max(0f, 1f - (phase / step));
+        var before = MathF.Max(0f, 1f - ((1f - phase) / step));
         return (2f * phase) - 1f + (after * after) - (before * before);
     }
 

@@ -22,7 +22,7 @@ internal sealed class Performance(AudioClip clip)
     /// <summary>Writes the next block, of at most <see cref="Signal.BlockFrames"/> frames.</summary>
     public void Render(Span<Vector2> block)
     {
-        int end = FramesPlayed + block.Length;
+        var end = FramesPlayed + block.Length;
         while (_nextStroke < _score.Strokes.Length && _score.Strokes[_nextStroke].StartFrame < end)
         {
             _tones.Add(new Tone(_score.Strokes[_nextStroke++]));
@@ -34,10 +34,10 @@ internal sealed class Performance(AudioClip clip)
         AddTones(block, sends);
         _tones.RemoveAll(static tone => tone.IsOver);
 
-        for (int at = 0; at < block.Length; at++)
+        for (var at = 0; at < block.Length; at++)
         {
-            Vector2 frame = block[at] + (_ambience?.Next(sends[at].X, sends[at].Y) ?? default);
-            float closing = Math.Clamp((_score.Frames - 1 - FramesPlayed - at) / ClosingFadeFrames, 0f, 1f);
+            var frame = block[at] + (_ambience?.Next(sends[at].X, sends[at].Y) ?? default);
+            var closing = Math.Clamp((_score.Frames - 1 - FramesPlayed - at) / ClosingFadeFrames, 0f, 1f);
             block[at] = frame * (clip.Level * closing);
         }
 
@@ -49,12 +49,12 @@ internal sealed class Performance(AudioClip clip)
         Span<Vector2> frames = stackalloc Vector2[block.Length];
         foreach (ref Tone tone in CollectionsMarshal.AsSpan(_tones))
         {
-            int first = Math.Max(0, tone.StartFrame - FramesPlayed);
+            var first = Math.Max(0, tone.StartFrame - FramesPlayed);
             tone.Render(frames[first..]);
-            Vector2 send = new Vector2(tone.Part.Echo, tone.Part.Room) / 2f;
-            for (int at = first; at < block.Length; at++)
+            var send = new Vector2(tone.Part.Echo, tone.Part.Room) / 2f;
+            for (var at = first; at < block.Length; at++)
             {
-                Vector2 frame = frames[at];
+                var frame = frames[at];
                 block[at] += frame;
                 sends[at] += send * (frame.X + frame.Y);
             }

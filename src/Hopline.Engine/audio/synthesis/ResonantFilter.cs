@@ -8,14 +8,14 @@ internal struct ResonantFilter
 
     public void Apply(Span<float> samples, FilterKind kind, float cutoff, float resonance)
     {
-        float gain = MathF.Tan(MathF.PI * Math.Clamp(cutoff / Signal.SampleRate, 0.0004f, 0.45f));
-        float damping = 1f / MathF.Max(resonance, 0.1f);
-        float scale = 1f / (1f + (gain * (gain + damping)));
+        var gain = MathF.Tan(MathF.PI * Math.Clamp(cutoff / Signal.SampleRate, 0.0004f, 0.45f));
+        var damping = 1f / MathF.Max(resonance, 0.1f);
+        var scale = 1f / (1f + (gain * (gain + damping)));
         foreach (ref float sample in samples)
         {
-            float high = (sample - ((gain + damping) * _band) - _low) * scale;
-            float band = (gain * high) + _band;
-            float low = (gain * band) + _low;
+            var high = (sample - ((gain + damping) * _band) - _low) * scale;
+            var band = (gain * high) + _band;
+            var low = (gain * band) + _low;
             _band = (gain * high) + band;
             _low = (gain * band) + low;
             sample = kind switch

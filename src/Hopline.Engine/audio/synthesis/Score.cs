@@ -26,14 +26,14 @@ internal sealed class Score
 
     private double WriteEffect()
     {
-        foreach (Part part in _clip.Parts.Values)
+        foreach (var part in _clip.Parts.Values)
         {
-            string[] words = Notation.Words(part.Notes);
+            var words = Notation.Words(part.Notes);
             double step = _clip.Step;
             Write(part, [.. words.Select((word, at) => new Step(word, at * step, (at + 1) * step, null))], 0);
         }
 
-        double end = _strokes
+        var end = _strokes
             .Select(stroke => ((double)stroke.StartFrame / Signal.SampleRate) + stroke.Layer.Duration(stroke.Held))
             .DefaultIfEmpty()
             .Max();
@@ -42,15 +42,15 @@ internal sealed class Score
 
     private double WritePiece()
     {
-        int firstBar = 0;
-        foreach (string name in Notation.Words(_clip.Order))
+        var firstBar = 0;
+        foreach (var name in Notation.Words(_clip.Order))
         {
-            Section section = Named(_clip.Sections, name, "section");
+            var section = Named(_clip.Sections, name, "section");
             Chord[][] harmony =
                 [.. Notation.Words(section.Chords).Select(bar => bar.Split(',').Select(Chord.Parse).ToArray())];
             foreach ((string part, string pattern) in section.Play)
             {
-                string[] bars = string.Join('|', Named(_clip.Patterns, pattern, "pattern")).Split('|');
+                var bars = string.Join('|', Named(_clip.Patterns, pattern, "pattern")).Split('|');
                 Write(Named(_clip.Parts, part, "part"), Repeat(bars, harmony, firstBar), section.Transpose);
             }
 
@@ -63,10 +63,10 @@ internal sealed class Score
     private List<Step> Repeat(string[] bars, Chord[][] harmony, int firstBar)
     {
         List<Step> steps = [];
-        for (int bar = 0; bar < harmony.Length; bar++)
+        for (var bar = 0; bar < harmony.Length; bar++)
         {
-            string[] words = Notation.Words(bars[bar % bars.Length]);
-            for (int at = 0; at < words.Length; at++)
+            var words = Notation.Words(bars[bar % bars.Length]);
+            for (var at = 0; at < words.Length; at++)
             {
                 steps.Add(new Step(
                     words[at],
@@ -82,17 +82,17 @@ internal sealed class Score
     /// <summary>The time of a place counted in bars; swing stretches the first half of every beat.</summary>
     private double Seconds(double bars)
     {
-        double beats = bars * _clip.BeatsPerBar;
-        double fromBeat = Math.Abs(beats - Math.Round(beats));
+        var beats = bars * _clip.BeatsPerBar;
+        var fromBeat = Math.Abs(beats - Math.Round(beats));
         return (beats + (fromBeat * _clip.Swing)) * 60.0 / _clip.Tempo;
     }
 
     private void Write(Part part, List<Step> steps, int transpose)
     {
-        int lowest = Notation.Pitch(part.Lowest);
-        for (int at = 0; at < steps.Count; at++)
+        var lowest = Notation.Pitch(part.Lowest);
+        for (var at = 0; at < steps.Count; at++)
         {
-            Step step = steps[at];
+            var step = steps[at];
             if (step.Word is Notation.Hold or Notation.Rest)
             {
                 continue;
@@ -103,13 +103,13 @@ internal sealed class Score
                 at++;
             }
 
-            float held = (float)(steps[at].End - step.Start) * part.Gate;
-            float strength = Notation.Strength(step.Word);
-            foreach (int pitch in Notation.Pitches(step.Word, step.Chord, lowest))
+            var held = (float)(steps[at].End - step.Start) * part.Gate;
+            var strength = Notation.Strength(step.Word);
+            foreach (var pitch in Notation.Pitches(step.Word, step.Chord, lowest))
             {
-                foreach (Layer layer in part.Instrument.Layers)
+                foreach (var layer in part.Instrument.Layers)
                 {
-                    int start = Signal.Frames(step.Start + layer.Delay);
+                    var start = Signal.Frames(step.Start + layer.Delay);
                     _strokes.Add(new Stroke(start, held, pitch + part.Transpose + transpose, strength, layer, part));
                 }
             }
@@ -117,7 +117,7 @@ internal sealed class Score
     }
 
     private static T Named<T>(Dictionary<string, T> table, string name, string kind) =>
-        table.TryGetValue(name, out T? found)
+        table.TryGetValue(name, out var found)
             ? found
             : throw new InvalidDataException(
                 $"there is no {kind} \"{name}\"; expected one of {string.Join(", ", table.Keys)}");

@@ -29,17 +29,17 @@ internal struct Tone(Stroke stroke)
     public void Render(Span<Vector2> output)
     {
         Span<float> buffer = stackalloc float[ControlFrames];
-        for (int first = 0; first < output.Length; first += ControlFrames)
+        for (var first = 0; first < output.Length; first += ControlFrames)
         {
-            Span<float> samples = buffer[..Math.Min(ControlFrames, output.Length - first)];
+            var samples = buffer[..Math.Min(ControlFrames, output.Length - first)];
             _age += samples.Length;
-            float time = (float)_age / Signal.SampleRate;
+            var time = (float)_age / Signal.SampleRate;
             Generate(samples, stroke.Layer, time);
 
-            float level = _level;
+            var level = _level;
             _level = stroke.Layer.Envelope(time, stroke.Held);
-            float slope = (_level - level) / samples.Length;
-            for (int at = 0; at < samples.Length; at++)
+            var slope = (_level - level) / samples.Length;
+            for (var at = 0; at < samples.Length; at++)
             {
                 output[first + at] = _gain * (samples[at] * (level + (slope * at)));
             }
@@ -48,22 +48,22 @@ internal struct Tone(Stroke stroke)
 
     private void Generate(Span<float> samples, Layer layer, float time)
     {
-        float bend = layer.Slide == 0f ? 0f : layer.Slide * Signal.Decay(time, layer.SlideTime);
+        var bend = layer.Slide == 0f ? 0f : layer.Slide * Signal.Decay(time, layer.SlideTime);
         if (layer.Vibrato > 0f)
         {
-            float growth = MathF.Min(1f, time / VibratoGrowthSeconds);
+            var growth = MathF.Min(1f, time / VibratoGrowthSeconds);
             bend += layer.Vibrato * growth * MathF.Sin(MathF.Tau * VibratoHertz * time);
         }
 
-        float hertz = bend == 0f ? _hertz : _hertz * float.Exp2(bend / 12f);
-        float modulation = layer.Modulation == 0f
+        var hertz = bend == 0f ? _hertz : _hertz * float.Exp2(bend / 12f);
+        var modulation = layer.Modulation == 0f
             ? 0f
             : layer.Modulation / MathF.Tau * Signal.Decay(time, layer.ModulationDecay);
         _oscillator.Fill(samples, layer, MathF.Min(hertz / Signal.SampleRate, HighestStep), modulation);
 
         if (layer.Filter != FilterKind.None)
         {
-            float cutoff = layer.Cutoff * float.Exp2(layer.Sweep * Signal.Decay(time, layer.SweepTime));
+            var cutoff = layer.Cutoff * float.Exp2(layer.Sweep * Signal.Decay(time, layer.SweepTime));
             _filter.Apply(samples, layer.Filter, cutoff, layer.Resonance);
         }
     }

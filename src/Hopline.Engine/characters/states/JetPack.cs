@@ -3,20 +3,16 @@ namespace Hopline.Engine.Characters;
 /// <summary>Flight for as long as the jet-pack action is held.</summary>
 public sealed class JetPack : SteeredState
 {
-    [Authored]
-    public float ClimbSpeed { get; set; } = 6.5f;
+    [Authored] public float ClimbSpeed { get; set; } = 6.5f;
 
     /// <summary>
     /// How quickly the climb speed is approached, per second; a long fall is caught as fast as a short one.
     /// </summary>
-    [Authored]
-    public float ThrustRate { get; set; } = 6;
+    [Authored] public float ThrustRate { get; set; } = 6;
 
-    [Authored]
-    public float PlanarSpeed { get; set; } = 8;
+    [Authored] public float PlanarSpeed { get; set; } = 8;
 
-    [Authored]
-    public float PlanarAcceleration { get; set; } = 30;
+    [Authored] public float PlanarAcceleration { get; set; } = 30;
 
     public override bool WantsToEnter(CharacterState current) => Brain.JetPack.IsHeld;
 

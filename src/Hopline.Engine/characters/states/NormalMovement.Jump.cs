@@ -19,42 +19,33 @@ public partial class NormalMovement
     /// <summary>Any jump, after the notification of its kind.</summary>
     public event Action? JumpPerformed;
 
-    [Authored]
-    public bool CanJump { get; set; } = true;
+    [Authored] public bool CanJump { get; set; } = true;
 
     [Authored]
     public bool CanJumpOnUnstableGround { get; set; }
 
-    [Authored]
-    public float JumpApexHeight { get; set; } = 2.2f;
+    [Authored] public float JumpApexHeight { get; set; } = 2.2f;
 
     /// <summary>Seconds from take-off to the top of the jump.</summary>
-    [Authored]
-    public float JumpApexDuration { get; set; } = 0.42f;
+    [Authored] public float JumpApexDuration { get; set; } = 0.42f;
 
     /// <summary>How long before landing a polled press still counts.</summary>
-    [Authored]
-    public float PreGroundedJumpTime { get; set; } = 0.2f;
+    [Authored] public float PreGroundedJumpTime { get; set; } = 0.2f;
 
     /// <summary>How long after leaving a ledge a ground jump can still be made.</summary>
-    [Authored]
-    public float PostGroundedJumpTime { get; set; } = 0.12f;
+    [Authored] public float PostGroundedJumpTime { get; set; } = 0.12f;
 
     [Authored]
     public int ExtraAirJumps { get; set; }
 
-    [Authored]
-    public bool CutJumpOnRelease { get; set; } = true;
+    [Authored] public bool CutJumpOnRelease { get; set; } = true;
 
     /// <summary>The share of the upward speed that a cut leaves.</summary>
-    [Authored]
-    public float CutMultiplier { get; set; } = 0.5f;
+    [Authored] public float CutMultiplier { get; set; } = 0.5f;
 
-    [Authored]
-    public float CutMinimumTime { get; set; } = 0.1f;
+    [Authored] public float CutMinimumTime { get; set; } = 0.1f;
 
-    [Authored]
-    public float CutMaximumTime { get; set; } = 0.3f;
+    [Authored] public float CutMaximumTime { get; set; } = 0.3f;
 
     public int AirJumpsLeft { get; private set; }
 

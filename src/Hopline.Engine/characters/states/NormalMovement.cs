@@ -4,27 +4,21 @@ namespace Hopline.Engine.Characters;
 public partial class NormalMovement : SteeredState
 {
     /// <summary>The running speed, in units a second.</summary>
-    [Authored]
-    public float BaseSpeedLimit { get; set; } = 8;
+    [Authored] public float BaseSpeedLimit { get; set; } = 8;
 
     // Times rather than accelerations, so that a boosted runner handles as crisply as a plain one.
 
     /// <summary>Seconds from standing to full speed, on the ground.</summary>
-    [Authored]
-    public float StartTime { get; set; } = 0.15f;
+    [Authored] public float StartTime { get; set; } = 0.15f;
 
     /// <summary>Seconds from full speed to standing, on the ground. Turning about is as quick.</summary>
-    [Authored]
-    public float StopTime { get; set; } = 0.1f;
+    [Authored] public float StopTime { get; set; } = 0.1f;
 
-    [Authored]
-    public float AirStartTime { get; set; } = 0.2f;
+    [Authored] public float AirStartTime { get; set; } = 0.2f;
 
-    [Authored]
-    public float AirStopTime { get; set; } = 0.25f;
+    [Authored] public float AirStopTime { get; set; } = 0.25f;
 
-    [Authored]
-    public float MaximumFallSpeed { get; set; } = 35;
+    [Authored] public float MaximumFallSpeed { get; set; } = 35;
 
     public override void Step(float seconds)
     {

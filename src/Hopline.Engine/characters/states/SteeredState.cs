@@ -6,8 +6,7 @@ namespace Hopline.Engine.Characters;
 public abstract class SteeredState : CharacterState
 {
     /// <summary>How quickly the body turns to the stick's direction, per second.</summary>
-    [Authored]
-    public float TurnRate { get; set; } = 18;
+    [Authored] public float TurnRate { get; set; } = 18;
 
     /// <summary>
     /// Brings the planar velocity nearer to a target, by at most <paramref name="acceleration"/> a second.

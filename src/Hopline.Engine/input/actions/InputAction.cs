@@ -88,7 +88,7 @@ public sealed class InputAction
         }
     }
 
-    public override string ToString() => Map == null ? Name : $"{Map.Name}/{Name}";
+    public override string ToString() => Map is null ? Name : $"{Map.Name}/{Name}";
 
     internal void Rebind()
     {
@@ -120,7 +120,7 @@ public sealed class InputAction
             // A direction held through an advert counts again; the press that closed it must not jump.
             Follow(StrongestBinding());
         }
-        else if (changed != null)
+        else if (changed is not null)
         {
             // Among positions the latest counts; among keys and sticks, letting go of one leaves the other in charge.
             Follow(changed.Control?.Kind == ControlKind.Position ? changed : StrongestBinding() ?? changed);
@@ -157,7 +157,7 @@ public sealed class InputAction
 
     private void Follow(BoundControls? driver)
     {
-        if (driver == null || driver.Value == Value)
+        if (driver is null || driver.Value == Value)
         {
             return;
         }

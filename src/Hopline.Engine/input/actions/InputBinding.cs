@@ -34,7 +34,7 @@ public sealed class InputBinding
     /// <summary>Whether this has the name, the path and one of the groups of a mask, as far as it gives them.</summary>
     public bool Matches(InputBinding? mask)
     {
-        return mask == null
+        return mask is null
             || (Agrees(mask.Name, Name) && Agrees(mask.Path, Path)
                 && (mask.Groups == "" || Split(mask.Groups).Intersect(Split(Groups)).Any()));
 

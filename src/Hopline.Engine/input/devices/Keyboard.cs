@@ -38,7 +38,7 @@ public sealed class Keyboard : InputDevice
 
     internal override void Apply(in InputEvent change)
     {
-        if (change.Text != null)
+        if (change.Text is not null)
         {
             TypedText += change.Text;
         }

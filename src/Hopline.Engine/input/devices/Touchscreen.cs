@@ -94,7 +94,7 @@ public sealed class Touchscreen : InputDevice
 
     private void Lift(Finger? finger, bool isCancellation)
     {
-        if (finger?.TouchId != null)
+        if (finger?.TouchId is not null)
         {
             finger.TouchId = null;
             Owner.Enqueue(new InputEvent(finger.Pointer.Press, Vector2.Zero) { IsCancellation = isCancellation });

@@ -6,12 +6,10 @@ public class Button : Selectable, IPointerClickHandler
 {
     private List<InputAction>? _shortcutActions;
 
-    [Authored]
-    public EventList OnClick { get; set; } = new();
+    [Authored] public EventList OnClick { get; set; } = new();
 
     /// <summary>Paths of keys and gamepad buttons that click it, as long as nothing covers its layer.</summary>
-    [Authored]
-    public List<string> Shortcuts { get; set; } = [];
+    [Authored] public List<string> Shortcuts { get; set; } = [];
 
     internal bool IsShortcutPressed => _shortcutActions?.Exists(static action => action.WasPressedThisFrame) == true;
 

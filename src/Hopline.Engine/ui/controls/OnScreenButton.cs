@@ -13,12 +13,10 @@ public sealed class OnScreenButton : Component, IPointerDownHandler, IPointerUpH
     private InputAction[] _shortcuts = [];
     private VirtualControl? _control;
 
-    [Authored]
-    public string ControlPath { get; set; } = "<Gamepad>/buttonSouth";
+    [Authored] public string ControlPath { get; set; } = "<Gamepad>/buttonSouth";
 
     /// <summary>Paths of real controls that press it too, for devices that have no binding of their own.</summary>
-    [Authored]
-    public List<string> Shortcuts { get; set; } = [];
+    [Authored] public List<string> Shortcuts { get; set; } = [];
 
     public void OnPointerDown(PointerEvent pointer)
     {

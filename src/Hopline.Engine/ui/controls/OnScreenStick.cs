@@ -10,12 +10,10 @@ public sealed class OnScreenStick : Component, IPointerDownHandler, IDragHandler
     private VirtualControl? _control;
     private Vector2 _origin;
 
-    [Authored]
-    public string ControlPath { get; set; } = "<Gamepad>/leftStick";
+    [Authored] public string ControlPath { get; set; } = "<Gamepad>/leftStick";
 
     /// <summary>The travel, in canvas units, that pushes the stick all the way.</summary>
-    [Authored]
-    public float MovementRange { get; set; } = 60;
+    [Authored] public float MovementRange { get; set; } = 60;
 
     /// <summary>A drag beyond the range takes the centre along, so that turning back answers at once.</summary>
     [Authored]

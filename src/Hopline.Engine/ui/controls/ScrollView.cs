@@ -16,8 +16,7 @@ public sealed class ScrollView : AnimatedElement, IPointerDownHandler, IDragHand
     private float _dragged;
     private float _dragSpeed;
 
-    [Authored]
-    public LayoutDirection Direction { get; set; } = LayoutDirection.Column;
+    [Authored] public LayoutDirection Direction { get; set; } = LayoutDirection.Column;
 
     /// <summary>Shows the part in view along its parent, which is hidden when everything fits.</summary>
     [Authored]

@@ -11,15 +11,12 @@ public abstract class Selectable : AnimatedElement, IPointerDownHandler, IPointe
     private int _presses;
     private float _brightness;
 
-    [Authored]
-    public bool Interactable { get; set; } = true;
+    [Authored] public bool Interactable { get; set; } = true;
 
-    [Authored]
-    public bool DimsWhenDisabled { get; set; } = true;
+    [Authored] public bool DimsWhenDisabled { get; set; } = true;
 
     /// <summary>Whether keys and sticks can reach it. Off for controls shown while those steer the game.</summary>
-    [Authored]
-    public bool Navigable { get; set; } = true;
+    [Authored] public bool Navigable { get; set; } = true;
 
     /// <summary>When its layer comes to the top, the focus starts on the control with the highest priority.</summary>
     [Authored]

@@ -12,8 +12,7 @@ public sealed class Slider : Selectable, IDragHandler
     [Authored]
     public float MinValue { get; set; }
 
-    [Authored]
-    public float MaxValue { get; set; } = 1;
+    [Authored] public float MaxValue { get; set; } = 1;
 
     [Authored]
     public float Value

@@ -7,11 +7,9 @@ public sealed class TextInput : Selectable
 
     private (string Text, bool HasCaret)? _shown;
 
-    [Authored]
-    public string Text { get; set; } = "";
+    [Authored] public string Text { get; set; } = "";
 
-    [Authored]
-    public int MaxLength { get; set; } = 32;
+    [Authored] public int MaxLength { get; set; } = 32;
 
     [Authored]
     public Label? Label { get; set; }

@@ -9,8 +9,7 @@ public class EventSystem : Component
     public static EventSystem? Current => App.Current.Get<UISystem>().EventSystem;
 
     /// <summary>Whether keys and gamepads move the focus and press what it is on.</summary>
-    [Authored]
-    public bool SendNavigationEvents { get; set; } = true;
+    [Authored] public bool SendNavigationEvents { get; set; } = true;
 
     public SceneObject? Selected => App.Get<UISystem>().Focus.Selected?.Object;
 

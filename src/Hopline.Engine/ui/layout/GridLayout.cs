@@ -3,8 +3,7 @@ namespace Hopline.Engine.UI;
 /// <summary>Equal cells, filled row by row from the top left.</summary>
 public sealed class GridLayout : LayoutGroup
 {
-    [Authored]
-    public Vector2 CellSize { get; set; } = new(100);
+    [Authored] public Vector2 CellSize { get; set; } = new(100);
 
     [Authored]
     public Vector2 Spacing { get; set; }

@@ -6,8 +6,7 @@ namespace Hopline.Engine.UI;
 /// </summary>
 public sealed class RectTransform : Component
 {
-    [Authored]
-    private Vector2 _position;
+    [Authored] private Vector2 _position;
 
     private Vector2? _anchorMin;
     private Vector2? _anchorMax;

@@ -6,8 +6,7 @@ public abstract class Graphic : Component
     /// <summary>The dark of outlines, unless a graphic names another.</summary>
     public static readonly Color Ink = new(0.165f, 0.13f, 0.32f, 1);
 
-    [Authored]
-    public Color Color { get; set; } = Color.White;
+    [Authored] public Color Color { get; set; } = Color.White;
 
     /// <summary>
     /// The colour at the bottom, when the graphic runs from <see cref="Color"/> at its top to another.
@@ -15,8 +14,7 @@ public abstract class Graphic : Component
     [Authored]
     public Color? Gradient { get; set; }
 
-    [Authored]
-    public Color OutlineColor { get; set; } = Ink;
+    [Authored] public Color OutlineColor { get; set; } = Ink;
 
     /// <summary>Catches the pointer, and so keeps it from what lies beneath.</summary>
     [Authored]

@@ -9,8 +9,7 @@ public sealed class IdleMotion : AnimatedElement
     private float _seconds;
 
     /// <summary>Seconds for one swing there and back.</summary>
-    [Authored]
-    public float Period { get; set; } = 1.2f;
+    [Authored] public float Period { get; set; } = 1.2f;
 
     /// <summary>Where in the swing it starts, from 0 to 1.</summary>
     [Authored]

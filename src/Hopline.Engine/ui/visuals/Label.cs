@@ -17,8 +17,7 @@ public sealed class Label : Graphic, ISelfSizing
     } = "";
 
     /// <summary>The font size. Text that does not fit its rectangle is shrunk until it does.</summary>
-    [Authored]
-    public float Size { get; set; } = 28;
+    [Authored] public float Size { get; set; } = 28;
 
     [Authored]
     public Anchor Align { get; set; }
@@ -40,8 +39,7 @@ public sealed class Label : Graphic, ISelfSizing
     [Authored]
     public bool FitWidth { get; set; }
 
-    [Authored]
-    public List<Sprite> Sprites { get; set; } = [];
+    [Authored] public List<Sprite> Sprites { get; set; } = [];
 
     public TextStyle Style => new(Size, Align, Wrap, OpaqueColor, Gradient, Outline, OutlineColor);
 

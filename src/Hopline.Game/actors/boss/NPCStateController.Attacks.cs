@@ -8,27 +8,21 @@ public sealed partial class NPCStateController
 {
     private const float SwingSeconds = 1;
 
-    [Authored]
-    public float attackCooldown = 1.5f;
+    [Authored] public float attackCooldown = 1.5f;
 
     /// <summary>A melee boss's weapon. It kills through the player's contact rules, and only during a swing.</summary>
-    [Authored]
-    public Collider? weapon;
+    [Authored] public Collider? weapon;
 
-    [Authored]
-    public RobotProjectileSettings? bullet;
+    [Authored] public RobotProjectileSettings? bullet;
 
     /// <summary>Has no effect: a shot flies at the speed of its settings.</summary>
-    [Authored]
-    public float projectileSpeed = 10;
+    [Authored] public float projectileSpeed = 10;
 
     /// <summary>A ranged attack fires one shot from each, in order.</summary>
-    [Authored]
-    public SceneObject[] firePoints = [];
+    [Authored] public SceneObject[] firePoints = [];
 
     /// <summary>Seconds between the shots of one attack.</summary>
-    [Authored]
-    public float delayBullet = 0.1f;
+    [Authored] public float delayBullet = 0.1f;
 
     private double lastAttackTime;
 

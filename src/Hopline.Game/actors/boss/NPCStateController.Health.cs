@@ -8,11 +8,9 @@ public sealed partial class NPCStateController
     private const float FadeSeconds = 1.5f;
 
     /// <summary>What the player must have in view to shoot, and what fades away when the boss dies.</summary>
-    [Authored]
-    public MeshRenderer mesh = null!;
+    [Authored] public MeshRenderer mesh = null!;
 
-    [Authored]
-    public int maxHealth = 100;
+    [Authored] public int maxHealth = 100;
 
     private int currentHealth;
 

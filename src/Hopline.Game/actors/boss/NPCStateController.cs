@@ -18,28 +18,21 @@ public sealed partial class NPCStateController : Component
 
     public NPCState currentState;
 
-    [Authored]
-    public BossType type;
+    [Authored] public BossType type;
 
     /// <summary>The height above its feet that the player's shots aim at.</summary>
-    [Authored]
-    public float offset = 2;
+    [Authored] public float offset = 2;
 
-    [Authored]
-    public float detectionRange = 15;
+    [Authored] public float detectionRange = 15;
 
-    [Authored]
-    public float attackRange = 8;
+    [Authored] public float attackRange = 8;
 
-    [Authored]
-    public SceneObject[] patrolPoints = [];
+    [Authored] public SceneObject[] patrolPoints = [];
 
-    [Authored]
-    public Animator? animator;
+    [Authored] public Animator? animator;
 
     /// <summary>Left out, the object tagged "Player".</summary>
-    [Authored]
-    public PlayerController? player;
+    [Authored] public PlayerController? player;
 
     private NavigationAgent agent = null!;
     private int currentPatrolIndex;

@@ -6,33 +6,24 @@ namespace Hopline.Game;
 /// <summary>The visual effects of one character. Those that play once remove themselves.</summary>
 public sealed class PlayerVFX : Component
 {
-    [Authored]
-    private Template? coinCollect;
+    [Authored] private Template? coinCollect;
 
-    [Authored]
-    private Template? costumeChange;
+    [Authored] private Template? costumeChange;
 
-    [Authored]
-    private Template? death;
+    [Authored] private Template? death;
 
-    [Authored]
-    private Template? glass;
+    [Authored] private Template? glass;
 
-    [Authored]
-    private Template? nitro;
+    [Authored] private Template? nitro;
 
-    [Authored]
-    private Template? jetpack;
+    [Authored] private Template? jetpack;
 
-    [Authored]
-    private Template? jump;
+    [Authored] private Template? jump;
 
-    [Authored]
-    private ParticleSystem? runEffect;
+    [Authored] private ParticleSystem? runEffect;
 
     /// <summary>Holds the lasting effects, so that they can be hidden while the character is dead.</summary>
-    [Authored]
-    private SceneObject? container;
+    [Authored] private SceneObject? container;
 
     private SceneObject? nitroEffect;
     private SceneObject? jetpackEffect;

@@ -8,15 +8,12 @@ public abstract class BulletBase : Component
 {
     private const float LingerSeconds = 1;
 
-    [Authored]
-    public float speed = 100;
+    [Authored] public float speed = 100;
 
-    [Authored]
-    public int damageHit = 10;
+    [Authored] public int damageHit = 10;
 
     /// <summary>The effect of its hit.</summary>
-    [Authored]
-    public Template? fx;
+    [Authored] public Template? fx;
 
     private Vector3 _director;
 

@@ -27,11 +27,11 @@ public sealed class AIWaypoint : Component
             return;
         }
 
-        Template marker = App.Content.Load<Template>(AssetPath.AIPoint);
+        var marker = App.Content.Load<Template>(AssetPath.AIPoint);
         for (var lane = 1; lane <= DefaultLanes; lane++)
         {
-            SceneObject start = GlobalFunction.AddChild(Object, marker, new Vector3(lane, LaneHeight, 0f));
-            SceneObject end = GlobalFunction.AddChild(Object, marker, new Vector3(lane, LaneHeight, LaneLength));
+            var start = GlobalFunction.AddChild(Object, marker, new Vector3(lane, LaneHeight, 0f));
+            var end = GlobalFunction.AddChild(Object, marker, new Vector3(lane, LaneHeight, LaneLength));
             start.Name = $"Start_{lane}";
             end.Name = $"End_{lane}";
             points.Add(new GroupPoints { start = start, end = end });
@@ -41,8 +41,8 @@ public sealed class AIWaypoint : Component
     /// <summary>Adds a waypoint under an object and returns the whole route there.</summary>
     internal static List<AIWaypoint> ExtendRouteUnder(SceneObject owner)
     {
-        SceneObject added = GlobalFunction.AddChild(owner, owner.App.Content.Load<Template>(AssetPath.AIWaypoint));
-        List<AIWaypoint> route = owner.GetComponentsInChildren<AIWaypoint>();
+        var added = GlobalFunction.AddChild(owner, owner.App.Content.Load<Template>(AssetPath.AIWaypoint));
+        var route = owner.GetComponentsInChildren<AIWaypoint>();
         added.Name = $"AIWaypoint_{route.Count}";
         return route;
     }

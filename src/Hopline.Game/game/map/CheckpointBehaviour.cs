@@ -65,7 +65,7 @@ public class CheckpointBehaviour : TriggerBehaviourBase
             waypoints[i].Object.LookAt(waypoints[i + 1].Object.Position);
         }
 
-        SceneObject last = waypoints[^1].Object;
+        var last = waypoints[^1].Object;
         last.LookAt(waypoints[^2].Object.Position);
         last.Rotation *= Rotations.FromEuler(0f, 180f, 0f);
     }

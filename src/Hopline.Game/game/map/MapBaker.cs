@@ -28,10 +28,10 @@ public static class MapBaker
     public static BakedMap Bake(App app, string description)
     {
         // Asleep, so that nothing in it looks for a profile, a player or a screen.
-        SceneObject root = app.Content.Load<Template>(description).InstantiateInactive();
+        var root = app.Content.Load<Template>(description).InstantiateInactive();
         try
         {
-            StageManager map = root.GetComponent<StageManager>()
+            var map = root.GetComponent<StageManager>()
                 ?? throw new ContentException($"{description}.json: expected a StageManager on the root.");
             map.GenerateMap();
             return new BakedMap(
@@ -60,9 +60,9 @@ public static class MapBaker
         var heading = 0f;
         for (var i = 0; i < map.mapData.Count; i++)
         {
-            StageManager.StageData record = map.mapData[i];
-            SceneObject checkpoint = map.checkpoints[i].Object;
-            SceneObject stage = map.mapParent.Children[checkpoint.SiblingIndex + 1];
+            var record = map.mapData[i];
+            var checkpoint = map.checkpoints[i].Object;
+            var stage = map.mapParent.Children[checkpoint.SiblingIndex + 1];
             var values = $$"""{ "index": {{i}}, "botAmount": {{record.botAmount}} }""";
             heading = StageManager.Heading(record.direction);
             text.Append(Instance(checkpoint, checkpointTemplate, heading, $"\"CheckpointBehaviour\": {values}"));
@@ -85,7 +85,7 @@ public static class MapBaker
 
     private static string Instance(SceneObject placed, string template, float heading, params string[] more)
     {
-        Vector3 at = placed.Position;
+        var at = placed.Position;
         string[] lines =
         [
             $"\"name\": \"{placed.Name}\", \"template\": \"{template}\"",

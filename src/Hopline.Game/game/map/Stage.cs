@@ -25,7 +25,7 @@ public sealed class Stage : Component
         exitPoint ??= AddPoint("ExitPoint", DefaultHalfLength);
         ClearCheckPoint();
 
-        Template checkpoint = App.Content.Load<Template>(AssetPath.CheckPoint);
+        var checkpoint = App.Content.Load<Template>(AssetPath.CheckPoint);
         GlobalFunction.AddChild(startPoint, checkpoint);
         GlobalFunction.AddChild(exitPoint, checkpoint);
     }
@@ -33,7 +33,7 @@ public sealed class Stage : Component
     /// <summary>Authoring: takes those checkpoints away again.</summary>
     public void ClearCheckPoint()
     {
-        foreach (SceneObject point in new[] { startPoint, exitPoint }.OfType<SceneObject>())
+        foreach (var point in new[] { startPoint, exitPoint }.OfType<SceneObject>())
         {
             GlobalFunction.DestroyAllChild(point, immediate: true);
         }

@@ -58,7 +58,7 @@ public sealed partial class StageManager
 
     public void UpdateBots()
     {
-        foreach (StageData record in mapData)
+        foreach (var record in mapData)
         {
             record.botAmount = botAmount;
         }
@@ -74,9 +74,9 @@ public sealed partial class StageManager
         checkpoints.Clear();
         GlobalFunction.DestroyAllChild(mapParent, immediate: true);
 
-        foreach (StageData record in mapData)
+        foreach (var record in mapData)
         {
-            CheckpointBehaviour checkpoint = AddCheckpoint($"Checkpoint_{checkpoints.Count}");
+            var checkpoint = AddCheckpoint($"Checkpoint_{checkpoints.Count}");
             checkpoint.botAmount = record.botAmount;
             RotateObject(checkpoint.Object, record.direction);
             checkpoint.waypoints = AddStage(record).FindRoute();
@@ -87,13 +87,13 @@ public sealed partial class StageManager
 
     private CheckpointBehaviour AddCheckpoint(string name)
     {
-        Template template = checkpointTemplate ?? App.Content.Load<Template>(AssetPath.CheckPoint);
-        SceneObject copy = template.Instantiate(mapParent);
+        var template = checkpointTemplate ?? App.Content.Load<Template>(AssetPath.CheckPoint);
+        var copy = template.Instantiate(mapParent);
         copy.Name = name;
         copy.Position = _currentPosition;
         copy.Rotation = Quaternion.Identity;
 
-        CheckpointBehaviour checkpoint = copy.GetComponent<CheckpointBehaviour>()
+        var checkpoint = copy.GetComponent<CheckpointBehaviour>()
             ?? throw new ContentException($"{template.Path}.json: expected a CheckpointBehaviour on the root.");
         checkpoint.index = checkpoints.Count;
         checkpoints.Add(checkpoint);
@@ -103,7 +103,7 @@ public sealed partial class StageManager
     private Stage AddStage(StageData record)
     {
         var path = StageTemplatePath(record.stageId);
-        SceneObject copy = App.Content.Load<Template>(path).InstantiateInactive(mapParent);
+        var copy = App.Content.Load<Template>(path).InstantiateInactive(mapParent);
         if (copy.GetComponent<Stage>() is not { startPoint: { } start, exitPoint: { } exit } stage)
         {
             throw new ContentException($"{path}.json: expected a Stage with a startPoint and an exitPoint.");

@@ -34,7 +34,7 @@ public sealed partial class StageManager : Component
     /// <summary>Tells the pedestals that skin <paramref name="id"/> was taken at the one numbered so.</summary>
     public void ReloadSkinAds(int id, int index)
     {
-        foreach (SkinOfferPlatform pedestal in skinOfferPlatforms)
+        foreach (var pedestal in skinOfferPlatforms)
         {
             pedestal.ReloadSkinOffer(id, index);
         }

@@ -18,7 +18,7 @@ public sealed class FlyweightFactory : Singleton<FlyweightFactory>
     /// <summary>Destroys the idle objects of a kind. Those still out return to a fresh pool.</summary>
     public static void DestroyPoolFor(FlyweightType type)
     {
-        if (Instance.pools.Remove(type, out ObjectPool<Flyweight>? pool))
+        if (Instance.pools.Remove(type, out var pool))
         {
             pool.Clear();
         }
@@ -26,7 +26,7 @@ public sealed class FlyweightFactory : Singleton<FlyweightFactory>
 
     private ObjectPool<Flyweight> GetPoolFor(FlyweightSettings settings)
     {
-        if (!pools.TryGetValue(settings.type, out ObjectPool<Flyweight>? pool))
+        if (!pools.TryGetValue(settings.type, out var pool))
         {
             pool = new ObjectPool<Flyweight>(
                 settings.Create,

@@ -9,7 +9,7 @@ public class FlyweightSettings : Asset
 
     public virtual Flyweight Create()
     {
-        Flyweight flyweight = CreateInactive<Flyweight>();
+        var flyweight = CreateInactive<Flyweight>();
         PlaceAtSpawn(flyweight.Object);
         return flyweight;
     }
@@ -33,8 +33,8 @@ public class FlyweightSettings : Asset
     protected T CreateInactive<T>()
         where T : Flyweight, new()
     {
-        SceneObject copy = objectTemplate.InstantiateInactive();
-        T flyweight = copy.AddComponent<T>();
+        var copy = objectTemplate.InstantiateInactive();
+        var flyweight = copy.AddComponent<T>();
         flyweight.settings = this;
         return flyweight;
     }

@@ -32,7 +32,7 @@ public sealed class Airstream : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (IsCharacter(other) && _triggers.Remove(other.Object.Name, out CharacterActor? character))
+        if (IsCharacter(other) && _triggers.Remove(other.Object.Name, out var character))
         {
             character.ExternalForce = Vector3.Zero;
         }

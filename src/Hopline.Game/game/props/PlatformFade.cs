@@ -29,7 +29,7 @@ public sealed class PlatformFade : Component
 
     private IEnumerator<Wait> FadeAndReturn(MeshRenderer renderer)
     {
-        GeneralConfig config = DataManager.Instance.Config;
+        var config = DataManager.Instance.Config;
         var elapsed = 0f;
         while (elapsed < config.fadeDuration)
         {
@@ -48,7 +48,7 @@ public sealed class PlatformFade : Component
     private void SetPresent(MeshRenderer renderer, bool present)
     {
         renderer.Object.SetActive(present);
-        foreach (Collider collider in _colliders)
+        foreach (var collider in _colliders)
         {
             collider.Enabled = present;
         }

@@ -38,7 +38,7 @@ public sealed class PlatformKill : Component
             return;
         }
 
-        Material material = _objRenderer.GetMaterial(0);
+        var material = _objRenderer.GetMaterial(0);
         _canFade = material.HasProperty(Material.ColorProperty);
         if (_canFade)
         {

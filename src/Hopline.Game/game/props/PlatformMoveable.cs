@@ -18,7 +18,7 @@ public sealed class PlatformMoveable : Component
         GlobalFunction.DestroyAllChild(Object, immediate: true);
         for (var i = 0; i < amount; i++)
         {
-            SceneObject copy = GlobalFunction.AddChild(Object, pf);
+            var copy = GlobalFunction.AddChild(Object, pf);
             copy.Name = $"Child_{i + 1}";
             copy.GetComponent<MovingWalkway>()?.SetRun(startPoint, resetPoint, duration, duration / amount * i);
         }

@@ -23,7 +23,7 @@ public sealed class SkinOfferPlatform : Component
     public void LoadSkinOffer()
     {
         container.SetActive(false);
-        List<Character> candidates = DataManager.Instance.Characters
+        var candidates = DataManager.Instance.Characters
             .Where(skin => skin.Type == ShopType.Ads && !UserInfo.Instance.IsSkinUnlocked(skin.id))
             .ToList();
         if (candidates.Count == 0)
@@ -35,7 +35,7 @@ public sealed class SkinOfferPlatform : Component
         GlobalFunction.DestroyAllChild(skinTransform, immediate: false);
 
         var pedestalsPerSkin = DataManager.Instance.Config.levelRepeatSkinAds;
-        Character offer = candidates[pedestalsPerSkin > 0 ? Index / pedestalsPerSkin % candidates.Count : 0];
+        var offer = candidates[pedestalsPerSkin > 0 ? Index / pedestalsPerSkin % candidates.Count : 0];
         if (string.IsNullOrEmpty(offer.SkinPath))
         {
             return;

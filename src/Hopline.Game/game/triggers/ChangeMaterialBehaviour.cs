@@ -29,7 +29,7 @@ public sealed class ChangeMaterialBehaviour : TriggerBehaviourBase
     protected override void OnWake()
     {
         Remember(targetObject, materialIndex, materialToChange);
-        foreach (MaterialTarget extra in multipleTargets)
+        foreach (var extra in multipleTargets)
         {
             Remember(extra.targetObject, extra.materialIndex, extra.materialToChange);
         }
@@ -48,7 +48,7 @@ public sealed class ChangeMaterialBehaviour : TriggerBehaviourBase
 
     private void ApplyMaterials()
     {
-        foreach (Swap swap in _swaps)
+        foreach (var swap in _swaps)
         {
             swap.Renderer.SetMaterial(swap.Slot, IsExecuted ? swap.Changed : swap.Original);
         }

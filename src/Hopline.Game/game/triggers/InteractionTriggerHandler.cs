@@ -55,7 +55,7 @@ public sealed class InteractionTriggerHandler : Component
             return;
         }
 
-        foreach (TriggerBehaviourBase behaviour in behaviours.OfType<TriggerBehaviourBase>())
+        foreach (var behaviour in behaviours.OfType<TriggerBehaviourBase>())
         {
             behaviour.Initialize(State);
         }
@@ -75,7 +75,7 @@ public sealed class InteractionTriggerHandler : Component
         }
 
         // Contacts come before first frames, and a player who starts inside the volume enters it only once.
-        TriggerState state = State ?? Restore();
+        var state = State ?? Restore();
         if (!state.IsExecuted || isToggleType)
         {
             ExecuteBehaviours(other.Object);
@@ -113,7 +113,7 @@ public sealed class InteractionTriggerHandler : Component
 
     private void ExecuteBehaviours(SceneObject player)
     {
-        foreach (ITriggerBehaviour behaviour in behaviours)
+        foreach (var behaviour in behaviours)
         {
             behaviour.Execute(player);
         }

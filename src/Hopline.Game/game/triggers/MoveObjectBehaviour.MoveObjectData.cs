@@ -55,8 +55,8 @@ public sealed partial class MoveObjectBehaviour
                 return;
             }
 
-            Tween move = Shaped(targetObject.MoveTo(WorldPosition(endTransform), duration));
-            Tween turn = Shaped(targetObject.RotateTo(WorldRotation(endTransform), duration));
+            var move = Shaped(targetObject.MoveTo(WorldPosition(endTransform), duration));
+            var turn = Shaped(targetObject.RotateTo(WorldRotation(endTransform), duration));
             if (atStart)
             {
                 sequence.Join(move).Join(turn);

@@ -23,7 +23,7 @@ public sealed partial class MoveObjectBehaviour : TriggerBehaviourBase
     public override void OnSet()
     {
         Log.Info($"{Name} - MoveObjectBehaviour.OnSet: _triggerID: {TriggerID}, _isExecuted: {IsExecuted}");
-        foreach (MoveObjectData target in targets.OfType<MoveObjectData>())
+        foreach (var target in targets.OfType<MoveObjectData>())
         {
             target.PlaceAt(IsExecuted ? target.endTransform : target.startTransform);
         }
@@ -43,7 +43,7 @@ public sealed partial class MoveObjectBehaviour : TriggerBehaviourBase
 
         sequence = new Sequence(Object);
         sequence.SetClock(TweenClock.Physics);
-        foreach (MoveObjectData target in targets.OfType<MoveObjectData>())
+        foreach (var target in targets.OfType<MoveObjectData>())
         {
             target.AddTo(sequence, isJoinAll);
         }
@@ -54,7 +54,7 @@ public sealed partial class MoveObjectBehaviour : TriggerBehaviourBase
     /// <summary>Authoring: gives every target the same duration.</summary>
     public void SetAllDuration()
     {
-        foreach (MoveObjectData target in targets.OfType<MoveObjectData>())
+        foreach (var target in targets.OfType<MoveObjectData>())
         {
             target.duration = _duration;
         }

@@ -20,7 +20,7 @@ public abstract class MapActions<TReceiver>(InputActionMap map)
 
     public void AddCallbacks(TReceiver? receiver)
     {
-        if (receiver == null || _receivers.Contains(receiver))
+        if (receiver is null || _receivers.Contains(receiver))
         {
             return;
         }

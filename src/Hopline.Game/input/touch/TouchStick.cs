@@ -59,7 +59,7 @@ public abstract class TouchStick : Component
         Screen.StopTracking();
 
         // Its lifting would go unheard, and the stick would stay taken.
-        if (MovementFinger != null)
+        if (MovementFinger is not null)
         {
             Release(MovementFinger);
         }
@@ -69,7 +69,7 @@ public abstract class TouchStick : Component
     {
         _hits.Clear();
         EventSystem.Current?.RaycastAll(finger.ScreenPosition, _hits);
-        if (MovementFinger == null && Accepts(finger.ScreenPosition.X <= App.Device.ScreenWidth / 2f, _hits))
+        if (MovementFinger is null && Accepts(finger.ScreenPosition.X <= App.Device.ScreenWidth / 2f, _hits))
         {
             Take(finger);
         }

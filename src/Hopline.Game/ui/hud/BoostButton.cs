@@ -9,12 +9,10 @@ namespace Hopline.UI;
 /// <summary>Trades an advert for the mode's booster, then shows how much of its time is left.</summary>
 public sealed class BoostButton : Component
 {
-    [Authored]
-    public Image timeMask = null!;
+    [Authored] public Image timeMask = null!;
 
     /// <summary>Names the analytics event; the booster that starts is always the mode's own.</summary>
-    [Authored]
-    public BuffTypeEnum buffType;
+    [Authored] public BuffTypeEnum buffType;
 
     private Button _button = null!;
     private Tween? _drain;

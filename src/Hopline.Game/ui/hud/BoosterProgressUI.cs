@@ -10,14 +10,11 @@ public sealed class BoosterProgressUI : Component
 {
     private const float FollowSeconds = 0.2f;
 
-    [Authored]
-    public SceneObject container = null!;
+    [Authored] public SceneObject container = null!;
 
-    [Authored]
-    public BuffTypeEnum buffType;
+    [Authored] public BuffTypeEnum buffType;
 
-    [Authored]
-    public Image progressImage = null!;
+    [Authored] public Image progressImage = null!;
 
     protected override void OnWake() => container.SetActive(false);
 

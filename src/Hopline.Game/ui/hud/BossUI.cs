@@ -6,8 +6,7 @@ namespace Hopline.UI;
 /// <summary>The boss's health, shown from its first report until it is down.</summary>
 public sealed class BossUI : PercentBar
 {
-    [Authored]
-    private Slider _slider = null!;
+    [Authored] private Slider _slider = null!;
 
     protected override Slider Slider => _slider;
 

@@ -12,56 +12,39 @@ namespace Hopline.UI;
 /// </summary>
 public sealed class GameplayUI : Singleton<GameplayUI>
 {
-    [Authored]
-    public Canvas? mainCanvas;
+    [Authored] public Canvas? mainCanvas;
 
-    [Authored]
-    public SceneObject jumpButton = null!;
+    [Authored] public SceneObject jumpButton = null!;
 
-    [Authored]
-    public SceneObject jetpackButton = null!;
+    [Authored] public SceneObject jetpackButton = null!;
 
-    [Authored]
-    public SceneObject? skipButton;
+    [Authored] public SceneObject? skipButton;
 
-    [Authored]
-    public Label coinText = null!;
+    [Authored] public Label coinText = null!;
 
-    [Authored]
-    public SceneObject? coinIcon;
+    [Authored] public SceneObject? coinIcon;
 
-    [Authored]
-    public float coinAnimTime = 0.25f;
+    [Authored] public float coinAnimTime = 0.25f;
 
-    [Authored]
-    public float coinScaleInTime = 0.25f;
+    [Authored] public float coinScaleInTime = 0.25f;
 
-    [Authored]
-    public float coinScaleOutTime = 0.25f;
+    [Authored] public float coinScaleOutTime = 0.25f;
 
-    [Authored]
-    public float coinScale = 1.25f;
+    [Authored] public float coinScale = 1.25f;
 
-    [Authored]
-    public Label? checkpointLabel;
+    [Authored] public Label? checkpointLabel;
 
-    [Authored]
-    public float checkpointLabelActiveTime = 3;
+    [Authored] public float checkpointLabelActiveTime = 3;
 
-    [Authored]
-    public GameplayProgressBar progressBar = null!;
+    [Authored] public GameplayProgressBar progressBar = null!;
 
-    [Authored]
-    public SceneObject boosterContainer = null!;
+    [Authored] public SceneObject boosterContainer = null!;
 
-    [Authored]
-    public Template jumpTemplate = null!;
+    [Authored] public Template jumpTemplate = null!;
 
-    [Authored]
-    public Template jetpackTemplate = null!;
+    [Authored] public Template jetpackTemplate = null!;
 
-    [Authored]
-    public Template nitroTemplate = null!;
+    [Authored] public Template nitroTemplate = null!;
 
     private Routine? _checkpointReachedRoutine;
 

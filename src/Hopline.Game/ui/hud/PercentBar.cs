@@ -15,26 +15,19 @@ public abstract class PercentBar : Component
     /// <summary>Below this the fill is not worth showing.</summary>
     private const float LeastShown = 1;
 
-    [Authored]
-    public Label progressLabel = null!;
+    [Authored] public Label progressLabel = null!;
 
-    [Authored]
-    public float scaleTime = 0.25f;
+    [Authored] public float scaleTime = 0.25f;
 
-    [Authored]
-    public float scaleValue = 1.25f;
+    [Authored] public float scaleValue = 1.25f;
 
-    [Authored]
-    public float valueAnimTime = 0.25f;
+    [Authored] public float valueAnimTime = 0.25f;
 
-    [Authored]
-    public Image? targetImage;
+    [Authored] public Image? targetImage;
 
-    [Authored]
-    public Color activeColor = new(0.878f, 0.561f, 1);
+    [Authored] public Color activeColor = new(0.878f, 0.561f, 1);
 
-    [Authored]
-    public float colorDuration = 2;
+    [Authored] public float colorDuration = 2;
 
     private Color _originalColor;
     private int _currentCheckpoint;

@@ -7,14 +7,11 @@ namespace Hopline.UI;
 /// <summary>The time played in this mode.</summary>
 public sealed class SessionTimerUI : Component
 {
-    [Authored]
-    public SessionTimerType type;
+    [Authored] public SessionTimerType type;
 
-    [Authored]
-    public TimeFormat format;
+    [Authored] public TimeFormat format;
 
-    [Authored]
-    public Label? text;
+    [Authored] public Label? text;
 
     private float _shownTick;
 
