@@ -25,7 +25,8 @@ public sealed class AudioClipTests
     [InlineData("1 2", "C", "verse", "2 is not a tone of a chord")]
     [InlineData("A4", "C Cmajor", "verse", "\"Cmajor\" is not a chord")]
     [InlineData("A4", "C", "chorus", "there is no section \"chorus\"")]
-    public void A_fault_in_the_notes_refuses_the_file_and_says_why(string pattern, string chords, string order, string why)
+    public void A_fault_in_the_notes_refuses_the_file_and_says_why(
+        string pattern, string chords, string order, string why)
     {
         using var run = new TestApp(Piece(pattern, chords, order));
 

@@ -17,7 +17,8 @@ public sealed class CameraTests : IDisposable
     [InlineData("just in at the top", 20, 21.5f, 0, true)]
     [InlineData("just out at the top", 20, 22.5f, 0, false)]
     [InlineData("as far to the side, where the picture is wider", 20, 0, 22.5f, true)]
-    public void A_box_is_visible_when_any_of_it_is_in_the_frustum(string place, float x, float y, float z, bool isVisible)
+    public void A_box_is_visible_when_any_of_it_is_in_the_frustum(
+        string place, float x, float y, float z, bool isVisible)
     {
         var camera = Spawn(""" "fieldOfView": 90, "farClip": 100 """);
         camera.Object.Rotation = Rotations.FromEuler(0, 90, 0);

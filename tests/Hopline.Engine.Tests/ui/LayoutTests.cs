@@ -106,7 +106,8 @@ public sealed class LayoutTests : UIFixture
     [InlineData("one\ntwo", false, 100, 100, 10, "one|two")]
     [InlineData("one two three", false, 40, 100, 5, "one two three")]
     [InlineData("250 <sprite=0>!", false, 100, 100, 10, "250 |#0|!")]
-    public void Text_wraps_or_shrinks_to_its_box(string text, bool wrap, float width, float height, int size, string runs)
+    public void Text_wraps_or_shrinks_to_its_box(
+        string text, bool wrap, float width, float height, int size, string runs)
     {
         var style = default(TextStyle) with { Size = 10, Wrap = wrap };
 

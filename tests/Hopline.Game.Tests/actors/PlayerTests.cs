@@ -16,7 +16,8 @@ public sealed class PlayerTests
     [Theory]
     [InlineData(ModeType.ZududiZedav, 2.6)]
     [InlineData(ModeType.ReriZerorur, 1.6)]
-    public void A_fall_kills_after_the_modes_own_time_and_control_comes_back_at_the_checkpoint(ModeType mode, double limit)
+    public void A_fall_kills_after_the_modes_own_time_and_control_comes_back_at_the_checkpoint(
+        ModeType mode, double limit)
     {
         using var game = new ModeRun();
         game.Enter((int)mode);

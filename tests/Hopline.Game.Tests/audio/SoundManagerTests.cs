@@ -126,7 +126,8 @@ public sealed class SoundManagerTests : IDisposable
     [Theory]
     [InlineData("UI", false)]
     [InlineData("SFX", true)]
-    public void A_self_destroying_source_goes_when_it_ends_and_only_a_menu_sound_ends_during_a_pause(string group, bool outlastsPause)
+    public void A_self_destroying_source_goes_when_it_ends_and_only_a_menu_sound_ends_during_a_pause(
+        string group, bool outlastsPause)
     {
         var clip = _manager.GetSoundData(Constants.SFX_UI_Click)!.clip;
         var source = AudioHelper.CreateAudioSource(clip, is2D: true, loop: false, playOnAwake: true, 1, 1, group);

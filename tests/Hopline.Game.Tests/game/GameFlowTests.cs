@@ -39,7 +39,8 @@ public sealed class GameFlowTests
     [InlineData(ModeRun.Finish, 0, false)]
     [InlineData(99, 0, false)]
     [InlineData(-4, 0, true)]
-    public void A_saved_checkpoint_at_or_past_the_finish_starts_over_and_one_below_zero_is_the_start(int saved, int start, bool kept)
+    public void A_saved_checkpoint_at_or_past_the_finish_starts_over_and_one_below_zero_is_the_start(
+        int saved, int start, bool kept)
     {
         using var game = new ModeRun(Coin);
         game.RunForwardUntil(() => UserInfo.Instance.Coin > 0);

@@ -99,7 +99,8 @@ public sealed class InputManagerTests : IDisposable
     [InlineData("DualShock 4", InputController.PS4)]
     [InlineData("DualSense, as Xbox", InputController.PS5)]
     [InlineData("xbox lookalike", InputController.MouseAndKeyboard)]
-    public void A_pad_is_known_by_its_name_until_a_key_is_pressed_while_touches_change_nothing(string name, InputController expected)
+    public void A_pad_is_known_by_its_name_until_a_key_is_pressed_while_touches_change_nothing(
+        string name, InputController expected)
     {
         Test.Press(_rig.Input.AddGamepad(name).South);
         _rig.Swipe(1, new Vector2(200, 200), new Vector2(10, 0));
@@ -113,7 +114,8 @@ public sealed class InputManagerTests : IDisposable
     [InlineData(true, 0.5f, true, 1)]
     [InlineData(true, 0f, false, 1)]
     [InlineData(false, 0.5f, false, 0)]
-    public void Rumble_follows_the_setting_and_lasts_in_game_time(bool setting, float duration, bool runs, int expectedBuzzes)
+    public void Rumble_follows_the_setting_and_lasts_in_game_time(
+        bool setting, float duration, bool runs, int expectedBuzzes)
     {
         var pad = _rig.Input.AddGamepad("Pad");
         var buzzes = 0;

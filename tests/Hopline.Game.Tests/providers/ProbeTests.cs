@@ -24,7 +24,8 @@ public sealed class ProbeTests : IDisposable
     [InlineData(204, true, true)]
     [InlineData(200, true, false)]
     [InlineData(503, false, false)]
-    public void The_blocking_probe_takes_any_success_and_the_other_only_no_content(int status, bool blocking, bool awaited)
+    public void The_blocking_probe_takes_any_success_and_the_other_only_no_content(
+        int status, bool blocking, bool awaited)
     {
         var requests = Task.Run(async () => (string?[])[await Answer(status), await Answer(status)]);
         using var test = new TestApp();

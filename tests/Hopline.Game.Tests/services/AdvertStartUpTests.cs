@@ -36,7 +36,8 @@ public sealed class AdvertStartUpTests
 
     [Theory]
     [MemberData(nameof(Situations))]
-    public void Start_up_ends_in_a_running_mode_and_every_request_is_answered_once(string consent, string switches, string failure)
+    public void Start_up_ends_in_a_running_mode_and_every_request_is_answered_once(
+        string consent, string switches, string failure)
     {
         using var test = new TestApp(ServicesRig.WithoutCourse);
         test.StartGame(settings =>

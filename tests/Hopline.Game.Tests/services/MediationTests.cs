@@ -38,7 +38,8 @@ public sealed class MediationTests
     [InlineData(4.7, false, new bool[0])]
     [InlineData(5.1, false, new[] { true })]
     [InlineData(1, true, new[] { false })]
-    public void A_rewarded_advert_pays_only_after_its_countdown(double watchedSeconds, bool failsToShow, bool[] expected)
+    public void A_rewarded_advert_pays_only_after_its_countdown(
+        double watchedSeconds, bool failsToShow, bool[] expected)
     {
         using var test = new TestApp();
         test.StartServices(settings => settings.Adverts.FailToShow = failsToShow ? [AdvertFormat.Rewarded] : []);

@@ -62,7 +62,8 @@ public sealed class ReturnAdvertTests : IDisposable
     [InlineData(239, false, true)]
     [InlineData(241, false, false)]
     [InlineData(1, true, false)]
-    public void An_advert_that_is_stale_or_fails_to_show_is_answered_false(int ageInMinutes, bool failsToShow, bool isShown)
+    public void An_advert_that_is_stale_or_fails_to_show_is_answered_false(
+        int ageInMinutes, bool failsToShow, bool isShown)
     {
         _calendar.Now += TimeSpan.FromMinutes(ageInMinutes);
         _test.Services().Adverts.FailToShow = failsToShow ? [AdvertFormat.AppOpen] : [];

@@ -102,7 +102,8 @@ public sealed class PropTests : IDisposable
     [InlineData("Rafts", "\"to\": [0, 0, 24], \"seconds\": 8", 2, 6, 0)]
     [InlineData("MovingPlatform", "\"to\": [0, 0, 6], \"seconds\": 2", 2, 6, 0)]
     [InlineData("MovingPlatform", "\"to\": [0, 0, 6], \"seconds\": 2", 4, 0, 0)]
-    public void Carriers_take_a_rider_along_their_own_forward(string prop, string with, double seconds, float x, float z)
+    public void Carriers_take_a_rider_along_their_own_forward(
+        string prop, string with, double seconds, float x, float z)
     {
         _world.PlaceProp(prop, with, "\"rotation\": 90");
         _world.PutPlayerAt(Vector3.Zero);

@@ -111,7 +111,8 @@ public sealed class TriggerNodeTests : IDisposable
     [InlineData("\"totalDuration\": 9, \"isLock\": true", 3, 0, 0)]
     [InlineData("\"totalDuration\": 9, \"isJoinAll\": false", 2, 3, 0)]
     [InlineData("\"totalDuration\": 9, \"isJoinAll\": false", 5.5, 6, 2)]
-    public void Targets_move_together_or_in_turn_until_the_cut_off(string settings, double seconds, float first, float second)
+    public void Targets_move_together_or_in_turn_until_the_cut_off(
+        string settings, double seconds, float first, float second)
     {
         var node = _world.Place($$"""
             {
@@ -160,7 +161,8 @@ public sealed class TriggerNodeTests : IDisposable
     [InlineData(5, 1, 5, true)]
     [InlineData(-6.5f, 1, 6.5f, true)]
     [InlineData(0, 1, -4, false)]
-    public void A_checkpoint_catches_who_passes_over_or_beside_it_but_not_the_jump_toward_it(float x, float y, float z, bool caught)
+    public void A_checkpoint_catches_who_passes_over_or_beside_it_but_not_the_jump_toward_it(
+        float x, float y, float z, bool caught)
     {
         var checkpoint = _world.Place("""{ "template": "Templates/Common/Checkpoint" }""");
 
