@@ -27,7 +27,7 @@ internal sealed class GameRun : IDisposable
         Host = window is null ? null : new GameHost(window, App) { Draws = false };
     }
 
-    /// <summary>Raised after every frame in which the game's time went on.</summary>
+    /// <summary>Raised after every frame in which the game's time went on, until the mode that is open ends.</summary>
     public event Action? Advanced;
 
     public App App { get; }
@@ -112,7 +112,11 @@ internal sealed class GameRun : IDisposable
             throw new PlayFailure($"the game logged: {_error}");
         }
 
-        if (App.Clock.DeltaTime > 0)
+        if (GameManager.Instance is null)
+        {
+            Advanced = null;
+        }
+        else if (App.Clock.DeltaTime > 0)
         {
             Advanced?.Invoke();
         }
