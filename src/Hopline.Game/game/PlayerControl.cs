@@ -8,30 +8,36 @@ namespace Hopline.Game;
 /// </summary>
 public sealed class PlayerControl
 {
-    private readonly HashSet<Component> _holders = [];
+    // With each holder, whether it has the input mode as well as the runner's source.
+    private readonly Dictionary<Component, bool> _holders = [];
 
-    public static bool IsHeld => Holders.Any(holder => holder.IsActiveAndEnabled);
+    /// <summary>Something has the input mode, and will set it back itself.</summary>
+    public static bool IsHeld => Holders.Any(hold => hold.Value && hold.Key.IsActiveAndEnabled);
 
-    private static HashSet<Component> Holders => App.Current.Get<PlayerControl>()._holders;
+    private static Dictionary<Component, bool> Holders => App.Current.Get<PlayerControl>()._holders;
 
-    public static void Take(Component holder)
+    public static void Take(Component holder, bool withInputMode = true)
     {
-        Holders.Add(holder);
-        Set(false, InputManager.InputMode.UI);
+        Holders[holder] = withInputMode;
+        Apply(withInputMode);
     }
 
     public static void GiveBack(Component holder)
     {
-        Holders.Remove(holder);
-        if (!IsHeld)
-        {
-            Set(true, InputManager.InputMode.Gameplay);
-        }
+        Holders.Remove(holder, out var hadInputMode);
+        Apply(hadInputMode);
     }
 
-    private static void Set(bool hasControl, InputManager.InputMode mode)
+    /// <summary>Hands over the runner of a mode that opens, unless it opens behind something that holds on.</summary>
+    public static void Begin() => Apply(withInputMode: true);
+
+    private static void Apply(bool withInputMode)
     {
-        GameManager.Instance?.player.ToggleControl(hasControl);
-        InputManager.TryGetInstance()?.SetInputMode(mode);
+        GameManager.Instance?.player.ToggleControl(!Holders.Keys.Any(holder => holder.IsActiveAndEnabled));
+        if (withInputMode)
+        {
+            var mode = IsHeld ? InputManager.InputMode.UI : InputManager.InputMode.Gameplay;
+            InputManager.TryGetInstance()?.SetInputMode(mode);
+        }
     }
 }

@@ -44,7 +44,7 @@ public sealed class HomeScene : ScreenController
     {
         if (Profile.EnableSkinShop)
         {
-            Service.ShowAdInter(_ => Popup.OpenOnce(ScenePath.ShopSkinPopup));
+            Service.ShowAdInter(_ => OpenSkinShop());
         }
         else
         {
@@ -170,6 +170,15 @@ public sealed class HomeScene : ScreenController
     {
         _isLeaving = mode is not null && Profile.IsGameModeUnlocked(mode.id);
         Service.SelectGameMode(mode, showInter, addScene: true);
+    }
+
+    private void OpenSkinShop()
+    {
+        // The advert's end also ends the tutorial, which starts a mode: the shop would be left standing over the race.
+        if (!_isLeaving)
+        {
+            Popup.OpenOnce(ScenePath.ShopSkinPopup);
+        }
     }
 
     private void PlayMusic() =>

@@ -1,4 +1,4 @@
-using Hopline.Input;
+using Hopline.Game;
 using Hopline.Screens;
 
 namespace Hopline.UI;
@@ -9,6 +9,6 @@ public abstract class ModeScreen : ScreenController
     protected override void OnEnable()
     {
         base.OnEnable();
-        InputManager.TryGetInstance()?.SetInputMode(InputManager.InputMode.Gameplay);
+        PlayerControl.Begin();
     }
 }

@@ -16,28 +16,17 @@ public sealed class NoInternetPopup : ScreenController
         ScreenManager.Instance.ClosePopUp(ScenePath.NoInternetPopup, callback: ReopenWhileOffline);
     }
 
-    public override void OnFocus(bool isFocus)
-    {
-        base.OnFocus(isFocus);
-
-        // A popup above this one gave the control back when it closed.
-        if (isFocus)
-        {
-            GameManager.Instance?.player.ToggleControl(false);
-        }
-    }
-
     protected override void OnEnable()
     {
         base.OnEnable();
-        GameManager.Instance?.player.ToggleControl(false);
+        PlayerControl.Take(this, withInputMode: false);
         MediationManager.Instance.HideMrec();
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        GameManager.Instance?.player.ToggleControl(!PlayerControl.IsHeld);
+        PlayerControl.GiveBack(this);
     }
 
     private static void ReopenWhileOffline()

@@ -68,6 +68,12 @@ public sealed class SettingPopup : InterruptingPopup
     {
         base.OnFocus(isFocus);
         MediationManager.Instance.ShowMrec(isFocus);
+
+        // A tutorial page that was on its way out as this opened has set the time going again.
+        if (isFocus)
+        {
+            Clock.TimeScale = 0;
+        }
     }
 
     // Every way of closing comes through here.

@@ -58,6 +58,25 @@ public sealed class PopupTests
     }
 
     [Fact]
+    public void A_mode_that_opens_behind_the_no_internet_popup_waits_for_it_to_close()
+    {
+        using var game = InTheFortress();
+        game.Test.Restart();
+        game.Test.StartGame(settings =>
+        {
+            TestServices.Quiet(settings);
+            settings.Network.Mode = NetworkMode.Offline;
+        });
+        game.Test.RunUntil(() => GameManager.Instance is not null);
+        Assert.False(game.CanRun());
+
+        game.Test.Services().Network.Mode = NetworkMode.Connected;
+        game.Choose("TryAgain");
+        game.WaitForPopup(null);
+        Assert.True(game.CanRun());
+    }
+
+    [Fact]
     public void Hammering_escape_never_closes_the_mode_or_jams_the_screens()
     {
         using var game = InTheFortress();
