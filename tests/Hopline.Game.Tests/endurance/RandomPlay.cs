@@ -177,12 +177,16 @@ internal sealed class RandomPlay
         App.Step(seconds);
         _tally.GameSeconds += App.Clock.DeltaTime;
         _sightings.Look(App);
-        if (_test.TakeErrors() is [var error, ..])
+        if (_test.TakeErrors().FirstOrDefault(text => !Surroundings.Explains(text)) is { } error)
         {
             Assert.Fail($"Logged: {error}");
         }
 
         _ledger.Audit();
+        if (HouseRules.FindBreach(App) is { } breach)
+        {
+            Assert.Fail($"{breach}.");
+        }
     }
 
     private bool WatchForSaves(string operation, string path)

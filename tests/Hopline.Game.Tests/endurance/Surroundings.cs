@@ -11,6 +11,10 @@ internal sealed class Surroundings(TestApp test, Random random, Action<string> t
 
     private App App => test.App;
 
+    /// <summary>Whether a logged error only reports a failure that was arranged here.</summary>
+    public static bool Explains(string error) =>
+        error is "Review request failed: ErrorRequestingFlow" or "Review launch failed: ErrorLaunchingFlow";
+
     public void Configure(ServiceSettings settings)
     {
         settings.Consent.Answer = random.Pick([ConsentAnswer.Ask, ConsentAnswer.Accept, ConsentAnswer.Accept]);

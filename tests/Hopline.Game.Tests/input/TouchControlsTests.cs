@@ -111,6 +111,24 @@ public sealed class TouchControlsTests : IDisposable
     }
 
     [Fact]
+    public void The_mouse_still_turns_the_camera_when_a_key_was_pressed_before_the_finger_lifted()
+    {
+        _rig.Swipe(1, new Vector2(700, 400), new Vector2(30, 0));
+        Test.Press(_rig.Input.Keyboard[Key.W]);
+        Screen.End(1);
+        Test.Run(0.5);
+        var heading = _rig.Heading;
+
+        _rig.Input.Mouse.MoveTo(new Vector2(700, 400));
+        _rig.Input.Mouse.Press();
+        Test.Step(2);
+        _rig.Input.Mouse.MoveTo(new Vector2(800, 400));
+        Test.Step(2);
+
+        Assert.True(_rig.Heading > heading);
+    }
+
+    [Fact]
     public void A_stick_area_puts_its_stick_under_the_press()
     {
         _rig.Hud.DestroyNow();
