@@ -1,3 +1,4 @@
+using Hopline.Engine.Physics;
 using Hopline.Foundation;
 using Hopline.Game;
 
@@ -8,9 +9,15 @@ internal static class Mishap
     /// <summary>Where and of what a runner has just died.</summary>
     public static string Describe(PlayerController runner, Stretch stretch)
     {
+        // The dead have no contacts left to ask.
         var body = runner.characterActor;
-        var killer = body.Touches.Select(touch => touch.Other.Object).FirstOrDefault(other => other.Tag is Tags.Kill or Tags.Boss);
-        var cause = killer is not null ? $"touched {killer.Parent?.Name}/{killer.Name}"
+        var around = Capsule.Ball(body.Center, body.Height * 0.7f);
+        List<Collider> near = [];
+        var layers = CollisionLayer.Default | CollisionLayer.Zone | CollisionLayer.Loose;
+        runner.App.Get<PhysicsWorld>().Index.Find(around.BoundsAlong(Vector3.Zero), layers, withTriggers: true, near);
+
+        var killer = near.Find(other => other.Object.Tag is Tags.Kill or Tags.Boss && other.Form.Measure(around).Gap < 0);
+        var cause = killer is not null ? $"touched {killer.Object.Parent?.Name}/{killer.Name}"
             : body.NotGroundedTime > 1 ? "fell"
             : "was hit";
         return $"{cause} at {stretch.Describe(body.Position)}";

@@ -28,7 +28,7 @@ internal sealed class Pilot
             GameRun.Player.GetComponentInChildren<NormalMovement>()!,
             isFortress ? config.timeToDieZududiZedav : config.timeToDieReriZerorur);
         Thumbs = new Thumbs(game.Pad);
-        Lookout = new Lookout(GameRun.Map.Object);
+        Lookout = new Lookout(GameManager.Instance!.Object.Parent!);
         game.Advanced += () => Lookout.Observe(Runner.Position);
     }
 

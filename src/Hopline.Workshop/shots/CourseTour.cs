@@ -9,25 +9,20 @@ internal sealed class CourseTour(Album album, Course course, IReadOnlyCollection
 {
     private const float SecondsToSettle = 1.6f;
 
+    /// <summary>The view from the start of each stretch, as after a return to it, and from the finish.</summary>
     public void ViewCheckpoints()
     {
-        using var game = Open(0);
-        var finish = GameRun.Map.checkpoints.Count - 1;
+        var finish = course.CountStretches();
         foreach (var index in Enumerable.Range(0, finish + 1).Where(IsChosen))
         {
+            // A save at the finish would start the mode over.
+            using var game = Open(Math.Min(index, finish - 1));
             GameManager.Instance!.SelectCheckpoint(index);
-            if (index < finish)
-            {
-                // This sends out the stretch's bots. At the finish it would start the mode over.
-                GameManager.Instance.Init(forceReset: false);
-            }
 
-            // Signs follow the checkpoints that are reached, and the tour only jumps from one to the next.
-            foreach (var sign in GameRun.Map.mapParent.GetComponentsInChildren<StageTutorialObject>())
-            {
-                sign.ToggleObject(sign.IsCurrentLevelInRange(index));
-            }
-
+            // A touch of the stick puts away the hint that a runner who stands idle gets.
+            game.Pad.LeftStick.Set(Vector2.UnitY);
+            game.Play();
+            game.Pad.LeftStick.Set(Vector2.Zero);
             game.PlayFor(SecondsToSettle);
             album.Take(game, $"{course.Mode.id}-{index:00}");
         }

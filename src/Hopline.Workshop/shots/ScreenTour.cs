@@ -33,9 +33,11 @@ internal sealed class ScreenTour(Album album, GameRun game)
 
     private void StartUp()
     {
-        Take("loading", seconds: 0.2f);
         game.StepUntil(() => game.Menus.Shows("Accept"), "the consent form");
         Take("consent");
+        game.Pad.South.Tap();
+        game.StepUntil(() => !game.Menus.Shows("Accept"), "the consent form to go");
+        Take("loading", seconds: 0);
         game.PlayUntil(() => Screens.IsCurrentScreen(ScenePath.ZududiZedavScene), "the opening mode");
         Take("fly-over", seconds: 2);
         game.StepUntil(() => Screens.IsCurrentPopup(ScenePath.TutorialPopup), "the choice of a skin");

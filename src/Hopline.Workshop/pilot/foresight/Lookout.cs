@@ -5,16 +5,16 @@ using Jitter2.LinearMath;
 namespace Hopline.Workshop;
 
 /// <summary>Keeps an eye on everything along the way ahead.</summary>
-internal sealed class Lookout(SceneObject map)
+internal sealed class Lookout(SceneObject scene)
 {
     private const float Range = 14;
     private const float BallRange = 45;
     private const int FirstLook = 3 * Frames.PerSecond;
 
     private readonly List<Fixture> _all =
-        [.. map.GetComponentsInChildren<Collider>(includeInactive: true).Select(Fixture.Of).OfType<Fixture>()];
+        [.. scene.GetComponentsInChildren<Collider>(includeInactive: true).Select(Fixture.Of).OfType<Fixture>()];
 
-    private readonly PhysicsWorld _physics = map.App.Get<PhysicsWorld>();
+    private readonly PhysicsWorld _physics = scene.App.Get<PhysicsWorld>();
     private readonly Dictionary<Collider, LooseBall> _balls = [];
     private readonly List<Collider> _loose = [];
     private List<Fixture> _watched = [];

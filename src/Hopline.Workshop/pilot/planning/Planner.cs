@@ -14,11 +14,16 @@ internal sealed class Planner(Rehearsal rehearsal, float greatestShare)
     private const int FramesOfACell = 6;
     private const float UnitsPerFrame = 0.6f / Frames.PerSecond;
 
+    // Ways to shuffle about on one platform are many and much alike, so each makes the next less tempting.
+    private const int FramesOfACrowd = 18;
+    private const float UnitsPerNeighbour = 0.5f;
+
     /// <summary>Ground this far below the route is off it.</summary>
     private const float Astray = 2.5f;
 
     private readonly PriorityQueue<(Node From, Move Move), float> _untried = new();
     private readonly HashSet<(int Step, int Time, int X, int Y, int Z, bool IsFast)> _seen = [];
+    private readonly Dictionary<(int Step, Obstacle? Ground, int Time), int> _crowds = [];
 
     private IReadOnlyList<Goal> Goals => rehearsal.Goals;
 
@@ -80,7 +85,9 @@ internal sealed class Planner(Rehearsal rehearsal, float greatestShare)
 
     private void Offer(Node node)
     {
-        var cost = Cost(node.Ghost);
+        var spot = (node.Ghost.Step, node.Ghost.Ground, node.Ghost.Frame / FramesOfACrowd);
+        var crowd = _crowds[spot] = _crowds.GetValueOrDefault(spot) + 1;
+        var cost = Cost(node.Ghost) + (crowd * UnitsPerNeighbour);
         foreach (var move in Move.All)
         {
             _untried.Enqueue((node, move), cost + move.Reluctance);
