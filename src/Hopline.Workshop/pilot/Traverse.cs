@@ -86,7 +86,7 @@ internal sealed class Traverse(Pilot pilot, IReadOnlyList<Goal> goals)
     {
         var start = Sense();
         _plan = Search(rehearsal, start, WideBerth, FairShare);
-        if (!_plan.IsWhole)
+        if (!_plan.IsWhole && pilot.Lookout.Obstacles.Any(obstacle => obstacle.Kind == ObstacleKind.Deadly))
         {
             _plan = Search(rehearsal, start, NarrowBerth, FairShare);
         }

@@ -2,41 +2,46 @@ using Hopline.Game;
 
 namespace Hopline.Workshop;
 
-/// <summary>Sends bots of every speed over a stretch, one after another, while the player looks on.</summary>
+/// <summary>Counts how the bots that the game sends over a stretch fare, while the player looks on.</summary>
 internal sealed class BotRace(GameRun game, Stretch stretch)
 {
-    public const int Starters = 12;
+    private const int Starters = 12;
 
-    private const int Tries = 3;
-    private const float SecondsBetweenStarts = 0.5f;
+    /// <summary>So many across without one mishap leave no doubt.</summary>
+    private const int FlawlessStarters = 4;
+
+    private const int Lives = 3;
     private const float LongestRun = 60;
 
+    private readonly Dictionary<BotController, Runner> _runners = [];
     private readonly List<string> _mishaps = [];
+
+    private int Across => _runners.Values.Count(runner => runner.IsAcross == true);
+
+    private int Settled => _runners.Values.Count(runner => runner.IsAcross is not null);
 
     /// <summary>A bot gets across if it does so within its first few lives.</summary>
     public Report Run()
     {
         var finish = GameRun.Map.checkpoints[stretch.Index + 1].Object.Position;
-        Dictionary<BotController, Runner> runners = [];
-        var deadline = game.App.Clock.Time + (Starters * (LongestRun + SecondsBetweenStarts));
-        while (runners.Values.Count(runner => runner.IsAcross is not null) < Starters && game.App.Clock.Time < deadline)
+        var deadline = game.App.Clock.Time + (Starters * LongestRun);
+        while (Settled < (_mishaps.Count == 0 ? FlawlessStarters : Starters) && game.App.Clock.Time < deadline)
         {
             game.Play();
-            foreach (var bot in GameManager.Instance!.botParent.GetComponentsInChildren<BotController>())
+            foreach (var bot in GameManager.Instance!.botParent.Children)
             {
-                runners.TryAdd(bot, new Runner());
+                _runners.TryAdd(bot.GetComponent<BotController>()!, new Runner());
             }
 
-            foreach (var (bot, runner) in runners.Where(entry => entry.Value.IsAcross is null))
+            foreach (var (bot, runner) in _runners.Where(entry => entry.Value.IsAcross is null))
             {
                 Follow(bot, runner, finish);
             }
         }
 
-        var across = runners.Values.Count(runner => runner.IsAcross == true);
-        var settled = runners.Values.Count(runner => runner.IsAcross is not null);
-        var mishaps = _mishaps.Count > 0 ? $" deaths={_mishaps.Count}: {string.Join("; ", _mishaps.Distinct().Take(4))}" : "";
-        return new Report(across * 2 > settled, $"{stretch} bots={across}/{settled}{mishaps}");
+        var examples = string.Join("; ", _mishaps.Distinct().Take(4));
+        var mishaps = _mishaps.Count > 0 ? $" mishaps={_mishaps.Count}: {examples}" : "";
+        return new Report(Across * 2 > Settled, $"{stretch} bots={Across}/{Settled}{mishaps}");
     }
 
     private void Follow(BotController bot, Runner runner, Vector3 finish)
@@ -56,7 +61,7 @@ internal sealed class BotRace(GameRun game, Stretch stretch)
         else if (bot.IsDie && !runner.WasDead)
         {
             _mishaps.Add($"{Mishap.Describe(bot, stretch)} from {stretch.Describe(runner.LastGround)}");
-            if (++runner.Deaths == Tries)
+            if (++runner.Deaths == Lives)
             {
                 runner.IsAcross = false;
                 bot.OnRemove?.Invoke(bot);
