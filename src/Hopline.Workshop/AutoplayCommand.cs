@@ -6,7 +6,7 @@ namespace Hopline.Workshop;
 internal static class AutoplayCommand
 {
     private static readonly Option<bool> Each = new("--each") { Description = "Every stretch from a fresh start." };
-    private static readonly Option<bool> Bots = new("--bots") { Description = "Count the bots that get across instead." };
+    private static readonly Option<bool> Bots = new("--bots") { Description = "Count the bots that get across." };
     private static readonly Option<bool> Trace = new("--trace") { Description = "Tell of every step, jump and death." };
 
     private static readonly Option<int> Seed = new("--seed")
@@ -40,7 +40,11 @@ internal static class AutoplayCommand
 
     private static IEnumerable<Func<Report>> Checks(Course course, ParseResult arguments)
     {
-        course = course with { Trace = arguments.GetValue(Trace) ? Console.WriteLine : null, Seed = arguments.GetValue(Seed) };
+        course = course with
+        {
+            Trace = arguments.GetValue(Trace) ? Console.WriteLine : null,
+            Seed = arguments.GetValue(Seed),
+        };
         var (chosen, bots) = (arguments.GetValue(CourseOptions.Stretch) ?? [], arguments.GetValue(Bots));
         if (chosen.Length == 0 && !bots && !arguments.GetValue(Each))
         {

@@ -17,7 +17,9 @@ internal static class CourseOptions
     {
         var courses = Course.All(GameRun.ShippedContent());
         courses.RemoveAll(course => arguments.GetValue(Mode) is { } id && course.Mode.id != id);
-        return courses.Count > 0 ? courses : throw new PlayFailure($"There is no mode {arguments.GetValue(Mode)} to play.");
+        return courses.Count > 0
+            ? courses
+            : throw new PlayFailure($"There is no mode {arguments.GetValue(Mode)} to play.");
     }
 
     /// <summary>Runs a command, and gives its exit code. What an author can mend is told in one line.</summary>
@@ -27,7 +29,8 @@ internal static class CourseOptions
         {
             return command() ? 0 : 1;
         }
-        catch (Exception exception) when (exception is PlayFailure or ContentException or StartupException or IOException)
+        catch (Exception exception)
+            when (exception is PlayFailure or ContentException or StartupException or IOException)
         {
             Console.Error.WriteLine(exception.Message);
             return 1;

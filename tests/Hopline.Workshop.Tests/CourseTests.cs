@@ -1,6 +1,6 @@
 namespace Hopline.Workshop.Tests;
 
-/// <summary>The shipped courses, played in the whole game. `Workshop autoplay` repeats any failure, with a trace.</summary>
+/// <summary>The shipped courses, played in the whole game. `Workshop autoplay --trace` explains a failure.</summary>
 public sealed class CourseTests
 {
     private static readonly List<Course> Courses = Course.All(GameRun.ShippedContent());
@@ -28,13 +28,15 @@ public sealed class CourseTests
     private static void AssertGoodOnEveryStretch(int mode, Func<Course, int, Report> check)
     {
         var course = Courses.Single(course => course.Mode.id == mode);
-        AssertGood(Enumerable.Range(0, course.Mode.TotalCheckpoints).Select(index => (Func<Report>)(() => check(course, index))));
+        var stretches = Enumerable.Range(0, course.Mode.TotalCheckpoints);
+        AssertGood(stretches.Select(index => (Func<Report>)(() => check(course, index))));
     }
 
     private static void AssertGood(IEnumerable<Func<Report>> checks)
     {
         var reports = Report.Gather(checks).ToList();
         Assert.NotEmpty(reports);
-        Assert.True(reports.TrueForAll(report => report.IsGood), string.Join('\n', reports.Where(report => !report.IsGood).Select(report => report.Text)));
+        var faults = reports.Where(report => !report.IsGood).Select(report => report.Text).ToList();
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 }

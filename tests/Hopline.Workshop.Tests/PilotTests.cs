@@ -16,7 +16,7 @@ public sealed class PilotTests
     public void A_stretch_is_crossed_or_its_fault_is_named(string prop, string with, string route, string expected)
     {
         var z = prop == "MovingPlatform" ? 9 : 15;
-        var course = Fixture($$"""{ "template": "Templates/Props/{{prop}}", "with": {{with}}, "position": [0, 0, {{z}}] }""", route);
+        var course = Fixture(Prop(prop, with, z), route);
 
         var report = course.PlayStretch(0);
 
@@ -29,12 +29,13 @@ public sealed class PilotTests
     [InlineData(8, false)]
     public void Bots_count_as_across_only_when_they_arrive(float bridgeLength, bool isGood)
     {
-        var course = Fixture($$"""
-            { "template": "Templates/Props/Beam", "with": { "length": {{bridgeLength}}, "width": 4 }, "position": [0, 0, 15] }
-            """);
+        var course = Fixture(Prop("Beam", $$"""{ "length": {{bridgeLength}}, "width": 4 }""", z: 15));
 
         Assert.Equal(isGood, course.RaceBots(0).IsGood);
     }
+
+    private static string Prop(string name, string with, int z) =>
+        $$"""{ "template": "Templates/Props/{{name}}", "with": {{with}}, "position": [0, 0, {{z}}] }""";
 
     /// <summary>The opening mode, cut down to two checkpoints 30 apart and whatever is put between them.</summary>
     private static Course Fixture(string between, string route = "[]")

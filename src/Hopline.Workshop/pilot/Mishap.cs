@@ -16,7 +16,8 @@ internal static class Mishap
         var layers = CollisionLayer.Default | CollisionLayer.Zone | CollisionLayer.Loose;
         runner.App.Get<PhysicsWorld>().Index.Find(around.BoundsAlong(Vector3.Zero), layers, withTriggers: true, near);
 
-        var killer = near.Find(other => other.Object.Tag is Tags.Kill or Tags.Boss && other.Form.Measure(around).Gap < 0);
+        var killer = near.Find(other =>
+            other.Object.Tag is Tags.Kill or Tags.Boss && other.Form.Measure(around).Gap < 0);
         var cause = killer is not null ? $"touched {killer.Object.Parent?.Name}/{killer.Name}"
             : body.NotGroundedTime > 1 ? "fell"
             : "was hit";

@@ -155,7 +155,8 @@ internal sealed class Pilot
         PlayUntil(() => !IsClimbing, $"the top of {ladder.Name}");
     }
 
-    private void PlayUntil(Func<bool> isDone, string awaited) => Game.PlayUntil(() => IsAttemptOver || isDone(), awaited);
+    private void PlayUntil(Func<bool> isDone, string awaited) =>
+        Game.PlayUntil(() => IsAttemptOver || isDone(), awaited);
 
     private string SitOutDeath()
     {

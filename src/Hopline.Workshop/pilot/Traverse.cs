@@ -51,14 +51,17 @@ internal sealed class Traverse(Pilot pilot, IReadOnlyList<Goal> goals)
 
     private Ghost Sense()
     {
-        Ghost ghost = new() { Position = Runner.Position, Velocity = Runner.Velocity, Drift = Runner.Drift, Step = _step };
+        var runner = Runner;
+        Ghost ghost = new() { Position = runner.Position, Velocity = runner.Velocity, Drift = runner.Drift };
+        ghost.Step = _step;
         foreach (var obstacle in pilot.Lookout.Obstacles)
         {
-            if (obstacle.Collider == Runner.Ground)
+            if (obstacle.Collider == runner.Ground)
             {
                 ghost.Ground = obstacle;
             }
-            else if (obstacle.Kind == ObstacleKind.Wind && Runner.Touches.Any(touch => touch.Other == obstacle.Collider))
+            else if (obstacle.Kind == ObstacleKind.Wind
+                && runner.Touches.Any(touch => touch.Other == obstacle.Collider))
             {
                 ghost.Wind = obstacle;
             }
@@ -94,7 +97,9 @@ internal sealed class Traverse(Pilot pilot, IReadOnlyList<Goal> goals)
         if (!_plan.IsWhole && ++_vainSearches > MostVainSearches)
         {
             var unfair = Search(rehearsal, start, NarrowBerth, float.MaxValue);
-            var trouble = unfair.Share > FairShare ? $"a jump of {unfair.Share:P0} of the reach lies" : "there is no way";
+            var trouble = unfair.Share > FairShare
+                ? $"a jump of {unfair.Share * 100:0}% of the reach lies"
+                : "there is no way";
             throw new PlayFailure($"{trouble} between {pilot.Place} and step {goals[_step].Step}, or just after it");
         }
 

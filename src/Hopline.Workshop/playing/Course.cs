@@ -33,10 +33,10 @@ internal sealed record Course(ContentSource Content, GameMode Mode, ContentNode?
         stretches.ForEach(pilot.Cross);
         var seconds = GameManager.Instance!.GetPlayTime();
         game.PlayUntil(() => ScreenManager.Instance.IsCurrentPopup(ScenePath.WinPopup), "the win popup");
-        return new Report(true, Invariant($"won checkpoints={GameRun.Checkpoint} deaths={pilot.Deaths} seconds={seconds:0}"));
+        return new Report(true, $"won checkpoints={GameRun.Checkpoint} {Tally(pilot, seconds)}");
     });
 
-    /// <summary>Starts at a checkpoint, stands there long enough to show that it is safe, and plays to the next.</summary>
+    /// <summary>Starts at a checkpoint, stands there to show that it is safe, and plays to the next.</summary>
     public Report PlayStretch(int index) => Check(index, (game, stretches) =>
     {
         var (stretch, pilot) = (stretches[index], new Pilot(game, stretches, Trace));
@@ -50,7 +50,7 @@ internal sealed record Course(ContentSource Content, GameMode Mode, ContentNode?
         }
 
         pilot.Cross(stretch);
-        return new Report(true, Invariant($"{stretch} crossed deaths={pilot.Deaths} seconds={game.App.Clock.Time - start:0}"));
+        return new Report(true, $"{stretch} crossed {Tally(pilot, game.App.Clock.Time - start)}");
     });
 
     public Report RaceBots(int index) => Check(index, (game, stretches) =>
@@ -73,8 +73,10 @@ internal sealed record Course(ContentSource Content, GameMode Mode, ContentNode?
         var coins = GameRun.Map.GetComponentsInChildren<CoinBehaviour>(includeInactive: true).Count;
         return new Report(
             stretches.Count == Mode.TotalCheckpoints && coins == Mode.TotalCoins,
-            $"checkpoints={stretches.Count} coins={coins}; the table says {Mode.TotalCheckpoints} and {Mode.TotalCoins}");
+            $"checkpoints={stretches.Count} coins={coins}; the table has {Mode.TotalCheckpoints}, {Mode.TotalCoins}");
     });
+
+    private static string Tally(Pilot pilot, double seconds) => Invariant($"deaths={pilot.Deaths} seconds={seconds:0}");
 
     private static Course Of(ContentSource content, GameMode mode)
     {

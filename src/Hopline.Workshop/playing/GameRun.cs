@@ -56,7 +56,8 @@ internal sealed class GameRun : IDisposable
         && App.Get<CameraDirector>().ActiveCamera?.GetComponent<OrbitalFollow>() is not null;
 
     private static bool IsAtHome =>
-        ScreenManager.Instance is { IsBusy: false, CurrentPopup: null } screens && screens.IsCurrentScreen(ScenePath.HomeScene);
+        ScreenManager.Instance is { IsBusy: false, CurrentPopup: null } screens
+        && screens.IsCurrentScreen(ScenePath.HomeScene);
 
     public static ContentSource ShippedContent() => DesktopSetup.CreateOptions(".").Content;
 

@@ -5,7 +5,7 @@ using Hopline.Screens;
 
 namespace Hopline.Workshop;
 
-/// <summary>Works menus, forms, adverts and popups with the gamepad. It gives consent, and declines every offer.</summary>
+/// <summary>Works menus, adverts and popups with the gamepad. It gives consent, and declines every offer.</summary>
 internal sealed class MenuHand(GameRun run)
 {
     private const int FramesOfAPress = 12;
@@ -54,7 +54,8 @@ internal sealed class MenuHand(GameRun run)
         {
             if (presses == MostPresses)
             {
-                throw new PlayFailure($"the gamepad does not get past {Popup ?? UI.Focused?.Object.Path ?? "an advert"}");
+                var obstacle = Popup ?? UI.Focused?.Object.Path ?? "an advert";
+                throw new PlayFailure($"the gamepad does not get past {obstacle}");
             }
 
             run.Pad.LeftStick.Set(Vector2.Zero);

@@ -28,7 +28,7 @@ internal sealed class CourseTour(Album album, Course course, IReadOnlyCollection
         }
     }
 
-    /// <summary>Lets the pilot play each stretch, and takes a picture whenever the runner has come that far again.</summary>
+    /// <summary>Lets the pilot play each stretch, with a picture whenever the runner is that far on.</summary>
     public void ViewStretches(float distance)
     {
         foreach (var index in Enumerable.Range(0, course.CountStretches()).Where(IsChosen))
@@ -39,7 +39,8 @@ internal sealed class CourseTour(Album album, Course course, IReadOnlyCollection
             game.Advanced += () =>
             {
                 var runner = GameRun.Player.characterActor;
-                if (runner.IsStable && GameRun.Checkpoint == index && Vector3.Distance(runner.Position, last) > distance)
+                if (runner.IsStable && GameRun.Checkpoint == index
+                    && Vector3.Distance(runner.Position, last) > distance)
                 {
                     last = runner.Position;
                     album.Take(game, $"{course.Mode.id}-{index:00}-{++count:00}");

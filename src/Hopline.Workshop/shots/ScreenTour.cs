@@ -49,7 +49,7 @@ internal sealed class ScreenTour(Album album, GameRun game)
     private void VisitHome()
     {
         game.Pad.Select.Tap();
-        game.StepUntil(() => Screens.IsCurrentPopup(ScenePath.TutorialPopup) || game.App.IsSuspended, "the home screen");
+        game.StepUntil(() => Screens.IsCurrentPopup(ScenePath.TutorialPopup), "the home screen");
         Take("mode-tutorial", seconds: 1.5f);
         game.Menus.Press("Play");
         game.PlayUntil(() => game.IsInPlay, "the race");

@@ -62,7 +62,10 @@ internal sealed class Lookout(SceneObject scene)
         for (var i = 1; i < way.Count; i++)
         {
             var parts = 1 + (int)(Vector3.Distance(way[i - 1], way[i]) * 2 / Range);
-            points.AddRange(Enumerable.Range(0, parts + 1).Select(n => Vector3.Lerp(way[i - 1], way[i], n / (float)parts)));
+            for (var part = 0; part <= parts; part++)
+            {
+                points.Add(Vector3.Lerp(way[i - 1], way[i], part / (float)parts));
+            }
         }
 
         return _all.FindAll(fixture => points.Exists(point => fixture.IsNear(point, Range)));

@@ -15,7 +15,7 @@ internal sealed record Abilities(NormalMovement Movement, float FallLimit)
 
     public float JumpSpeed { get; } = Movement.JumpSpeed;
 
-    /// <summary>Until the feet come down to <paramref name="rise"/> above where they are, or else to their peak.</summary>
+    /// <summary>Until the feet come down to that much above where they are, or else until their peak.</summary>
     public float SecondsToFall(float upwardSpeed, float rise) =>
         (upwardSpeed + MathF.Sqrt(MathF.Max(0, (upwardSpeed * upwardSpeed) - (2 * Gravity * rise)))) / Gravity;
 

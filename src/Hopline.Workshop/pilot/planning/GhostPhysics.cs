@@ -41,7 +41,7 @@ internal sealed class GhostPhysics(Abilities abilities, IReadOnlyList<Obstacle> 
         ghost.IsDead |= ghost.FramesInAir > Frames.In(abilities.FallLimit) - 3;
     }
 
-    /// <summary>Whether there is something to stand on below the ghost, no lower than <paramref name="floor"/>.</summary>
+    /// <summary>Whether there is something to stand on below the ghost, no lower than that height.</summary>
     public bool IsOverGround(in Ghost ghost, float floor) =>
         FindFooting(ghost, Kerb, MathF.Max(0, ghost.Position.Y - floor), out _) is not null;
 

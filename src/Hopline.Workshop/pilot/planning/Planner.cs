@@ -72,7 +72,8 @@ internal sealed class Planner(Rehearsal rehearsal, float greatestShare)
         var isFast = ghost.Velocity.Length() > rehearsal.Physics.Abilities.Speed * 0.8f;
 
         // A run that the brink has cut short ends in the cell it began in, and is the best place to jump from.
-        var isAtBrink = move == Move.Run && ghost.Step == from.Ghost.Step && ghost.Frame - from.Ghost.Frame < FramesOfACell;
+        var isAtBrink = move == Move.Run && ghost.Step == from.Ghost.Step
+            && ghost.Frame - from.Ghost.Frame < FramesOfACell;
         var time = isAtBrink ? -1 - (ghost.Frame / FramesOfACell) : ghost.Frame / FramesOfACell;
         if (!_seen.Add((ghost.Step, time, (int)cell.X, (int)cell.Y, (int)cell.Z, isFast)))
         {
