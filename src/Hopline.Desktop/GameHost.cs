@@ -31,6 +31,7 @@ public sealed unsafe class GameHost : IDisposable
         ReportScreenSize();
         Painters = DesktopSetup.CreatePainters(window, app);
         app.Schedule(FramePhase.Draw, DrawFrame);
+        app.Scenes.Loaded += new Housekeeper().AfterSceneLoad;
     }
 
     public GameWindow Window { get; }

@@ -12,6 +12,7 @@ public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GR
     private const float RingGap = 8;
     private const float RingWidth = 6;
     private const float RingEdge = 2;
+    private const int MostIdleBytes = 2 << 20;
 
     /// <summary>Up to this scale an element's stamp is stretched, so that a pulse does not redraw it.</summary>
     private const float LongestStretch = 1.55f;
@@ -20,7 +21,7 @@ public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GR
     private static readonly Vector2 GradientStrip = new(4, 256);
     private static readonly Color RingColor = new(1, 0.84f, 0.1f);
 
-    private readonly FrameCache<Look, Stamp> _stamps = new(stamp => stamp.Dispose());
+    private readonly FrameCache<Look, Stamp> _stamps = new(stamp => stamp.Dispose(), MostIdleBytes);
     private readonly GraphicArt _art = new(font, pictures);
     private readonly ToneFilters _tones = new();
     private readonly SKPaint _paint = new();
@@ -102,7 +103,7 @@ public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GR
         var look = new Look(Vector2.Round(placement.Rect.Size), scale) { Panel = style with { Color = RingColor } };
         if (!_stamps.TryGet(look, out var stamp))
         {
-            stamp = _stamps.Add(look, DrawRing(look));
+            stamp = Keep(look, DrawRing(look));
         }
 
         Begin(canvas, ring.Clip, ring.Alpha, Tone.Plain);
@@ -179,8 +180,10 @@ public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GR
     private Stamp StampOf(Graphic graphic, Vector2 size, float density)
     {
         var look = Look.Of(graphic, size, density);
-        return _stamps.TryGet(look, out var stamp) ? stamp : _stamps.Add(look, Draw(graphic, size, density));
+        return _stamps.TryGet(look, out var stamp) ? stamp : Keep(look, Draw(graphic, size, density));
     }
+
+    private Stamp Keep(in Look look, Stamp stamp) => _stamps.Add(look, stamp, stamp.Image.Info.BytesSize);
 
     private Stamp Draw(Graphic graphic, Vector2 size, float density)
     {

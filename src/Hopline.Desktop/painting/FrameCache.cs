@@ -1,7 +1,8 @@
 namespace Hopline.Desktop.Painting;
 
 /// <summary>Keeps what frames have been using, and lets go of what they have stopped asking for.</summary>
-internal sealed class FrameCache<TKey, TValue>(Action<TValue> release) : IDisposable
+/// <param name="mostIdleBytes">How much may be kept that the last frame did not use. The largest goes first.</param>
+internal sealed class FrameCache<TKey, TValue>(Action<TValue> release, long mostIdleBytes) : IDisposable
     where TKey : notnull
 {
     private const int SweepEvery = 30;
@@ -12,6 +13,8 @@ internal sealed class FrameCache<TKey, TValue>(Action<TValue> release) : IDispos
 
     private readonly Dictionary<TKey, Entry> _entries = [];
     private long _frame;
+    private long _bytes;
+    private long _usedBytes;
 
     public bool TryGet(in TKey key, out TValue value)
     {
@@ -22,18 +25,28 @@ internal sealed class FrameCache<TKey, TValue>(Action<TValue> release) : IDispos
         }
 
         entry.Expires = Math.Min(Math.Max(entry.Expires, _frame) + IdleFramesPerUse, _frame + LongestIdle);
+        NoteUse(entry);
         value = entry.Value;
         return true;
     }
 
-    public TValue Add(in TKey key, TValue value)
+    public TValue Add(in TKey key, TValue value, long bytes)
     {
-        _entries.Add(key, new Entry(value) { Expires = _frame + IdleFramesPerUse });
+        var entry = new Entry(value, bytes) { Expires = _frame + IdleFramesPerUse };
+        _entries.Add(key, entry);
+        _bytes += bytes;
+        NoteUse(entry);
         return value;
     }
 
     public void EndFrame()
     {
+        while (_bytes - _usedBytes > mostIdleBytes)
+        {
+            Release(_entries.Where(pair => pair.Value.LastUse < _frame).MaxBy(pair => pair.Value.Bytes).Key);
+        }
+
+        _usedBytes = 0;
         if (++_frame % SweepEvery == 0)
         {
             ReleaseUpTo(_frame);
@@ -44,21 +57,37 @@ internal sealed class FrameCache<TKey, TValue>(Action<TValue> release) : IDispos
 
     public void Dispose() => Clear();
 
+    private void NoteUse(Entry entry)
+    {
+        _usedBytes += entry.LastUse < _frame ? entry.Bytes : 0;
+        entry.LastUse = _frame;
+    }
+
+    private void Release(TKey key)
+    {
+        _entries.Remove(key, out var entry);
+        _bytes -= entry!.Bytes;
+        release(entry.Value);
+    }
+
     private void ReleaseUpTo(long frame)
     {
         foreach (var (key, entry) in _entries)
         {
             if (entry.Expires < frame)
             {
-                release(entry.Value);
-                _entries.Remove(key);
+                Release(key);
             }
         }
     }
 
-    private sealed class Entry(TValue value)
+    private sealed class Entry(TValue value, long bytes)
     {
         public TValue Value => value;
+
+        public long Bytes => bytes;
+
+        public long LastUse { get; set; } = -1;
 
         public long Expires { get; set; }
     }

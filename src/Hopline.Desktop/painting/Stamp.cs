@@ -33,7 +33,7 @@ internal sealed class Stamp : IDisposable
         if (context is not null)
         {
             using var pixels = Image;
-            Image = pixels.ToTextureImage(context);
+            Image = pixels.ToTextureImage(context, mipmapped: false, budgeted: false);
         }
     }
 

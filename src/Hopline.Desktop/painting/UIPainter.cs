@@ -9,6 +9,9 @@ namespace Hopline.Desktop.Painting;
 /// <summary>Paints the canvases over the finished scene, on the window's own OpenGL context.</summary>
 public sealed class UIPainter : IFramePainter
 {
+    /// <summary>Room for Skia's own buffers. With more, it would hold on to the textures of released stamps.</summary>
+    private const int SpareBytes = 1 << 20;
+
     private readonly GL _gl;
     private readonly UISystem _ui;
     private readonly SceneRenderer _renderer;
@@ -33,6 +36,7 @@ public sealed class UIPainter : IFramePainter
             name => name.StartsWith("egl", StringComparison.Ordinal) ? 0 : GameWindow.GetProcAddress(name));
         _context = GRContext.CreateGl(_functions)
             ?? throw new InvalidOperationException("The interface cannot be drawn with this OpenGL driver.");
+        _context.SetResourceCacheLimit(SpareBytes);
         _painter = new DisplayListPainter(_font, RenderPicture, _context);
         _world = new WorldCanvasPainter(_gl, _ui, _font);
         renderer.DrawingWorld += _world.Paint;

@@ -18,6 +18,8 @@ internal sealed class WorldCanvasPainter : IDisposable
     /// <summary>A billboard fades away as it comes this near, before it fills the view.</summary>
     private const float NearestBillboard = 2;
 
+    private const int MostIdleBytes = 2 << 20;
+
     private readonly GL _gl;
     private readonly UISystem _ui;
     private readonly DisplayList _list = new();
@@ -34,7 +36,7 @@ internal sealed class WorldCanvasPainter : IDisposable
 
         // A model cannot be rendered in the middle of the scene's pass, so its picture stays clear here.
         _painter = new DisplayListPainter(font, (_, width, height) => new byte[width * height * 4], null);
-        _textures = new FrameCache<int, uint>(gl.DeleteTexture);
+        _textures = new FrameCache<int, uint>(gl.DeleteTexture, MostIdleBytes);
         _program = new ShaderProgram(gl, "sheet.vert", "sheet.frag");
         _noVertices = gl.GenVertexArray();
     }
@@ -119,10 +121,10 @@ internal sealed class WorldCanvasPainter : IDisposable
         }
 
         var key = hash.ToHashCode();
-        return _textures.TryGet(key, out var texture) ? texture : _textures.Add(key, Draw(canvas));
+        return _textures.TryGet(key, out var texture) ? texture : Draw(canvas, key);
     }
 
-    private uint Draw(WorldCanvas sheet)
+    private uint Draw(WorldCanvas sheet, int key)
     {
         var size = Vector2.Max(Vector2.Round(sheet.Size * sheet.Scale), Vector2.One);
         using var pixels = new SKBitmap((int)size.X, (int)size.Y, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -140,7 +142,7 @@ internal sealed class WorldCanvasPainter : IDisposable
         _gl.TexParameter(target, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.LinearMipmapLinear);
         _gl.TexParameter(target, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
         _gl.TexParameter(target, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
-        return texture;
+        return _textures.Add(key, texture, pixels.ByteCount);
     }
 
     private readonly record struct Sheet(WorldCanvas Canvas, Matrix4x4 ToClip, float Opacity, float Distance);

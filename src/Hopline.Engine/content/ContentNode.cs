@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Hopline.Engine;
 
-public enum ContentKind
+public enum ContentKind : byte
 {
     Null,
     Bool,

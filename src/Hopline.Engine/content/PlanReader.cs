@@ -5,6 +5,8 @@ internal sealed class PlanReader(ContentSource source)
 {
     public const int DeepestNesting = 32;
 
+    // Instances that are written at one place share their values: a course holds the same prop by the hundred.
+    private readonly Dictionary<(ContentNode File, ContentNode? Arguments), ContentNode> _bodies = [];
     private int _depth;
 
     /// <summary>A file holds one object or a list of them.</summary>
@@ -30,7 +32,12 @@ internal sealed class PlanReader(ContentSource source)
             throw file.Error("the template contains itself.");
         }
 
-        var body = ParameterScope.For(file["parameters"], arguments, file.File).Substitute(file);
+        if (!_bodies.TryGetValue((file, arguments), out var body))
+        {
+            body = ParameterScope.For(file["parameters"], arguments, file.File).Substitute(file);
+            _bodies[(file, arguments)] = body;
+        }
+
         var plan = ReadObject(body);
         if (body["name"] is null)
         {

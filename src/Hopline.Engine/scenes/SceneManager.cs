@@ -17,6 +17,9 @@ public sealed class SceneManager
 
     internal SceneManager(App app) => _app = app;
 
+    /// <summary>Raised at the end of a frame in which scenes were loaded, once those they replace are gone.</summary>
+    public event Action? Loaded;
+
     public IReadOnlyList<SceneObject> Roots => RootList;
 
     /// <summary>Where objects created without a parent go; see <see cref="SpawnRoot"/>.</summary>
@@ -97,6 +100,8 @@ public sealed class SceneManager
 
     internal void LoadPending()
     {
+        var hasLoaded = false;
+
         // A scene that asks for another as it wakes gets it in the same frame.
         while (_loads.Count > 0 && _loads[0].Frame <= _app.Clock.Frame)
         {
@@ -104,6 +109,12 @@ public sealed class SceneManager
             _loads.RemoveAt(0);
             Carry(request);
             DestroyPending();
+            hasLoaded = true;
+        }
+
+        if (hasLoaded)
+        {
+            Log.Guard(Loaded);
         }
     }
 

@@ -14,9 +14,13 @@ internal sealed class ShaderProgram : IDisposable
         _gl = gl;
         _handle = gl.CreateProgram();
         var header = "#version 330 core\n" + string.Concat(defines.Select(name => $"#define {name}\n")) + "#line 1\n";
-        Attach(ShaderType.VertexShader, vertexFile, header);
-        Attach(ShaderType.FragmentShader, fragmentFile, header);
+        var vertex = Attach(ShaderType.VertexShader, vertexFile, header);
+        var fragment = Attach(ShaderType.FragmentShader, fragmentFile, header);
         gl.LinkProgram(_handle);
+
+        // A deleted shader keeps its memory for as long as it is attached.
+        gl.DetachShader(_handle, vertex);
+        gl.DetachShader(_handle, fragment);
         if (gl.GetProgram(_handle, ProgramPropertyARB.LinkStatus) == 0)
         {
             throw new InvalidOperationException($"{vertexFile} with {fragmentFile}: {gl.GetProgramInfoLog(_handle)}");
@@ -63,7 +67,7 @@ internal sealed class ShaderProgram : IDisposable
         return location;
     }
 
-    private void Attach(ShaderType type, string file, string header)
+    private uint Attach(ShaderType type, string file, string header)
     {
         using var stream = typeof(ShaderProgram).Assembly.GetManifestResourceStream(file)
             ?? throw new InvalidOperationException($"The shader {file} is not embedded.");
@@ -78,5 +82,6 @@ internal sealed class ShaderProgram : IDisposable
 
         _gl.AttachShader(_handle, shader);
         _gl.DeleteShader(shader);
+        return shader;
     }
 }

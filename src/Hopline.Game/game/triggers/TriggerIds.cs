@@ -1,4 +1,4 @@
-using System.Security.Cryptography;
+using System.Buffers.Binary;
 using System.Text;
 
 namespace Hopline.Game;
@@ -11,10 +11,21 @@ public static class TriggerIds
 {
     private const int GuidBytes = 16;
 
+    // FNV-1a. Nothing here is secret, and the system's hashes would load a library of megabytes for it.
+    private static readonly UInt128 HashStart = new(0x6c62272e07bb0142, 0x62b821756295c58d);
+    private static readonly UInt128 HashPrime = new(0x1000000, 0x13b);
+
     public static string Derive(int modeId, SceneObject node)
     {
-        var hash = SHA256.HashData(Encoding.UTF8.GetBytes($"{modeId}:{PathInMap(node)}"));
-        return new Guid(hash.AsSpan(0, GuidBytes)).ToString();
+        var hash = HashStart;
+        foreach (var next in Encoding.UTF8.GetBytes($"{modeId}:{PathInMap(node)}"))
+        {
+            hash = (hash ^ next) * HashPrime;
+        }
+
+        Span<byte> bytes = stackalloc byte[GuidBytes];
+        BinaryPrimitives.WriteUInt128BigEndian(bytes, hash);
+        return new Guid(bytes).ToString();
     }
 
     // The path starts below the map, because where the screen manager hangs a scene is none of a save's business.
