@@ -116,7 +116,7 @@ internal sealed class WorldCanvasPainter : IDisposable
         for (var index = 0; index < _list.Items.Count; index++)
         {
             var item = _list.Items[index];
-            hash.Add(Look.Of(item.Graphic, item.Placement.Rect.Size, canvas.Scale));
+            hash.Add(Look.Of(item.Graphic, item.Placement.Rect.Size, canvas.Resolution));
             hash.Add((item.Placement, item.Alpha, item.Tone, (item.Graphic as Image)?.FillAmount ?? 1));
         }
 
@@ -126,11 +126,11 @@ internal sealed class WorldCanvasPainter : IDisposable
 
     private uint Draw(WorldCanvas sheet, int key)
     {
-        var size = Vector2.Max(Vector2.Round(sheet.Size * sheet.Scale), Vector2.One);
+        var size = Vector2.Max(Vector2.Round(sheet.PixelSize), Vector2.One);
         using var pixels = new SKBitmap((int)size.X, (int)size.Y, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(pixels);
         canvas.Clear();
-        _painter.Paint(canvas, _list, pixels.Height, sheet.Scale);
+        _painter.Paint(canvas, _list, pixels.Height, sheet.Resolution);
 
         const TextureTarget target = TextureTarget.Texture2D;
         var texture = _gl.GenTexture();

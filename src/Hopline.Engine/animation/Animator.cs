@@ -43,8 +43,6 @@ public sealed class Animator : Component
 
     public bool IsInState(string name) => State.Name == name;
 
-    public bool GetBool(string name) => GetFloat(name) != 0;
-
     public float GetFloat(string name) => Parameters.GetValueOrDefault(name);
 
     public void SetBool(string name, bool value) => SetFloat(name, value ? 1 : 0);

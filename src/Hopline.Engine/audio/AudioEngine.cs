@@ -23,8 +23,6 @@ public sealed class AudioEngine
 
     internal bool IsListenerPaused { get; set; }
 
-    internal float ListenerVolume { get; set; } = 1f;
-
     /// <summary>
     /// The mix for a sound device to read, with every source started from now on. Until it is asked for, nothing is
     /// synthesised.

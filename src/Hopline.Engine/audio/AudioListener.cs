@@ -10,12 +10,6 @@ public sealed class AudioListener : Component
         set => App.Current.Get<AudioEngine>().IsListenerPaused = value;
     }
 
-    public static float Volume
-    {
-        get => App.Current.Get<AudioEngine>().ListenerVolume;
-        set => App.Current.Get<AudioEngine>().ListenerVolume = value;
-    }
-
     protected override void OnEnable() => App.Get<AudioEngine>().Listeners.Add(this);
 
     protected override void OnDisable() => App.Get<AudioEngine>().Listeners.Remove(this);

@@ -32,11 +32,11 @@ public sealed partial class AudioSource : Component
     /// <summary>The playing speed; 2 is an octave up and half as long.</summary>
     [Authored] public float Pitch { get; set; } = 1f;
 
-    [Authored] public bool IgnoreListenerVolume { get; set; }
-
     [Authored] public bool IgnoreListenerPause { get; set; }
 
-    // Sound lists carry these four, but the mixer has no effects or reverb zones for them to act on.
+    // Sound lists carry these five, but there is no listener volume, effect or reverb zone for them to act on.
+    [Authored] public bool IgnoreListenerVolume { get; set; }
+
     [Authored] public bool BypassEffects { get; set; }
 
     [Authored] public bool BypassListenerEffects { get; set; }
@@ -130,12 +130,7 @@ public sealed partial class AudioSource : Component
         }
 
         var volume = Mute || !isHeard ? 0f : Math.Clamp(Volume, 0f, 1f) * (OutputGroup?.Gain ?? 1f);
-        if (!IgnoreListenerVolume)
-        {
-            volume *= Engine.ListenerVolume;
-        }
-
-        (Vector2 gain, float shift) = HeardBy(Engine.Listeners is [.., var listener] ? listener : null, seconds);
+        var (gain, shift) = HeardBy(Engine.Listeners is [.., var listener] ? listener : null, seconds);
         _voice.Steer(gain * volume, Speed * shift, Loop, IsHeld);
     }
 

@@ -70,7 +70,7 @@ public sealed class CharacterActor : Component, IStepped
 
     public Vector3 Bottom => Position;
 
-    public Vector3 Center => Position + (Up * Height / 2);
+    public Vector3 Center => Position + Up * Height / 2;
 
     /// <summary>The body's own velocity, not counting the ground that carries it.</summary>
     public Vector3 Velocity

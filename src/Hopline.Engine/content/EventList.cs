@@ -10,8 +10,6 @@ public sealed class EventList : IContentValue<EventList>
 {
     private readonly List<Action<object?[]>> _calls = [];
 
-    public int Count => _calls.Count;
-
     public static EventList Read(ContentNode node, ContentReader reader)
     {
         var list = new EventList();

@@ -14,10 +14,6 @@ public sealed class Template : Asset
                 : throw definition.Expected("one object"));
     }
 
-    public string Name => _plan.Value.Name;
-
-    public Quaternion LocalRotation => _plan.Value.Rotation;
-
     /// <summary>Makes a copy in its authored pose. Unless it is inactive, it wakes inside this call.</summary>
     /// <param name="prepare">Runs on the whole copy before anything in it wakes.</param>
     public SceneObject Instantiate(SceneObject? parent = null, Action<SceneObject>? prepare = null)

@@ -40,11 +40,6 @@ public sealed class Material : Asset
 
     public bool HasProperty(string property) => property == DitherProperty || (property == ColorProperty && Tintable);
 
-    public Color GetColor(string property) => property == ColorProperty ? Color : throw Unknown(property);
-
-    public void SetColor(string property, Color value) =>
-        Color = property == ColorProperty ? value : throw Unknown(property);
-
     public float GetFloat(string property) => property == DitherProperty ? Dither : throw Unknown(property);
 
     public void SetFloat(string property, float value) =>

@@ -1,6 +1,6 @@
 namespace Hopline.Engine.Graphics;
 
-/// <summary>One living particle; in the emitter's space if its system is local, else in the world's.</summary>
+/// <summary>One living particle, in the world's space.</summary>
 internal struct Particle
 {
     public Vector3 Position;

@@ -43,19 +43,18 @@ public sealed partial class ParticleSystem
         var size = particle.Size * float.Lerp(1, EndSize, change) * MathF.Min(0.4f + (particle.Age / SwellSeconds), 1);
         var angle = particle.Angle + (Spin * particle.Age);
         var tumble = Rotations.AroundAxis(particle.SpinAxis, angle);
-        var velocity = Local ? particle.Velocity.Rotated(Object.Rotation) : particle.Velocity;
         var (shape, extent, rotation) = Look switch
         {
             ParticleLook.Confetti => (Shape.Box, new Vector3(1, 0.6f, 0.06f) * size, tumble),
             ParticleLook.Shard => (Shape.Prism, new Vector3(0.8f, 1.2f, 0.14f) * size, tumble),
             ParticleLook.Star =>
                 (Shape.Star, new Vector3(1, 1, 0.35f) * size, viewer * Rotations.FromEuler(0, 0, angle)),
-            ParticleLook.Streak => (Shape.Gem, new Vector3(size, Stretch, size), UpAlong(velocity)),
+            ParticleLook.Streak => (Shape.Gem, new Vector3(size, Stretch, size), UpAlong(particle.Velocity)),
             ParticleLook.Ring => (Shape.Torus, new Vector3(size, size * 0.14f * (1 - life), size), Object.Rotation),
             _ => (Shape.Sphere, new Vector3(size), Quaternion.Identity),
         };
         var pose = Matrix4x4.CreateFromQuaternion(rotation);
-        pose.Translation = Local ? Object.ToWorld(particle.Position) : particle.Position;
+        pose.Translation = particle.Position;
         return (Piece.Place(shape, pose, extent), Color.Lerp(particle.Color, EndColor ?? particle.Color, life));
     }
 

@@ -62,10 +62,6 @@ public sealed partial class ParticleSystem : Component
     [Authored]
     public float Drag { get; set; }
 
-    /// <summary>Whether they follow the object once they are out.</summary>
-    [Authored]
-    public bool Local { get; set; }
-
     public int ParticleCount => _particles.Count;
 
     /// <summary>
@@ -97,9 +93,6 @@ public sealed partial class ParticleSystem : Component
             system._isEmitting = system._hasPlayed = system._isBurstDue = false;
         }
     }
-
-    /// <summary>Removes the particles that are out, here and below.</summary>
-    public void Clear() => Family.ForEach(static system => system._particles.Clear());
 
     protected override void OnEnable()
     {
@@ -187,8 +180,8 @@ public sealed partial class ParticleSystem : Component
         var position = (new Vector3(random.Value, random.Value, random.Value) - new Vector3(0.5f)) * Area;
         return new Particle
         {
-            Position = Local ? position : Object.ToWorld(position),
-            Velocity = Local ? velocity : velocity.Rotated(Object.Rotation),
+            Position = Object.ToWorld(position),
+            Velocity = velocity.Rotated(Object.Rotation),
             SpinAxis = Heading(random, random.Range(-1f, 1f)),
             Angle = random.Range(0f, 360f),
             Lifetime = random.Range(Lifetime.X, Lifetime.Y),

@@ -12,8 +12,6 @@ public sealed class RendererGrid
     private readonly List<Cell> _occupied = [];
     private readonly List<MeshRenderer> _unsettled = [];
 
-    public int Count => _occupied.Sum(cell => cell.Renderers.Count);
-
     /// <summary>Lists the renderers that may show in a frustum.</summary>
     public void Find(in Frustum frustum, List<MeshRenderer> found)
     {

@@ -31,9 +31,6 @@ public sealed class InputSystem
         _app.Schedule(FramePhase.Input, Update);
     }
 
-    /// <summary>Raised once a frame, when its input has been applied.</summary>
-    public event Action? Updated;
-
     /// <summary>Raised when any action of any set is performed, before the action's own listeners.</summary>
     public event Action<InputAction>? ActionPerformed;
 
@@ -161,8 +158,6 @@ public sealed class InputSystem
                 Apply(change);
             }
         }
-
-        Updated?.Invoke();
     }
 
     private static bool MustWait(in InputEvent change) =>

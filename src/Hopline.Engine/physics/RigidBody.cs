@@ -48,8 +48,6 @@ public sealed class RigidBody : Component, IStepped
         _movedTo = Clock.IsInPhysicsStep ? Object.LocalPosition : null;
     }
 
-    public void MoveRotation(Quaternion rotation) => Object.Rotation = rotation;
-
     /// <summary>Appears at a place, leaving riders behind and meeting nothing on the way.</summary>
     public void Teleport(Vector3 position)
     {

@@ -24,8 +24,6 @@ public sealed class Canvas : CanvasRoot
     [Authored]
     public int SortingOrder { get; set; }
 
-    public override float Scale => ScreenScale;
-
     public override Placement Placement => WholeScreen.Place(Object, GetComponent<RectTransform>());
 
     internal static Placement WholeScreen

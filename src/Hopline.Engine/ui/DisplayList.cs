@@ -21,7 +21,7 @@ public sealed class DisplayList
 
     public void Add(CanvasRoot root)
     {
-        var pixels = root is WorldCanvas sheet ? sheet.Size * sheet.Scale : App.Current.Device.ScreenSize;
+        var pixels = root is WorldCanvas sheet ? sheet.PixelSize : App.Current.Device.ScreenSize;
         var inherited = new Inherited(new Rect(Vector2.Zero, pixels), 1, Tone.Plain, true, true);
         root.GetComponent<ISelfSizing>()?.FitSize();
         Visit(root.Object, root.Placement, inherited);

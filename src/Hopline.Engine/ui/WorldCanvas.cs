@@ -22,10 +22,10 @@ public sealed class WorldCanvas : CanvasRoot
     /// <summary>The pixels to a unit of the picture that the sheet is drawn into.</summary>
     [Authored] public float Resolution { get; set; } = 1;
 
-    public override float Scale => Resolution;
+    public Vector2 PixelSize => Size * Resolution;
 
     public override Placement Placement =>
-        new(Rect.Around(Vector2.Zero, Size), Matrix3x2.CreateScale(Scale) with { Translation = Size * Scale / 2 });
+        new(Rect.Around(Vector2.Zero, Size), Matrix3x2.CreateScale(Resolution) with { Translation = PixelSize / 2 });
 
     protected override void OnEnable() => App.Get<UISystem>().Add(this);
 

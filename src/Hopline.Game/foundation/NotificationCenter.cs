@@ -19,11 +19,6 @@ public sealed class NotificationCenter
 
     public static NotificationCenter Instance => App.Current.Get<NotificationCenter>();
 
-    /// <summary>All registrations on both channels: a number that keeps growing is a leak.</summary>
-    public int ListenerCount => _delegateMap.Values
-        .Concat<Delegate?>(_maps.Values)
-        .Sum(listeners => listeners?.GetInvocationList().Length ?? 0);
-
     public void Add(string subject, UpdateDelegator delegator) =>
         _delegateMap[subject] = _delegateMap.GetValueOrDefault(subject) + delegator;
 

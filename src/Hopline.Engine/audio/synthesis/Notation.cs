@@ -60,7 +60,6 @@ internal static class Notation
 
     public static float Strength(string word) => word switch
     {
-        "X" => 1f,
         "o" => 0.4f,
         "x" => 0.7f,
         _ => 1f,

@@ -10,23 +10,11 @@ public sealed class ButtonAction
     /// <summary>Pressed since the last physics step.</summary>
     public bool WasJustPressed { get; private set; }
 
-    /// <summary>Seconds of physics steps since the last press.</summary>
-    public float TimeSincePress { get; private set; } = float.PositiveInfinity;
-
     internal void Sample(bool isHeld)
     {
-        if (isHeld && !IsHeld)
-        {
-            WasJustPressed = true;
-            TimeSincePress = 0;
-        }
-
+        WasJustPressed |= isHeld && !IsHeld;
         IsHeld = isHeld;
     }
 
-    internal void EndStep(float seconds)
-    {
-        WasJustPressed = false;
-        TimeSincePress += seconds;
-    }
+    internal void EndStep() => WasJustPressed = false;
 }

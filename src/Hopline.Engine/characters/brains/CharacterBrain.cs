@@ -75,12 +75,12 @@ public sealed class CharacterBrain : Component
         Crouch.Sample(actions.Crouch);
     }
 
-    internal void EndStep(float seconds)
+    internal void EndStep()
     {
-        Jump.EndStep(seconds);
-        Interact.EndStep(seconds);
-        JetPack.EndStep(seconds);
-        Crouch.EndStep(seconds);
+        Jump.EndStep();
+        Interact.EndStep();
+        JetPack.EndStep();
+        Crouch.EndStep();
     }
 
     protected override void OnFrame()

@@ -16,13 +16,8 @@ public sealed class CharacterStateController : Component
     /// <summary>Raised with the previous and the next state, before the next one's enter step.</summary>
     public event Action<CharacterState?, CharacterState?>? StateChanged;
 
-    /// <summary>The state to start in and to come back to; the first on the object unless one is named.</summary>
-    [Authored]
-    public CharacterState? InitialState
-    {
-        get => field ?? States.FirstOrDefault();
-        set;
-    }
+    /// <summary>The state to start in and to come back to: the first on the object.</summary>
+    public CharacterState? InitialState => States.FirstOrDefault();
 
     public CharacterState? CurrentState => _current ??= InitialState;
 
@@ -67,7 +62,7 @@ public sealed class CharacterStateController : Component
         }
 
         CurrentState?.Step(seconds);
-        Brain.EndStep(seconds);
+        Brain.EndStep();
     }
 
     private CharacterState? FindNext(CharacterState current)

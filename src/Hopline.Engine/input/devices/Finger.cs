@@ -5,16 +5,11 @@ public sealed class Finger
 {
     internal Finger(Touchscreen screen, int index)
     {
-        Index = index;
         var position = screen.Add($"touch{index}/position", ControlKind.Position);
         Pointer = new Pointer(index + 1, PointerKind.Touch, position, screen.Add($"touch{index}/press"));
     }
 
-    public int Index { get; }
-
     public Vector2 ScreenPosition => Pointer.Position.Value;
-
-    public bool IsDown => Pointer.Press.IsPressed;
 
     internal Pointer Pointer { get; }
 

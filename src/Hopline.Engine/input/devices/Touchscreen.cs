@@ -24,8 +24,6 @@ public sealed class Touchscreen : InputDevice
     /// <summary>Where the screen was last touched.</summary>
     public InputControl Position { get; }
 
-    public IReadOnlyList<Finger> Fingers => _fingers;
-
     /// <summary>
     /// The finger events are raised while any caller of this has not yet called <see cref="StopTracking"/>.
     /// </summary>

@@ -11,8 +11,6 @@ public class EventSystem : Component
     /// <summary>Whether keys and gamepads move the focus and press what it is on.</summary>
     [Authored] public bool SendNavigationEvents { get; set; } = true;
 
-    public SceneObject? Selected => App.Get<UISystem>().Focus.Selected?.Object;
-
     /// <summary>Gives the focus to the control on an object, or to the first one under it.</summary>
     public void SetSelected(SceneObject? target) =>
         App.Get<UISystem>().Focus.Select(target?.GetComponentInChildren<Selectable>());
@@ -30,8 +28,6 @@ public class EventSystem : Component
             }
         }
     }
-
-    public bool IsOverUI(Vector2 screenPoint) => App.Get<UISystem>().Raycast(screenPoint) is not null;
 
     protected override void OnEnable() => App.Get<UISystem>().Add(this);
 
