@@ -63,7 +63,7 @@ public sealed class Keyframes : IContentValue<Keyframes>
         var span = end - start;
         var t = (time - start) / span;
         var bow = (1 - t) * Slope(before, period) - t * Slope(before + 1, period);
-        return Vector3.Lerp(from, to, t * t * (3 - 2 * t)) + bow * (span * t * (1 - t));
+        return Vector3.Lerp(from, to, Easing.SmoothStep(t)) + bow * (span * t * (1 - t));
     }
 
     private (float Time, Vector3 Value) Key(int index, float period)

@@ -6,11 +6,12 @@ public record struct CameraShot(Vector3 Position, Quaternion Rotation, float Fie
     public static CameraShot Blend(in CameraShot from, in CameraShot to, float amount)
     {
         // Turning and tilting separately keeps the horizon level all the way.
-        var (fromYaw, fromPitch) = Angles(Vector3.Transform(Vector3.UnitZ, from.Rotation));
-        var (toYaw, toPitch) = Angles(Vector3.Transform(Vector3.UnitZ, to.Rotation));
+        var (fromYaw, fromPitch) = Rotations.AnglesOf(Axes.Forward.Rotated(from.Rotation));
+        var (toYaw, toPitch) = Rotations.AnglesOf(Axes.Forward.Rotated(to.Rotation));
+        var yaw = fromYaw + Rotations.ShortestTurn(fromYaw, toYaw) * amount;
         return new CameraShot(
             Vector3.Lerp(from.Position, to.Position, amount),
-            Facing(fromYaw + ShortestTurn(fromYaw, toYaw) * amount, float.Lerp(fromPitch, toPitch, amount)),
+            Rotations.FromEuler(float.Lerp(fromPitch, toPitch, amount), yaw, 0),
             float.Lerp(from.FieldOfView, to.FieldOfView, amount),
             float.Lerp(from.FarClipPlane, to.FarClipPlane, amount));
     }
@@ -19,17 +20,8 @@ public record struct CameraShot(Vector3 Position, Quaternion Rotation, float Fie
     {
         if (point != Position)
         {
-            var (yaw, pitch) = Angles(point - Position);
-            Rotation = Facing(yaw, pitch);
+            var (yaw, pitch) = Rotations.AnglesOf(point - Position);
+            Rotation = Rotations.FromEuler(pitch, yaw, 0);
         }
     }
-
-    /// <summary>Degrees to the right of +Z, and degrees below the horizon.</summary>
-    internal static (float Yaw, float Pitch) Angles(Vector3 direction) => (
-        float.RadiansToDegrees(MathF.Atan2(direction.X, direction.Z)),
-        float.RadiansToDegrees(MathF.Atan2(-direction.Y, float.Hypot(direction.X, direction.Z))));
-
-    internal static Quaternion Facing(float yaw, float pitch) => Rotations.FromEuler(pitch, yaw, 0);
-
-    internal static float ShortestTurn(float from, float to) => MathF.IEEERemainder(to - from, 360);
 }

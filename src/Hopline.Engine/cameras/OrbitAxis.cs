@@ -64,12 +64,12 @@ public sealed class OrbitAxis
         if (_secondsToGoal > 0)
         {
             var left = Math.Max(0, 1 - deltaTime / _secondsToGoal);
-            Value += (Wraps ? CameraShot.ShortestTurn(Value, _goal) : _goal - Value) * (1 - left * left);
+            Value += (Wraps ? Rotations.ShortestTurn(Value, _goal) : _goal - Value) * (1 - left * left);
             _secondsToGoal -= deltaTime;
         }
 
         Value = Limit(Value);
     }
 
-    private float Limit(float angle) => Wraps ? CameraShot.ShortestTurn(0, angle) : Math.Clamp(angle, Minimum, Maximum);
+    private float Limit(float angle) => Wraps ? Rotations.ShortestTurn(0, angle) : Math.Clamp(angle, Minimum, Maximum);
 }

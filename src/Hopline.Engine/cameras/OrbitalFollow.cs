@@ -59,7 +59,7 @@ public sealed class OrbitalFollow : CameraBody
         _target = target;
         _targetPosition = target.Position;
 
-        var targetYaw = CameraShot.Angles(target.Forward).Yaw;
+        var targetYaw = Rotations.AnglesOf(target.Forward).Yaw;
         var behind = Binding == OrbitBinding.WorldSpace ? targetYaw : 0;
         if (hasLeapt)
         {
@@ -95,7 +95,7 @@ public sealed class OrbitalFollow : CameraBody
 
     private void Trail(Vector3 step, float deltaTime)
     {
-        var damping = PositionDamping + Vector3.UnitY * JumpDamping;
+        var damping = PositionDamping + Axes.Up * JumpDamping;
         for (var axis = 0; axis < 3; axis++)
         {
             _lag[axis] = Damping.Trail(_lag[axis], step[axis], damping[axis], deltaTime);

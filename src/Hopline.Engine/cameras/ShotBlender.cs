@@ -39,7 +39,6 @@ internal sealed class ShotBlender
         }
 
         _from = _outgoing?.Shot ?? _from;
-        var progress = _elapsed / _seconds;
-        Shot = CameraShot.Blend(_from, Live.Shot, progress * progress * (3 - 2 * progress));
+        Shot = CameraShot.Blend(_from, Live.Shot, Easing.SmoothStep(_elapsed / _seconds));
     }
 }

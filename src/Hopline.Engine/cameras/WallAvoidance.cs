@@ -49,7 +49,7 @@ public sealed class WallAvoidance : Component
 
     internal Vector3 Place(Vector3 target, ref OrbitArm arm, float deltaTime)
     {
-        var subject = target + Vector3.UnitY * SightHeight;
+        var subject = target + Axes.Up * SightHeight;
         Lift(subject, arm, deltaTime);
         arm.Pitch = Math.Min(SteepestPitch, arm.Pitch + _lift);
 

@@ -64,7 +64,7 @@ public sealed class CharacterActor : Component, IStepped
         }
     }
 
-    public Vector3 Up => Vector3.UnitY;
+    public Vector3 Up => Axes.Up;
 
     public Vector3 Forward => Axes.Forward.Rotated(Rotation);
 
@@ -81,7 +81,7 @@ public sealed class CharacterActor : Component, IStepped
 
     public Vector3 PlanarVelocity
     {
-        get => Velocity with { Y = 0 };
+        get => Velocity.Flattened();
         set => Velocity = value with { Y = Velocity.Y };
     }
 
@@ -162,7 +162,7 @@ public sealed class CharacterActor : Component, IStepped
     /// <summary>Turns to a direction, by a share of the way there.</summary>
     public void Face(Vector3 direction, float share = 1)
     {
-        if ((direction with { Y = 0 }).LengthSquared() > 1e-6f)
+        if (direction.Flattened().LengthSquared() > 1e-6f)
         {
             _rotation = Quaternion.Normalize(Quaternion.Slerp(Rotation, Heading(direction), share));
         }
@@ -190,7 +190,7 @@ public sealed class CharacterActor : Component, IStepped
     protected override void OnDisable() => App.Get<PhysicsWorld>().Characters.Remove(this);
 
     private static Quaternion Heading(Vector3 direction) =>
-        Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(direction.X, direction.Z));
+        Quaternion.CreateFromAxisAngle(Axes.Up, direction.HeadingRadians());
 
     private static Quaternion Upright(Quaternion rotation) => Heading(Axes.Forward.Rotated(rotation));
 

@@ -31,6 +31,6 @@ public sealed class CharacterGraphicsRoot : Component
 
         _lag = (_lag - _actor.Hop) * MathF.Exp(-CatchUpRate * seconds);
         _lag = _lag.Length() < 1e-3f ? Vector3.Zero : _lag;
-        Object.LocalPosition = _restPosition + Vector3.Transform(_lag, Quaternion.Conjugate(_actor.Rotation));
+        Object.LocalPosition = _restPosition + _lag.Unrotated(_actor.Rotation);
     }
 }

@@ -13,7 +13,7 @@ public sealed class Ladder : Component
     [Authored] public int ClimbingAnimations { get; set; } = 1;
 
     /// <summary>The way a climber faces, in the ladder's own axes.</summary>
-    [Authored] public Vector3 Facing { get; set; } = Vector3.UnitZ;
+    [Authored] public Vector3 Facing { get; set; } = Axes.Forward;
 
-    public Vector3 FacingDirection => Vector3.Transform(Facing, Object.Rotation);
+    public Vector3 FacingDirection => Facing.Rotated(Object.Rotation);
 }

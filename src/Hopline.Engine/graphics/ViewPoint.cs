@@ -41,5 +41,5 @@ public readonly struct ViewPoint
 
     public Frustum Frustum { get; }
 
-    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+    public Vector3 Forward => Axes.Forward.Rotated(Rotation);
 }

@@ -27,13 +27,18 @@ public static class Rotations
     public static Quaternion AroundAxis(Vector3 axis, float degrees) =>
         Quaternion.CreateFromAxisAngle(axis, float.DegreesToRadians(degrees));
 
+    /// <summary>Degrees to the right of +Z, and degrees below the horizon.</summary>
+    public static (float Yaw, float Pitch) AnglesOf(Vector3 direction) => (
+        float.RadiansToDegrees(direction.HeadingRadians()),
+        float.RadiansToDegrees(MathF.Atan2(-direction.Y, float.Hypot(direction.X, direction.Z))));
+
+    /// <summary>From one angle to another the short way round, between -180 and 180.</summary>
+    public static float ShortestTurn(float from, float to) => MathF.IEEERemainder(to - from, 360);
+
     /// <summary>The upright rotation whose forward is <paramref name="direction"/>; none for a zero vector.</summary>
     public static Quaternion LookAlong(Vector3 direction)
     {
         var level = MathF.Sqrt(direction.X * direction.X + direction.Z * direction.Z);
-        return Quaternion.CreateFromYawPitchRoll(
-            MathF.Atan2(direction.X, direction.Z),
-            MathF.Atan2(-direction.Y, level),
-            0);
+        return Quaternion.CreateFromYawPitchRoll(direction.HeadingRadians(), MathF.Atan2(-direction.Y, level), 0);
     }
 }

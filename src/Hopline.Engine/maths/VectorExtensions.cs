@@ -16,6 +16,16 @@ public static class VectorExtensions
 
     public static Vector3 Rotated(this Vector3 vector, Quaternion rotation) => Vector3.Transform(vector, rotation);
 
+    /// <summary>The vector in the axes of something that is turned by <paramref name="rotation"/>.</summary>
+    public static Vector3 Unrotated(this Vector3 vector, Quaternion rotation) =>
+        vector.Rotated(Quaternion.Conjugate(rotation));
+
+    /// <summary>The vector as seen from above, without its height.</summary>
+    public static Vector3 Flattened(this Vector3 vector) => vector with { Y = 0 };
+
+    /// <summary>How far to the right of +Z the vector points.</summary>
+    public static float HeadingRadians(this Vector3 vector) => MathF.Atan2(vector.X, vector.Z);
+
     /// <summary>In degrees; 0 when either vector has no length.</summary>
     public static float AngleTo(this Vector3 from, Vector3 to) =>
         float.RadiansToDegrees(MathF.Atan2(Vector3.Cross(from, to).Length(), Vector3.Dot(from, to)));

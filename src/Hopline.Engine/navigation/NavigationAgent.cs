@@ -86,7 +86,7 @@ public sealed class NavigationAgent : Component
 
     private void TurnTowards(Vector3 direction)
     {
-        var heading = direction.OnPlane(Axes.Up);
+        var heading = direction.Flattened();
         var angle = Object.Forward.AngleTo(heading);
         if (heading.LengthSquared() > 0.0001f && angle > 0)
         {

@@ -41,6 +41,9 @@ public static class Easing
         _ => t,
     };
 
+    /// <summary>The gentlest curve that is level at both ends.</summary>
+    public static float SmoothStep(float t) => t * t * (3 - 2 * t);
+
     private static float Reversed(Ease easeIn, float t) => 1 - easeIn.Apply(1 - t);
 
     private static float BothEnds(Ease easeIn, float t) =>

@@ -169,7 +169,7 @@ public sealed class LadderClimbing : CharacterState
     /// <summary>A ladder is seldom a whole number of reaches long, so the motion is cut off at its two ends.</summary>
     private void FollowRootMotion(Animator animator, Ladder ladder)
     {
-        var position = Actor.Position + Vector3.Transform(animator.ConsumeRootMotion(), Actor.Rotation);
+        var position = Actor.Position + animator.ConsumeRootMotion().Rotated(Actor.Rotation);
         var lowest = MathF.Min(ladder.BottomReference.Position.Y, Actor.Position.Y);
         Actor.MoveTo(position with { Y = MathF.Min(MathF.Max(position.Y, lowest), ladder.TopReference.Position.Y) });
     }
@@ -198,10 +198,7 @@ public sealed class LadderClimbing : CharacterState
     /// </summary>
     private float AngleTo(Ladder ladder)
     {
-        var up = Vector3.Transform(Vector3.UnitY, ladder.Object.Rotation);
         var toBody = Actor.Position - ladder.Object.Position;
-        toBody -= up * Vector3.Dot(toBody, up);
-        var facing = ladder.FacingDirection;
-        return float.RadiansToDegrees(MathF.Atan2(Vector3.Cross(facing, toBody).Length(), Vector3.Dot(facing, toBody)));
+        return ladder.FacingDirection.AngleTo(toBody.OnPlane(ladder.Object.Up));
     }
 }

@@ -36,7 +36,7 @@ internal sealed class RigScene : IDisposable
     public SceneObject View => Camera.Main!.Object;
 
     /// <summary>Degrees that the picture faces to the right of +Z.</summary>
-    public float Heading => float.RadiansToDegrees(MathF.Atan2(View.Forward.X, View.Forward.Z));
+    public float Heading => Rotations.AnglesOf(View.Forward).Yaw;
 
     /// <summary>Where the runner's middle is in the picture, from 0 to 1 each way.</summary>
     public Vector2 RunnerInPicture =>

@@ -10,7 +10,7 @@ internal readonly record struct BodyMeasures(float Radius, float Height, float S
     public float SoleRadius => Radius * 0.875f;
 
     public Capsule CapsuleAt(Vector3 feet) =>
-        new(feet + (Vector3.UnitY * Radius), feet + (Vector3.UnitY * (Height - Radius)), Radius);
+        new(feet + (Axes.Up * Radius), feet + (Axes.Up * (Height - Radius)), Radius);
 
     public bool CanWalkOn(Vector3 faceNormal) => faceNormal.Y >= LeastUprightness;
 }

@@ -78,7 +78,7 @@ internal sealed class CharacterMotor
     public void SettleOnGround(float drop)
     {
         _stepsKeptInAir = 0;
-        _surroundings.Gather(_self, Position, -Vector3.UnitY * drop, Body.Radius);
+        _surroundings.Gather(_self, Position, -Axes.Up * drop, Body.Radius);
         if (_surroundings.FindFooting(Position, drop) is { } footing)
         {
             Land(footing);
@@ -94,16 +94,16 @@ internal sealed class CharacterMotor
         {
             // Averaged, because ground that is moved on frames covers two steps' way in one step and none in the next.
             _groundVelocity = Vector3.Lerp(_groundVelocity, carry / seconds, 0.3f);
-            Velocity = Velocity with { Y = 0 };
+            Velocity = Velocity.Flattened();
         }
 
         // Half the gravity before the move and half after gives the exact arc, whatever the length of a step.
-        var halfFall = Footing is null ? Vector3.UnitY * (gravity * seconds / 2) : Vector3.Zero;
+        var halfFall = Footing is null ? Axes.Up * (gravity * seconds / 2) : Vector3.Zero;
         Velocity -= halfFall;
         var move = ((Velocity + _drift) * seconds) + carry;
         _surroundings.Gather(_self, Position, move, 2 * Body.Radius);
         TryRise(carry.Y);
-        Travel(move - (Vector3.UnitY * carry.Y));
+        Travel(move - (Axes.Up * carry.Y));
         if (Footing is null && !IsWedged)
         {
             Velocity -= halfFall;
@@ -185,7 +185,7 @@ internal sealed class CharacterMotor
         Footing = footing;
         if (MathF.Abs(rise - slopeRise) > LeastHop)
         {
-            Hop += Vector3.UnitY * (rise - slopeRise);
+            Hop += Axes.Up * (rise - slopeRise);
         }
     }
 
@@ -197,7 +197,7 @@ internal sealed class CharacterMotor
         {
             // A landing is found up to a stride late; only what is beyond that is the body being helped onto a ledge.
             var rise = footing.Height - Position.Y;
-            Hop += rise > Body.Radius * StrideShare ? Vector3.UnitY * rise : Vector3.Zero;
+            Hop += rise > Body.Radius * StrideShare ? Axes.Up * rise : Vector3.Zero;
             Land(footing);
         }
     }
@@ -206,13 +206,13 @@ internal sealed class CharacterMotor
     {
         TryRise(footing.Height - Position.Y);
         Footing = footing;
-        Velocity = Velocity with { Y = 0 };
+        Velocity = Velocity.Flattened();
         (_groundVelocity, _drift) = (Vector3.Zero, Vector3.Zero);
     }
 
     private bool TryRise(float rise)
     {
-        var raised = Position + (Vector3.UnitY * rise);
+        var raised = Position + (Axes.Up * rise);
         if (rise > 1e-3f && _surroundings.IsUnderCeiling(raised))
         {
             return false;

@@ -36,9 +36,9 @@ internal sealed class Escape(Surroundings surroundings)
 
         // Headings are counted from the captor's face, so that two of them run along a wall that it presses against.
         var away = _captors[0].Form.Measure(surroundings.Body.CapsuleAt(feet)).Normal;
-        var firstHeading = MathF.Abs(away.Y) > 0.99f ? 0 : MathF.Atan2(away.X, away.Z);
+        var firstHeading = MathF.Abs(away.Y) > 0.99f ? 0 : away.HeadingRadians();
         var shortest = Reach;
-        Walk(feet, Vector3.UnitY, ref shortest, ref free);
+        Walk(feet, Axes.Up, ref shortest, ref free);
         for (var index = 0; index < Headings; index++)
         {
             var (sine, cosine) = MathF.SinCos(firstHeading + (index * MathF.Tau / Headings));

@@ -33,8 +33,8 @@ internal readonly struct Ride(Collider ground, Vector3 feet)
 
         var turn = form.Rotation * Quaternion.Conjugate(_form.Rotation);
         var arm = feet - _form.Center;
-        var shift = form.Center - _form.Center + (Vector3.Transform(arm, turn) - arm);
-        var forward = Vector3.Transform(Vector3.UnitZ, turn);
-        return shift.Length() > LongestCarry ? default : (shift, MathF.Atan2(forward.X, forward.Z));
+        var shift = form.Center - _form.Center + (arm.Rotated(turn) - arm);
+        var forward = Axes.Forward.Rotated(turn);
+        return shift.Length() > LongestCarry ? default : (shift, forward.HeadingRadians());
     }
 }

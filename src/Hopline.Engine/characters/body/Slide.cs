@@ -33,10 +33,10 @@ internal sealed class Slide(Surroundings surroundings)
             var (normal, depth) = (contact.Normal, -contact.Gap);
             MetSteepGround |= normal.Y > 0.05f && Vector3.Dot(obstacle.Form.UpperFace(contact), normal) > 0.99f;
 
-            var lean = (normal with { Y = 0 }).Length();
+            var lean = normal.Flattened().Length();
             if (upright && lean > LeastLean && (isWalking || normal.Y > 0))
             {
-                (normal, depth) = ((normal with { Y = 0 }) / lean, depth / lean);
+                (normal, depth) = (normal.Flattened() / lean, depth / lean);
             }
             else if (isWalking)
             {

@@ -76,13 +76,13 @@ internal sealed class Surroundings(PhysicsWorld world)
     {
         const float SameHeight = 2e-3f;
         var radius = Body.SoleRadius;
-        var sole = Capsule.Ball(feet + (Vector3.UnitY * (Body.StepHeight + radius)), radius);
+        var sole = Capsule.Ball(feet + (Axes.Up * (Body.StepHeight + radius)), radius);
         Footing? best = null;
         var bestRank = float.NegativeInfinity;
         foreach (var solid in _solids)
         {
             ref readonly var shape = ref solid.Form;
-            if (!shape.Sweep(sole, -Vector3.UnitY, Body.StepHeight + drop + radius, out _, out var hit))
+            if (!shape.Sweep(sole, -Axes.Up, Body.StepHeight + drop + radius, out _, out var hit))
             {
                 continue;
             }
@@ -94,7 +94,7 @@ internal sealed class Surroundings(PhysicsWorld world)
             }
 
             // The sole rests on the face as if it went on, so that the body does not sink round the rim of a ledge.
-            var aside = (feet - hit.Point) with { Y = 0 };
+            var aside = (feet - hit.Point).Flattened();
             var height = hit.Point.Y + MathF.Min(0, ((radius - Vector3.Dot(face, aside)) / face.Y) - radius);
 
             // Of two floors that are level with each other, the one under the middle of the body carries it.

@@ -35,9 +35,9 @@ public sealed class CharacterBrain : Component
         {
             // The camera's right stays level whatever its pitch, where its forward vanishes looking straight down.
             var right = !IsAI && Camera.Main is { } camera
-                ? camera.Object.Right.OnPlane(Axes.Up).NormalizedOrZero()
+                ? camera.Object.Right.Flattened().NormalizedOrZero()
                 : Axes.Right;
-            var direction = (right * Movement.X) + (Vector3.Cross(right, Vector3.UnitY) * Movement.Y);
+            var direction = (right * Movement.X) + (Vector3.Cross(right, Axes.Up) * Movement.Y);
             return direction / MathF.Max(1, direction.Length());
         }
     }

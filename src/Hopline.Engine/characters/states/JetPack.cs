@@ -22,7 +22,7 @@ public sealed class JetPack : SteeredState
     {
         Actor.ForceNotGrounded(1);
         Actor.Gravity = 0;
-        var climb = float.Lerp(Actor.Velocity.Y, ClimbSpeed, 1 - MathF.Exp(-ThrustRate * seconds));
+        var climb = float.Lerp(Actor.Velocity.Y, ClimbSpeed, Damping.Share(ThrustRate, seconds));
         Actor.Velocity = Actor.Velocity with { Y = climb };
         Steer(Brain.MovementDirection * PlanarSpeed, PlanarAcceleration, seconds);
     }

@@ -24,7 +24,7 @@ public partial class NormalMovement : SteeredState
     {
         var force = Actor.ExternalForce;
         var target = (Brain.MovementDirection * BaseSpeedLimit) + force;
-        Steer(target, (BaseSpeedLimit + (force with { Y = 0 }).Length()) / ResponseTime(target), seconds);
+        Steer(target, (BaseSpeedLimit + force.Flattened().Length()) / ResponseTime(target), seconds);
         Fall(force.Y, seconds);
         StepJump(seconds);
     }

@@ -13,7 +13,7 @@ public abstract class SteeredState : CharacterState
     /// </summary>
     protected void Steer(Vector3 target, float acceleration, float seconds)
     {
-        Actor.PlanarVelocity = Actor.PlanarVelocity.MovedTowards(target with { Y = 0 }, acceleration * seconds);
-        Actor.Face(Brain.MovementDirection, 1 - MathF.Exp(-TurnRate * seconds));
+        Actor.PlanarVelocity = Actor.PlanarVelocity.MovedTowards(target.Flattened(), acceleration * seconds);
+        Actor.Face(Brain.MovementDirection, Damping.Share(TurnRate, seconds));
     }
 }

@@ -146,7 +146,7 @@ internal readonly struct ConvexShape : ISupportMappable
         if (Kind == ColliderShape.Cylinder)
         {
             Consider(Vector3.UnitY, Half.Y);
-            Consider(Outwards(point with { Y = 0 }), Half.X);
+            Consider(Outwards(point.Flattened()), Half.X);
             return Turn(best);
         }
 
@@ -173,7 +173,7 @@ internal readonly struct ConvexShape : ISupportMappable
         result = Kind switch
         {
             ColliderShape.Box => corner,
-            ColliderShape.Cylinder => (Outwards(towards with { Y = 0 }) * Half.X) with { Y = corner.Y },
+            ColliderShape.Cylinder => (Outwards(towards.Flattened()) * Half.X) with { Y = corner.Y },
             ColliderShape.Wedge when corner is { Y: > 0, Z: < 0 } => Vector3.Dot(towards with { X = 0 }, Half) > 0
                 ? corner with { Z = Half.Z }
                 : corner with { Y = -Half.Y },
@@ -188,9 +188,9 @@ internal readonly struct ConvexShape : ISupportMappable
     private static Vector3 Outwards(Vector3 offset) =>
         offset.LengthSquared() > 1e-12f ? Vector3.Normalize(offset) : Vector3.Zero;
 
-    private Vector3 Turn(Vector3 direction) => Vector3.Transform(direction, Rotation);
+    private Vector3 Turn(Vector3 direction) => direction.Rotated(Rotation);
 
-    private Vector3 TurnBack(Vector3 direction) => Vector3.Transform(direction, Quaternion.Conjugate(Rotation));
+    private Vector3 TurnBack(Vector3 direction) => direction.Unrotated(Rotation);
 
     /// <summary>
     /// Along a line the distance to a convex shape has one minimum, so its slope tells which way to go.

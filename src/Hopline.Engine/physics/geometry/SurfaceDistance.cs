@@ -14,7 +14,7 @@ internal readonly record struct SurfaceDistance(float Distance, Vector3 Normal)
         ColliderShape.Box => Slab(point.X, half.X, Vector3.UnitX)
             .Cut(Slab(point.Z, half.Z, Vector3.UnitZ))
             .Cut(Slab(point.Y, half.Y, Vector3.UnitY)),
-        ColliderShape.Cylinder => Round(point with { Y = 0 }, half.X).Cut(Slab(point.Y, half.Y, Vector3.UnitY)),
+        ColliderShape.Cylinder => Round(point.Flattened(), half.X).Cut(Slab(point.Y, half.Y, Vector3.UnitY)),
         ColliderShape.Wedge => Triangle(point with { X = 0 }, half).Cut(Slab(point.X, half.X, Vector3.UnitX)),
         _ => Round(point with { Y = point.Y - Math.Clamp(point.Y, half.X - half.Y, half.Y - half.X) }, half.X),
     };

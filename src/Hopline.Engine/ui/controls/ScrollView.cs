@@ -85,13 +85,13 @@ public sealed class ScrollView : AnimatedElement, IPointerDownHandler, IDragHand
 
         if (App.Get<UISystem>().Pointers.IsDragging(this))
         {
-            _goal = float.Lerp(_goal, Offset, Catchup(realSeconds));
+            _goal = float.Lerp(_goal, Offset, Damping.Share(Responsiveness, realSeconds));
             return;
         }
 
         _dragSpeed = 0;
         _goal = Math.Clamp(_goal, 0, _range);
-        Offset = float.Lerp(Offset, _goal, Catchup(realSeconds));
+        Offset = float.Lerp(Offset, _goal, Damping.Share(Responsiveness, realSeconds));
     }
 
     protected override void OnEnable()
@@ -100,8 +100,6 @@ public sealed class ScrollView : AnimatedElement, IPointerDownHandler, IDragHand
         Offset = 0;
         _goal = 0;
     }
-
-    private static float Catchup(float seconds) => 1 - MathF.Exp(-Responsiveness * seconds);
 
     private void ShowThumb(float length)
     {

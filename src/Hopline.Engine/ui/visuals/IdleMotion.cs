@@ -47,8 +47,7 @@ public sealed class IdleMotion : AnimatedElement
 
         if (Rock != 0 || Spin != 0)
         {
-            var angle = float.DegreesToRadians(Rock * swing - Spin * _seconds);
-            Object.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+            Object.LocalRotation = Rotations.AroundAxis(Axes.Forward, Rock * swing - Spin * _seconds);
         }
     }
 

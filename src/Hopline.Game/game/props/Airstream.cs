@@ -18,7 +18,7 @@ public sealed class Airstream : Component
     private readonly Dictionary<string, CharacterActor> _triggers = [];
 
     /// <summary>The drift that it gives, in units a second.</summary>
-    public Vector3 Push => (isLocal ? Vector3.Transform(director, Object.Rotation) : director) * force;
+    public Vector3 Push => (isLocal ? director.Rotated(Object.Rotation) : director) * force;
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -58,7 +58,7 @@ internal sealed class ArenaRun : IDisposable
     public void FightUntil(Func<bool> isDone) => Play(isDone, () =>
     {
         var center = Ahead(33);
-        var outwards = (ModeRun.PlayerPosition - center).OnPlane(Axes.Up).NormalizedOrZero();
+        var outwards = (ModeRun.PlayerPosition - center).Flattened().NormalizedOrZero();
         return center + outwards.Rotated(Rotations.FromEuler(0, 15 * _lapSense, 0)) * LapRadius;
     });
 
@@ -110,7 +110,7 @@ internal sealed class ArenaRun : IDisposable
     /// <summary>The direction from the player to a point: X to the camera's right, Y away from it.</summary>
     private static Vector2 AsSeen(Vector3 point)
     {
-        var direction = (point - ModeRun.PlayerPosition).OnPlane(Axes.Up).NormalizedOrZero();
+        var direction = (point - ModeRun.PlayerPosition).Flattened().NormalizedOrZero();
         var right = Camera.Main!.Object.Right;
         return new Vector2(Vector3.Dot(direction, right), Vector3.Dot(direction, Vector3.Cross(right, Axes.Up)));
     }

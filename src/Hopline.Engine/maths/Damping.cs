@@ -1,4 +1,4 @@
-namespace Hopline.Engine.Cameras;
+namespace Hopline.Engine;
 
 /// <summary>
 /// Exponential catching up, the same at any frame rate. Damping is the seconds it takes to close 99% of a gap.
@@ -6,6 +6,12 @@ namespace Hopline.Engine.Cameras;
 internal static class Damping
 {
     private const float DecayOverDamping = 4.6f;
+
+    /// <summary>Below this, dividing by the decay gives only rounding error.</summary>
+    private const float LeastDecay = 1e-3f;
+
+    /// <summary>The share of a gap that closes in that time, at a rate given per second.</summary>
+    public static float Share(float rate, float seconds) => 1 - MathF.Exp(-rate * seconds);
 
     public static float Approach(float value, float goal, float damping, float deltaTime) =>
         goal + Trail(value - goal, 0, damping, deltaTime);
@@ -23,6 +29,6 @@ internal static class Damping
 
         var decay = DecayOverDamping * deltaTime / damping;
         var kept = MathF.Exp(-decay);
-        return gap * kept + step * (decay > 1e-3f ? (1 - kept) / decay : 1);
+        return gap * kept + step * (decay > LeastDecay ? (1 - kept) / decay : 1);
     }
 }
