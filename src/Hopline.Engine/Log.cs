@@ -25,5 +25,18 @@ public static class Log
         }
     }
 
+    /// <inheritdoc cref="Guard(Action)"/>
+    public static void Guard<T>(Action<T>? action, T argument)
+    {
+        try
+        {
+            action?.Invoke(argument);
+        }
+        catch (Exception exception)
+        {
+            Exception(exception);
+        }
+    }
+
     private static void Write(LogEntry entry) => App.Current.Logger.Write(entry);
 }

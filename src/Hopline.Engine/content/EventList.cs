@@ -39,8 +39,7 @@ public sealed class EventList : IContentValue<EventList>
     {
         for (int i = 0, count = _calls.Count; i < count; i++)
         {
-            var call = _calls[i];
-            Log.Guard(() => call(arguments));
+            Log.Guard(_calls[i], arguments);
         }
     }
 

@@ -7,14 +7,7 @@ internal static class Listeners
     {
         foreach (var listener in Delegate.EnumerateInvocationList(listeners))
         {
-            try
-            {
-                listener(argument);
-            }
-            catch (Exception exception)
-            {
-                Log.Exception(exception);
-            }
+            Log.Guard(listener, argument);
         }
     }
 }

@@ -151,7 +151,7 @@ public sealed class SceneManager
             Log.Exception(exception);
         }
 
-        Log.Guard(() => request.OnDone?.Invoke(loaded));
+        Log.Guard(request.OnDone, loaded);
     }
 
     private IEnumerable<SceneObject> RootsToSearch(bool includeInactive) =>

@@ -43,7 +43,7 @@ public sealed class NotificationCenter
     {
         foreach (var listener in Delegate.EnumerateInvocationList(_maps.GetValueOrDefault(subject)))
         {
-            Log.Guard(() => listener(data));
+            Log.Guard(listener.Invoke, data);
         }
     }
 }

@@ -114,7 +114,7 @@ public sealed partial class GameService
 
     private static void AnswerAndRestore(Action<bool>? callback, bool wasShown)
     {
-        Log.Guard(() => callback?.Invoke(wasShown));
+        Log.Guard(callback, wasShown);
         Mediation.ResumeMrec();
         Mediation.ResumeBanner();
     }

@@ -58,7 +58,7 @@ public abstract class FullScreenFormat : Component
         _callBack = null;
 
         // A fault in the screen that asked must not keep the advert from ending and the next one from loading.
-        Log.Guard(() => callback?.Invoke(result));
+        Log.Guard(callback, result);
     }
 
     protected abstract void OnDisplayed();

@@ -39,7 +39,7 @@ public sealed class LocalNotificationManager
         return deliveryTime - now > TimeSpan.FromMinutes(TIME_DELTA_THRESHOLD_IN_MINUTES);
     }
 
-    public static void Try(Action<Notify> action, Notify row) => Try(() => action(row));
+    public static void Try(Action<Notify> action, Notify row) => Log.Guard(action, row);
 
     public static void Try(Action action) => Log.Guard(action);
 
