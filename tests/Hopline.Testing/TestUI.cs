@@ -66,14 +66,14 @@ public static class TestUI
     /// </summary>
     public static void NavigateAndPress(this TestApp test, string name, Gamepad? gamepad = null)
     {
-        const int mostSteps = 40;
+        const int MostSteps = 40;
         test.RunUntil(() => test.FindUI(name) is not null && test.Focused() is not null, PatienceSeconds);
         var target = test.FindUI(name)!;
         var keys = test.App.Get<InputSystem>().Keyboard;
         Dictionary<SceneObject, int> visits = [];
         for (var step = 0; test.Focused()?.IsWithin(target) != true; step++)
         {
-            if (step == mostSteps || test.Focused() is not { } focused)
+            if (step == MostSteps || test.Focused() is not { } focused)
             {
                 throw new InvalidOperationException($"The focus does not get from {test.Focused()} to {name}.");
             }

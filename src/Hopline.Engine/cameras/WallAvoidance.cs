@@ -16,6 +16,9 @@ public sealed class WallAvoidance : Component
     /// <summary>A wall nearer than this to the camera is one it is sliding along, not something passing by.</summary>
     private const float PassingGap = 1;
 
+    /// <summary>A path is tried with a slimmer ball, since it may start against a wall.</summary>
+    private const float PathShare = 0.9f;
+
     private float _reach = 1;
     private float _lift;
     private bool _isCramped;
@@ -119,7 +122,7 @@ public sealed class WallAvoidance : Component
         FreeDistance(subject, (arm with { Pitch = arm.Pitch + lift }).End - subject, CameraRadius);
 
     private bool IsClear(Vector3 from, Vector3 to) =>
-        from == to || FreeDistance(from, to - from, CameraRadius * 0.9f) >= (to - from).Length();
+        from == to || FreeDistance(from, to - from, CameraRadius * PathShare) >= (to - from).Length();
 
     private float FreeDistance(Vector3 from, Vector3 line, float radius) =>
         App.Get<PhysicsWorld>().SphereCast(from, radius, Vector3.Normalize(line), line.Length(), out var hit)

@@ -5,6 +5,8 @@ namespace Hopline.Engine.Characters;
 /// </summary>
 public sealed class CharacterGraphicsRoot : Component
 {
+    private const float LeastLag = 1e-3f;
+
     private CharacterActor? _actor;
     private Vector3 _restPosition;
     private Vector3 _lag;
@@ -30,7 +32,7 @@ public sealed class CharacterGraphicsRoot : Component
         }
 
         _lag = (_lag - _actor.Hop) * MathF.Exp(-CatchUpRate * seconds);
-        _lag = _lag.Length() < 1e-3f ? Vector3.Zero : _lag;
+        _lag = _lag.Length() < LeastLag ? Vector3.Zero : _lag;
         Object.LocalPosition = _restPosition + _lag.Unrotated(_actor.Rotation);
     }
 }

@@ -5,6 +5,9 @@ namespace Hopline.Engine.Graphics;
 /// </summary>
 public sealed partial class MeshRenderer : Component
 {
+    /// <summary>How far beyond its present pose a jointed model may reach, as a factor.</summary>
+    private const float JointReach = 1.25f;
+
     internal RendererGrid.Place Place = new();
 
     private readonly MeshPart _single = new();
@@ -81,7 +84,7 @@ public sealed partial class MeshRenderer : Component
             if (_hasJoints || Spin != 0)
             {
                 var farthest = Vector3.Max(bounds.Max - origin, origin - bounds.Min).Length();
-                bounds = new Bounds(origin, origin).Grown(new Vector3(farthest * (_hasJoints ? 1.25f : 1)));
+                bounds = new Bounds(origin, origin).Grown(new Vector3(farthest * (_hasJoints ? JointReach : 1)));
             }
 
             return bounds.Grown(new Vector3(0, MathF.Abs(Bob), 0));
@@ -110,12 +113,14 @@ public sealed partial class MeshRenderer : Component
     public Matrix4x4 IdleMotion(double time)
     {
         const double BobsPerSecond = 0.4;
+        const double PhasePerUnit = 0.05;
+        const float BriskBob = 0.125f;
         var origin = Object.Position;
 
         // Neighbours are out of step, and what floats far does it slowly.
-        var phase = Vector3.Sum(origin) * 0.05;
+        var phase = Vector3.Sum(origin) * PhasePerUnit;
         var turns = (time * Spin / 360) + (Spin == 0 ? 0 : phase);
-        var bobs = (time * BobsPerSecond / Math.Max(1, Math.Sqrt(Bob * 8))) + phase;
+        var bobs = (time * BobsPerSecond / Math.Max(1, Math.Sqrt(Bob / BriskBob))) + phase;
         return Matrix4x4.CreateTranslation(-origin)
             * Matrix4x4.CreateFromAxisAngle(Object.Up, (float)(turns % 1) * MathF.Tau)
             * Matrix4x4.CreateTranslation(origin + new Vector3(0, Bob * (float)double.SinPi(bobs * 2), 0));

@@ -5,6 +5,8 @@ public sealed class ModelPicture : Asset
 {
     private const float FarClip = 600;
 
+    private const float DistanceOverNearClip = 20;
+
     public Template Template { get; set; } = null!;
 
     /// <summary>The point in the middle of the picture.</summary>
@@ -30,7 +32,7 @@ public sealed class ModelPicture : Asset
     {
         var rotation = Rotations.FromEuler(Pitch, Yaw + 180, 0);
         var position = Target - (Axes.Forward.Rotated(rotation) * Distance);
-        return new ViewPoint(position, rotation, FieldOfView, aspect, Distance / 20, FarClip);
+        return new ViewPoint(position, rotation, FieldOfView, aspect, Distance / DistanceOverNearClip, FarClip);
     }
 
     /// <summary>Sets the model and its atmosphere up below a root that never wakes. The caller destroys it.</summary>

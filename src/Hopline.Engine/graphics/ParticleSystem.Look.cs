@@ -35,12 +35,14 @@ public sealed partial class ParticleSystem
     public (Piece Piece, Color Color) Picture(int index, Quaternion viewer)
     {
         const float SwellSeconds = 0.05f;
+        const float SizeAtBirth = 0.4f;
         var particle = _particles[index];
         var life = particle.Age / particle.Lifetime;
 
         // A particle that shrinks keeps its size for most of its life; one that grows does most of it early.
         var change = EndSize < 1 ? life * life : life * (2 - life);
-        var size = particle.Size * float.Lerp(1, EndSize, change) * MathF.Min(0.4f + (particle.Age / SwellSeconds), 1);
+        var swell = MathF.Min(SizeAtBirth + particle.Age / SwellSeconds, 1);
+        var size = particle.Size * float.Lerp(1, EndSize, change) * swell;
         var angle = particle.Angle + (Spin * particle.Age);
         var tumble = Rotations.AroundAxis(particle.SpinAxis, angle);
         var (shape, extent, rotation) = Look switch

@@ -160,7 +160,8 @@ public sealed partial class ParticleSystem : Component
 
     private void Emit(float seconds, bool isEndless)
     {
-        _owed += (_isBurstDue ? Burst : 0) + (Rate * (isEndless ? seconds : MathF.Min(seconds, Duration - _elapsed)));
+        var streamed = isEndless ? seconds : MathF.Min(seconds, Duration - _elapsed);
+        _owed += (_isBurstDue ? Burst : 0) + Rate * streamed;
         _isBurstDue = false;
         _elapsed += seconds;
         _isEmitting = isEndless || (Rate > 0 && _elapsed < Duration);

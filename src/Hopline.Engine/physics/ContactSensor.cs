@@ -13,13 +13,22 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
     private int _lastPlacement;
     private long _firstFrame;
 
+    private enum SensorRank
+    {
+        Body,
+        Character,
+        Shot,
+    }
+
     public IReadOnlyList<Touch> Touches => _touches;
 
     /// <summary>What a character stands on. On the very rim it is out of the capsule's reach, yet touched.</summary>
     public Collider? Support { get; set; }
 
     /// <summary>Of two sensors that meet, the one of higher rank keeps the contact.</summary>
-    private int Rank => self.Body is { IsSwept: true } ? 2 : self.Layer == CollisionLayer.Character ? 1 : 0;
+    private SensorRank Rank => self.Body is { IsSwept: true } ? SensorRank.Shot
+        : self.Layer == CollisionLayer.Character ? SensorRank.Character
+        : SensorRank.Body;
 
     /// <summary>A platform that is driven through other solids has not collided with them.</summary>
     private bool IsDrivenSolid => !self.IsTrigger && self.Body is { IsKinematic: true, IsSwept: false };
@@ -61,7 +70,8 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
         }
 
         world.Index.Refresh();
-        var move = Rank > 0 && self.Placement == _lastPlacement ? self.Form.Center - _lastCenter : Vector3.Zero;
+        var hasTravelled = Rank > SensorRank.Body && self.Placement == _lastPlacement;
+        var move = hasTravelled ? self.Form.Center - _lastCenter : Vector3.Zero;
         (_lastCenter, _lastPlacement) = (self.Form.Center, self.Placement);
 
         FindContacts(move);
@@ -76,7 +86,7 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
         ref readonly var form = ref self.Form;
         var length = move.Length();
         var start = form.Core.Shifted(-move);
-        var isSwept = length > (Rank == 2 ? Margin : start.Radius);
+        var isSwept = length > (Rank == SensorRank.Shot ? Margin : start.Radius);
         var box = form.IsRound ? start : Capsule.Ball(form.Center - move, form.Half.Length());
         world.Index.Find(box.Grown(Margin).BoundsAlong(move), world.Matrix.MetBy(self.Layer), true, _nearby);
 
@@ -113,7 +123,7 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
 
         return other.Sensor is not { } rival
             || (rival.IsDrivenSolid && !self.IsTrigger)
-            || (Rank, other.Proxy.Order).CompareTo((rival.Rank, self.Proxy.Order)) > 0;
+            || ((int)Rank, other.Proxy.Order).CompareTo(((int)rival.Rank, self.Proxy.Order)) > 0;
     }
 
     private void Insert(Collider other, float distance)

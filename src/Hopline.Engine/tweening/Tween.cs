@@ -122,14 +122,18 @@ public abstract class Tween
         }
 
         var played = Math.Max(0, time - _delay);
-        var cycle = isOver ? _loops - 1 : CycleLength > 0 ? (int)(played / CycleLength) : 0;
+        var cyclesPlayed = CycleLength > 0 ? (int)(played / CycleLength) : 0;
+        var cycle = isOver ? _loops - 1 : cyclesPlayed;
         if (cycle > _cycle)
         {
             ShowCycle(_cycle, CycleLength);
         }
 
         _cycle = cycle;
-        ShowCycle(cycle, isOver ? CycleLength : cycle == 0 ? played : played - cycle * CycleLength);
+
+        // An endless sequence has cycles of infinite length, and 0 times that is not a number.
+        var intoCycle = cycle == 0 ? played : played - cycle * CycleLength;
+        ShowCycle(cycle, isOver ? CycleLength : intoCycle);
         IsComplete = isOver && !_isKilled;
         if (IsComplete)
         {

@@ -149,7 +149,7 @@ public sealed partial class GameManager : Component
     {
         yield return Wait.NextFrame;
         GlobalFunction.AddChild(checkpoint.Object, confetti);
-        InputManager.Instance.Rumble(0.25f, 0.5f, 0.5f);
+        InputManager.Instance.Rumble(lowFrequency: 0.25f, highFrequency: 0.5f, duration: 0.5f);
         CheckTutorial(checkpoint.index);
         GameplayUI.Instance.EnableProgressLabel();
         SoundManager.PlaySound(Constants.SFX_Checkpoint);

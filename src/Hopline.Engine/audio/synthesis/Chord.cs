@@ -3,6 +3,8 @@ namespace Hopline.Engine.Audio;
 /// <summary>A chord as its root and its tones' distances from it, in semitones.</summary>
 internal sealed record Chord(int Root, int[] Intervals)
 {
+    private const int Octave = Signal.SemitonesInOctave;
+
     public static Chord Parse(string name)
     {
         int? root = Notation.Root(name, out string quality);
@@ -31,12 +33,12 @@ internal sealed record Chord(int Root, int[] Intervals)
             throw new InvalidDataException($"{degree} is not a tone of a chord; expected 1, 3, 5, 7, 8, 10 or 12");
         }
 
-        var interval = step / 2 < Intervals.Length ? Intervals[step / 2] : 12;
-        return AtOrAbove(Root, lowest) + interval + (12 * octave);
+        var interval = step / 2 < Intervals.Length ? Intervals[step / 2] : Octave;
+        return AtOrAbove(Root, lowest) + interval + Octave * octave;
     }
 
     /// <summary>Every tone inside one octave, so that one chord moves to the next by small steps.</summary>
     public int[] Voicing(int lowest) => [.. Intervals.Select(interval => AtOrAbove(Root + interval, lowest))];
 
-    private static int AtOrAbove(int tone, int lowest) => lowest + ((((tone - lowest) % 12) + 12) % 12);
+    private static int AtOrAbove(int tone, int lowest) => lowest + ((tone - lowest) % Octave + Octave) % Octave;
 }

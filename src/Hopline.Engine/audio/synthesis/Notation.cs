@@ -16,7 +16,7 @@ internal static class Notation
     {
         if (Root(name, out string octave) is int root && octave is [>= '0' and <= '8'])
         {
-            return root + (12 * (octave[0] - '0' + 1));
+            return root + (Signal.SemitonesInOctave * (octave[0] - '0' + 1));
         }
 
         throw new InvalidDataException($"\"{name}\" is not a note; expected a name such as \"F#5\"");

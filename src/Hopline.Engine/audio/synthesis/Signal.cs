@@ -13,10 +13,12 @@ public static class Signal
     /// <summary>Added inside feedback loops: a tail that decays into denormal numbers is slow to compute.</summary>
     internal const float Floor = 1e-15f;
 
+    internal const int SemitonesInOctave = 12;
+
     internal static int Frames(double seconds) => (int)Math.Round(seconds * SampleRate);
 
     /// <summary>The frequency of a note number; 69 is A4 and each step is a semitone.</summary>
-    internal static float Hertz(float pitch) => 440f * MathF.Pow(2f, (pitch - 69f) / 12f);
+    internal static float Hertz(float pitch) => 440f * MathF.Pow(2f, (pitch - 69f) / SemitonesInOctave);
 
     /// <summary>Left and right gains of equal power, both 1 in the centre.</summary>
     internal static Vector2 Pan(float pan)

@@ -55,7 +55,7 @@ internal struct Tone(Stroke stroke)
             bend += layer.Vibrato * growth * MathF.Sin(MathF.Tau * VibratoHertz * time);
         }
 
-        var hertz = bend == 0f ? _hertz : _hertz * float.Exp2(bend / 12f);
+        var hertz = bend == 0f ? _hertz : _hertz * float.Exp2(bend / Signal.SemitonesInOctave);
         var modulation = layer.Modulation == 0f
             ? 0f
             : layer.Modulation / MathF.Tau * Signal.Decay(time, layer.ModulationDecay);

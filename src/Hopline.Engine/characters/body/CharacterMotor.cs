@@ -12,6 +12,17 @@ internal sealed class CharacterMotor
     private const float LandingDrop = 0.005f;
     private const float LeastHop = 0.03f;
 
+    /// <summary>So that a stair of exactly the step height is walked down, not fallen from.</summary>
+    private const float DropSlack = 0.05f;
+
+    /// <summary>The weight of the latest step in the ground's averaged speed.</summary>
+    private const float GroundSmoothing = 0.3f;
+
+    /// <summary>A fall that steep faces slow to less than this has been stopped by them.</summary>
+    private const float WedgedFallSpeed = 0.01f;
+
+    private const float LeastRise = 1e-3f;
+
     private readonly Collider _self;
     private readonly Surroundings _surroundings;
     private readonly Slide _slide;
@@ -54,7 +65,7 @@ internal sealed class CharacterMotor
     private BodyMeasures Body => _surroundings.Body;
 
     /// <summary>How far the feet follow the ground downwards before it counts as a fall.</summary>
-    private float WalkingDrop => Body.StepHeight + 0.05f;
+    private float WalkingDrop => Body.StepHeight + DropSlack;
 
     public void Teleport(Vector3 position, Vector3 hop = default)
     {
@@ -93,7 +104,7 @@ internal sealed class CharacterMotor
         if (Footing is not null)
         {
             // Averaged, because ground that is moved on frames covers two steps' way in one step and none in the next.
-            _groundVelocity = Vector3.Lerp(_groundVelocity, carry / seconds, 0.3f);
+            _groundVelocity = Vector3.Lerp(_groundVelocity, carry / seconds, GroundSmoothing);
             Velocity = Velocity.Flattened();
         }
 
@@ -159,7 +170,7 @@ internal sealed class CharacterMotor
             Velocity = _slide.Deflect(Velocity);
             _drift = _slide.Deflect(_drift);
             IsSliding |= wasFalling && _slide.MetSteepGround && _stepsKeptInAir == 0;
-            IsWedged |= wasFalling && placed.Y > wanted.Y && Velocity.Y > -0.01f && _stepsKeptInAir == 0;
+            IsWedged |= wasFalling && placed.Y > wanted.Y && Velocity.Y > -WedgedFallSpeed && _stepsKeptInAir == 0;
         }
 
         return true;
@@ -213,7 +224,7 @@ internal sealed class CharacterMotor
     private bool TryRise(float rise)
     {
         var raised = Position + (Axes.Up * rise);
-        if (rise > 1e-3f && _surroundings.IsUnderCeiling(raised))
+        if (rise > LeastRise && _surroundings.IsUnderCeiling(raised))
         {
             return false;
         }

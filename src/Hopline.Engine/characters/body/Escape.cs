@@ -15,6 +15,9 @@ internal sealed class Escape(Surroundings surroundings)
     private const float Grazing = 0.03f;
     private const int Headings = 8;
 
+    /// <summary>A face whose normal is more upright than this has no heading.</summary>
+    private const float LevelFace = 0.99f;
+
     private readonly List<Collider> _captors = [];
 
     public bool TryFind(Vector3 feet, out Vector3 free)
@@ -36,7 +39,7 @@ internal sealed class Escape(Surroundings surroundings)
 
         // Headings are counted from the captor's face, so that two of them run along a wall that it presses against.
         var away = _captors[0].Form.Measure(surroundings.Body.CapsuleAt(feet)).Normal;
-        var firstHeading = MathF.Abs(away.Y) > 0.99f ? 0 : away.HeadingRadians();
+        var firstHeading = MathF.Abs(away.Y) > LevelFace ? 0 : away.HeadingRadians();
         var shortest = Reach;
         Walk(feet, Axes.Up, ref shortest, ref free);
         for (var index = 0; index < Headings; index++)

@@ -8,6 +8,12 @@ internal sealed class Slide(Surroundings surroundings)
     private const int MostSurfaces = 6;
     private const float LeastLean = 0.1f;
 
+    /// <summary>A face whose normal rises less than this is a wall, not steep ground.</summary>
+    private const float LeastUpwards = 0.05f;
+
+    /// <summary>A contact whose normal agrees this well with a face's is on that face, not on its rim.</summary>
+    private const float OnFace = 0.99f;
+
     private readonly Plane[] _surfaces = new Plane[MostSurfaces];
     private int _count;
 
@@ -31,7 +37,7 @@ internal sealed class Slide(Surroundings surroundings)
             }
 
             var (normal, depth) = (contact.Normal, -contact.Gap);
-            MetSteepGround |= normal.Y > 0.05f && Vector3.Dot(obstacle.Form.UpperFace(contact), normal) > 0.99f;
+            MetSteepGround |= normal.Y > LeastUpwards && Vector3.Dot(obstacle.Form.UpperFace(contact), normal) > OnFace;
 
             var lean = normal.Flattened().Length();
             if (upright && lean > LeastLean && (isWalking || normal.Y > 0))

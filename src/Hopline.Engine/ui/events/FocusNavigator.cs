@@ -97,10 +97,10 @@ internal sealed class FocusNavigator
         }
 
         // Among equally near targets, the one most in line wins.
-        const float tieBreak = 0.05f;
+        const float TieBreak = 0.05f;
         return MathF.Max(gap[along], 0)
             + SidewaysPenalty * MathF.Max(gap[across], 0)
-            + tieBreak * MathF.Abs(offset[across]);
+            + TieBreak * MathF.Abs(offset[across]);
     }
 
     private static Canvas? CanvasOf(Selectable control) => control.Object.GetComponentInParent<Canvas>();

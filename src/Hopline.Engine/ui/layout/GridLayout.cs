@@ -36,7 +36,7 @@ public sealed class GridLayout : LayoutGroup
 
     private int ColumnsIn(float width)
     {
-        const float roundingSlack = 0.01f;
-        return Columns > 0 ? Columns : Math.Max(1, (int)((width + Spacing.X + roundingSlack) / Step.X));
+        const float RoundingSlack = 0.01f;
+        return Columns > 0 ? Columns : Math.Max(1, (int)((width + Spacing.X + RoundingSlack) / Step.X));
     }
 }

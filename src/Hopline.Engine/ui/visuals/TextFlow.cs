@@ -54,11 +54,11 @@ public sealed partial class TextFlow
 
     private bool Fits(List<string> lines, Vector2 room)
     {
-        const float roundingSlack = 0.001f;
+        const float RoundingSlack = 0.001f;
 
         // The space above the first line and below the last may stick out.
         var height = (lines.Count - 1) * LineHeight + 1;
-        return height <= room.Y + roundingSlack && lines.All(line => WidthOf(line, _font) <= room.X + roundingSlack);
+        return height <= room.Y + RoundingSlack && lines.All(line => WidthOf(line, _font) <= room.X + RoundingSlack);
     }
 
     private List<string> BreakLines(string text, bool wrap, float width)

@@ -5,9 +5,11 @@ namespace Hopline.QuillmereSDK;
 /// <summary>Typed reads of the remote values cached in the preferences, and the SDK layer's counters.</summary>
 public static class QM_Data
 {
+    private const int DefaultIntervalSeconds = 25;
+
     public static int AdsIntervalTime
     {
-        get => Preferences.GetInt(QM_Config.REMOTE_ADS_INTER_TIME, 25);
+        get => Preferences.GetInt(QM_Config.REMOTE_ADS_INTER_TIME, DefaultIntervalSeconds);
         set => Preferences.SetInt(QM_Config.REMOTE_ADS_INTER_TIME, value);
     }
 
