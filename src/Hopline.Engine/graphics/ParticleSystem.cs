@@ -7,7 +7,7 @@ public sealed partial class ParticleSystem : Component
 {
     private const int MostParticles = 400;
 
-    // An endless stream this far from the camera rests, so that a long course costs no more than a short one.
+    // An endless stream this far from the camera rests, so that a large scene costs no more than a short one.
     private const float RestDistance = 110;
 
     private readonly List<Particle> _particles = [];

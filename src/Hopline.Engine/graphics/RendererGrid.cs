@@ -1,7 +1,7 @@
 namespace Hopline.Engine.Graphics;
 
 /// <summary>
-/// Keeps renderers in coarse cells, so that finding those in view costs next to nothing for the rest of a course.
+/// Keeps renderers in coarse cells, so that finding those in view costs next to nothing for the rest of a scene.
 /// A renderer belongs to the cell of its centre, and a cell's bounds grow to hold all of its renderers.
 /// </summary>
 public sealed class RendererGrid

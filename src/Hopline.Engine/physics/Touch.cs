@@ -7,10 +7,3 @@ public readonly record struct Touch(Collider Other, bool IsNew)
     /// <summary>Tells a collider that stayed from one that was switched off and on again in between.</summary>
     internal int Appearance { get; init; }
 }
-
-internal enum ContactEvent
-{
-    TriggerEnter,
-    TriggerExit,
-    CollisionEnter,
-}

@@ -47,38 +47,3 @@ public sealed class UserData
         [AudioGroup.SFX] = 1,
     };
 }
-
-/// <summary>The progress in one unlocked game mode.</summary>
-public sealed class UserGameModeData
-{
-    public int lastCheckpoint;
-    public bool isWin;
-    public bool firstPlay;
-    public bool firstWin;
-
-    /// <summary>Coins picked up since the mode was last reset.</summary>
-    public int coinNodes;
-    public float playTime;
-
-    /// <summary>The ids of the trigger nodes that are executed.</summary>
-    public List<string> triggerNodes = [];
-}
-
-public sealed class TutorialData
-{
-    public int step;
-    public bool isCompleted;
-}
-
-public sealed class GameSettings
-{
-    public bool vibration;
-    public bool sfx;
-    public bool music;
-}
-
-public sealed class UserBuffData
-{
-    public BuffTypeEnum type;
-    public int count;
-}

@@ -73,31 +73,3 @@ internal static class ServicesRig
         DataPersistenceManager.Instance.Initialize();
     }
 }
-
-internal sealed class RecordingShell : IDesktopShell
-{
-    public List<string> Notifications { get; } = [];
-
-    public List<string> Links { get; } = [];
-
-    public bool ShowNotification(string title, string text)
-    {
-        Notifications.Add(title);
-        return true;
-    }
-
-    public bool OpenLink(Uri address)
-    {
-        Links.Add(address.AbsoluteUri);
-        return true;
-    }
-}
-
-internal sealed class SetCalendar(DateTimeOffset now) : TimeProvider
-{
-    public DateTimeOffset Now { get; set; } = now;
-
-    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
-
-    public override DateTimeOffset GetUtcNow() => Now;
-}

@@ -6,7 +6,7 @@ public partial class NormalMovement : SteeredState
     /// <summary>The running speed, in units a second.</summary>
     [Authored] public float BaseSpeedLimit { get; set; } = 8;
 
-    // Times rather than accelerations, so that a boosted runner handles as crisply as a plain one.
+    // Times rather than accelerations, so that a boosted character handles as crisply as a plain one.
 
     /// <summary>Seconds from standing to full speed, on the ground.</summary>
     [Authored] public float StartTime { get; set; } = 0.15f;

@@ -117,7 +117,7 @@ public sealed class InputAction
         }
         else if (isResuming && Definition.Type != InputActionType.Button)
         {
-            // A direction held through an advert counts again; the press that closed it must not jump.
+            // A direction held through the suspension counts again; the press that ended it must not.
             Follow(StrongestBinding());
         }
         else if (changed is not null)

@@ -2,7 +2,7 @@ namespace Hopline.Engine.Physics;
 
 /// <summary>
 /// The signed distance from a point to a shape centred on the origin, with the direction in which it grows.
-/// These are exact, where an iterative search leaves normals a degree or two out: enough to make a runner
+/// These are exact, where an iterative search leaves normals a degree or two out: enough to make a body
 /// catch on a seam or creep along a wall.
 /// </summary>
 internal readonly record struct SurfaceDistance(float Distance, Vector3 Normal)

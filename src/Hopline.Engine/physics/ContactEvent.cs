@@ -1,0 +1,8 @@
+namespace Hopline.Engine.Physics;
+
+internal enum ContactEvent
+{
+    TriggerEnter,
+    TriggerExit,
+    CollisionEnter,
+}

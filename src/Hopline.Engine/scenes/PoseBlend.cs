@@ -1,0 +1,91 @@
+namespace Hopline.Engine;
+
+/// <summary>
+/// Shows whatever moves on physics steps part of the way between its last two steps, so that it glides at any frame
+/// rate. During the steps every object stands at its true pose; for the rest of the frame, at the blended one.
+/// </summary>
+internal sealed class PoseBlender
+{
+    /// <summary>An object that goes further than this in one step was put there, and is not shown on the way.</summary>
+    private const float LongestGlide = 1.5f;
+
+    private readonly List<SceneObject> _moving = [];
+    private bool _isPosing;
+
+    /// <summary>Moves made now are part of a step's motion. Any other move is a placement, and shows at once.</summary>
+    public bool IsRecording { get; set; }
+
+    /// <summary>Puts the true poses back, ahead of the frame's physics steps.</summary>
+    public void Restore()
+    {
+        foreach (var moved in _moving)
+        {
+            Pose(moved, moved.Blend!.Position, moved.Blend.Rotation);
+        }
+    }
+
+    public void BeginStep()
+    {
+        _moving.RemoveAll(static moved =>
+        {
+            var blend = moved.Blend!;
+            blend.IsMoving = blend.FromPosition != blend.Position || blend.FromRotation != blend.Rotation;
+            (blend.FromPosition, blend.FromRotation) = (blend.Position, blend.Rotation);
+            return !blend.IsMoving;
+        });
+        IsRecording = true;
+    }
+
+    public void Show(float amount)
+    {
+        foreach (var moved in _moving)
+        {
+            var blend = moved.Blend!;
+            var share = Vector3.Distance(blend.FromPosition, blend.Position) > LongestGlide ? 1 : amount;
+            Pose(
+                moved,
+                blend.FromPosition + (blend.Position - blend.FromPosition) * share,
+                blend.FromRotation == blend.Rotation
+                    ? blend.Rotation
+                    : Quaternion.Slerp(blend.FromRotation, blend.Rotation, share));
+        }
+    }
+
+    /// <summary>Hears of a new local pose just before the object takes it.</summary>
+    public void NoteMove(SceneObject moved, Vector3 position, Quaternion rotation)
+    {
+        if (_isPosing)
+        {
+            return;
+        }
+
+        if (IsRecording && moved.IsActiveInHierarchy && moved.Blend is not { IsMoving: true })
+        {
+            (moved.Blend ??= new PoseBlend()).Reset(moved.LocalPosition, moved.LocalRotation);
+            moved.Blend.IsMoving = true;
+            _moving.Add(moved);
+        }
+
+        if (moved.Blend is not { IsMoving: true } blend)
+        {
+            return;
+        }
+
+        if (position != moved.LocalPosition)
+        {
+            (blend.FromPosition, blend.Position) = (IsRecording ? blend.FromPosition : position, position);
+        }
+
+        if (rotation != moved.LocalRotation)
+        {
+            (blend.FromRotation, blend.Rotation) = (IsRecording ? blend.FromRotation : rotation, rotation);
+        }
+    }
+
+    private void Pose(SceneObject moved, Vector3 position, Quaternion rotation)
+    {
+        _isPosing = true;
+        moved.SetLocalPose(position, rotation, moved.LocalScale);
+        _isPosing = false;
+    }
+}

@@ -1,0 +1,5 @@
+namespace Hopline.Screens;
+
+public delegate void ScreenCallback(ScreenController ctrl);
+
+public delegate void NoParamCallback();

@@ -1,0 +1,7 @@
+namespace Hopline.Screens;
+
+/// <summary>How the screens are drawn.</summary>
+public enum UIType
+{
+    CanvasUI = 0,
+}

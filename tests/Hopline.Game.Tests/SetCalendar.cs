@@ -1,0 +1,14 @@
+using Hopline.Data;
+using Hopline.Providers;
+using Hopline.Screens;
+
+namespace Hopline.Game.Tests;
+
+internal sealed class SetCalendar(DateTimeOffset now) : TimeProvider
+{
+    public DateTimeOffset Now { get; set; } = now;
+
+    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+
+    public override DateTimeOffset GetUtcNow() => Now;
+}
