@@ -16,6 +16,9 @@ public static class TestServices
         settings.Remote.Set("ads_interval", int.MaxValue);
     }
 
+    /// <summary><see cref="Quiet"/>, and then a test's own changes.</summary>
+    public static Action<ServiceSettings> QuietAnd(Action<ServiceSettings>? adjust) => Quiet + adjust;
+
     /// <summary>Changes nothing, so a first run opens with the consent form.</summary>
     public static void AsShipped(ServiceSettings settings)
     {

@@ -42,19 +42,14 @@ public sealed class PilotTests
     {
         var content = TestContent.Shipped.With($"Scenes/{ScenePath.ZududiZedavScene}", """
             { "template": "Templates/Common/Mode", "with": { "map": "Templates/Maps/Fixture" }, "ZududiZedavScene": {} }
-            """).With("Templates/Maps/Fixture", $$"""
+            """).With("Templates/Maps/Fixture", TestCourse.Of($$"""
             {
-              "StageManager": { "mapParent": ".", "autoGenerationMap": false },
-              "children": [
-                {
-                  "name": "Start", "template": "Templates/Common/Checkpoint", "CheckpointBehaviour": { "botAmount": 2 },
-                  "children": [{ "template": "Templates/Common/AIWaypoint", "position": [0, 0, 30] }],
-                },
-                {{between}},
-                { "name": "End", "template": "Templates/Common/Checkpoint", "position": [0, 0, 30] },
-              ],
-            }
-            """);
+              "name": "Start", "template": "Templates/Common/Checkpoint", "CheckpointBehaviour": { "botAmount": 2 },
+              "children": [{ "template": "Templates/Common/AIWaypoint", "position": [0, 0, 30] }],
+            },
+            {{between}},
+            { "name": "End", "template": "Templates/Common/Checkpoint", "position": [0, 0, 30] },
+            """));
         var routes = ContentParser.Parse("Routes", Encoding.UTF8.GetBytes($$"""{ "Start": {{route}} }"""));
         return Course.All(content).Single(course => course.Mode.id == Constants.PrisonId) with { Routes = routes };
     }

@@ -6,17 +6,12 @@ namespace Hopline.Desktop.Tests;
 /// </summary>
 public sealed class PracticeCopy : IDisposable
 {
-    private const string Lane = """
-        {
-          "StageManager": { "mapParent": ".", "autoGenerationMap": false },
-          "children": [
-            { "repeat": 3, "template": "Templates/Common/Checkpoint", "position": [0, 0, "=i * 14"] },
-            { "template": "Templates/Props/Coin", "position": [0, 0, 7] },
-            { "template": "Templates/Props/Block", "with": { "size": [20, 1, 60] }, "position": [0, 0, 14] },
-            { "template": "Templates/Props/Block", "with": { "size": [20, 8, 1] }, "position": [0, 8, 20] },
-          ],
-        }
-        """;
+    private static readonly string Lane = TestCourse.Of("""
+        { "repeat": 3, "template": "Templates/Common/Checkpoint", "position": [0, 0, "=i * 14"] },
+        { "template": "Templates/Props/Coin", "position": [0, 0, 7] },
+        { "template": "Templates/Props/Block", "with": { "size": [20, 1, 60] }, "position": [0, 0, 14] },
+        { "template": "Templates/Props/Block", "with": { "size": [20, 8, 1] }, "position": [0, 8, 20] },
+        """);
 
     private readonly TemporaryFolder _folder = new();
 

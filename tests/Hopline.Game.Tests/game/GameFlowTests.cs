@@ -162,17 +162,12 @@ public sealed class GameFlowTests
     [Fact]
     public void The_camera_looks_down_a_turned_stretch_from_the_first_picture_and_after_a_respawn()
     {
-        using var game = new ModeRun(map: """
+        using var game = new ModeRun(map: TestCourse.Of("""
             {
-              "StageManager": { "mapParent": ".", "autoGenerationMap": false },
-              "children": [
-                {
-                  "repeat": 2, "template": "Templates/Common/Checkpoint",
-                  "position": ["=i * 40", 0, 0], "rotation": 90,
-                },
-              ],
-            }
-            """);
+              "repeat": 2, "template": "Templates/Common/Checkpoint",
+              "position": ["=i * 40", 0, 0], "rotation": 90,
+            },
+            """));
         AssertLooksAlongX();
 
         game.RunForwardUntil(() => ModeRun.Flow.player.IsDie);

@@ -78,23 +78,18 @@ internal sealed class ModeRun : IDisposable
         WaitForMode();
     }
 
-    private static string Course(string props, int bots) => $$"""
+    private static string Course(string props, int bots) => TestCourse.Of($$"""
         {
-          "StageManager": { "mapParent": ".", "autoGenerationMap": false },
+          "repeat": {{Finish + 1}}, "name": "Checkpoint_{i}", "template": "Templates/Common/Checkpoint",
+          "with": { "pad": false }, "position": [0, 0, "=i * {{StretchLength}}"],
+          "CheckpointBehaviour": { "index": "$i", "botAmount": {{bots}} },
           "children": [
-            {
-              "repeat": {{Finish + 1}}, "name": "Checkpoint_{i}", "template": "Templates/Common/Checkpoint",
-              "with": { "pad": false }, "position": [0, 0, "=i * {{StretchLength}}"],
-              "CheckpointBehaviour": { "index": "$i", "botAmount": {{bots}} },
-              "children": [
-                { "when": "=i < {{Finish}}", "template": "Templates/Common/AIWaypoint", "position": [0, 0, 20] },
-              ],
-            },
-            { "template": "Templates/Props/Block", "with": { "size": [20, 1, 120] }, "position": [0, 0, 45] },
-            {{props}}
+            { "when": "=i < {{Finish}}", "template": "Templates/Common/AIWaypoint", "position": [0, 0, 20] },
           ],
-        }
-        """;
+        },
+        { "template": "Templates/Props/Block", "with": { "size": [20, 1, 120] }, "position": [0, 0, 45] },
+        {{props}}
+        """);
 
     private void Start()
     {

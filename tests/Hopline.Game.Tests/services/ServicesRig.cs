@@ -18,11 +18,7 @@ internal static class ServicesRig
     public static void WakeServices(
         this TestApp test, Action<ServiceSettings>? adjust = null, IDesktopShell? shell = null)
     {
-        BuiltInProviders.Install(test.App, shell, settings =>
-        {
-            TestServices.Quiet(settings);
-            adjust?.Invoke(settings);
-        });
+        BuiltInProviders.Install(test.App, shell, TestServices.QuietAnd(adjust));
         foreach (var managers in (string[])["Audio", "Data", "EventSystem", "Services"])
         {
             test.App.Content.Load<Template>($"Templates/Managers/{managers}").Instantiate();
@@ -41,11 +37,7 @@ internal static class ServicesRig
     /// <summary>Starts the whole game, and runs until the opening mode has started its banner.</summary>
     public static void StartMode(this TestApp test, Action<ServiceSettings>? adjust = null)
     {
-        test.StartGame(settings =>
-        {
-            TestServices.Quiet(settings);
-            adjust?.Invoke(settings);
-        });
+        test.StartGame(TestServices.QuietAnd(adjust));
         test.RunUntil(() => IsInOpeningMode);
         test.Run(1.5);
     }

@@ -15,20 +15,15 @@ internal sealed class ArenaRun : IDisposable
     /// <param name="bots">How many run from the start into the first yard.</param>
     public ArenaRun(string[] arenas, int bots = 0)
     {
-        Mode = new ModeRun(map: $$"""
+        Mode = new ModeRun(map: TestCourse.Of($$"""
             {
-              "StageManager": { "mapParent": ".", "autoGenerationMap": false },
-              "children": [
-                {
-                  "repeat": 4, "template": "Templates/Common/Checkpoint", "position": [0, "=i * -3", "=i * 62 - 3"],
-                  "CheckpointBehaviour": { "botAmount": "=(i < 1) * {{bots}}" },
-                  "children": [{ "template": "Templates/Common/AIWaypoint", "position": [0, -3, 38] }],
-                },
-                { "name": "Arena_0", "template": "Templates/Bosses/{{arenas[0]}}" },
-                { "name": "Arena_1", "template": "Templates/Bosses/{{arenas[^1]}}", "position": [0, -3, 62] },
-              ],
-            }
-            """);
+              "repeat": 4, "template": "Templates/Common/Checkpoint", "position": [0, "=i * -3", "=i * 62 - 3"],
+              "CheckpointBehaviour": { "botAmount": "=(i < 1) * {{bots}}" },
+              "children": [{ "template": "Templates/Common/AIWaypoint", "position": [0, -3, 38] }],
+            },
+            { "name": "Arena_0", "template": "Templates/Bosses/{{arenas[0]}}" },
+            { "name": "Arena_1", "template": "Templates/Bosses/{{arenas[^1]}}", "position": [0, -3, 62] },
+            """));
         NotificationCenter.Instance.Add(NT.UpdateHpBoss, payload => Health.Add((float)payload["hp"]));
     }
 

@@ -24,23 +24,18 @@ internal sealed class Playthrough : IDisposable
     public const int Finish = 11;
     public const int CourseCoins = 6000;
 
-    private static readonly string Course = $$"""
+    private static readonly string Course = TestCourse.Of($$"""
         {
-          "StageManager": { "mapParent": ".", "autoGenerationMap": false },
-          "children": [
-            {
-              "repeat": {{Finish + 1}}, "name": "Checkpoint_{i}", "template": "Templates/Common/Checkpoint",
-              "with": { "pad": false, "reach": 3 }, "position": [0, 0, "=i * 12"],
-              "CheckpointBehaviour": { "index": "$i", "botAmount": 0 },
-            },
-            { "template": "Templates/Props/Block", "with": { "size": [30, 1, 200] }, "position": [0, 0, 80] },
-            { "repeat": 12, "name": "Coin_{i}", "template": "Templates/Props/Coin", "position": [0, 1, "=3 + i / 3"] },
-            { "template": "Templates/Props/Deadly", "with": { "size": [20, 3, 1] }, "position": [0, 0, -4] },
-            { "template": "Templates/Props/SkinPedestal", "position": [-5, 0, 0] },
-            { "template": "Templates/Props/HintSign", "with": { "index": 2.5 }, "position": [5, 0, 30] },
-          ],
-        }
-        """;
+          "repeat": {{Finish + 1}}, "name": "Checkpoint_{i}", "template": "Templates/Common/Checkpoint",
+          "with": { "pad": false, "reach": 3 }, "position": [0, 0, "=i * 12"],
+          "CheckpointBehaviour": { "index": "$i", "botAmount": 0 },
+        },
+        { "template": "Templates/Props/Block", "with": { "size": [30, 1, 200] }, "position": [0, 0, 80] },
+        { "repeat": 12, "name": "Coin_{i}", "template": "Templates/Props/Coin", "position": [0, 1, "=3 + i / 3"] },
+        { "template": "Templates/Props/Deadly", "with": { "size": [20, 3, 1] }, "position": [0, 0, -4] },
+        { "template": "Templates/Props/SkinPedestal", "position": [-5, 0, 0] },
+        { "template": "Templates/Props/HintSign", "with": { "index": 2.5 }, "position": [5, 0, 30] },
+        """);
 
     private static readonly ContentSource Content = TestContent.Shipped
         .With("Templates/Maps/ZududiZedav", Course)
@@ -72,11 +67,7 @@ internal sealed class Playthrough : IDisposable
         MenuDevice device = MenuDevice.Mouse,
         Action<ServiceSettings>? settings = null)
     {
-        var game = new Playthrough(device, services =>
-        {
-            TestServices.Quiet(services);
-            settings?.Invoke(services);
-        });
+        var game = new Playthrough(device, TestServices.QuietAnd(settings));
         game.WaitForPopup(ScenePath.TutorialPopup);
         game.Choose("Pip");
         game.WaitForMode(ScenePath.ZududiZedavScene);

@@ -62,11 +62,7 @@ public sealed class PopupTests
     {
         using var game = InTheFortress();
         game.Test.Restart();
-        game.Test.StartGame(settings =>
-        {
-            TestServices.Quiet(settings);
-            settings.Network.Mode = NetworkMode.Offline;
-        });
+        game.Test.StartGame(TestServices.QuietAnd(settings => settings.Network.Mode = NetworkMode.Offline));
         game.Test.RunUntil(() => GameManager.Instance is not null);
         Assert.False(game.CanRun());
 
