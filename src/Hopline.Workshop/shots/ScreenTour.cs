@@ -1,3 +1,4 @@
+using Hopline.Engine.UI;
 using Hopline.Foundation;
 using Hopline.Game;
 using Hopline.Providers;
@@ -35,9 +36,13 @@ internal sealed class ScreenTour(Album album, GameRun game)
     {
         game.StepUntil(() => game.Menus.Shows("Accept"), "the consent form");
         Take("consent");
-        game.Pad.South.Tap();
-        game.StepUntil(() => !game.Menus.Shows("Accept"), "the consent form to go");
+
+        // The loading screen lies under the form, and is over as soon as that is answered.
+        var form = game.App.Scenes.Find<ConsentForm>()!.Object;
+        var canvas = form.GetComponentInChildren<Canvas>() ?? form.GetComponentInParent<Canvas>()!;
+        canvas.Enabled = false;
         Take("loading", seconds: 0);
+        canvas.Enabled = true;
         game.PlayUntil(() => Screens.IsCurrentScreen(ScenePath.ZududiZedavScene), "the opening mode");
         Take("fly-over", seconds: 2);
         game.StepUntil(() => Screens.IsCurrentPopup(ScenePath.TutorialPopup), "the choice of a skin");
