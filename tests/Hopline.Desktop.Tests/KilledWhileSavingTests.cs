@@ -40,8 +40,8 @@ public sealed class KilledWhileSavingTests(VirtualDisplay display, ITestOutputHe
             Assert.True(kills < wanted * 10, $"Only {hits} of {kills} kills landed inside a save.");
             using var game = StartAndBeginASave();
 
-            // Most fall early, where the profile itself is written; its backup follows.
-            var delay = window * Math.Pow(Random.Shared.NextDouble(), 2);
+            // Every other kill comes within the first instants, when a file has been begun and not yet filled.
+            var delay = window * Random.Shared.NextDouble() * (kills % 2 == 0 ? 0.005 : 1);
             var watch = Stopwatch.StartNew();
             SpinUntil(() => watch.Elapsed >= delay);
             game.Send(Signals.Kill);
