@@ -1,7 +1,3 @@
-using Hopline.Data;
-using Hopline.Providers;
-using Hopline.Screens;
-
 namespace Hopline.Game.Tests;
 
 internal sealed class SetCalendar(DateTimeOffset now) : TimeProvider

@@ -9,7 +9,7 @@ public sealed record Recording(Vector2[] Frames)
 
     /// <summary>The root mean square of each side.</summary>
     public Vector2 Level =>
-        Vector2.SquareRoot(Frames.Aggregate(Vector2.Zero, (sum, frame) => sum + (frame * frame)) / Frames.Length);
+        Vector2.SquareRoot(Frames.Aggregate(Vector2.Zero, (sum, frame) => sum + frame * frame) / Frames.Length);
 
     /// <summary>The largest jump from one sample to the next; in a low, pure tone, a large one is a click.</summary>
     public float SteepestStep => Frames.Zip(Frames.Skip(1), (before, after) => MathF.Abs(after.X - before.X)).Max();

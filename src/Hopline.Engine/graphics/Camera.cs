@@ -43,7 +43,7 @@ public sealed class Camera : Component
     public Vector3 WorldToScreen(Vector3 point)
     {
         var clip = Vector4.Transform(point, ViewProjection);
-        return new Vector3(((clip.AsVector2() / clip.W) + Vector2.One) / 2 * ScreenSize, clip.W);
+        return new Vector3((clip.AsVector2() / clip.W + Vector2.One) / 2 * ScreenSize, clip.W);
     }
 
     protected override void OnEnable() => App.Get<GraphicsWorld>().Cameras.Add(this);

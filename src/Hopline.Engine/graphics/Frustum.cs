@@ -14,7 +14,7 @@ public readonly struct Frustum
         for (var axis = 0; axis < 3; axis++)
         {
             _planes[axis * 2] = Plane.Normalize(new Plane(columns.W + columns[axis]));
-            _planes[(axis * 2) + 1] = Plane.Normalize(new Plane(columns.W - columns[axis]));
+            _planes[axis * 2 + 1] = Plane.Normalize(new Plane(columns.W - columns[axis]));
         }
     }
 

@@ -119,8 +119,8 @@ public sealed partial class MeshRenderer : Component
 
         // Neighbours are out of step, and what floats far does it slowly.
         var phase = Vector3.Sum(origin) * PhasePerUnit;
-        var turns = (time * Spin / 360) + (Spin == 0 ? 0 : phase);
-        var bobs = (time * BobsPerSecond / Math.Max(1, Math.Sqrt(Bob / BriskBob))) + phase;
+        var turns = time * Spin / 360 + (Spin == 0 ? 0 : phase);
+        var bobs = time * BobsPerSecond / Math.Max(1, Math.Sqrt(Bob / BriskBob)) + phase;
         return Matrix4x4.CreateTranslation(-origin)
             * Matrix4x4.CreateFromAxisAngle(Object.Up, (float)(turns % 1) * MathF.Tau)
             * Matrix4x4.CreateTranslation(origin + new Vector3(0, Bob * (float)double.SinPi(bobs * 2), 0));

@@ -31,7 +31,7 @@ public sealed class ModelPicture : Asset
     public ViewPoint View(float aspect)
     {
         var rotation = Rotations.FromEuler(Pitch, Yaw + 180, 0);
-        var position = Target - (Axes.Forward.Rotated(rotation) * Distance);
+        var position = Target - Axes.Forward.Rotated(rotation) * Distance;
         return new ViewPoint(position, rotation, FieldOfView, aspect, Distance / DistanceOverNearClip, FarClip);
     }
 

@@ -43,7 +43,7 @@ public sealed partial class ParticleSystem
         var change = EndSize < 1 ? life * life : life * (2 - life);
         var swell = MathF.Min(SizeAtBirth + particle.Age / SwellSeconds, 1);
         var size = particle.Size * float.Lerp(1, EndSize, change) * swell;
-        var angle = particle.Angle + (Spin * particle.Age);
+        var angle = particle.Angle + Spin * particle.Age;
         var tumble = Rotations.AroundAxis(particle.SpinAxis, angle);
         var (shape, extent, rotation) = Look switch
         {

@@ -194,7 +194,7 @@ public sealed partial class ParticleSystem : Component
     private static Vector3 Heading(GameRandom random, float rise)
     {
         var (sine, cosine) = MathF.SinCos(random.Value * MathF.Tau);
-        var outward = MathF.Sqrt(MathF.Max(0, 1 - (rise * rise)));
+        var outward = MathF.Sqrt(MathF.Max(0, 1 - rise * rise));
         return new Vector3(cosine * outward, rise, sine * outward);
     }
 }

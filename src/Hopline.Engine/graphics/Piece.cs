@@ -16,9 +16,9 @@ public readonly record struct Piece(Shape Shape, Matrix4x4 Pose, Vector3 Extent,
     {
         get
         {
-            var reach = (Vector3.Abs(Pose.X.AsVector3()) * Extent.X)
-                + (Vector3.Abs(Pose.Y.AsVector3()) * Extent.Y)
-                + (Vector3.Abs(Pose.Z.AsVector3()) * Extent.Z);
+            var reach = Vector3.Abs(Pose.X.AsVector3()) * Extent.X
+                + Vector3.Abs(Pose.Y.AsVector3()) * Extent.Y
+                + Vector3.Abs(Pose.Z.AsVector3()) * Extent.Z;
             return new Bounds(Center - reach, Center + reach);
         }
     }
@@ -59,8 +59,8 @@ public readonly record struct Piece(Shape Shape, Matrix4x4 Pose, Vector3 Extent,
             return null;
         }
 
-        var top = Center + (up * Extent.Y);
-        var onTop = point with { Y = point.Y - (Vector3.Dot(point - top, up) / up.Y) };
+        var top = Center + up * Extent.Y;
+        var onTop = point with { Y = point.Y - Vector3.Dot(point - top, up) / up.Y };
         var across = Vector2.Abs(new Vector2(
             Vector3.Dot(onTop - top, Pose.X.AsVector3()) / Extent.X,
             Vector3.Dot(onTop - top, Pose.Z.AsVector3()) / Extent.Z));

@@ -14,7 +14,7 @@ internal sealed class RollingBall(RigidBody body, PhysicsWorld world)
 
     public void Step(float seconds)
     {
-        var velocity = (body.Velocity + (world.Gravity * seconds)) * MathF.Max(0, 1 - (body.Drag * seconds));
+        var velocity = (body.Velocity + world.Gravity * seconds) * MathF.Max(0, 1 - body.Drag * seconds);
         body.Velocity = Vector3.Zero.MovedTowards(velocity, body.MaximumSpeed);
         body.Object.Position += _collider is { IsActiveAndEnabled: true, IsTrigger: false }
             ? Roll(_collider, seconds)

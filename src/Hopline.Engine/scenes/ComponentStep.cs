@@ -1,6 +1,3 @@
-using System.Collections.Concurrent;
-using System.Reflection;
-
 namespace Hopline.Engine;
 
 internal enum ComponentStep

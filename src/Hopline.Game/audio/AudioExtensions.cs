@@ -10,5 +10,5 @@ public static class AudioExtensions
         20f * MathF.Log10(MathF.Max(sliderValue, Quietest));
 
     /// <summary>Bends a fraction so that it rises quickly at first; 0 and 1 stay as they are.</summary>
-    public static float ToLogarithmicFraction(this float fraction) => MathF.Log10(1f + (9f * fraction));
+    public static float ToLogarithmicFraction(this float fraction) => MathF.Log10(1f + 9f * fraction);
 }

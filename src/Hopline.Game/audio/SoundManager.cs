@@ -8,7 +8,7 @@ public sealed class SoundManager : PersistentSingleton<SoundManager>
 {
     private readonly List<SoundEmitter> activeSoundEmitters = [];
 
-    [Authored] private Template? soundEmitterTemplate;
+    [Authored] private Template? _soundEmitterTemplate;
     [Authored] private bool collectionCheck = true;
     [Authored] private int defaultCapacity = 10;
     [Authored] private int maxPoolSize = 100;
@@ -88,7 +88,7 @@ public sealed class SoundManager : PersistentSingleton<SoundManager>
 
     private SoundEmitter CreateEmitter()
     {
-        var made = soundEmitterTemplate?.Instantiate(Object) ?? new SceneObject(nameof(SoundEmitter), Object);
+        var made = _soundEmitterTemplate?.Instantiate(Object) ?? new SceneObject(nameof(SoundEmitter), Object);
         var emitter = made.GetOrAddComponent<SoundEmitter>();
         made.SetActive(false);
         return emitter;

@@ -35,7 +35,7 @@ public sealed class FullScreenAdvert : ProviderDialog<bool>
         var shownSeconds = 0;
         for (var left = _rewardSeconds; left > 0; left -= Clock.RealDeltaTime)
         {
-            _countdown?.Value = 1 - (left / _rewardSeconds);
+            _countdown?.Value = 1 - left / _rewardSeconds;
             if ((int)MathF.Ceiling(left) != shownSeconds)
             {
                 shownSeconds = (int)MathF.Ceiling(left);

@@ -67,8 +67,8 @@ public sealed class DesktopReminders(ReminderSettings settings, IDesktopShell? s
             if (notification.RepeatInterval is { Ticks: > 0 } interval)
             {
                 // Repeats that were slept through are skipped, not shown in a burst.
-                var repeats = ((localNow - notification.FireTime).Ticks / interval.Ticks) + 1;
-                _scheduled[id] = notification with { FireTime = notification.FireTime + (interval * repeats) };
+                var repeats = (localNow - notification.FireTime).Ticks / interval.Ticks + 1;
+                _scheduled[id] = notification with { FireTime = notification.FireTime + interval * repeats };
             }
             else
             {

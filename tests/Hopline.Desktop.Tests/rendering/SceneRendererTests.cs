@@ -130,7 +130,7 @@ public sealed class SceneRendererTests : IDisposable
         var pane = _game.Test
             .Spawn("""{ "MeshRenderer": { "size": 6, "material": { "color": "#e00", "glow": 1, "gloss": 0 } } }""")
             .GetComponent<MeshRenderer>()!;
-        Vector3[] points = [.. Enumerable.Range(0, 60).Select(i => new Vector3((i * 0.07f) - 2, i % 3, -3))];
+        Vector3[] points = [.. Enumerable.Range(0, 60).Select(i => new Vector3(i * 0.07f - 2, i % 3, -3))];
         var solid = ColorsAt(points).Average(color => color.Red);
 
         pane.Opacity = 0.5f;
@@ -156,7 +156,7 @@ public sealed class SceneRendererTests : IDisposable
             """u8.ToArray());
         var picture = new ContentReader(_game.App.Content).Read<ModelPicture>(model);
         var objects = _game.App.Scenes.AllObjects().Count();
-        var (upper, lower) = (((6 * Side) + 16) * 4, ((26 * Side) + 16) * 4);
+        var (upper, lower) = ((6 * Side + 16) * 4, (26 * Side + 16) * 4);
 
         var clear = Renderer.RenderPicture(picture, Side, Side);
         picture.Atmosphere = _game.App.Content.Load<Template>("Templates/Atmospheres/Day");

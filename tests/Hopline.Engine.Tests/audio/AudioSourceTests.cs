@@ -35,7 +35,7 @@ public sealed class AudioSourceTests : IDisposable
         source.Pitch = 1.5f;
         source.Play();
 
-        recorder.Record((seconds / 1.5) + 0.05);
+        recorder.Record(seconds / 1.5 + 0.05);
         Assert.InRange(recorder.Record(0.5).Hertz, 326, 334);
 
         source.Object.SetActive(false);

@@ -77,7 +77,7 @@ public sealed class MeshRendererTests : IDisposable
     {
         var random = new Random(1);
         var renderers = Enumerable.Range(0, 200)
-            .Select(i => Spawn($$"""{ "size": [{{1 + (i % 5 * 30)}}, 1, 1] }"""))
+            .Select(i => Spawn($$"""{ "size": [{{1 + i % 5 * 30}}, 1, 1] }"""))
             .ToList();
         var found = new List<MeshRenderer>();
 

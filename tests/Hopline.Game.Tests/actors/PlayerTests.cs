@@ -163,7 +163,8 @@ public sealed class PlayerTests
     [Fact]
     public void A_bot_jumps_at_its_waypoint_comes_back_after_a_death_and_leaves_once_it_stands_still()
     {
-        using var game = new ModeRun("""{ "template": "Templates/Props/Deadly", "position": [0, 0, 18.6] },""", bots: 1);
+        using var game = new ModeRun(
+            """{ "template": "Templates/Props/Deadly", "position": [0, 0, 18.6] },""", bots: 1);
         var bot = Assert.Single(game.Bots);
 
         game.Run.RunUntil(() => bot.IsDie);

@@ -59,7 +59,7 @@ internal sealed class Hands(App app, Random random, Action<string> tell)
 
     private Vector2 AnyPoint() => new Vector2(random.NextSingle(), random.NextSingle()) * app.Device.ScreenSize;
 
-    private Vector2 AnyDirection() => (new Vector2(random.NextSingle(), random.NextSingle()) * 2) - Vector2.One;
+    private Vector2 AnyDirection() => new Vector2(random.NextSingle(), random.NextSingle()) * 2 - Vector2.One;
 
     /// <summary>Lets go of a control that is down; otherwise taps it, or now and then holds it.</summary>
     private void Work(InputControl control)

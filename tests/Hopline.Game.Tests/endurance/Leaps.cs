@@ -38,14 +38,14 @@ internal static class Leaps
             Goal.Pedestal => Places(map.GetComponentsInChildren<SkinOfferTrigger>()),
             Goal.Arena => Places(Colliders().Where(IsPartOfAFight)),
             Goal.Trigger => Near(Colliders().Where(collider => collider.IsTrigger)),
-            _ => [actor.Position - (Axes.Up * FallDepth)],
+            _ => [actor.Position - Axes.Up * FallDepth],
         };
         if (places.Count == 0)
         {
             return false;
         }
 
-        actor.Position = random.Pick(places) + (Axes.Up * 0.2f);
+        actor.Position = random.Pick(places) + Axes.Up * 0.2f;
         actor.Velocity = Vector3.Zero;
         return true;
 

@@ -137,7 +137,7 @@ internal sealed class RandomPlay
     {
         < 0.0001 => 600,
         < 0.002 => _random.NextDouble() * 3,
-        _ => frameSeconds * (0.8 + (_random.NextDouble() * 0.4)),
+        _ => frameSeconds * (0.8 + _random.NextDouble() * 0.4),
     };
 
     private void Sometimes(double timesAFrame, Action act)

@@ -3,7 +3,6 @@ using Hopline.Engine.Cameras;
 using Hopline.Engine.Characters;
 using Hopline.Engine.Input;
 using Hopline.Engine.UI;
-using Hopline.Foundation;
 using Hopline.Input;
 using Hopline.Screens;
 

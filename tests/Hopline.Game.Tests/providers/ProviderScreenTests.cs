@@ -96,7 +96,7 @@ public sealed class ProviderScreenTests
         var mrec = RectTransform.Of(test.FindUI("MrecAdvert/Frame")!).ScreenRect;
 
         Assert.InRange(banner.Max.Y, 1, Canvas.BannerHeight * Canvas.ScreenScale);
-        var popupEdge = (width / 2) + (popupHalfWidthWithCloseButton * Canvas.ScreenScale);
+        var popupEdge = width / 2 + popupHalfWidthWithCloseButton * Canvas.ScreenScale;
         Assert.InRange(mrec.Min.X, popupEdge, width - mrec.Size.X);
     }
 

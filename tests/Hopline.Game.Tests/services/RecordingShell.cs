@@ -1,6 +1,4 @@
-using Hopline.Data;
 using Hopline.Providers;
-using Hopline.Screens;
 
 namespace Hopline.Game.Tests;
 

@@ -35,7 +35,7 @@ internal sealed class Tape(AudioClip clip)
 
     public static bool IsKeptWhole(AudioClip clip) => clip.Samples <= LongestKeptFrames;
 
-    private static int WholeBlocks(int frames) => ((frames / Signal.BlockFrames) + 1) * Signal.BlockFrames;
+    private static int WholeBlocks(int frames) => (frames / Signal.BlockFrames + 1) * Signal.BlockFrames;
 
     private void RecordUpTo(int frame)
     {

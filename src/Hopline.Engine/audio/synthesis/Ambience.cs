@@ -19,7 +19,7 @@ internal sealed class Ambience(int echoFrames, float roomFeedback)
     public Vector2 Next(float toEcho, float toRoom)
     {
         Vector2 echo = new(_leftEcho.Output, _rightEcho.Output);
-        _leftEcho.Push(toEcho + (echo.Y * EchoFeedback));
+        _leftEcho.Push(toEcho + echo.Y * EchoFeedback);
         _rightEcho.Push(echo.X * EchoFeedback);
 
         Vector2 room = default;
@@ -34,10 +34,10 @@ internal sealed class Ambience(int echoFrames, float roomFeedback)
         foreach (var wall in _walls)
         {
             var output = wall.Output;
-            wall.Push(toRoom + ((previous - shared) * roomFeedback));
+            wall.Push(toRoom + (previous - shared) * roomFeedback);
             previous = output;
         }
 
-        return echo + (room * RoomLevel);
+        return echo + room * RoomLevel;
     }
 }

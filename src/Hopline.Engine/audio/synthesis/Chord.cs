@@ -7,7 +7,7 @@ internal sealed record Chord(int Root, int[] Intervals)
 
     public static Chord Parse(string name)
     {
-        int? root = Notation.Root(name, out string quality);
+        var root = Notation.Root(name, out var quality);
         int[]? intervals = quality switch
         {
             "" => [0, 4, 7],

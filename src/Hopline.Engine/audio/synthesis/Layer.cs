@@ -77,7 +77,7 @@ public sealed class Layer
     {
         var level = time < Attack
             ? time / Attack
-            : Sustain + ((1f - Sustain) * Signal.Decay(time - Attack, Decay));
+            : Sustain + (1f - Sustain) * Signal.Decay(time - Attack, Decay);
         var fade = Math.Clamp((Duration(held) - time) / MathF.Max(Release, 0.001f), 0f, 1f);
         return level * fade * fade;
     }

@@ -14,9 +14,9 @@ internal static class Notation
     /// <summary>The note number of a name such as "C4", "F#5" or "Bb2".</summary>
     public static int Pitch(string name)
     {
-        if (Root(name, out string octave) is int root && octave is [>= '0' and <= '8'])
+        if (Root(name, out var octave) is int root && octave is [>= '0' and <= '8'])
         {
-            return root + (Signal.SemitonesInOctave * (octave[0] - '0' + 1));
+            return root + Signal.SemitonesInOctave * (octave[0] - '0' + 1);
         }
 
         throw new InvalidDataException($"\"{name}\" is not a note; expected a name such as \"F#5\"");

@@ -18,9 +18,9 @@ internal struct Oscillator(uint seed)
         {
             samples[at] = wave switch
             {
-                Waveform.Sine when modulation > 0f => Sine(phase + (modulation * NextModulator(modulatorStep))),
+                Waveform.Sine when modulation > 0f => Sine(phase + modulation * NextModulator(modulatorStep)),
                 Waveform.Sine => Sine(phase),
-                Waveform.Triangle => 1f - (4f * MathF.Abs(Wrap(phase + 0.25f) - 0.5f)),
+                Waveform.Triangle => 1f - 4f * MathF.Abs(Wrap(phase + 0.25f) - 0.5f),
                 Waveform.Saw => Saw(phase, step),
                 Waveform.Square => Saw(phase, step) - Saw(Wrap(phase + 0.5f), step),
                 _ => NextNoise(),
@@ -42,18 +42,18 @@ internal struct Oscillator(uint seed)
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Sine(float phase)
     {
-        var across = 1f - (2f * Wrap(phase));
+        var across = 1f - 2f * Wrap(phase);
         var parabola = 4f * across * (1f - MathF.Abs(across));
-        return parabola * (0.775f + (0.225f * MathF.Abs(parabola)));
+        return parabola * (0.775f + 0.225f * MathF.Abs(parabola));
     }
 
     /// <summary>A ramp whose jump is rounded over two samples; a sharp one folds back as stray whistles.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static float Saw(float phase, float step)
     {
-        var after = MathF.Max(0f, 1f - (phase / step));
-        var before = MathF.Max(0f, 1f - ((1f - phase) / step));
-        return (2f * phase) - 1f + (after * after) - (before * before);
+        var after = MathF.Max(0f, 1f - phase / step);
+        var before = MathF.Max(0f, 1f - (1f - phase) / step);
+        return 2f * phase - 1f + after * after - before * before;
     }
 
     private float NextModulator(float step)

@@ -16,14 +16,14 @@ internal struct ResonantFilter
     {
         var gain = MathF.Tan(MathF.PI * Math.Clamp(cutoff / Signal.SampleRate, LowestCutoff, HighestCutoff));
         var damping = 1f / MathF.Max(resonance, LeastResonance);
-        var scale = 1f / (1f + (gain * (gain + damping)));
-        foreach (ref float sample in samples)
+        var scale = 1f / (1f + gain * (gain + damping));
+        foreach (ref var sample in samples)
         {
-            var high = (sample - ((gain + damping) * _band) - _low) * scale;
-            var band = (gain * high) + _band;
-            var low = (gain * band) + _low;
-            _band = (gain * high) + band;
-            _low = (gain * band) + low;
+            var high = (sample - (gain + damping) * _band - _low) * scale;
+            var band = gain * high + _band;
+            var low = gain * band + _low;
+            _band = gain * high + band;
+            _low = gain * band + low;
             sample = kind switch
             {
                 FilterKind.LowPass => low,

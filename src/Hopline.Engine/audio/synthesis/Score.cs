@@ -34,7 +34,7 @@ internal sealed class Score
         }
 
         var end = _strokes
-            .Select(stroke => ((double)stroke.StartFrame / Signal.SampleRate) + stroke.Layer.Duration(stroke.Held))
+            .Select(stroke => (double)stroke.StartFrame / Signal.SampleRate + stroke.Layer.Duration(stroke.Held))
             .DefaultIfEmpty()
             .Max();
         return end + (_clip.HasAmbience ? EffectTail : 0f);
@@ -48,7 +48,7 @@ internal sealed class Score
             var section = Named(_clip.Sections, name, "section");
             Chord[][] harmony =
                 [.. Notation.Words(section.Chords).Select(bar => bar.Split(',').Select(Chord.Parse).ToArray())];
-            foreach ((string part, string pattern) in section.Play)
+            foreach ((var part, var pattern) in section.Play)
             {
                 var bars = string.Join('|', Named(_clip.Patterns, pattern, "pattern")).Split('|');
                 Write(Named(_clip.Parts, part, "part"), Repeat(bars, harmony, firstBar), section.Transpose);
@@ -70,8 +70,8 @@ internal sealed class Score
             {
                 steps.Add(new Step(
                     words[at],
-                    Seconds(firstBar + bar + ((double)at / words.Length)),
-                    Seconds(firstBar + bar + ((at + 1.0) / words.Length)),
+                    Seconds(firstBar + bar + (double)at / words.Length),
+                    Seconds(firstBar + bar + (at + 1.0) / words.Length),
                     harmony[bar][at * harmony[bar].Length / words.Length]));
             }
         }
@@ -84,7 +84,7 @@ internal sealed class Score
     {
         var beats = bars * _clip.BeatsPerBar;
         var fromBeat = Math.Abs(beats - Math.Round(beats));
-        return (beats + (fromBeat * _clip.Swing)) * 60.0 / _clip.Tempo;
+        return (beats + fromBeat * _clip.Swing) * 60.0 / _clip.Tempo;
     }
 
     private void Write(Part part, List<Step> steps, int transpose)

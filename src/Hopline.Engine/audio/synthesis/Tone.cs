@@ -41,7 +41,7 @@ internal struct Tone(Stroke stroke)
             var slope = (_level - level) / samples.Length;
             for (var at = 0; at < samples.Length; at++)
             {
-                output[first + at] = _gain * (samples[at] * (level + (slope * at)));
+                output[first + at] = _gain * (samples[at] * (level + slope * at));
             }
         }
     }

@@ -12,7 +12,7 @@ internal readonly record struct BodyMeasures(float Radius, float Height, float S
     public float SoleRadius => Radius * SoleShare;
 
     public Capsule CapsuleAt(Vector3 feet) =>
-        new(feet + (Axes.Up * Radius), feet + (Axes.Up * (Height - Radius)), Radius);
+        new(feet + Axes.Up * Radius, feet + Axes.Up * (Height - Radius), Radius);
 
     public bool CanWalkOn(Vector3 faceNormal) => faceNormal.Y >= LeastUprightness;
 }

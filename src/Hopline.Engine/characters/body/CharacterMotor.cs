@@ -111,10 +111,10 @@ internal sealed class CharacterMotor
         // Half the gravity before the move and half after gives the exact arc, whatever the length of a step.
         var halfFall = Footing is null ? Axes.Up * (gravity * seconds / 2) : Vector3.Zero;
         Velocity -= halfFall;
-        var move = ((Velocity + _drift) * seconds) + carry;
+        var move = (Velocity + _drift) * seconds + carry;
         _surroundings.Gather(_self, Position, move, 2 * Body.Radius);
         TryRise(carry.Y);
-        Travel(move - (Axes.Up * carry.Y));
+        Travel(move - Axes.Up * carry.Y);
         if (Footing is null && !IsWedged)
         {
             Velocity -= halfFall;
@@ -223,7 +223,7 @@ internal sealed class CharacterMotor
 
     private bool TryRise(float rise)
     {
-        var raised = Position + (Axes.Up * rise);
+        var raised = Position + Axes.Up * rise;
         if (rise > LeastRise && _surroundings.IsUnderCeiling(raised))
         {
             return false;

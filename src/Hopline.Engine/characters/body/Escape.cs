@@ -44,7 +44,7 @@ internal sealed class Escape(Surroundings surroundings)
         Walk(feet, Axes.Up, ref shortest, ref free);
         for (var index = 0; index < Headings; index++)
         {
-            var (sine, cosine) = MathF.SinCos(firstHeading + (index * MathF.Tau / Headings));
+            var (sine, cosine) = MathF.SinCos(firstHeading + index * MathF.Tau / Headings);
             Walk(feet, new Vector3(sine, 0, cosine), ref shortest, ref free);
         }
 
@@ -55,7 +55,7 @@ internal sealed class Escape(Surroundings surroundings)
     {
         for (var distance = Stride; distance < shortest; distance += Stride)
         {
-            var place = feet + (direction * distance);
+            var place = feet + direction * distance;
             var isFree = true;
             foreach (var solid in surroundings.Solids)
             {

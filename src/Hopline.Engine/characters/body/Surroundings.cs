@@ -76,7 +76,7 @@ internal sealed class Surroundings(PhysicsWorld world)
     {
         const float SameHeight = 2e-3f;
         var radius = Body.SoleRadius;
-        var sole = Capsule.Ball(feet + (Axes.Up * (Body.StepHeight + radius)), radius);
+        var sole = Capsule.Ball(feet + Axes.Up * (Body.StepHeight + radius), radius);
         Footing? best = null;
         var bestRank = float.NegativeInfinity;
         foreach (var solid in _solids)
@@ -95,10 +95,10 @@ internal sealed class Surroundings(PhysicsWorld world)
 
             // The sole rests on the face as if it went on, so that the body does not sink round the rim of a ledge.
             var aside = (feet - hit.Point).Flattened();
-            var height = hit.Point.Y + MathF.Min(0, ((radius - Vector3.Dot(face, aside)) / face.Y) - radius);
+            var height = hit.Point.Y + MathF.Min(0, (radius - Vector3.Dot(face, aside)) / face.Y - radius);
 
             // Of two floors that are level with each other, the one under the middle of the body carries it.
-            var rank = height - (aside.Length() / radius * SameHeight);
+            var rank = height - aside.Length() / radius * SameHeight;
             if (height <= feet.Y + Body.StepHeight + Tolerance && height >= feet.Y - drop && rank > bestRank)
             {
                 (best, bestRank) = (new Footing(solid, height, face), rank);

@@ -37,7 +37,7 @@ public sealed class CharacterBrain : Component
             var right = !IsAI && Camera.Main is { } camera
                 ? camera.Object.Right.Flattened().NormalizedOrZero()
                 : Axes.Right;
-            var direction = (right * Movement.X) + (Vector3.Cross(right, Axes.Up) * Movement.Y);
+            var direction = right * Movement.X + Vector3.Cross(right, Axes.Up) * Movement.Y;
             return direction / MathF.Max(1, direction.Length());
         }
     }

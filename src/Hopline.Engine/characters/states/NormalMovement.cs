@@ -23,7 +23,7 @@ public partial class NormalMovement : SteeredState
     public override void Step(float seconds)
     {
         var force = Actor.ExternalForce;
-        var target = (Brain.MovementDirection * BaseSpeedLimit) + force;
+        var target = Brain.MovementDirection * BaseSpeedLimit + force;
         Steer(target, (BaseSpeedLimit + force.Flattened().Length()) / ResponseTime(target), seconds);
         Fall(force.Y, seconds);
         StepJump(seconds);
@@ -51,7 +51,7 @@ public partial class NormalMovement : SteeredState
         {
             Actor.ForceNotGrounded(1);
             Actor.Gravity = 0;
-            speed = MathF.Min(updraught, speed + (2 * Gravity * seconds));
+            speed = MathF.Min(updraught, speed + 2 * Gravity * seconds);
         }
 
         Actor.Velocity = Actor.Velocity with { Y = speed };

@@ -83,7 +83,7 @@ internal readonly struct ConvexShape : ISupportMappable
         return new Separation(
             nearest.Distance - capsule.Radius,
             Turn(nearest.Normal),
-            ToWorld(point - (nearest.Normal * nearest.Distance)));
+            ToWorld(point - nearest.Normal * nearest.Distance));
     }
 
     /// <summary>
@@ -178,7 +178,7 @@ internal readonly struct ConvexShape : ISupportMappable
                 ? corner with { Z = Half.Z }
                 : corner with { Y = -Half.Y },
             ColliderShape.Wedge => corner,
-            _ => (Outwards(towards) * Half.X) + (Vector3.UnitY * MathF.CopySign(Half.Y - Half.X, towards.Y)),
+            _ => Outwards(towards) * Half.X + Vector3.UnitY * MathF.CopySign(Half.Y - Half.X, towards.Y),
         };
     }
 
@@ -202,7 +202,7 @@ internal readonly struct ConvexShape : ISupportMappable
         float along = 1;
         for (var round = 0; ; round++)
         {
-            var point = start + (axis * along);
+            var point = start + axis * along;
             var nearest = SurfaceDistance.To(Kind, Half, point);
             var slope = Vector3.Dot(nearest.Normal, axis);
             (low, high) = slope < -Touching ? (along, high) : (low, along);

@@ -64,7 +64,7 @@ internal readonly record struct SurfaceDistance(float Distance, Vector3 Normal)
             return Distance > other.Distance ? this : other;
         }
 
-        var offset = (Normal * Distance) + (other.Normal * other.Distance);
+        var offset = Normal * Distance + other.Normal * other.Distance;
         var length = offset.Length();
         return new SurfaceDistance(length, offset / length);
     }

@@ -1,5 +1,4 @@
 using Hopline.Data;
-using Hopline.Data.Config;
 using Hopline.Engine.Graphics;
 using Hopline.Engine.Physics;
 

@@ -69,7 +69,7 @@ public sealed partial class AppOpenAdManager : Component
     private void DecideOpeningAdvert(bool logSwitches)
     {
         _isInitialize = true;
-        var isNewUser = App.Current.Preferences.GetInt(ReturningUserKey, 0) == 0;
+        var isNewUser = App.Preferences.GetInt(ReturningUserKey, 0) == 0;
         var firstOpen = QM_Data.GetBoolData(QM_Config.SHOW_OPEN_ADS_FIRST_OPEN);
         var showAds = QM_Data.GetBoolData(QM_Config.SHOW_OPEN_ADS);
         if (logSwitches)
@@ -80,7 +80,7 @@ public sealed partial class AppOpenAdManager : Component
 
         if (isNewUser)
         {
-            App.Current.Preferences.SetInt(ReturningUserKey, 1);
+            App.Preferences.SetInt(ReturningUserKey, 1);
         }
 
         var wantsAdvert = showAds && (firstOpen || !isNewUser);

@@ -46,7 +46,7 @@ public sealed class CheckQC : Component
         InstanceSlot<CheckQC>.Value = this;
         if (!CheckUniqueKey(SeededKey))
         {
-            App.Current.Preferences.SetInt(QM_Config.REMOTE_ADS_ENABLED, BoolToInt(_isEnableQC));
+            App.Preferences.SetInt(QM_Config.REMOTE_ADS_ENABLED, BoolToInt(_isEnableQC));
             SetUniqueKey(SeededKey);
         }
 

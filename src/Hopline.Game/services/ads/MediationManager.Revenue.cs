@@ -21,7 +21,7 @@ public sealed partial class MediationManager
     private void ListenForRevenue()
     {
         RemoteServicesManager.onRemoteServicesInitSuccess += OnRemoteServicesInitSuccess;
-        if (App.Current.Find<IMediation>() is not { } sdk)
+        if (App.Find<IMediation>() is not { } sdk)
         {
             return;
         }

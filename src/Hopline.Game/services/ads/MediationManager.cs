@@ -77,7 +77,7 @@ public sealed partial class MediationManager : QM_Singleton<MediationManager>
             SdkKey = SDK_KEY,
 
             // The gate also gets here when the consent step failed, which is no consent.
-            HasUserConsent = App.Current.Require<IConsentService>().CanRequestAds,
+            HasUserConsent = App.Require<IConsentService>().CanRequestAds,
             DoNotSell = false,
             UserId = UserId,
         };

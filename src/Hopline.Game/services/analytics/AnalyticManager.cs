@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Hopline.Services;
 
@@ -8,6 +9,8 @@ public sealed class AnalyticManager
 {
     private readonly List<Receiver> _receivers = [];
     private readonly Dictionary<string, object> _dataRealtime = [];
+
+    [SuppressMessage("Style", "IDE0052", Justification = "The service lives only as long as this is held.")]
     private object? _app;
 
     public static AnalyticManager Instance => App.Current.Get<AnalyticManager>();

@@ -26,7 +26,7 @@ public sealed class NotificationManager : Component
 
     private void LoadDataCompleted()
     {
-        var device = App.Current.Require<IDeviceNotifications>();
+        var device = App.Require<IDeviceNotifications>();
         if (!device.HasPermission(Permission))
         {
             device.RequestPermission(Permission);

@@ -23,7 +23,7 @@ public sealed class RatingManager : Component
     protected override void OnWake()
     {
         InstanceSlot<RatingManager>.Value = this;
-        reviewManager = App.Current.Require<IReviewService>();
+        reviewManager = App.Require<IReviewService>();
     }
 
     private static void OnFlowLaunched(ReviewErrorCode error)

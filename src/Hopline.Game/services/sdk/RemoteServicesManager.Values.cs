@@ -80,7 +80,7 @@ public sealed partial class RemoteServicesManager
 
     private void InitRemoteConfigData()
     {
-        _remoteConfigData = App.Current.Content.TryLoad<QM_RemoteConfig>(KeyTablePath);
+        _remoteConfigData = App.Content.TryLoad<QM_RemoteConfig>(KeyTablePath);
         if (_remoteConfigData is null)
         {
             QM_Utils.Log(NoKeyTable, LogLevel.Warning);

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Hopline.Foundation;
 using Hopline.Services;
 
@@ -12,6 +13,8 @@ public sealed partial class RemoteServicesManager : Component
 
     private readonly List<string> _listTempEventAnalytics = [];
     private readonly OrderedDictionary<string, double> _listDoubleEventAnalytics = [];
+
+    [SuppressMessage("Style", "IDE0052", Justification = "The service lives only as long as this is held.")]
     private object? app;
 
     /// <summary>Raised once, when the service has started.</summary>

@@ -83,13 +83,13 @@ public sealed class SDKManager : QM_Singleton<SDKManager>
 
     protected override void OnWake()
     {
-        Attribution?.SetHost("", App.Current.Find<AttributionHost>()?.Name ?? "");
+        Attribution?.SetHost("", App.Find<AttributionHost>()?.Name ?? "");
         Object.KeepAcrossScenes();
     }
 
     protected override void OnFirstFrame()
     {
-        App.Current.Find<ISecondaryAnalytics>()?.Start();
+        App.Find<ISecondaryAnalytics>()?.Start();
         QM_Utils.Log("Secondary analytics started");
         Attribution?.StartAdRevenue();
         QM_Utils.Log("Advert revenue reporting started");

@@ -16,8 +16,8 @@ public sealed class LoadDataScene : LoadingScreen
     private const string FirstTimeKey = "FirstTimeLoadingScene";
 
     /// <summary>Shown in place of the bar when the game cannot start.</summary>
-    [Authored] private SceneObject failurePanel = null!;
-    [Authored] private Label failureText = null!;
+    [Authored] private SceneObject _failurePanel = null!;
+    [Authored] private Label _failureText = null!;
 
     private Routine? _bar;
     private float _elapsedTime;
@@ -73,8 +73,8 @@ public sealed class LoadDataScene : LoadingScreen
         Log.Exception(exception);
         _bar?.Stop();
         slider.Object.SetActive(false);
-        failureText.Text = exception.Message;
-        failurePanel.SetActive(true);
+        _failureText.Text = exception.Message;
+        _failurePanel.SetActive(true);
     }
 
     private IEnumerator<Wait> FakeLoading()

@@ -46,7 +46,7 @@ public sealed class FortressTests : IDisposable
     {
         foreach (var checkpoint in StageManager.Instance!.checkpoints)
         {
-            var start = checkpoint.Object.Position + (checkpoint.Object.Right * 26);
+            var start = checkpoint.Object.Position + checkpoint.Object.Right * 26;
             Player.characterActor.Position = start;
             _game.Run.RunUntil(() => Player.IsDie);
             _game.Run.Run(1);

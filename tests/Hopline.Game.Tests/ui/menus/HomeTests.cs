@@ -43,7 +43,8 @@ public sealed class HomeTests
 
         Assert.Equal(5, test.FindUI("Cards")!.Children.Count);
         var oneCheckpoint = 100.0 / GameService.Instance.SelectedGameMode!.TotalCheckpoints;
-        Assert.Equal(FormattableString.Invariant($"Progress: {oneCheckpoint:0.0}%"), test.TextOf("Reri Zerorur/Progress"));
+        Assert.Equal(
+            FormattableString.Invariant($"Progress: {oneCheckpoint:0.0}%"), test.TextOf("Reri Zerorur/Progress"));
         Assert.Matches(@"^\d{3,4} Online$", test.TextOf("Reri Zerorur/Online"));
         Assert.NotNull(test.FindUI("Reri Zerorur/MostPlayed"));
         Assert.Null(test.FindUI("Reri Zerorur/Locked"));
