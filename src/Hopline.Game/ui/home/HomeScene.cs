@@ -59,7 +59,9 @@ public sealed class HomeScene : ScreenController
     public void OnSelectGameMode(int id, RectTransform rect)
     {
         Log.Info($"OnSelectGameMode: {id}");
-        if (DataManager.Instance.GetGameMode(id) is { } mode)
+
+        // A mode chosen in the frame in which the rating was asked for would open first, and have it in front.
+        if (!Popup.IsOnItsWay(ScenePath.RatingPopup) && DataManager.Instance.GetGameMode(id) is { } mode)
         {
             Profile.UnlockGameMode(mode);
             Play(mode, showInter: true);
@@ -174,8 +176,8 @@ public sealed class HomeScene : ScreenController
 
     private void OpenSkinShop()
     {
-        // The advert's end also ends the tutorial, which starts a mode: the shop would be left standing over the race.
-        if (!_isLeaving)
+        // The tutorial starts a mode, as may have happened during the advert: the shop would be left over the race.
+        if (!_isLeaving && !IsTutorialDue)
         {
             Popup.OpenOnce(ScenePath.ShopSkinPopup);
         }

@@ -24,6 +24,9 @@ public abstract class Popup : ScreenController
         }
     }
 
+    /// <summary>Whether <see cref="OpenOnce"/> has asked for a popup that is still waiting its turn.</summary>
+    public static bool IsOnItsWay(string sceneName) => App.Current.Get<Requests>().Waiting.Contains(sceneName);
+
     /// <summary>
     /// Closes this popup by its name. A close waits its turn, and by then something else may be in front: another
     /// popup, or after a second press the mode itself.
