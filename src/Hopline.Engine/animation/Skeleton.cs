@@ -21,9 +21,7 @@ internal sealed class Skeleton
                 .Select(track => track.FindJoint(root) is { } found ? new Joint(track.Joint, found) : null)
                 .OfType<Joint>(),
         ];
-        _tracks = clips.ToDictionary(
-            clip => clip,
-            clip => _joints.Select(joint => clip.Tracks.Find(track => track.Joint == joint.Name)).ToArray());
+        _tracks = clips.ToDictionary(clip => clip, TracksByJoint);
     }
 
     /// <summary>A blend starts from the pose on show, so that interrupting another one never pops.</summary>
@@ -54,6 +52,20 @@ internal sealed class Skeleton
         {
             joint.Rest.ApplyTo(joint.Object);
         }
+    }
+
+    private JointTrack?[] TracksByJoint(AnimationClip clip)
+    {
+        var tracks = new JointTrack?[_joints.Length];
+        foreach (var track in clip.Tracks)
+        {
+            for (var i = 0; i < _joints.Length; i++)
+            {
+                tracks[i] ??= _joints[i].Name == track.Joint ? track : null;
+            }
+        }
+
+        return tracks;
     }
 
     private sealed record Joint(string Name, SceneObject Object)

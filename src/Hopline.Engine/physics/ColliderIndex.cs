@@ -17,7 +17,7 @@ internal sealed class ColliderIndex
     public void Add(ColliderProxy proxy)
     {
         proxy.Order = ++_joined;
-        proxy.Refresh();
+        proxy.Place();
         _tree.AddProxy(proxy, active: false);
     }
 
@@ -37,7 +37,7 @@ internal sealed class ColliderIndex
         foreach (var proxy in _stale)
         {
             proxy.IsStale = false;
-            if (proxy.Collider.IsActiveAndEnabled && proxy.Refresh())
+            if (proxy.Collider.IsActiveAndEnabled && proxy.Follow())
             {
                 _tree.Update(proxy);
             }
@@ -55,7 +55,8 @@ internal sealed class ColliderIndex
         foreach (var candidate in _candidates)
         {
             var collider = ((ColliderProxy)candidate).Collider;
-            if ((withTriggers || !collider.IsTrigger) && (collider.Layer & layers) != 0)
+            if ((withTriggers || !collider.IsTrigger) && (collider.Layer & layers) != 0
+                && !JBoundingBox.Disjoint(collider.Proxy.Bounds, box))
             {
                 found.Add(collider);
             }

@@ -7,6 +7,9 @@ namespace Hopline.Engine.Physics;
 /// <summary>A collider's entry in the <see cref="ColliderIndex"/>.</summary>
 internal sealed class ColliderProxy(Collider collider) : IDynamicTreeProxy
 {
+    /// <summary>The room that a moving collider gets round it in the tree, since changing its place there is dear.</summary>
+    private const float Slack = 1.5f;
+
     private ConvexShape _form;
 
     public Collider Collider => collider;
@@ -18,6 +21,9 @@ internal sealed class ColliderProxy(Collider collider) : IDynamicTreeProxy
 
     public bool IsStale { get; set; }
 
+    public JBoundingBox Bounds { get; private set; }
+
+    /// <summary>Its box in the tree, which holds its <see cref="Bounds"/>.</summary>
     public JBoundingBox WorldBoundingBox { get; private set; }
 
     int IDynamicTreeProxy.NodePtr { get; set; }
@@ -26,12 +32,29 @@ internal sealed class ColliderProxy(Collider collider) : IDynamicTreeProxy
 
     JVector IDynamicTreeProxy.Velocity => JVector.Zero;
 
-    /// <summary>Takes the collider's present form. True if its bounds changed.</summary>
-    public bool Refresh()
+    /// <summary>Takes the collider's present form, as one that may never move.</summary>
+    public void Place()
+    {
+        TakeForm();
+        WorldBoundingBox = Bounds;
+    }
+
+    /// <summary>Takes the collider's present form. True if it has left its box in the tree, and got a new one.</summary>
+    public bool Follow()
+    {
+        TakeForm();
+        if (JBoundingBox.Contains(WorldBoundingBox, Bounds))
+        {
+            return false;
+        }
+
+        WorldBoundingBox = new JBoundingBox(Bounds.Min - new JVector(Slack), Bounds.Max + new JVector(Slack));
+        return true;
+    }
+
+    private void TakeForm()
     {
         _form = collider.ComputeForm();
-        var before = WorldBoundingBox;
-        WorldBoundingBox = _form.Bounds;
-        return before.Min != WorldBoundingBox.Min || before.Max != WorldBoundingBox.Max;
+        Bounds = _form.Bounds;
     }
 }

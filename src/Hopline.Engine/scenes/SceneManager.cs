@@ -30,6 +30,9 @@ public sealed class SceneManager
 
     internal List<SceneObject> RootList { get; } = [];
 
+    /// <summary>For one search by name at a time, and empty between them: a model searches once for each part.</summary>
+    internal Queue<SceneObject> SearchQueue { get; } = new();
+
     /// <summary>
     /// Loads "Scenes/<paramref name="name"/>" at the end of this frame, or with <paramref name="isAsync"/> of the
     /// next. <paramref name="onDone"/> hears afterwards whether it loaded; a failure is logged and changes nothing.

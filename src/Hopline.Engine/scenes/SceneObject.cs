@@ -155,17 +155,19 @@ public sealed partial class SceneObject
 
     internal SceneObject? FindBelow(string name, SceneObject? skip)
     {
-        var pending = new Queue<SceneObject>(_children);
+        var pending = App.Scenes.SearchQueue;
+        EnqueueChildren(pending);
         while (pending.TryDequeue(out var candidate))
         {
             if (candidate.Name == name)
             {
+                pending.Clear();
                 return candidate;
             }
 
             if (candidate != skip)
             {
-                candidate._children.ForEach(pending.Enqueue);
+                candidate.EnqueueChildren(pending);
             }
         }
 
@@ -198,6 +200,14 @@ public sealed partial class SceneObject
     }
 
     private void RefreshActivity() => App.Scenes.RefreshActivity([this]);
+
+    private void EnqueueChildren(Queue<SceneObject> queue)
+    {
+        foreach (var child in _children)
+        {
+            queue.Enqueue(child);
+        }
+    }
 
     private void Dismantle()
     {

@@ -32,6 +32,8 @@ public abstract class PercentBar : Component
     private Color _originalColor;
     private int _currentCheckpoint;
     private int _runningFlashes;
+    private long _lastFlashFrame = -1;
+    private (int Checkpoint, float Percent)? _shown;
 
     protected static float ModeProgress =>
         UserInfo.Instance.GetGameModeCheckpointProgress(GameService.Instance.SelectedGameMode);
@@ -81,11 +83,21 @@ public abstract class PercentBar : Component
         UpdateUI();
     }
 
+    // Every step of a slide starts a count of its own, so this runs many times a frame, mostly with nothing new.
     private void ShowStep(float checkpoint)
     {
         _currentCheckpoint = (int)MathF.Round(checkpoint);
-        targetImage?.ColorTo(activeColor, FlashSeconds).SetEase(Ease.OutBounce);
-        progressLabel.Text = FormattableString.Invariant(Describe(_currentCheckpoint, Slider.Value));
+        if (_lastFlashFrame != Clock.Frame)
+        {
+            _lastFlashFrame = Clock.Frame;
+            targetImage?.ColorTo(activeColor, FlashSeconds).SetEase(Ease.OutBounce);
+        }
+
+        if (_shown != (_currentCheckpoint, Slider.Value))
+        {
+            _shown = (_currentCheckpoint, Slider.Value);
+            progressLabel.Text = FormattableString.Invariant(Describe(_currentCheckpoint, Slider.Value));
+        }
     }
 
     private void Recover() =>
