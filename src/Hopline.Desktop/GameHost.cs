@@ -56,6 +56,12 @@ public sealed unsafe class GameHost : IDisposable
         var pacer = new FramePacer();
         while (!IsCloseRequested && !quit.IsCancellationRequested && !App.HasQuit)
         {
+            // With time to spare, the picture goes out at once instead of during the next frame.
+            if (IsMinimised || !pacer.IsBehind(App.Device.TargetFrameRate))
+            {
+                Window.FinishPresenting();
+            }
+
             if (IsMinimised)
             {
                 SDL_WaitEventTimeout(null, BackgroundPollMilliseconds);
@@ -173,6 +179,12 @@ public sealed unsafe class GameHost : IDisposable
 
     private void Paint()
     {
+        foreach (var painter in Painters)
+        {
+            painter.Prepare(App.Device.ScreenWidth, App.Device.ScreenHeight);
+        }
+
+        Window.FinishPresenting();
         if (Painters.Count == 0)
         {
             Window.Gl.Clear(Silk.NET.OpenGL.ClearBufferMask.ColorBufferBit);

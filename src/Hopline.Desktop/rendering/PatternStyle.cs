@@ -75,9 +75,8 @@ internal readonly record struct PatternStyle()
     public void Apply(ShaderProgram program, float time)
     {
         program.Set("cell", new Vector4(Cell, TopOnly ? 1 : 0, FitsFaces ? 1 : 0));
-        program.Set("bends", new Vector4(Stagger, Chevron, Slant, Wobble));
-        program.Set("lines", Joints);
-        program.Set("tones", Tones);
-        program.Set("wobblePhase", time * WobbleSpeed % 1);
+        program.Set("patternBends", new Vector4(Stagger, Chevron, Slant, Wobble));
+        program.Set("patternLines", Joints);
+        program.Set("patternTones", new Vector4(Tones, time * WobbleSpeed % 1));
     }
 }

@@ -36,7 +36,9 @@ internal sealed class PictureStudio(GL gl, WorldPass world, SkyPainter sky)
 
             using var target =
                 new RenderTarget(gl, TextureSlot.World, width * Oversize, height * Oversize, hasDepth: true);
-            world.Draw(shot, new Models(stage), target, RenderTarget.ColorAndDepth);
+            var models = new Models(stage);
+            world.Prepare(shot, models, target.Height);
+            world.Draw(shot, models, target, RenderTarget.ColorAndDepth);
             var front = Shrink(target.ReadPixels(), width, height);
             if (atmosphere is not null)
             {

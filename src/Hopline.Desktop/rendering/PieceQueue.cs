@@ -18,18 +18,6 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
     // Each is a place in the order of drawing, above an index into the added pieces.
     private readonly List<ulong> _keys = [];
 
-    /// <summary>
-    /// The order of solid pieces. A software rasteriser places triangles on the calling thread and fills them on the
-    /// others, once flushed. So what needs no shadow map is placed while that map is being filled, and the many small
-    /// pieces are placed while the few large ones are.
-    /// </summary>
-    private enum Stage
-    {
-        Unshadowed,
-        LargeAndShadowed,
-        SmallAndShadowed,
-    }
-
     public int Count => _added.Count;
 
     /// <summary>How many triangles were drawn since the queue was cleared.</summary>
@@ -88,7 +76,7 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
         Batch? last = null;
         foreach (var (batch, first, count) in _runs)
         {
-            if (last is not null && last.Value.Stage != batch.Stage)
+            if (last is not null && last.Value.IsLarge != batch.IsLarge)
             {
                 gl.Flush();
             }
@@ -120,11 +108,12 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
     /// <summary>What pieces must have in common to be drawn in one call.</summary>
     private readonly record struct Batch(PieceStyle Style, bool IsLarge, Shape Shape, int Detail)
     {
-        public Stage Stage =>
-            !Style.IsShadowed ? Stage.Unshadowed : IsLarge ? Stage.LargeAndShadowed : Stage.SmallAndShadowed;
-
-        /// <summary>Sorts batches by stage, then by program, then roughly from near to far. It fits 16 bits.</summary>
-        public uint Order => ((uint)Stage << 14) | ((uint)Style.Pattern << 9) | (IsLarge ? 0u : 1u << 8)
+        /// <summary>
+        /// Sorts batches by size, then by program, then roughly from near to far. It fits 16 bits. A software
+        /// rasteriser places triangles on the calling thread and fills them on the others, once flushed: with the few
+        /// large pieces first, the many small ones are placed while those are being filled.
+        /// </summary>
+        public uint Order => (IsLarge ? 0u : 1u << 14) | (Style.IsShadowed ? 0u : 1u << 13) | ((uint)Style.Pattern << 8)
             | ((uint)(ShapeMeshes.FinestDetail - Detail) << 6) | (uint)Shape;
     }
 }

@@ -11,7 +11,7 @@ namespace Hopline.Desktop.Rendering;
 public sealed record RenderQuality(int Samples, int ShadowSize, float ShadowSpan, int SkySize, float Detail)
 {
     /// <summary>Without a graphics card, multisampling alone would take a third of the frame.</summary>
-    public static RenderQuality Software { get; } = new(0, 1024, 52, 768, 1);
+    public static RenderQuality Software { get; } = new(0, 1024, 54, 768, 1);
 
     public static RenderQuality Hardware { get; } = new(4, 4096, 110, 1280, 2);
 

@@ -15,7 +15,7 @@ internal sealed class RoundShadowPass(GL gl, ShapeMeshes meshes) : IDisposable
     private const float BelowFloor = 0.9f;
     private const float FaintestFloor = 0.25f;
 
-    private readonly ShaderProgram _program = new(gl, "piece.vert", "round-shadow.frag");
+    private readonly ShaderProgram _program = new(gl, "piece.vert", "round-shadow.frag", "ROUND_SHADOW");
     private readonly PieceQueue _receivers = new(gl, meshes);
     private readonly List<Piece> _below = [];
 

@@ -19,12 +19,14 @@ public sealed class SceneRenderer : IFramePainter
     private readonly WorldPass _world;
     private readonly SkyPainter _skyPainter;
     private readonly SkyBox _sky;
+    private readonly Backdrop _backdrop;
     private readonly Compositor _compositor;
     private readonly PictureStudio _studio;
     private readonly Weather _fairWeather = new();
     private readonly List<Camera> _cameras = [];
     private readonly List<MeshRenderer> _inView = [];
     private RenderTarget? _target;
+    private Shot? _prepared;
 
     /// <param name="quality">Without one, it is chosen by whether there is a graphics card.</param>
     public SceneRenderer(GL gl, App app, RenderQuality? quality = null)
@@ -40,7 +42,8 @@ public sealed class SceneRenderer : IFramePainter
         _world = new WorldPass(gl, _quality);
         _skyPainter = new SkyPainter(gl);
         _sky = new SkyBox(gl, _skyPainter, _quality.SkySize);
-        _compositor = new Compositor(gl, _sky, smoothsEdges: _quality.Samples == 0);
+        _backdrop = new Backdrop(gl, _sky);
+        _compositor = new Compositor(gl, smoothsEdges: _quality.Samples == 0);
         _studio = new PictureStudio(gl, _world, _skyPainter);
     }
 
@@ -53,46 +56,48 @@ public sealed class SceneRenderer : IFramePainter
     /// <summary>What the last picture of the world took.</summary>
     public DrawCounts Counts => _world.Counts;
 
+    private GraphicsWorld Graphics => _app.Get<GraphicsWorld>();
+
+    private Weather Weather => Graphics.Atmosphere?.Weather ?? _fairWeather;
+
+    public void Prepare(int width, int height)
+    {
+        Graphics.FindShowingCameras(_cameras);
+        _prepared = _cameras.Find(DrawsWorld) is { } first ? Prepare(first, width, height) : null;
+    }
+
     public void Paint(int width, int height)
     {
-        var graphics = _app.Get<GraphicsWorld>();
-        graphics.FindShowingCameras(_cameras);
+        if (_prepared is null)
+        {
+            Prepare(width, height);
+        }
+
         var lowest = _cameras.Count > 0 ? _cameras[0] : null;
         Color? plainColor = lowest?.ClearMode == ClearMode.Sky ? null : lowest?.BackgroundColor ?? Color.Black;
-        if (plainColor is { } color && !_cameras.Exists(static camera => camera.DrawsWorld))
+        if (plainColor is { } color && _prepared is null)
         {
             ClearWindow(color, width, height);
             return;
         }
 
         _gl.ResetState();
-        var weather = graphics.Atmosphere?.Weather ?? _fairWeather;
         if (plainColor is null)
         {
-            _sky.Show(weather);
+            _sky.Show(Weather);
         }
 
         var target = TargetOfSize(width, height);
-        var aspect = width / (float)height;
-        foreach (var camera in _cameras)
+        if (DrawCameras(target) is { } alone)
         {
-            var clear = camera == lowest ? RenderTarget.ColorAndDepth
-                : camera.ClearMode == ClearMode.DepthOnly ? ClearBufferMask.DepthBufferBit
-                : ClearBufferMask.None;
-            if (camera.DrawsWorld)
-            {
-                var shot = Frame(camera.View(aspect), weather, graphics);
-                _world.Draw(shot, graphics, target, clear);
-                DrawingWorld?.Invoke(shot.View);
-            }
-            else
-            {
-                _gl.ResetState();
-                target.Clear(clear);
-            }
+            _backdrop.DrawBehind(alone, plainColor);
+        }
+        else
+        {
+            _backdrop.Draw(SkyPainter.View(lowest!.Object.Rotation, lowest.FieldOfView, target.Aspect), plainColor);
         }
 
-        _compositor.Draw(target, SkyPainter.View(lowest!.Object.Rotation, lowest.FieldOfView, aspect), plainColor);
+        _compositor.Draw(target);
     }
 
     /// <summary>
@@ -111,30 +116,69 @@ public sealed class SceneRenderer : IFramePainter
     {
         _target?.Dispose();
         _compositor.Dispose();
+        _backdrop.Dispose();
         _sky.Dispose();
         _skyPainter.Dispose();
         _world.Dispose();
     }
 
-    private Shot Frame(in ViewPoint view, Weather weather, GraphicsWorld graphics)
+    private static bool DrawsWorld(Camera camera) => camera.DrawsWorld;
+
+    /// <returns>The shot whose depth the target holds, if that is the lowest camera's and no other has drawn.</returns>
+    private Shot? DrawCameras(RenderTarget target)
+    {
+        Shot? alone = null;
+        var last = Math.Max(_cameras.FindLastIndex(DrawsWorld), 0);
+        for (var index = 0; index <= last; index++)
+        {
+            var camera = _cameras[index];
+            var clear = index == 0 ? RenderTarget.ColorAndDepth
+                : camera.ClearMode == ClearMode.DepthOnly ? ClearBufferMask.DepthBufferBit
+                : ClearBufferMask.None;
+            if (camera.DrawsWorld)
+            {
+                var shot = _prepared ?? Prepare(camera, target.Width, target.Height);
+                _prepared = null;
+                _world.Draw(shot, Graphics, target, clear);
+                DrawingWorld?.Invoke(shot.View);
+                alone = index == 0 ? shot : null;
+            }
+            else
+            {
+                _gl.ResetState();
+                target.Clear(clear);
+            }
+        }
+
+        return alone;
+    }
+
+    private Shot Prepare(Camera camera, int width, int height)
+    {
+        var shot = Frame(camera.View(width / (float)height));
+        _world.Prepare(shot, Graphics, height);
+        return shot;
+    }
+
+    private Shot Frame(in ViewPoint view)
     {
         // The levels of detail are set for the bias of 2 that the game asks for.
         var detail = _quality.Detail * _app.Device.LodBias / 2;
 
         // A camera far from everything, as in a fly-over, needs wide shadows more than sharp ones.
-        var widening = Math.Clamp(RangeOfNearest(view, graphics) / CloseRange, 1, MostShadowWidening);
+        var widening = Math.Clamp(RangeOfNearest(view) / CloseRange, 1, MostShadowWidening);
         var span = _quality.ShadowSpan * widening;
         var heading = Vector3.Cross(Axes.Right.Rotated(view.Rotation), Axes.Up);
         var center = view.Position + (view.Forward * CloseRange * widening)
             + (heading * (1 - MathF.Abs(view.Forward.Y)) * span * 0.27f);
-        var cloudLevel = graphics.Atmosphere?.CloudLevel ?? Shot.NoClouds;
-        return new Shot(view, weather, cloudLevel, _app.Clock.Time, detail, center, span);
+        var cloudLevel = Graphics.Atmosphere?.CloudLevel ?? Shot.NoClouds;
+        return new Shot(view, Weather, cloudLevel, _app.Clock.Time, detail, center, span);
     }
 
-    private float RangeOfNearest(in ViewPoint view, GraphicsWorld graphics)
+    private float RangeOfNearest(in ViewPoint view)
     {
         var nearest = float.MaxValue;
-        graphics.FindRenderers(view.Frustum, _inView);
+        Graphics.FindRenderers(view.Frustum, _inView);
         foreach (var renderer in _inView)
         {
             nearest = MathF.Min(nearest, renderer.Bounds.DistanceTo(view.Position));

@@ -19,12 +19,18 @@ internal readonly record struct Shot(
 {
     public const float NoClouds = -1e6f;
 
+    /// <summary>How far above the sea of cloud things begin to fade into it.</summary>
+    public const float CloudDepth = 16;
+
     /// <summary>
     /// Where the fog is complete. It closes in with the far clip, so that nothing is seen to be cut off.
     /// </summary>
     public float FogEnd => MathF.Min(Weather.FogEnd, View.Far);
 
     public float FogStart => Weather.FogStart * FogEnd / Weather.FogEnd;
+
+    /// <summary>Beyond this range, piece.frag lets the sky show through.</summary>
+    public float FadeStart => float.Lerp(FogStart, FogEnd, 0.75f);
 
     /// <summary>The time for shaders, which starts over before a float grows too coarse for it.</summary>
     public float ShortTime => (float)(Time % 3600);

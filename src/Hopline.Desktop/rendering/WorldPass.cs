@@ -6,9 +6,6 @@ namespace Hopline.Desktop.Rendering;
 /// <summary>Draws models and particles, lit, shadowed and fogged, leaving a clear background for the sky.</summary>
 internal sealed class WorldPass : IDisposable
 {
-    /// <summary>How far above the sea of cloud things begin to fade into it.</summary>
-    private const float CloudDepth = 16;
-
     private readonly GL _gl;
     private readonly ShapeMeshes _meshes;
     private readonly SunShadows _sunShadows;
@@ -22,6 +19,7 @@ internal sealed class WorldPass : IDisposable
     private readonly Action<PieceStyle> _useSolid;
     private readonly Action<PieceStyle> _useSeeThrough;
     private readonly List<MeshRenderer> _renderers = [];
+    private Sight _sight;
     private float _time;
 
     public WorldPass(GL gl, RenderQuality quality)
@@ -34,30 +32,34 @@ internal sealed class WorldPass : IDisposable
 
         string[] shadowed = quality.Samples > 0 ? ["SHADOWED", "FINE_SHADOWS"] : ["SHADOWED"];
         _solid = [Program(), Program("PATTERNED"), Program(shadowed), Program([.. shadowed, "PATTERNED"])];
-        _depthOnly = new ShaderProgram(gl, "piece.vert", "depth.frag", "DEPTH_ONLY");
+        _depthOnly = new ShaderProgram(gl, "piece.vert", "depth.frag");
         _seeThrough = Program("PATTERNED", "SEE_THROUGH");
         _useSolid = style => Use(_solid[(style.IsShadowed ? 2 : 0) + (style.Pattern == Pattern.None ? 0 : 1)], style);
         _useSeeThrough = style => Use(_seeThrough, style);
 
-        ShaderProgram Program(params string[] defines) => new(gl, "piece.vert", "piece.frag", defines);
+        ShaderProgram Program(params string[] defines) => new(gl, "piece.vert", "piece.frag", ["LIT", .. defines]);
     }
 
     public DrawCounts Counts => new(
         _list.Solid.Count + _list.SeeThrough.Count,
         _list.Solid.Triangles + _list.Outlines.Triangles + _list.SeeThrough.Triangles + _sunShadows.Triangles);
 
-    /// <summary>Leaves the target bound, with its depth tested but not written and with blending on.</summary>
+    /// <summary>Updates the shadow map and lists what is in view, for a picture that many pixels high.</summary>
+    public void Prepare(in Shot shot, IDrawables scene, int height)
+    {
+        _time = shot.ShortTime;
+        _sight = new Sight(shot.View.Position, shot.View.Zoom * height / 2, shot.Detail);
+        DrawSunShadows(shot, scene);
+        Collect(shot, scene);
+    }
+
+    /// <summary>
+    /// Draws what was prepared. Leaves the target bound, with its depth tested but not written and with blending on.
+    /// </summary>
     /// <param name="clear">The buffers of the target to empty first.</param>
     public void Draw(in Shot shot, IDrawables scene, RenderTarget target, ClearBufferMask clear)
     {
-        _time = shot.ShortTime;
-        _gl.ResetState();
-        _gl.Enable(EnableCap.DepthTest);
-        _gl.Enable(EnableCap.CullFace);
-        DrawSunShadows(shot, scene);
-
-        var sight = new Sight(shot.View.Position, shot.View.Zoom * target.Height / 2, shot.Detail);
-        Collect(shot, sight, scene);
+        BeginSolids();
         target.Clear(clear);
         Light(_seeThrough, shot);
         foreach (var program in _solid)
@@ -68,11 +70,10 @@ internal sealed class WorldPass : IDisposable
         DrawSolids(shot.View);
         _gl.Enable(EnableCap.Blend);
         _gl.DepthMask(false);
-        _list.SeeThrough.Upload();
         _list.SeeThrough.Draw(_useSeeThrough);
         for (var index = 0; index < scene.RoundShadows.Count; index++)
         {
-            _roundShadows.Draw(scene.RoundShadows[index], _renderers, shot.View, sight, target);
+            _roundShadows.Draw(scene.RoundShadows[index], _renderers, shot.View, _sight, target);
         }
 
         _gl.Disable(EnableCap.CullFace);
@@ -88,10 +89,17 @@ internal sealed class WorldPass : IDisposable
         }
     }
 
+    private void BeginSolids()
+    {
+        _gl.ResetState();
+        _gl.Enable(EnableCap.DepthTest);
+        _gl.Enable(EnableCap.CullFace);
+    }
+
     private void DrawSunShadows(in Shot shot, IDrawables scene)
     {
         const float FaintestCaster = 0.7f;
-        _sunShadows.Begin(shot.Weather.ToSun, shot.ShadowCenter, shot.ShadowSpan);
+        _sunShadows.Begin(shot.Weather.ToSun, shot.ShadowCenter, shot.ShadowSpan, _time);
         scene.FindRenderers(_sunShadows.Frustum, _renderers);
         foreach (var renderer in _renderers)
         {
@@ -111,26 +119,30 @@ internal sealed class WorldPass : IDisposable
             }
         }
 
+        BeginSolids();
         _depthOnly.Use();
         _depthOnly.Set("time", _time);
         _sunShadows.Draw(_depthOnly);
     }
 
-    private void Collect(in Shot shot, Sight sight, IDrawables scene)
+    private void Collect(in Shot shot, IDrawables scene)
     {
-        _list.Begin(shot.View.Frustum, _sunShadows.Frustum, sight, shot.FogEnd, shot.Time);
+        _list.Begin(shot.View.Frustum, _sunShadows.Frustum, _sight, shot.FogEnd, shot.Time);
         scene.FindRenderers(shot.View.Frustum, _renderers);
         _list.Add(_renderers);
         for (var index = 0; index < scene.ParticleSystems.Count; index++)
         {
             _list.Add(scene.ParticleSystems[index], shot.View.Rotation);
         }
+
+        _list.Solid.Upload();
+        _list.Outlines.Upload();
+        _list.SeeThrough.Upload();
     }
 
     private void DrawSolids(in ViewPoint view)
     {
         // Floors lie in layers and walls behind walls. With their depth laid first, each pixel is lit only once.
-        _list.Solid.Upload();
         _depthOnly.Use();
         _depthOnly.Set("viewProjection", view.ViewProjection);
         _gl.ColorMask(false, false, false, false);
@@ -140,7 +152,6 @@ internal sealed class WorldPass : IDisposable
         _list.Solid.Draw(_useSolid);
 
         _gl.CullFace(TriangleFace.Front);
-        _list.Outlines.Upload();
         _list.Outlines.Draw(_useSolid);
         _gl.CullFace(TriangleFace.Back);
     }
@@ -148,17 +159,20 @@ internal sealed class WorldPass : IDisposable
     private void Light(ShaderProgram program, in Shot shot)
     {
         var (weather, eye) = (shot.Weather, shot.View.Position);
+
+        // The sun is always above the horizon, so it never lies along X.
+        var sunAxes = Matrix4x4.CreateLookToLeftHanded(Vector3.Zero, weather.ToSun, Vector3.UnitX);
         program.Use();
         program.Set("viewProjection", shot.View.ViewProjection);
         program.Set("eye", eye);
         program.Set("time", _time);
-        program.Set("toSun", weather.ToSun);
+        program.Set("sunAxes", sunAxes);
         program.Set("sunColor", weather.SunColor);
         program.Set("shadeColor", weather.ShadeColor);
         program.Set("bounceColor", weather.BounceColor);
         program.Set("fogColor", weather.HorizonColor);
-        var fogLength = shot.FogEnd - shot.FogStart;
-        program.Set("fog", new Vector4(shot.FogStart, 1 / fogLength, shot.CloudLevel - eye.Y, 1 / CloudDepth));
+        var (fogLength, clouds) = (shot.FogEnd - shot.FogStart, shot.CloudLevel - eye.Y);
+        program.Set("fog", new Vector4(shot.FogStart, 1 / fogLength, clouds, 1 / Shot.CloudDepth));
         _sunShadows.Apply(program, eye);
     }
 

@@ -15,6 +15,9 @@ public sealed class FramePacer
     /// <summary>Forgets the time since the last frame, as after a stay in the background.</summary>
     public void Restart() => _due = _lastFrame = SDL_GetTicksNS();
 
+    /// <summary>Whether the next frame is due already.</summary>
+    public bool IsBehind(int framesPerSecond) => _due + Interval(framesPerSecond) <= SDL_GetTicksNS();
+
     /// <summary>
     /// Waits until the next frame is due, and returns the seconds since the last. No rate means no wait.
     /// </summary>
@@ -23,7 +26,7 @@ public sealed class FramePacer
         var now = SDL_GetTicksNS();
 
         // Counting from when the last frame was due, not from when it began, keeps small oversleeps from adding up.
-        _due += framesPerSecond > 0 ? NanosecondsPerSecond / (ulong)framesPerSecond : 0;
+        _due += Interval(framesPerSecond);
         if (_due > now)
         {
             SDL_DelayPrecise(_due - now);
@@ -38,4 +41,7 @@ public sealed class FramePacer
         _lastFrame = now;
         return seconds;
     }
+
+    private static ulong Interval(int framesPerSecond) =>
+        framesPerSecond > 0 ? NanosecondsPerSecond / (ulong)framesPerSecond : 0;
 }

@@ -1,3 +1,4 @@
+using Hopline.Desktop.Rendering;
 using SDL;
 using Silk.NET.OpenGL;
 using SkiaSharp;
@@ -17,7 +18,9 @@ public sealed unsafe class GameWindow : IDisposable
 
     private readonly SDL_GLContextState* _context;
     private readonly nint _clickFilter;
+    private readonly bool _drawsInSoftware;
     private bool? _waitsForDisplay;
+    private bool _isPresenting;
     private bool _isDisposed;
 
     /// <exception cref="StartupException">There is no display, or it has no OpenGL 3.3.</exception>
@@ -42,6 +45,7 @@ public sealed unsafe class GameWindow : IDisposable
 
         SDL_SetWindowMinimumSize(Handle, Math.Min(SmallestWidth, size.Width), Math.Min(SmallestHeight, size.Height));
         Gl = GL.GetApi(GetProcAddress);
+        _drawsInSoftware = SoftwareRasteriser.IsBehind(Gl);
         SetVerticalSync(false);
     }
 
@@ -74,7 +78,30 @@ public sealed unsafe class GameWindow : IDisposable
         }
     }
 
-    public void Present() => SDL_GL_SwapWindow(Handle);
+    /// <summary>
+    /// Shows what has been drawn. Without a graphics card that means waiting for the last pixels to be filled, so there
+    /// it only sets the filling off: the game can run its next frame meanwhile, and then <see cref="FinishPresenting"/>.
+    /// </summary>
+    public void Present()
+    {
+        _isPresenting = true;
+        Gl.Flush();
+        if (!_drawsInSoftware)
+        {
+            FinishPresenting();
+        }
+    }
+
+    /// <summary>Must come before anything more is drawn in the window, and before any wait.</summary>
+    public void FinishPresenting()
+    {
+        if (_isPresenting)
+        {
+            _isPresenting = false;
+            Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+            SDL_GL_SwapWindow(Handle);
+        }
+    }
 
     /// <summary>What has been drawn since the last <see cref="Present"/>.</summary>
     public SKBitmap ReadPixels()

@@ -9,6 +9,7 @@ public readonly struct ViewPoint
     {
         Position = position;
         Rotation = rotation;
+        Near = near;
         Far = far;
         Zoom = 1 / MathF.Tan(float.DegreesToRadians(fieldOfView) / 2);
         var projection = new Matrix4x4
@@ -27,6 +28,8 @@ public readonly struct ViewPoint
     public Vector3 Position { get; }
 
     public Quaternion Rotation { get; }
+
+    public float Near { get; }
 
     public float Far { get; }
 

@@ -4,25 +4,30 @@ namespace Hopline.Desktop.Rendering;
 
 internal static class GLExtensions
 {
-    /// <summary>Makes an empty texture that is filtered, clamped at its edges and left bound.</summary>
+    /// <summary>Makes an empty texture that is clamped at its edges and left bound.</summary>
     public static unsafe uint CreateTexture(this GL gl, TextureSlot slot, InternalFormat format, int width, int height)
     {
-        var texture = gl.GenTexture();
+        var (texture, kind) = (gl.GenTexture(), slot.Kind());
         gl.Bind(slot, texture);
-        var layout = format == InternalFormat.Rgba8 ? PixelFormat.Rgba : PixelFormat.DepthComponent;
-        gl.TexImage2D(
-            TextureTarget.Texture2D, 0, format, (uint)width, (uint)height, 0, layout, PixelType.UnsignedByte, null);
-        gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMinFilter, (int)GLEnum.Linear);
-        gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureWrapS, (int)GLEnum.ClampToEdge);
-        gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureWrapT, (int)GLEnum.ClampToEdge);
-        gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureMaxLevel, 0);
+        var layout = format == InternalFormat.Rgba8 ? GLEnum.Rgba : GLEnum.DepthComponent;
+        gl.TexImage2D(kind, 0, format, (uint)width, (uint)height, 0, layout, GLEnum.UnsignedByte, null);
+        var filter = kind == GLEnum.TextureRectangle ? GLEnum.Nearest : GLEnum.Linear;
+        gl.TexParameter(kind, GLEnum.TextureMinFilter, (int)filter);
+        gl.TexParameter(kind, GLEnum.TextureMagFilter, (int)filter);
+        gl.TexParameter(kind, GLEnum.TextureWrapS, (int)GLEnum.ClampToEdge);
+        gl.TexParameter(kind, GLEnum.TextureWrapT, (int)GLEnum.ClampToEdge);
+        gl.TexParameter(kind, GLEnum.TextureMaxLevel, 0);
         return texture;
     }
+
+    /// <summary>The world's picture is read pixel by pixel, which is cheapest from a rectangle texture.</summary>
+    public static GLEnum Kind(this TextureSlot slot) =>
+        slot == TextureSlot.World ? GLEnum.TextureRectangle : GLEnum.Texture2D;
 
     public static void Bind(this GL gl, TextureSlot slot, uint texture)
     {
         gl.ActiveTexture(TextureUnit.Texture0 + (int)slot);
-        gl.BindTexture(TextureTarget.Texture2D, texture);
+        gl.BindTexture(slot.Kind(), texture);
         gl.BindSampler((uint)slot, 0);
     }
 

@@ -23,7 +23,7 @@ internal sealed class RenderTarget : IDisposable
         _texture = gl.CreateTexture(slot, InternalFormat.Rgba8, width, height);
         _drawFrame = _textureFrame = gl.GenFramebuffer();
         gl.BindFramebuffer(GLEnum.Framebuffer, _textureFrame);
-        gl.FramebufferTexture2D(GLEnum.Framebuffer, GLEnum.ColorAttachment0, GLEnum.Texture2D, _texture, 0);
+        gl.FramebufferTexture2D(GLEnum.Framebuffer, GLEnum.ColorAttachment0, slot.Kind(), _texture, 0);
         if (samples > 0)
         {
             _drawFrame = gl.GenFramebuffer();
@@ -40,6 +40,8 @@ internal sealed class RenderTarget : IDisposable
     public int Width { get; }
 
     public int Height { get; }
+
+    public float Aspect => Width / (float)Height;
 
     public void BindForDrawing()
     {

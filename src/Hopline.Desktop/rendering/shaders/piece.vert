@@ -20,23 +20,63 @@ uniform float time;
 // Several programs draw the same piece, and must agree on its depth to the last bit.
 invariant gl_Position;
 
-#ifndef DEPTH_ONLY
-out vec3 normal;
-out vec3 fromEye;
-flat out vec4 color;
-flat out vec4 surface;                 // glow, gloss, dither, halo
+// A software rasteriser fetches a uniform anew for every pixel, at twenty times the price of a flat input. So all
+// that the fragment shaders need is handed to them from here, and worked out here as far as it can be.
+#ifdef ROUND_SHADOW
+uniform vec4 feet;                     // xyz: from the eye; w: the radius
+uniform float reach;                   // how far below the feet it still falls
+out vec4 fromFeet;                     // w: how far the surface faces up
+flat out vec2 limits;                  // radius and reach
+#endif
+
+#ifdef LIT
+uniform mat4 sunAxes;                  // turns the world so that the sun stands toward +Z
+uniform vec3 sunColor;
+uniform vec3 shadeColor;
+uniform vec3 bounceColor;
+uniform vec3 fogColor;
+uniform vec4 fog;                      // start, 1 / length, the clouds' level from the eye, 1 / their depth
+out vec4 normal;                       // xyz: along the sun's axes; w: upward
+out vec4 fromEye;                      // xyz: along the sun's axes, in lengths of the fog; w: how far it has sunk
+out vec4 shaded;                       // its colour in the shade; w: sunlight, before the normal is made a unit
+flat out vec4 sunlit;                  // its colour in the sun; w: gloss
+flat out vec4 haze;                    // the fog's colour, and its start in lengths of the fog
+flat out float glow;
+
+// Shade is never muddy: a colour's strong channels keep their light, so that yellow deepens instead of turning brown.
+vec3 inShade(vec3 base, vec3 ambient) {
+    vec3 strength = base - (base.r + base.g + base.b) / 3.0;
+    return base * mix(ambient + strength * 0.42, vec3(1.06), finish.w);
+}
+
+vec3 inSun(vec3 base) {
+    return base * mix(sunColor, vec3(1.06), finish.w);
+}
+#endif
+
+#ifdef SEE_THROUGH
+flat out vec3 veil;                    // opacity, dither, and 1 for a halo
 #endif
 
 #ifdef SHADOWED
 uniform mat4 eyeToShadow;
-uniform vec2 shadowTexel;              // its size in the map, and in the world
+uniform vec3 shadowCentre;             // where in the map the shadows are centred
+uniform float shadowTexel;             // its size in the world
 out vec3 shadowPlace;
+flat out vec3 shadowMiddle;
 #endif
 
 #ifdef PATTERNED
 uniform vec4 cell;                     // xy: a cell's size at pattern size 1; z: 1 for bare sides; w: 1 to fit faces
+uniform vec4 patternBends;
+uniform vec2 patternLines;
+uniform vec4 patternTones;
 out vec2 cells;
-flat out vec3 secondColor;
+flat out vec3 shadedToSecond;
+flat out vec3 sunlitToSecond;
+flat out vec4 bends;
+flat out vec2 lines;
+flat out vec4 tones;
 
 // Fits a whole number of cells on each face, so that joints meet the edges as if laid by hand.
 vec2 fitCells(vec3 local) {
@@ -73,20 +113,42 @@ void main() {
     vec3 world = centre + axes * local;
     gl_Position = viewProjection * vec4(world, 1.0);
 
-#ifndef DEPTH_ONLY
     vec3 bent = facing.w > 0.5 ? facing.xyz / extent.xyz : facing.xyz;
     bent.y += (1.0 - form.x) * dot(bent.xz * corner.xz, extent.xz) / (2.0 * extent.y);
     bent.x += ripple.y * bent.z * 1.6;
-    normal = normalize(axes * bent);
-    fromEye = world - eye;
-    color = paint;
-    surface = vec4(finish.w, sheen.x, form.w, sheen.y);
+    vec3 outward = normalize(axes * bent);
+    vec3 offset = world - eye;
+
+#ifdef ROUND_SHADOW
+    fromFeet = vec4(offset - feet.xyz, outward.y);
+    limits = vec2(feet.w, reach);
+#endif
+#ifdef LIT
+    normal = vec4(mat3(sunAxes) * outward, outward.y);
+    fromEye = vec4(mat3(sunAxes) * offset * fog.y, (fog.z - offset.y) * fog.w + 1.0);
+
+    // Nor is shade flat: it is lighter toward the sky and the sun's side.
+    vec3 ambient = mix(bounceColor, shadeColor, min(outward.y + 1.0, 1.0)) * (1.0 + 0.06 * normal.z);
+
+    // Sunlight is scaled so that level ground is in full light, however low the sun stands.
+    shaded = vec4(inShade(paint.rgb, ambient), normal.z / (sunAxes[1].z + 0.03));
+    sunlit = vec4(inSun(paint.rgb), sheen.x);
+    haze = vec4(fogColor, fog.x * fog.y);
+    glow = finish.w;
+#endif
+#ifdef SEE_THROUGH
+    veil = vec3(paint.a, form.w, sheen.y);
 #endif
 #ifdef SHADOWED
-    shadowPlace = (eyeToShadow * vec4(fromEye + normal * shadowTexel.y * 1.3, 1.0)).xyz;
+    shadowPlace = (eyeToShadow * vec4(offset + outward * shadowTexel * 1.3, 1.0)).xyz;
+    shadowMiddle = shadowCentre;
 #endif
 #ifdef PATTERNED
     cells = fitCells(local);
-    secondColor = finish.rgb;
+    shadedToSecond = inShade(finish.rgb, ambient) - shaded.rgb;
+    sunlitToSecond = inSun(finish.rgb) - sunlit.rgb;
+    bends = patternBends;
+    lines = patternLines;
+    tones = patternTones;
 #endif
 }
