@@ -10,32 +10,24 @@ internal static class BakeCommand
     public static Command Create()
     {
         var command = new Command("bake", $"Lay out the maps described in content/{MapBaker.Folder}.");
-        command.SetAction(_ => Run());
+        command.SetAction(_ => CourseOptions.Guard(Run));
         return command;
     }
 
-    private static int Run()
+    private static bool Run()
     {
-        try
-        {
-            var content = GameSetup.OpenContent(DesktopSetup.FindContentFolder());
+        var content = GameSetup.OpenContent(DesktopSetup.FindContentFolder());
 
-            // Baking wakes nothing, so nothing reads or writes the data folder.
-            using var app = new App(new AppOptions { Content = content, DataFolder = Path.GetTempPath() });
-            foreach (var map in MapBaker.BakeAll(app))
-            {
-                var file = Path.Combine(content.Folder, $"{map.Path}.json");
-                Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-                File.WriteAllText(file, map.Json);
-                Console.WriteLine($"{map.Path} stages={map.Stages} coins={map.Coins}");
-            }
-
-            return 0;
-        }
-        catch (Exception exception) when (exception is ContentException or StartupException or IOException)
+        // Baking wakes nothing, so nothing reads or writes the data folder.
+        using var app = new App(new AppOptions { Content = content, DataFolder = Path.GetTempPath() });
+        foreach (var map in MapBaker.BakeAll(app))
         {
-            Console.Error.WriteLine(exception.Message);
-            return 1;
+            var file = Path.Combine(content.Folder, $"{map.Path}.json");
+            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+            File.WriteAllText(file, map.Json);
+            Console.WriteLine($"{map.Path} stages={map.Stages} coins={map.Coins}");
         }
+
+        return true;
     }
 }

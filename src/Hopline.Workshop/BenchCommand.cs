@@ -5,7 +5,7 @@ using static System.FormattableString;
 
 namespace Hopline.Workshop;
 
-/// <summary>`bench`: how fast the game is at its worst. The figures go to standard output, the rest to errors.</summary>
+/// <summary>`bench`: how fast the game is at its worst. Only the figures go to standard output.</summary>
 internal static class BenchCommand
 {
     private static readonly Option<bool> FramesOnly = new("--frames") { Description = "Only the figures of frames." };

@@ -41,7 +41,8 @@ internal sealed record Launch(double PlayableMilliseconds, long PeakBytes)
 
     private static Launch Run(string dataFolder)
     {
-        var program = Path.ChangeExtension(typeof(GameHost).Assembly.Location, OperatingSystem.IsWindows() ? "exe" : null);
+        var extension = OperatingSystem.IsWindows() ? "exe" : null;
+        var program = Path.ChangeExtension(typeof(GameHost).Assembly.Location, extension);
         var playable = new TaskCompletionSource<TimeSpan>();
         var watch = Stopwatch.StartNew();
         using var game = Process.Start(new ProcessStartInfo(program, ["--data-dir", dataFolder, "--log"])

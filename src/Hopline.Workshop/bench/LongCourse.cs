@@ -13,7 +13,7 @@ internal static class LongCourse
     private const int PlayedStretch = 0;
     private const int Rounds = 2;
 
-    /// <summary>The median frame of one stretch in a map of 200 stages, over that of the same stretch among 20.</summary>
+    /// <summary>The median frame of one stretch in a map of 200 stages, over its median among 20.</summary>
     public static double Ratio(StretchBench bench, ContentSource content)
     {
         var race = Course.All(content).Single(course => course.Mode.Type == ModeType.ReriZerorur);
@@ -36,7 +36,8 @@ internal static class LongCourse
     {
         var shipped = race.Content.Read(Description)[nameof(StageManager)]!["mapData"]!.Items;
         var stages = Enumerable.Range(0, count)
-            .Select(index => shipped[index % shipped.Count].Members.Select(member => $"\"{member.Key}\": {member.Value}"))
+            .Select(index => shipped[index % shipped.Count])
+            .Select(stage => stage.Members.Select(member => $"\"{member.Key}\": {member.Value}"))
             .Select(members => $"{{ {string.Join(", ", members)} }}");
         var described = race.Content.With(Description, $$"""
             { "StageManager": { "mapParent": ".", "mapData": [{{string.Join(", ", stages)}}] } }

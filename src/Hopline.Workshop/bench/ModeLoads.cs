@@ -18,7 +18,8 @@ internal static class ModeLoads
         using var game = new GameRun(content, window: window) { Pacer = new FramePacer() };
         game.Host!.Draws = true;
         game.App.Provide(new AudioOutput(game.App, isAudible: false));
-        game.Start(new PreparedSave(courses[0].Mode.id, 0) { Unlocked = [.. courses.Select(course => course.Mode.id)] });
+        var modes = courses.ConvertAll(course => course.Mode.id);
+        game.Start(new PreparedSave(modes[0], 0) { Unlocked = modes });
         game.PlayUntil(() => game.IsInPlay, "the opening mode");
         return courses.Max(course => Enter(game, course));
     }

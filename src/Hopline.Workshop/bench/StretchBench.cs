@@ -9,7 +9,7 @@ internal sealed class StretchBench(GameWindow window)
     private const int FramesBetweenSamples = 20;
     private const float SecondsToSettle = 1;
 
-    /// <summary>Plays the whole course, draws a frame now and then, and gives the stretch where those took longest.</summary>
+    /// <summary>Plays the course, draws a frame now and then, and gives the stretch where those took longest.</summary>
     public int FindBusiest(Course course)
     {
         using var game = Open(course, 0);
@@ -65,20 +65,6 @@ internal sealed class StretchBench(GameWindow window)
         new Pilot(game, stretches, trace: null).Cross(stretch);
     }
 
-    private GameRun Open(Course course, int checkpoint)
-    {
-        var game = new GameRun(course.Content, window: window);
-        try
-        {
-            game.App.Provide(new AudioOutput(game.App, isAudible: false));
-            game.Start(new PreparedSave(course.Mode.id, checkpoint));
-            game.Enter(course.Mode.id);
-            return game;
-        }
-        catch
-        {
-            game.Dispose();
-            throw;
-        }
-    }
+    private GameRun Open(Course course, int checkpoint) =>
+        course.Open(checkpoint, window, app => app.Provide(new AudioOutput(app, isAudible: false)));
 }

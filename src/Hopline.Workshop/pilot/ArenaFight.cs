@@ -37,14 +37,14 @@ internal sealed class ArenaFight(GameRun run, Thumbs thumbs, SceneObject arena)
 
     private Vector3 Lap(int sense)
     {
-        var outwards = (Runner - Ahead(Middle)).OnPlane(Axes.Up).NormalizedOrZero();
+        var outwards = (Runner - Ahead(Middle)).Flattened().NormalizedOrZero();
         return Ahead(Middle) + (outwards.Rotated(Rotations.AroundAxis(Axes.Up, LapLead * sense)) * LapRadius);
     }
 
     private void RunUntil(Func<bool> isDone, Func<Vector3> goal) => run.PlayUntil(
         () =>
         {
-            thumbs.Steer((goal() - Runner).OnPlane(Axes.Up).NormalizedOrZero());
+            thumbs.Steer((goal() - Runner).Flattened().NormalizedOrZero());
             thumbs.Look(_boss.Object.Position - Runner);
             return GameRun.Player.IsDie || isDone();
         },

@@ -6,12 +6,15 @@ namespace Hopline.Workshop;
 
 internal static class Mishap
 {
+    /// <summary>How far from the body's middle a killer is looked for, as a share of its height.</summary>
+    private const float Reach = 0.7f;
+
     /// <summary>Where and of what a runner has just died.</summary>
     public static string Describe(PlayerController runner, Stretch stretch)
     {
         // The dead have no contacts left to ask.
         var body = runner.characterActor;
-        var around = Capsule.Ball(body.Center, body.Height * 0.7f);
+        var around = Capsule.Ball(body.Center, body.Height * Reach);
         List<Collider> near = [];
         var layers = CollisionLayer.Default | CollisionLayer.Zone | CollisionLayer.Loose;
         runner.App.Get<PhysicsWorld>().Index.Find(around.BoundsAlong(Vector3.Zero), layers, withTriggers: true, near);

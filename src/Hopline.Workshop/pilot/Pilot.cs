@@ -147,7 +147,7 @@ internal sealed class Pilot
         PlayUntil(
             () =>
             {
-                Thumbs.Steer((ladder.Position - Runner.Position).OnPlane(Axes.Up).NormalizedOrZero());
+                Thumbs.Steer((ladder.Position - Runner.Position).Flattened().NormalizedOrZero());
                 return IsClimbing;
             },
             $"a hold on {ladder.Name}");

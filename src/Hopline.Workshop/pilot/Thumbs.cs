@@ -42,7 +42,7 @@ internal sealed class Thumbs(Gamepad pad)
 
     private static Vector2 AsSeen(Vector3 way)
     {
-        var right = Camera.Main!.Object.Right.OnPlane(Axes.Up).NormalizedOrZero();
+        var right = Camera.Main!.Object.Right.Flattened().NormalizedOrZero();
         return new Vector2(Vector3.Dot(way, right), Vector3.Dot(way, Vector3.Cross(right, Axes.Up)));
     }
 }

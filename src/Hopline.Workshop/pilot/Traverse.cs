@@ -16,6 +16,9 @@ internal sealed class Traverse(Pilot pilot, IReadOnlyList<Goal> goals)
     private const int MostVainSearches = 8;
     private const int FramesBetweenSearches = 60;
 
+    /// <summary>Keeps a plan whose jump has grown only a little longer since it was made.</summary>
+    private const float ShareSlack = 0.03f;
+
     private Plan _plan = new([], true, 0);
     private int _step;
     private int _plannedStep;
@@ -76,7 +79,7 @@ internal sealed class Traverse(Pilot pilot, IReadOnlyList<Goal> goals)
         rehearsal.Physics.Berth = NarrowBerth;
         foreach (var move in _plan.Moves.TakeWhile(_ => ghost.Step < goals.Count))
         {
-            if (rehearsal.Play(ref ghost, move) > FairShare + 0.03f || ghost.IsDead)
+            if (rehearsal.Play(ref ghost, move) > FairShare + ShareSlack || ghost.IsDead)
             {
                 return false;
             }

@@ -1,4 +1,6 @@
 using Hopline.Data;
+using Hopline.Desktop;
+using Hopline.Providers;
 using Hopline.Data.Model;
 using Hopline.Foundation;
 using Hopline.Game;
@@ -57,6 +59,26 @@ internal sealed record Course(ContentSource Content, GameMode Mode, ContentNode?
         stretches[index].Start is { botAmount: > 0, waypoints.Count: > 0 }
             ? new BotRace(game, stretches[index]).Run()
             : new Report(true, $"{stretches[index]} has no bots"));
+
+    /// <summary>A run in a window, at a checkpoint and ready to play. The caller disposes of it.</summary>
+    /// <param name="prepare">Runs before the game starts.</param>
+    public GameRun Open(
+        int checkpoint, GameWindow window, Action<App>? prepare = null, Action<ServiceSettings>? adjust = null)
+    {
+        var game = new GameRun(Content, window: window);
+        try
+        {
+            prepare?.Invoke(game.App);
+            game.Start(new PreparedSave(Mode.id, checkpoint), adjust);
+            game.Enter(Mode.id);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
 
     /// <summary>As many as the map has, whatever the table says.</summary>
     public int CountStretches()

@@ -1,5 +1,6 @@
 using Hopline.Game;
 using Hopline.Providers;
+using Hopline.QuillmereSDK;
 
 namespace Hopline.Workshop;
 
@@ -50,23 +51,10 @@ internal sealed class CourseTour(Album album, Course course, IReadOnlyCollection
         }
     }
 
-    private static void WithoutAdverts(ServiceSettings settings) => settings.Remote.Set("hien_qc", false);
+    private static void WithoutAdverts(ServiceSettings settings) =>
+        settings.Remote.Set(QM_Config.REMOTE_ADS_ENABLED, false);
 
     private bool IsChosen(int index) => chosen.Count == 0 || chosen.Contains(index);
 
-    private GameRun Open(int checkpoint)
-    {
-        var game = new GameRun(course.Content, window: album.Window);
-        try
-        {
-            game.Start(new PreparedSave(course.Mode.id, checkpoint), WithoutAdverts);
-            game.Enter(course.Mode.id);
-            return game;
-        }
-        catch
-        {
-            game.Dispose();
-            throw;
-        }
-    }
+    private GameRun Open(int checkpoint) => course.Open(checkpoint, album.Window, adjust: WithoutAdverts);
 }

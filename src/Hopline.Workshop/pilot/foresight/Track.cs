@@ -19,6 +19,8 @@ internal sealed class Track(Collider collider)
     private const float Alike = 0.08f;
     private const float Unlike = 0.3f;
 
+    private const int ComparisonStride = 7;
+
     // Empty for as long as the collider has stayed as it was.
     private readonly List<Sample> _past = [];
     private readonly List<int> _switches = [];
@@ -99,7 +101,7 @@ internal sealed class Track(Collider collider)
     private float Difference(int lag)
     {
         var most = 0f;
-        for (var back = 1; back <= ComparedFrames && most <= Unlike; back += 7)
+        for (var back = 1; back <= ComparedFrames && most <= Unlike; back += ComparisonStride)
         {
             most = MathF.Max(most, _past[^back].DistanceTo(_past[^(back + lag)]));
         }

@@ -72,8 +72,8 @@ internal sealed class GhostPhysics(Abilities abilities, IReadOnlyList<Obstacle> 
     private void Steer(ref Ghost ghost, Vector3 stick)
     {
         var tuning = abilities.Movement;
-        var wind = ghost.Push with { Y = 0 };
-        var (planar, target) = (ghost.Velocity with { Y = 0 }, (stick * abilities.Speed) + wind);
+        var wind = ghost.Push.Flattened();
+        var (planar, target) = (ghost.Velocity.Flattened(), (stick * abilities.Speed) + wind);
         var response = ghost.Ground is null
             ? (stick == Vector3.Zero ? tuning.AirStopTime : tuning.AirStartTime)
             : (Vector3.Dot(target - planar, planar) < 0 ? tuning.StopTime : tuning.StartTime);
@@ -177,7 +177,7 @@ internal sealed class GhostPhysics(Abilities abilities, IReadOnlyList<Obstacle> 
     private static void Bump(ref Ghost ghost, Separation contact)
     {
         var isCeiling = contact.Normal.Y < -Uprightness && ghost.Ground is null;
-        var away = isCeiling ? -Axes.Up : contact.Normal.OnPlane(Axes.Up).NormalizedOrZero();
+        var away = isCeiling ? -Axes.Up : contact.Normal.Flattened().NormalizedOrZero();
         ghost.Position -= away * contact.Gap;
         ghost.Velocity -= away * MathF.Min(0, Vector3.Dot(ghost.Velocity, away));
         ghost.IsDead |= contact.Gap < -Radius;

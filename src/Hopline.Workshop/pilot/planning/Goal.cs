@@ -36,7 +36,7 @@ internal sealed class Goal
 
         var solid = carrier.Collider;
         return step.Point is null
-            ? (carrier, Vector3.UnitY * carrier.ShapeAt(0).Half.Y)
+            ? (carrier, Axes.Up * carrier.ShapeAt(0).Half.Y)
             : (carrier, (solid.Object.ToLocal(place) - solid.Center) * solid.Object.Scale);
     }
 }

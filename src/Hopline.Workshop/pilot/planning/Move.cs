@@ -13,6 +13,12 @@ internal sealed record Move(string Name, float Pace, float Reluctance, float Vee
     /// <summary>How far above its goal an updraught should carry the runner.</summary>
     private const float Clearance = 0.2f;
 
+    /// <summary>How briskly the runner makes for the middle of an updraught, per second.</summary>
+    private const float Centring = 4;
+
+    private const float LeastLead = 0.12f;
+    private const float EarlyShare = 0.85f;
+
     public static readonly Move Stand = new("stand", 0, 0.3f);
     public static readonly Move Run = new("run", 1, 0);
 
@@ -37,7 +43,7 @@ internal sealed record Move(string Name, float Pace, float Reluctance, float Vee
     public Vector3 Steer(in Ghost runner, Goal goal, Abilities abilities)
     {
         var place = goal.At(runner.Frame, runner.Position);
-        var wind = runner.Push with { Y = 0 };
+        var wind = runner.Push.Flattened();
         Vector3 wanted;
         if (Pace == 0)
         {
@@ -45,13 +51,13 @@ internal sealed record Move(string Name, float Pace, float Reluctance, float Vee
         }
         else if (runner.Ground is not null || IsHeadlong)
         {
-            var way = (place - runner.Position).OnPlane(Axes.Up).NormalizedOrZero();
+            var way = (place - runner.Position).Flattened().NormalizedOrZero();
             way = way.Rotated(Rotations.AroundAxis(Axes.Up, Veer));
             wanted = way * (abilities.Speed + Vector3.Dot(wind, way));
         }
         else if (runner.Push.Y > 0 && runner.Position.Y < place.Y + Clearance)
         {
-            wanted = (runner.Wind!.ShapeAt(runner.Frame).Center - runner.Position) * 4;
+            wanted = (runner.Wind!.ShapeAt(runner.Frame).Center - runner.Position) * Centring;
         }
         else
         {
@@ -59,10 +65,10 @@ internal sealed record Move(string Name, float Pace, float Reluctance, float Vee
             place = goal.At(runner.Frame + Frames.In(seconds), runner.Position);
 
             // A little early, so that it comes down on the goal and does not skim in at the last moment.
-            wanted = ((place - runner.Position) / MathF.Max(0.12f, seconds * 0.85f)) - runner.Drift;
+            wanted = ((place - runner.Position) / MathF.Max(LeastLead, seconds * EarlyShare)) - runner.Drift;
         }
 
-        var stick = (wanted with { Y = 0 } - wind) / abilities.Speed;
+        var stick = (wanted.Flattened() - wind) / abilities.Speed;
         return Vector3.Zero.MovedTowards(stick, Pace > 0 ? Pace : 1);
     }
 }

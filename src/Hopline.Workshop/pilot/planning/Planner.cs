@@ -21,6 +21,9 @@ internal sealed class Planner(Rehearsal rehearsal, float greatestShare)
     /// <summary>Ground this far below the route is off it.</summary>
     private const float Astray = 2.5f;
 
+    /// <summary>Above this share of full speed, a ghost in a cell counts apart from a slow one.</summary>
+    private const float FastShare = 0.8f;
+
     private readonly PriorityQueue<(Node From, Move Move), float> _untried = new();
     private readonly HashSet<(int Step, int Time, int X, int Y, int Z, bool IsFast)> _seen = [];
     private readonly Dictionary<(int Step, Obstacle? Ground, int Time), int> _crowds = [];
@@ -69,7 +72,7 @@ internal sealed class Planner(Rehearsal rehearsal, float greatestShare)
         }
 
         var cell = Vector3.Round(ghost.Position / Cell);
-        var isFast = ghost.Velocity.Length() > rehearsal.Physics.Abilities.Speed * 0.8f;
+        var isFast = ghost.Velocity.Length() > rehearsal.Physics.Abilities.Speed * FastShare;
 
         // A run that the brink has cut short ends in the cell it began in, and is the best place to jump from.
         var isAtBrink = move == Move.Run && ghost.Step == from.Ghost.Step

@@ -20,7 +20,7 @@ internal sealed class Rehearsal(GhostPhysics physics, IReadOnlyList<Goal> goals)
     {
         var way = goal.At(runner.Frame, runner.Position) - runner.Position;
         return runner.Ground is not null && MathF.Abs(way.Y) < ArrivalHeight
-            && way.OnPlane(Axes.Up).Length() < ArrivalRadius;
+            && way.Flattened().Length() < ArrivalRadius;
     }
 
     /// <summary>Plays a move to its end. One on the ground stops short at a brink, unless it starts there.</summary>
@@ -69,7 +69,7 @@ internal sealed class Rehearsal(GhostPhysics physics, IReadOnlyList<Goal> goals)
         }
 
         var reach = physics.Abilities.Reach(ghost.Position.Y - start.Position.Y);
-        return isBlown ? 0 : gap.OnPlane(Axes.Up).Length() / reach;
+        return isBlown ? 0 : gap.Flattened().Length() / reach;
     }
 
     /// <summary>Whether the ghost could stop where it is and think for a while.</summary>
