@@ -139,13 +139,13 @@ public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GR
 
     private void PaintStamp(SKCanvas canvas, Stamp stamp, Placement placement, Image? image)
     {
-        const float tolerance = 0.0005f;
+        const float Tolerance = 0.0005f;
         var matrix = stamp.ToElement(placement.Rect) * placement.ToScreen * _flip;
-        var isUpright = MathF.Abs(matrix.M11 - 1) + MathF.Abs(matrix.M22 - 1) + MathF.Abs(matrix.M12) < tolerance;
+        var isUpright = MathF.Abs(matrix.M11 - 1) + MathF.Abs(matrix.M22 - 1) + MathF.Abs(matrix.M12) < Tolerance;
         if (isUpright)
         {
             // Pixel on pixel is both the sharpest and the cheapest.
-            matrix = Matrix3x2.CreateTranslation(Vector2.Round(matrix.Translation + new Vector2(tolerance * 10)));
+            matrix = Matrix3x2.CreateTranslation(Vector2.Round(matrix.Translation + new Vector2(Tolerance * 10)));
         }
 
         canvas.SetMatrix(matrix.ToSkia());
@@ -168,11 +168,11 @@ public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GR
 
     private void PaintSector(SKCanvas canvas, Stamp stamp, float amount)
     {
-        const float straightUp = -90;
+        const float StraightUp = -90;
         var reach = MathF.Max(stamp.Face.Width, stamp.Face.Height) / 4;
         _paint.Shader = stamp.Shader;
         _paint.IsAntialias = true;
-        canvas.DrawArc(SKRect.Inflate(stamp.Face, reach, reach), straightUp, -360 * amount, useCenter: true, _paint);
+        canvas.DrawArc(SKRect.Inflate(stamp.Face, reach, reach), StraightUp, -360 * amount, useCenter: true, _paint);
         _paint.IsAntialias = false;
         _paint.Shader = null;
     }

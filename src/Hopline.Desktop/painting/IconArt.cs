@@ -10,7 +10,10 @@ internal static class IconArt
     private const float Drop = 0.7f;
     private const float EdgeWidth = 3;
 
-    public static float Overhang(Vector2 size) => 0.08f * MathF.Min(size.X, size.Y);
+    /// <summary>The room that an icon's outline and its drop take, as a share of its side.</summary>
+    private const float OverhangShare = 0.08f;
+
+    public static float Overhang(Vector2 size) => OverhangShare * MathF.Min(size.X, size.Y);
 
     public static void Draw(SKCanvas canvas, SKRect area, Sprite icon, Color tint, Color ink)
     {

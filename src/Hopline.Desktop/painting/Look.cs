@@ -16,8 +16,8 @@ internal readonly record struct Look(Vector2 Size, float Density)
     public static Look Of(Graphic graphic, Vector2 size, float density)
     {
         // Layout arithmetic leaves crumbs that would make equal sizes differ.
-        const float steps = 8;
-        var look = new Look(Vector2.Round(size * steps) / steps, density);
+        const float Steps = 8;
+        var look = new Look(Vector2.Round(size * Steps) / Steps, density);
         return graphic switch
         {
             Image image => look with { Panel = image.Style, Sprite = image.Sprite },

@@ -5,6 +5,12 @@ namespace Hopline.Desktop.Painting;
 /// <summary>The brushes that panels, icons and text share. The caller disposes of them.</summary>
 internal static class Paints
 {
+    private const float LimeHue = 75;
+    private const float VioletHue = 260;
+    private const float ShadeTurn = 14;
+    private const float ShadeSaturation = 16;
+    private const float ShadeDarkening = 0.22f;
+
     public static SKColor ToSkia(this Color color) => (SKColor)new SKColorF(color.R, color.G, color.B, color.A).Clamp();
 
     public static SKMatrix ToSkia(this Matrix3x2 matrix) =>
@@ -54,11 +60,11 @@ internal static class Paints
     public static SKColor Shaded(this SKColor color, float amount)
     {
         color.ToHsv(out var hue, out var saturation, out var value);
-        var turn = hue is > 75 and < 260 ? 1 : -1;
+        var turn = hue is > LimeHue and < VioletHue ? 1 : -1;
         return SKColor.FromHsv(
-            (hue + turn * 14 * amount + 360) % 360,
-            Math.Clamp(saturation + MathF.Min(saturation, 16) * amount, 0, 100),
-            Math.Clamp(value * (1 - 0.22f * amount), 0, 100),
+            (hue + turn * ShadeTurn * amount + 360) % 360,
+            Math.Clamp(saturation + MathF.Min(saturation, ShadeSaturation) * amount, 0, 100),
+            Math.Clamp(value * (1 - ShadeDarkening * amount), 0, 100),
             color.Alpha);
     }
 }

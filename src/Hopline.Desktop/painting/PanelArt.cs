@@ -11,6 +11,8 @@ internal static class PanelArt
     private const float ShineInset = 4;
     private const float TallestShine = 34;
 
+    private const float ShineShare = 0.48f;
+
     /// <summary>How far the drawing reaches beyond the panel's rectangle.</summary>
     public static float Overhang(PanelStyle style) => 2 * style.Shadow;
 
@@ -70,7 +72,7 @@ internal static class PanelArt
 
         var inset = MathF.Min(ShineInset, face.Height / 8);
         var inner = SKRect.Inflate(face, -inset, -inset);
-        var shine = inner with { Bottom = inner.Top + MathF.Min(inner.Height * 0.48f, TallestShine) };
+        var shine = inner with { Bottom = inner.Top + MathF.Min(inner.Height * ShineShare, TallestShine) };
         var strength = ShineAlpha * style.Gloss;
         canvas.Save();
         canvas.ClipRect(shine, antialias: true);

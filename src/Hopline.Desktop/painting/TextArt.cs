@@ -12,7 +12,10 @@ internal static class TextArt
     /// <summary>Outlined letters are fattened by this share of their size, or the outline would swallow them.</summary>
     private const float Fattening = 0.014f;
 
-    public static float Overhang(TextStyle style) => 2 * style.Outline + 0.25f * style.Size;
+    /// <summary>The room that accents and tails may take beyond the box, as a share of the size.</summary>
+    private const float OverhangShare = 0.25f;
+
+    public static float Overhang(TextStyle style) => 2 * style.Outline + OverhangShare * style.Size;
 
     public static void Draw(SKCanvas canvas, SKRect area, Label label, GameFont font)
     {

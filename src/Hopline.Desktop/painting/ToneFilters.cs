@@ -8,6 +8,8 @@ internal sealed class ToneFilters : IDisposable
 {
     private const float Steps = 40;
 
+    private static readonly Vector3 Luminance = new(0.299f, 0.587f, 0.114f);
+
     private readonly Dictionary<Tone, SKColorFilter> _filters = [];
 
     public SKColorFilter? For(Tone tone)
@@ -39,7 +41,7 @@ internal sealed class ToneFilters : IDisposable
         // Mostly a gain, so that dark outlines stay dark on a lit button.
         var gain = 1 + 0.7f * tone.Brightness;
         var lift = 0.3f * tone.Brightness;
-        var grey = new Vector3(0.299f, 0.587f, 0.114f) * (1 - tone.Saturation) * gain;
+        var grey = Luminance * (1 - tone.Saturation) * gain;
         var own = tone.Saturation * gain;
         return SKColorFilter.CreateColorMatrix(
         [

@@ -94,7 +94,7 @@ internal sealed class WorldCanvasPainter : IDisposable
                 * Matrix4x4.CreateFromQuaternion(rotation)
                 * Matrix4x4.CreateTranslation(position)
                 * view.ViewProjection;
-            var isFacing = Vector3.Dot(away, Vector3.Transform(Vector3.UnitZ, rotation)) > 0;
+            var isFacing = Vector3.Dot(away, Axes.Forward.Rotated(rotation)) > 0;
             if (opacity > 0 && isFacing && !IsOffScreen(toClip))
             {
                 _visible.Add(new Sheet(canvas, toClip, opacity, distance));
@@ -132,16 +132,16 @@ internal sealed class WorldCanvasPainter : IDisposable
         canvas.Clear();
         _painter.Paint(canvas, _list, pixels.Height, sheet.Resolution);
 
-        const TextureTarget target = TextureTarget.Texture2D;
+        const TextureTarget Target = TextureTarget.Texture2D;
         var texture = _gl.GenTexture();
-        _gl.BindTexture(target, texture);
+        _gl.BindTexture(Target, texture);
         _gl.TexImage2D<byte>(
-            target, 0, InternalFormat.Rgba8, (uint)size.X, (uint)size.Y, 0,
+            Target, 0, InternalFormat.Rgba8, (uint)size.X, (uint)size.Y, 0,
             PixelFormat.Rgba, PixelType.UnsignedByte, pixels.GetPixelSpan());
-        _gl.GenerateMipmap(target);
-        _gl.TexParameter(target, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.LinearMipmapLinear);
-        _gl.TexParameter(target, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
-        _gl.TexParameter(target, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
+        _gl.GenerateMipmap(Target);
+        _gl.TexParameter(Target, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.LinearMipmapLinear);
+        _gl.TexParameter(Target, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
+        _gl.TexParameter(Target, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
         return _textures.Add(key, texture, pixels.ByteCount);
     }
 
