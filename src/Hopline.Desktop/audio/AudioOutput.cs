@@ -63,7 +63,7 @@ public sealed unsafe class AudioOutput : IDisposable
     private static void Feed(nint handle, SDL_AudioStream* device, int bytesNeeded, int bytesInAll)
     {
         var mix = GCHandle<AudioStream>.FromIntPtr(handle).Target;
-        Vector2* frames = stackalloc Vector2[FramesAtOnce];
+        var frames = stackalloc Vector2[FramesAtOnce];
         for (var left = (bytesNeeded + sizeof(Vector2) - 1) / sizeof(Vector2); left > 0; left -= FramesAtOnce)
         {
             var count = Math.Min(left, FramesAtOnce);

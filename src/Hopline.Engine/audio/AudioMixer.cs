@@ -10,7 +10,7 @@ public sealed class AudioMixer : Asset
     /// <returns>False if no group exposes that parameter.</returns>
     public bool SetFloat(string parameter, float decibels)
     {
-        AudioMixerGroup? group = Exposing(parameter);
+        var group = Exposing(parameter);
         group?.Decibels = decibels;
         return group is not null;
     }

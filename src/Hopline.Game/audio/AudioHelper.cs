@@ -38,7 +38,7 @@ public static class AudioHelper
             return null;
         }
 
-        AudioMixerGroup? group = mixer.FindGroup(name);
+        var group = mixer.FindGroup(name);
         if (group is null)
         {
             Log.Info($"The group: '{name}' does not exist in the Audio Mixer!");

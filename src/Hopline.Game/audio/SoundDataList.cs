@@ -7,7 +7,7 @@ public sealed class SoundDataList : Asset
 
     public SoundData? GetSoundData(string key)
     {
-        SoundData? data = sounds.Find(sound => sound.name == key);
+        var data = sounds.Find(sound => sound.name == key);
         if (data is null)
         {
             Log.Info($"The sound {key} could not be found!");

@@ -27,7 +27,7 @@ internal sealed class ArenaFight(GameRun run, Thumbs thumbs, SceneObject arena)
     {
         RunUntil(() => Here.Z > Door, () => Ahead(Door + 5));
         var sense = arena.ToLocal(_boss.Object.Position).X < 0 ? -1 : 1;
-        RunUntil(() => Here.Y < YardLevel + 0.1f, () => Ahead(Door + 4) - (arena.Right * 6 * sense));
+        RunUntil(() => Here.Y < YardLevel + 0.1f, () => Ahead(Door + 4) - arena.Right * 6 * sense);
         RunUntil(() => _boss.currentState == NPCStateController.NPCState.Dead, () => Lap(sense));
         RunUntil(() => Vector3.Distance(Runner, Ahead(BeforeGate)) < 1.5f, () => Lap(sense));
         RunUntil(() => Here.Z > WayOut, () => Ahead(WayOut + 2));
@@ -38,7 +38,7 @@ internal sealed class ArenaFight(GameRun run, Thumbs thumbs, SceneObject arena)
     private Vector3 Lap(int sense)
     {
         var outwards = (Runner - Ahead(Middle)).Flattened().NormalizedOrZero();
-        return Ahead(Middle) + (outwards.Rotated(Rotations.AroundAxis(Axes.Up, LapLead * sense)) * LapRadius);
+        return Ahead(Middle) + outwards.Rotated(Rotations.AroundAxis(Axes.Up, LapLead * sense)) * LapRadius;
     }
 
     private void RunUntil(Func<bool> isDone, Func<Vector3> goal) => run.PlayUntil(

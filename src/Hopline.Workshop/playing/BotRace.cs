@@ -24,7 +24,7 @@ internal sealed class BotRace(GameRun game, Stretch stretch)
     public Report Run()
     {
         var finish = GameRun.Map.checkpoints[stretch.Index + 1].Object.Position;
-        var deadline = game.App.Clock.Time + (Starters * LongestRun);
+        var deadline = game.App.Clock.Time + Starters * LongestRun;
         while (Settled < (_mishaps.Count == 0 ? FlawlessStarters : Starters) && game.App.Clock.Time < deadline)
         {
             game.Play();

@@ -1,9 +1,9 @@
 using Hopline.Data;
-using Hopline.Desktop;
-using Hopline.Providers;
 using Hopline.Data.Model;
+using Hopline.Desktop;
 using Hopline.Foundation;
 using Hopline.Game;
+using Hopline.Providers;
 using Hopline.Screens;
 using static System.FormattableString;
 

@@ -1,6 +1,5 @@
 using Hopline.Engine.UI;
 using Hopline.Foundation;
-using Hopline.Game;
 using Hopline.Providers;
 using Hopline.Screens;
 using Hopline.Services;

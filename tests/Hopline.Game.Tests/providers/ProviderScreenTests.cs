@@ -84,7 +84,7 @@ public sealed class ProviderScreenTests
     [InlineData(3440, 1440)]
     public void Inline_adverts_stay_in_the_places_kept_for_them(int width, int height)
     {
-        const float popupHalfWidthWithCloseButton = 300;
+        const float PopupHalfWidthWithCloseButton = 300;
         using var test = new TestApp();
         (test.App.Device.ScreenWidth, test.App.Device.ScreenHeight) = (width, height);
         test.StartServices();
@@ -96,7 +96,7 @@ public sealed class ProviderScreenTests
         var mrec = RectTransform.Of(test.FindUI("MrecAdvert/Frame")!).ScreenRect;
 
         Assert.InRange(banner.Max.Y, 1, Canvas.BannerHeight * Canvas.ScreenScale);
-        var popupEdge = width / 2 + popupHalfWidthWithCloseButton * Canvas.ScreenScale;
+        var popupEdge = width / 2 + PopupHalfWidthWithCloseButton * Canvas.ScreenScale;
         Assert.InRange(mrec.Min.X, popupEdge, width - mrec.Size.X);
     }
 

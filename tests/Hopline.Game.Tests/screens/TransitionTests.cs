@@ -42,11 +42,11 @@ public sealed class TransitionTests : IDisposable
     [InlineData(1, 3)]
     public void A_clip_plays_once_and_holds_its_last_pose(double seconds, float scale)
     {
-        const string clips = """
+        const string Clips = """
             { "hideClip": { "length": 0.5, "tracks": { "scale": [[0, 1, 1, 1], [0.5, 3, 3, 3]] } } }
             """;
 
-        Assert.Equal(scale, Play("ClipAnimation", clips, AnimType.HIDE, seconds).LocalScale.X, 0.001f);
+        Assert.Equal(scale, Play("ClipAnimation", Clips, AnimType.HIDE, seconds).LocalScale.X, 0.001f);
     }
 
     private SceneObject Play(string motion, string values, AnimType kind, double seconds)

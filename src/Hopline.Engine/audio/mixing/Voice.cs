@@ -42,7 +42,7 @@ internal sealed class Voice(AudioClip clip)
     {
         var stopped = _stopped;
         var silenced = stopped || _paused;
-        Vector2 wanted = silenced ? default : new Vector2(_left, _right);
+        var wanted = silenced ? default : new Vector2(_left, _right);
         var gain = _gain ?? wanted;
         if (Tape is not { Length: > 0 } tape)
         {
@@ -60,7 +60,7 @@ internal sealed class Voice(AudioClip clip)
         _gain = reached;
         var speed = _speed;
         var loops = _loops;
-        foreach (ref Vector2 frame in block)
+        foreach (ref var frame in block)
         {
             var at = (int)_position;
             var between = (float)(_position - at);

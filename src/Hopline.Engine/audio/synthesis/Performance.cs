@@ -47,7 +47,7 @@ internal sealed class Performance(AudioClip clip)
     private void AddTones(Span<Vector2> block, Span<Vector2> sends)
     {
         Span<Vector2> frames = stackalloc Vector2[block.Length];
-        foreach (ref Tone tone in CollectionsMarshal.AsSpan(_tones))
+        foreach (ref var tone in CollectionsMarshal.AsSpan(_tones))
         {
             var first = Math.Max(0, tone.StartFrame - FramesPlayed);
             tone.Render(frames[first..]);

@@ -9,7 +9,7 @@ public sealed class SoundList : Asset
 
     public AudioClip? GetSound(string key)
     {
-        SoundDataOld? entry = sounds.Find(sound => sound.name == key);
+        var entry = sounds.Find(sound => sound.name == key);
         if (entry is null)
         {
             Log.Info($"The sound {key} could not be found!");

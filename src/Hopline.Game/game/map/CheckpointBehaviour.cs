@@ -80,7 +80,7 @@ public class CheckpointBehaviour : TriggerBehaviourBase
             GetReference();
         }
 
-        SceneObject? next = Object.Parent?.Children.ElementAtOrDefault(Object.SiblingIndex + 1);
+        var next = Object.Parent?.Children.ElementAtOrDefault(Object.SiblingIndex + 1);
         if (waypoints.Count == 0 && next?.GetComponent<Stage>() is { } stage)
         {
             waypoints = stage.FindRoute();

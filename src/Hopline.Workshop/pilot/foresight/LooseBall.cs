@@ -30,11 +30,11 @@ internal sealed class LooseBall(Collider collider) : Obstacle(collider, Obstacle
     public override bool IsThere(int frame) => frame < Foreseen;
 
     public override ConvexShape ShapeAt(int frame) =>
-        new(ColliderShape.Sphere, CenterAt(frame), Quaternion.Identity, (Collider.Form.Half * 2) + new Vector3(Doubt));
+        new(ColliderShape.Sphere, CenterAt(frame), Quaternion.Identity, Collider.Form.Half * 2 + new Vector3(Doubt));
 
     private Vector3 CenterAt(int frame)
     {
         var seconds = frame * Frames.Seconds;
-        return _center + (_velocity * seconds) + (_acceleration * (seconds * seconds / 2));
+        return _center + _velocity * seconds + _acceleration * (seconds * seconds / 2);
     }
 }

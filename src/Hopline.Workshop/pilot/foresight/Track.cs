@@ -69,7 +69,7 @@ internal sealed class Track(Collider collider)
 
     /// <summary>Without a known period, it is taken to stay as it is.</summary>
     public Sample After(int frames) =>
-        Period == 0 || frames <= 0 ? _now : _past[_past.Count - Period + ((frames - 1) % Period)];
+        Period == 0 || frames <= 0 ? _now : _past[_past.Count - Period + (frames - 1) % Period];
 
     private int FindBeat() =>
         _switches.Count >= 3 && _switches[^1] == _past.Count && _switches[^1] - _switches[^3] > ShortestPeriod
@@ -117,6 +117,6 @@ internal sealed class Track(Collider collider)
 
         public float DistanceTo(Sample other) =>
             Vector3.Distance(Center, other.Center)
-            + (2 * MathF.Min((Rotation - other.Rotation).Length(), (Rotation + other.Rotation).Length()));
+            + 2 * MathF.Min((Rotation - other.Rotation).Length(), (Rotation + other.Rotation).Length());
     }
 }

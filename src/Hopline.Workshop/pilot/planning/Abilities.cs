@@ -17,8 +17,8 @@ internal sealed record Abilities(NormalMovement Movement, float FallLimit)
 
     /// <summary>Until the feet come down to that much above where they are, or else until their peak.</summary>
     public float SecondsToFall(float upwardSpeed, float rise) =>
-        (upwardSpeed + MathF.Sqrt(MathF.Max(0, (upwardSpeed * upwardSpeed) - (2 * Gravity * rise)))) / Gravity;
+        (upwardSpeed + MathF.Sqrt(MathF.Max(0, upwardSpeed * upwardSpeed - 2 * Gravity * rise))) / Gravity;
 
     /// <summary>The widest gap that a running jump clears.</summary>
-    public float Reach(float rise) => (Speed * SecondsToFall(JumpSpeed, rise)) + Overhang;
+    public float Reach(float rise) => Speed * SecondsToFall(JumpSpeed, rise) + Overhang;
 }

@@ -55,7 +55,7 @@ internal sealed class GhostPhysics(Abilities abilities, IReadOnlyList<Obstacle> 
         solid.IsThere(ghost.Frame) && !(ghost.Crumbling.Ground == solid && ghost.Frame >= ghost.Crumbling.Frame);
 
     private static Capsule Body(Vector3 feet, float lift) =>
-        new(feet + (Axes.Up * (Radius + lift)), feet + (Axes.Up * (Height - Radius)), Radius);
+        new(feet + Axes.Up * (Radius + lift), feet + Axes.Up * (Height - Radius), Radius);
 
     private void Gather(Vector3 position)
     {
@@ -73,7 +73,7 @@ internal sealed class GhostPhysics(Abilities abilities, IReadOnlyList<Obstacle> 
     {
         var tuning = abilities.Movement;
         var wind = ghost.Push.Flattened();
-        var (planar, target) = (ghost.Velocity.Flattened(), (stick * abilities.Speed) + wind);
+        var (planar, target) = (ghost.Velocity.Flattened(), stick * abilities.Speed + wind);
         var response = ghost.Ground is null
             ? (stick == Vector3.Zero ? tuning.AirStopTime : tuning.AirStartTime)
             : (Vector3.Dot(target - planar, planar) < 0 ? tuning.StopTime : tuning.StartTime);
@@ -86,7 +86,7 @@ internal sealed class GhostPhysics(Abilities abilities, IReadOnlyList<Obstacle> 
         var fall = abilities.Gravity * Frames.Seconds;
         if (ghost.Push.Y > 0 && ghost.Velocity.Y <= ghost.Push.Y)
         {
-            ghost.Velocity.Y = MathF.Min(ghost.Push.Y, ghost.Velocity.Y + (2 * fall));
+            ghost.Velocity.Y = MathF.Min(ghost.Push.Y, ghost.Velocity.Y + 2 * fall);
             LeaveGround(ref ghost);
             fall = 0;
         }
@@ -98,7 +98,7 @@ internal sealed class GhostPhysics(Abilities abilities, IReadOnlyList<Obstacle> 
             fall = 0;
         }
 
-        ghost.Position += (ghost.Velocity + ghost.Drift - (Axes.Up * fall / 2)) * Frames.Seconds;
+        ghost.Position += (ghost.Velocity + ghost.Drift - Axes.Up * fall / 2) * Frames.Seconds;
         ghost.Velocity.Y -= fall;
         ghost.Frame++;
     }
@@ -128,7 +128,7 @@ internal sealed class GhostPhysics(Abilities abilities, IReadOnlyList<Obstacle> 
 
     private Obstacle? FindFooting(in Ghost ghost, float above, float below, out float height)
     {
-        var foot = Capsule.Ball(ghost.Position + (Axes.Up * (above + FootRadius)), FootRadius);
+        var foot = Capsule.Ball(ghost.Position + Axes.Up * (above + FootRadius), FootRadius);
         var reach = above + below;
         Obstacle? found = null;
         foreach (var solid in _near)
@@ -148,7 +148,7 @@ internal sealed class GhostPhysics(Abilities abilities, IReadOnlyList<Obstacle> 
     private void Touch(ref Ghost ghost)
     {
         ghost.Wind = null;
-        var middle = ghost.Position + (Axes.Up * Height / 2);
+        var middle = ghost.Position + Axes.Up * Height / 2;
         foreach (var obstacle in _near)
         {
             if (!obstacle.IsNear(middle, Height) || !Holds(ghost, obstacle))

@@ -65,7 +65,7 @@ internal sealed record Move(string Name, float Pace, float Reluctance, float Vee
             place = goal.At(runner.Frame + Frames.In(seconds), runner.Position);
 
             // A little early, so that it comes down on the goal and does not skim in at the last moment.
-            wanted = ((place - runner.Position) / MathF.Max(LeastLead, seconds * EarlyShare)) - runner.Drift;
+            wanted = (place - runner.Position) / MathF.Max(LeastLead, seconds * EarlyShare) - runner.Drift;
         }
 
         var stick = (wanted.Flattened() - wind) / abilities.Speed;

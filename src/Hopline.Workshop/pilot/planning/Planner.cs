@@ -77,7 +77,7 @@ internal sealed class Planner(Rehearsal rehearsal, float greatestShare)
         // A run that the brink has cut short ends in the cell it began in, and is the best place to jump from.
         var isAtBrink = move == Move.Run && ghost.Step == from.Ghost.Step
             && ghost.Frame - from.Ghost.Frame < FramesOfACell;
-        var time = isAtBrink ? -1 - (ghost.Frame / FramesOfACell) : ghost.Frame / FramesOfACell;
+        var time = isAtBrink ? -1 - ghost.Frame / FramesOfACell : ghost.Frame / FramesOfACell;
         if (!_seen.Add((ghost.Step, time, (int)cell.X, (int)cell.Y, (int)cell.Z, isFast)))
         {
             return null;
@@ -91,7 +91,7 @@ internal sealed class Planner(Rehearsal rehearsal, float greatestShare)
     {
         var spot = (node.Ghost.Step, node.Ghost.Ground, node.Ghost.Frame / FramesOfACrowd);
         var crowd = _crowds[spot] = _crowds.GetValueOrDefault(spot) + 1;
-        var cost = Cost(node.Ghost) + (crowd * UnitsPerNeighbour);
+        var cost = Cost(node.Ghost) + crowd * UnitsPerNeighbour;
         foreach (var move in Move.All)
         {
             _untried.Enqueue((node, move), cost + move.Reluctance);
