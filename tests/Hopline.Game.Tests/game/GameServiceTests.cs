@@ -1,6 +1,7 @@
 using Hopline.Data;
 using Hopline.Foundation;
 using Hopline.Providers;
+using Hopline.QuillmereSDK;
 using Hopline.Screens;
 using Hopline.Services;
 
@@ -56,6 +57,29 @@ public sealed class GameServiceTests : IDisposable
         _test.WatchAdvert();
 
         Assert.Equal([true], _answers);
+    }
+
+    [Fact]
+    public void A_return_with_an_app_open_advert_skips_the_break_and_restarts_the_interval()
+    {
+        _test.StartMode(settings => settings.Remote.Set("ads_interval", 1));
+        var breaksEnded = 0;
+        NotificationCenter.Instance.Add(NT.OnShowAdsBreakPopup, () => breaksEnded++);
+        Assert.False(MediationManager.Instance.IsInterstitialDelay(isResume: false));
+
+        Service.ShowAdResume(_answers.Add);
+        _test.Step(2);
+        Assert.NotNull(_test.FindUI("AppOpenAdvert"));
+        Assert.Null(_test.FindUI("BannerAdvert"));
+        Assert.False(_test.Shows("Advert break"));
+
+        _test.LeaveAdvert();
+        _test.Step(2);
+
+        Assert.Equal([true], _answers);
+        Assert.Equal(1, breaksEnded);
+        Assert.NotNull(_test.FindUI("BannerAdvert"));
+        Assert.True(MediationManager.Instance.IsInterstitialDelay(isResume: false));
     }
 
     [Fact]
