@@ -60,6 +60,21 @@ public sealed class GameServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_break_whose_interval_restarts_behind_its_popup_still_ends()
+    {
+        _test.StartMode(settings => settings.Remote.Set("ads_interval", 3));
+        _test.Run(3);
+        Service.ShowAdInter(_answers.Add);
+        Assert.True(Service.triggerAdsBreak);
+
+        MediationManager.Instance.ResetAdInterDelay();
+        _test.RunUntil(() => _answers.Count > 0, seconds: 5);
+
+        Assert.Equal([false], _answers);
+        Assert.False(Service.triggerAdsBreak || _test.App.IsSuspended);
+    }
+
+    [Fact]
     public void A_return_with_an_app_open_advert_skips_the_break_and_restarts_the_interval()
     {
         _test.StartMode(settings => settings.Remote.Set("ads_interval", 1));
