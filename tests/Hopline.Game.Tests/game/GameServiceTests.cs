@@ -1,6 +1,7 @@
 using Hopline.Data;
 using Hopline.Foundation;
 using Hopline.Providers;
+using Hopline.QuillmereSDK;
 using Hopline.Screens;
 using Hopline.Services;
 
@@ -56,6 +57,44 @@ public sealed class GameServiceTests : IDisposable
         _test.WatchAdvert();
 
         Assert.Equal([true], _answers);
+    }
+
+    [Fact]
+    public void A_break_whose_interval_restarts_behind_its_popup_still_ends()
+    {
+        _test.StartMode(settings => settings.Remote.Set("ads_interval", 3));
+        _test.Run(3);
+        Service.ShowAdInter(_answers.Add);
+        Assert.True(Service.triggerAdsBreak);
+
+        MediationManager.Instance.ResetAdInterDelay();
+        _test.RunUntil(() => _answers.Count > 0, seconds: 5);
+
+        Assert.Equal([false], _answers);
+        Assert.False(Service.triggerAdsBreak || _test.App.IsSuspended);
+    }
+
+    [Fact]
+    public void A_return_with_an_app_open_advert_skips_the_break_and_restarts_the_interval()
+    {
+        _test.StartMode(settings => settings.Remote.Set("ads_interval", 1));
+        var breaksEnded = 0;
+        NotificationCenter.Instance.Add(NT.OnShowAdsBreakPopup, () => breaksEnded++);
+        Assert.False(MediationManager.Instance.IsInterstitialDelay(isResume: false));
+
+        Service.ShowAdResume(_answers.Add);
+        _test.Step(2);
+        Assert.NotNull(_test.FindUI("AppOpenAdvert"));
+        Assert.Null(_test.FindUI("BannerAdvert"));
+        Assert.False(_test.Shows("Advert break"));
+
+        _test.LeaveAdvert();
+        _test.Step(2);
+
+        Assert.Equal([true], _answers);
+        Assert.Equal(1, breaksEnded);
+        Assert.NotNull(_test.FindUI("BannerAdvert"));
+        Assert.True(MediationManager.Instance.IsInterstitialDelay(isResume: false));
     }
 
     [Fact]
