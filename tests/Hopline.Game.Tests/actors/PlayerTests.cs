@@ -187,6 +187,20 @@ public sealed class PlayerTests
         Assert.False(Player.IsDie);
     }
 
+    [Fact]
+    public void A_running_bot_that_the_player_leaves_far_behind_goes_at_its_next_check()
+    {
+        using var game = new ModeRun(bots: 1);
+        var bot = Assert.Single(game.Bots);
+        game.Run.Run(0.5);
+        Assert.True(bot.characterActor.PlanarVelocity.Length() > 1);
+
+        Player.characterActor.Position = bot.characterActor.Position + new Vector3(0, 100, 100);
+        game.Run.Run(1.1);
+
+        Assert.False(bot.IsAlive);
+    }
+
     [Theory]
     [InlineData("GlassTile", Constants.SFX_Platform_Glass, 4)]
     [InlineData("FadingPlatform", Constants.SFX_Platform_Fade, 8)]
