@@ -65,6 +65,23 @@ public sealed class PlayerTests
         game.RunForwardUntil(() => ModeRun.Saved == 1 && UserInfo.Instance.Coin > 0);
     }
 
+    [Fact]
+    public void A_respawn_reports_its_level_once_and_putting_back_a_dead_body_reports_nothing()
+    {
+        using var game = new ModeRun();
+        game.RunForwardUntil(() => ModeRun.Saved == 1);
+        var reported = game.Run.EventNames("start_level_").Count;
+
+        Player.OnDie();
+        game.Run.Step();
+        Player.ResetToCheckpoint(false);
+        game.Run.Run(1);
+        Assert.Equal(reported, game.Run.EventNames("start_level_").Count);
+
+        game.Run.Run(1.5);
+        Assert.Equal(["start_level_002"], game.Run.EventNames("start_level_").Skip(reported));
+    }
+
     [Theory]
     [InlineData(ScenePath.SkipOfferPopup)]
     [InlineData(ScenePath.NoInternetPopup)]
