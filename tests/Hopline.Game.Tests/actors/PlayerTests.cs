@@ -1,5 +1,7 @@
+using Hopline.AudioSystem;
 using Hopline.Data;
 using Hopline.Data.Model;
+using Hopline.Engine.Graphics;
 using Hopline.Engine.Input;
 using Hopline.Foundation;
 using Hopline.Input;
@@ -14,13 +16,19 @@ public sealed class PlayerTests
     private static PlayerController Player => ModeRun.Flow.player;
 
     [Theory]
-    [InlineData(ModeType.ZududiZedav, 2.6)]
-    [InlineData(ModeType.ReriZerorur, 1.6)]
+    [InlineData(ModeType.ZududiZedav, false, 2.6)]
+    [InlineData(ModeType.ReriZerorur, false, 1.6)]
+    [InlineData(ModeType.ReriZerorur, true, 1.6 * 1.4)]
     public void A_fall_kills_after_the_modes_own_time_and_control_comes_back_at_the_checkpoint(
-        ModeType mode, double limit)
+        ModeType mode, bool nitro, double limit)
     {
         using var game = new ModeRun();
         game.Enter((int)mode);
+        if (nitro)
+        {
+            BuffManager.Instance.UseBuff(BuffTypeEnum.Nitro);
+        }
+
         game.Run.Run(1);
         var clock = game.Run.App.Clock;
 
@@ -55,6 +63,23 @@ public sealed class PlayerTests
 
         game.Run.Run(0.5);
         game.RunForwardUntil(() => ModeRun.Saved == 1 && UserInfo.Instance.Coin > 0);
+    }
+
+    [Fact]
+    public void A_respawn_reports_its_level_once_and_putting_back_a_dead_body_reports_nothing()
+    {
+        using var game = new ModeRun();
+        game.RunForwardUntil(() => ModeRun.Saved == 1);
+        var reported = game.Run.EventNames("start_level_").Count;
+
+        Player.OnDie();
+        game.Run.Step();
+        Player.ResetToCheckpoint(false);
+        game.Run.Run(1);
+        Assert.Equal(reported, game.Run.EventNames("start_level_").Count);
+
+        game.Run.Run(1.5);
+        Assert.Equal(["start_level_002"], game.Run.EventNames("start_level_").Skip(reported));
     }
 
     [Theory]
@@ -177,6 +202,68 @@ public sealed class PlayerTests
         Assert.False(bot.IsAlive);
         Assert.InRange(furthest, 19.3f, 21);
         Assert.False(Player.IsDie);
+    }
+
+    [Fact]
+    public void A_running_bot_that_the_player_leaves_far_behind_goes_at_its_next_check()
+    {
+        using var game = new ModeRun(bots: 1);
+        var bot = Assert.Single(game.Bots);
+        game.Run.Run(0.5);
+        Assert.True(bot.characterActor.PlanarVelocity.Length() > 1);
+
+        Player.characterActor.Position = bot.characterActor.Position + new Vector3(0, 100, 100);
+        game.Run.Run(1.1);
+
+        Assert.False(bot.IsAlive);
+    }
+
+    [Theory]
+    [InlineData("GlassTile", Constants.SFX_Platform_Glass, 4)]
+    [InlineData("FadingPlatform", Constants.SFX_Platform_Fade, 8)]
+    public void Frail_ground_climbs_its_sounds_and_starts_again_but_a_bot_takes_it_in_silence(
+        string prop, string sound, int sounds)
+    {
+        // Out of the stretch, so that nobody runs over them on the way, with a floor below to land on.
+        var tiles = string.Join("", Enumerable.Range(0, sounds + 2).Select(i => FormattableString.Invariant(
+            $$"""{ "name": "Tile_{{i}}", "template": "Templates/Props/{{prop}}", "position": [{{40 + i * 5}}, 0, 0] },""")));
+        using var game = new ModeRun(
+            tiles + """{ "template": "Templates/Props/Block", "with": { "size": [80, 1, 10] }, "position": [75, -3, 0] },""",
+            bots: 1);
+        var map = StageManager.Instance!.Object;
+        var heard = new List<string>();
+
+        StepOn(Assert.Single(game.Bots), "Tile_0");
+        Assert.Empty(heard);
+
+        for (var tile = 1; tile < sounds + 2; tile++)
+        {
+            StepOn(Player, $"Tile_{tile}");
+        }
+
+        Assert.Equal([.. Enumerable.Range(1, sounds).Select(number => sound + number), sound + 1], heard);
+
+        void StepOn(PlayerController runner, string tile)
+        {
+            var ground = map.Find(tile)!;
+            game.Run.RunUntil(() => !Playing().Any(), seconds: 5);
+            runner.characterActor.Position = ground.Position + Axes.Up;
+            var started = new HashSet<string>();
+            game.Run.RunUntil(
+                () =>
+                {
+                    started.UnionWith(Playing());
+                    return ground.GetComponentInChildren<MeshRenderer>() is null;
+                },
+                seconds: 3);
+            game.Run.Step(3);
+            started.UnionWith(Playing());
+            heard.AddRange(started);
+        }
+
+        IEnumerable<string> Playing() => SoundManager.Instance.ActiveSoundEmitters
+            .Select(emitter => emitter.Data?.name ?? "")
+            .Where(name => name.StartsWith(sound, StringComparison.Ordinal));
     }
 
     private static float TopSpeed(ModeRun game)

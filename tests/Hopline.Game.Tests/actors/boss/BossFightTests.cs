@@ -49,6 +49,7 @@ public sealed class BossFightTests
         Assert.Equal(NPCState.Patrol, ArenaRun.Boss.currentState);
 
         game.EnterYard();
+        game.BumpIntoGate();
         game.WinAndLeave();
     }
 
