@@ -9,7 +9,9 @@ namespace Hopline.Game.Tests;
 public sealed class HomeTests
 {
     private const float LongAgo = -1000;
+    private const int Pip = 10001;
     private const int Mochi = 10002;
+    private const int RemovedSkin = 19999;
 
     [Theory]
     [MemberData(nameof(PopupTests.Devices), MemberType = typeof(PopupTests))]
@@ -122,6 +124,20 @@ public sealed class HomeTests
         game.WaitForPopup(ScenePath.ShopSkinPopup);
         game.Choose("Buy");
         Assert.Equal(Mochi, Profile.CurrentSkin);
+    }
+
+    [Fact]
+    public void A_saved_skin_that_the_table_no_longer_has_leaves_the_shop_usable()
+    {
+        using var game = AtHome();
+        Profile.CurrentSkin = RemovedSkin;
+
+        game.Choose("SkinsButton");
+
+        game.WaitForPopup(ScenePath.ShopSkinPopup);
+        Assert.Equal("Pip", game.Test.TextOf("SkinName"));
+        game.Choose("Equip");
+        Assert.Equal(Pip, Profile.CurrentSkin);
     }
 
     [Fact]
