@@ -9,6 +9,9 @@ namespace Hopline.Game.Tests;
 public sealed class HomeTests
 {
     private const float LongAgo = -1000;
+    private const int Pip = 10001;
+    private const int Mochi = 10002;
+    private const int RemovedSkin = 19999;
 
     [Theory]
     [MemberData(nameof(PopupTests.Devices), MemberType = typeof(PopupTests))]
@@ -100,6 +103,41 @@ public sealed class HomeTests
 
         IEnumerable<string> Actions() =>
             game.Test.FindUI("Action")!.Children.Where(button => button.IsActive).Select(button => button.Name);
+    }
+
+    [Fact]
+    public void A_tapped_skin_is_shown_at_once_while_the_advert_break_it_brought_runs()
+    {
+        using var game = AtHome();
+        game.Restart(TestServices.QuietAnd(services => services.Remote.Set("ads_interval", 0)));
+        game.WaitForMode(ScenePath.ZududiZedavScene);
+        game.GoHome();
+        game.Choose("SkinsButton");
+        game.Test.WatchAdvert();
+        game.WaitForPopup(ScenePath.ShopSkinPopup);
+
+        game.Choose("Mochi");
+
+        game.Test.RunUntil(() => Manager.CurrentPopup == ScenePath.AdsBreakPopup, seconds: 1);
+        Assert.Equal("Mochi", game.Test.TextOf("SkinName"));
+        game.Test.WatchAdvert();
+        game.WaitForPopup(ScenePath.ShopSkinPopup);
+        game.Choose("Buy");
+        Assert.Equal(Mochi, Profile.CurrentSkin);
+    }
+
+    [Fact]
+    public void A_saved_skin_that_the_table_no_longer_has_leaves_the_shop_usable()
+    {
+        using var game = AtHome();
+        Profile.CurrentSkin = RemovedSkin;
+
+        game.Choose("SkinsButton");
+
+        game.WaitForPopup(ScenePath.ShopSkinPopup);
+        Assert.Equal("Pip", game.Test.TextOf("SkinName"));
+        game.Choose("Equip");
+        Assert.Equal(Pip, Profile.CurrentSkin);
     }
 
     [Fact]

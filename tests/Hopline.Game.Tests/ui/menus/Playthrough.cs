@@ -87,10 +87,10 @@ internal sealed class Playthrough : IDisposable
 
     public void Dispose() => Test.Dispose();
 
-    public void Restart()
+    public void Restart(Action<ServiceSettings>? settings = null)
     {
         Test.Restart();
-        Start(null);
+        Start(settings);
     }
 
     /// <summary>Presses a control of a menu with the player's device.</summary>

@@ -1,3 +1,7 @@
+using Hopline.Audio;
+using Hopline.AudioSystem;
+using Hopline.Data;
+using Hopline.Engine.Audio;
 using Hopline.Engine.Cameras;
 using Hopline.Engine.Input;
 using Hopline.Foundation;
@@ -29,6 +33,10 @@ public sealed class PopupTests
         Assert.True(Profile.GameSettings is { sfx: false, music: true, vibration: false });
         Assert.NotNull(game.Test.FindUI("Sound/Off"));
         Assert.NotNull(game.Test.FindUI("Music/On"));
+        var mixer = SoundManager.Instance.Mixer!;
+        Assert.Equal(-144, mixer.GetFloat(AudioHelper.SfxVolume)!.Value);
+        var musicDecibels = 20 * MathF.Log10(Profile.Volumes[AudioGroup.Music]);
+        Assert.Equal(musicDecibels, mixer.GetFloat(AudioHelper.MusicVolume)!.Value);
         game.Choose("SettingPopup/Close");
         game.WaitForPopup(null);
         Assert.Null(game.Test.FindUI("MrecAdvert/Frame"));
@@ -51,18 +59,21 @@ public sealed class PopupTests
         {
             game.OpenSettingsInPlay();
             Assert.False(cameraInput.Enabled);
+
+            // Nothing else takes the settings key to pause the sound.
+            Assert.False(AudioListener.Paused);
             close();
             game.WaitForPopup(null);
             Assert.True(cameraInput.Enabled);
         }
     }
 
-    [Fact]
-    public void A_mode_that_opens_behind_the_no_internet_popup_waits_for_it_to_close()
+    [Theory]
+    [MemberData(nameof(Devices))]
+    public void A_mode_that_opens_behind_the_no_internet_popup_waits_for_it_to_close(MenuDevice device)
     {
-        using var game = InTheFortress();
-        game.Test.Restart();
-        game.Test.StartGame(TestServices.QuietAnd(settings => settings.Network.Mode = NetworkMode.Offline));
+        using var game = InTheFortress(device);
+        game.Restart(TestServices.QuietAnd(settings => settings.Network.Mode = NetworkMode.Offline));
         game.Test.RunUntil(() => GameManager.Instance is not null);
         Assert.False(game.CanRun());
 
