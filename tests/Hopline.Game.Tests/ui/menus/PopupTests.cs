@@ -1,3 +1,5 @@
+using Hopline.Audio;
+using Hopline.AudioSystem;
 using Hopline.Engine.Cameras;
 using Hopline.Engine.Input;
 using Hopline.Foundation;
@@ -10,6 +12,11 @@ namespace Hopline.Game.Tests;
 
 public sealed class PopupTests
 {
+    private const float Silent = -144;
+
+    /// <summary>The music of a new profile, at 0.7.</summary>
+    private const float Quieter = -3.1f;
+
     public static TheoryData<MenuDevice> Devices { get; } = new(Enum.GetValues<MenuDevice>());
 
     [Theory]
@@ -21,9 +28,18 @@ public sealed class PopupTests
         Assert.Equal(0, game.Test.App.Clock.TimeScale);
         Assert.NotNull(game.Test.FindUI("MrecAdvert/Frame"));
 
-        foreach (var row in (string[])["Sound", "Music", "Vibration", "Music"])
+        // Each switch silences its own group of the mixer and leaves the other as it was.
+        var mixer = SoundManager.Instance.Mixer!;
+        (string Row, float Sound, float Music)[] steps =
+        [
+            ("Sound", Silent, Quieter), ("Music", Silent, Silent),
+            ("Vibration", Silent, Silent), ("Music", Silent, Quieter),
+        ];
+        foreach (var (row, sound, music) in steps)
         {
             game.Choose($"SettingPopup/{row}");
+            Assert.Equal(sound, mixer.GetFloat(AudioHelper.SfxVolume)!.Value, 0.01);
+            Assert.Equal(music, mixer.GetFloat(AudioHelper.MusicVolume)!.Value, 0.01);
         }
 
         Assert.True(Profile.GameSettings is { sfx: false, music: true, vibration: false });
