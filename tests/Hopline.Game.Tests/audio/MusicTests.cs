@@ -2,12 +2,16 @@ using Hopline.Audio;
 using Hopline.AudioSystem;
 using Hopline.Data.Config;
 using Hopline.Engine.Audio;
+using Hopline.Foundation;
 
 namespace Hopline.Game.Tests;
 
 public sealed class MusicTests : IDisposable
 {
     private const float TrackSeconds = 2;
+
+    /// <summary>Far below the quietest moment of a track, and far above silence.</summary>
+    private const float Hush = 0.002f;
 
     private readonly TestApp _run = new(TestContent.Shipped
         .With("Tone", $$"""
@@ -86,6 +90,21 @@ public sealed class MusicTests : IDisposable
         Assert.Equal("1", Playing);
         Assert.InRange(heard.SteepestStep, 0.001f, 0.04f);
         Assert.All(heard.Frames.Chunk(Signal.SampleRate / 50), slice => Assert.True(new Recording(slice).Peak > 0.1f));
+    }
+
+    [Fact]
+    public void The_fortress_tracks_follow_one_another_without_a_gap()
+    {
+        var recorder = new Recorder(_run);
+        var tracks = _run.App.Content.Load<SoundList>("Audio/GameplayMusic");
+        _player.UpdatePlaylistForGameMode(Constants.PrisonId, tracks, shuffle: false, play: true, repeat: true);
+        var change = _source.Clip!.Length;
+
+        var heard = recorder.Record(change + 0.6);
+        var seam = heard.Between(change - 0.5, change + 0.5);
+
+        Assert.Equal("Rooftop Run", tracks.sounds.Single(track => track.clip == _source.Clip).name);
+        Assert.All(seam.Frames.Chunk(Signal.SampleRate / 100), slice => Assert.True(new Recording(slice).Peak > Hush));
     }
 
     [Fact]

@@ -123,6 +123,22 @@ public sealed class SoundManagerTests : IDisposable
         });
     }
 
+    [Fact]
+    public void When_the_device_stops_taking_sound_the_game_goes_on_and_sounds_still_go_back_to_the_pool()
+    {
+        var recorder = new Recorder(_run);
+        SoundManager.PlaySound(Constants.SFX_CharacterDie);
+        var length = _manager.GetSoundData(Constants.SFX_CharacterDie)!.clip!.Length;
+        Assert.True(recorder.Record(0.2).Peak > 0);
+
+        // Nothing reads the mix from here on, as when the sound device is unplugged.
+        _run.Run(length);
+
+        Assert.Empty(_manager.ActiveSoundEmitters);
+        SoundManager.PlaySound(Constants.SFX_CharacterJump);
+        Assert.Single(_manager.ActiveSoundEmitters);
+    }
+
     [Theory]
     [InlineData("UI", false)]
     [InlineData("SFX", true)]

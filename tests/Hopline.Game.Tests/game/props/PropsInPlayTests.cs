@@ -1,3 +1,4 @@
+using Hopline.AudioSystem;
 using Hopline.Data;
 using Hopline.Engine.Graphics;
 using Hopline.Foundation;
@@ -59,6 +60,30 @@ public sealed class PropsInPlayTests
         game.Run.Run(1.2);
 
         Assert.Equal(gone, StageManager.Instance!.Object.Find(prop)!.GetComponentInChildren<MeshRenderer>() is null);
+    }
+
+    [Theory]
+    [InlineData("GlassTile", 5, "sfx_platform_glass_1 2 3 4 1")]
+    [InlineData("FadingPlatform", 9, "sfx_platform_fade_1 2 3 4 5 6 7 8 1")]
+    public void Frail_ground_plays_its_sounds_in_turn_and_starts_over(string prop, int count, string expected)
+    {
+        using var game = new ModeRun(FormattableString.Invariant($$"""
+            { "repeat": {{count}}, "template": "Templates/Props/{{prop}}", "position": [0, 0.1, "=3 + i * 3"] },
+            """));
+        var manager = SoundManager.Instance;
+        List<SoundData> heard = [];
+        var playing = new HashSet<SoundData>();
+
+        game.RunForwardUntil(() =>
+        {
+            var now = manager.ActiveSoundEmitters.Select(emitter => emitter.Data!).Where(data => data.spatialBlend > 0);
+            heard.AddRange(now.Where(data => !playing.Contains(data)));
+            playing = [.. now];
+            return ModeRun.PlayerPosition.Z > 3 * count + 3;
+        });
+
+        var keys = heard.Select(data => data.name!).ToList();
+        Assert.Equal(expected, keys[0] + string.Join("", keys.Skip(1).Select(key => " " + key[^1])));
     }
 
     [Theory]

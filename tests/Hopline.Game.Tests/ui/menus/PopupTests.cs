@@ -1,6 +1,5 @@
 using Hopline.Audio;
 using Hopline.AudioSystem;
-using Hopline.Data;
 using Hopline.Engine.Audio;
 using Hopline.Engine.Cameras;
 using Hopline.Engine.Input;
@@ -14,6 +13,11 @@ namespace Hopline.Game.Tests;
 
 public sealed class PopupTests
 {
+    private const float Silent = -144;
+
+    /// <summary>The music of a new profile, at 0.7.</summary>
+    private const float Quieter = -3.1f;
+
     public static TheoryData<MenuDevice> Devices { get; } = new(Enum.GetValues<MenuDevice>());
 
     [Theory]
@@ -25,18 +29,23 @@ public sealed class PopupTests
         Assert.Equal(0, game.Test.App.Clock.TimeScale);
         Assert.NotNull(game.Test.FindUI("MrecAdvert/Frame"));
 
-        foreach (var row in (string[])["Sound", "Music", "Vibration", "Music"])
+        // Each switch silences its own group of the mixer and leaves the other as it was.
+        var mixer = SoundManager.Instance.Mixer!;
+        (string Row, float Sound, float Music)[] steps =
+        [
+            ("Sound", Silent, Quieter), ("Music", Silent, Silent),
+            ("Vibration", Silent, Silent), ("Music", Silent, Quieter),
+        ];
+        foreach (var (row, sound, music) in steps)
         {
             game.Choose($"SettingPopup/{row}");
+            Assert.Equal(sound, mixer.GetFloat(AudioHelper.SfxVolume)!.Value, 0.01);
+            Assert.Equal(music, mixer.GetFloat(AudioHelper.MusicVolume)!.Value, 0.01);
         }
 
         Assert.True(Profile.GameSettings is { sfx: false, music: true, vibration: false });
         Assert.NotNull(game.Test.FindUI("Sound/Off"));
         Assert.NotNull(game.Test.FindUI("Music/On"));
-        var mixer = SoundManager.Instance.Mixer!;
-        Assert.Equal(-144, mixer.GetFloat(AudioHelper.SfxVolume)!.Value);
-        var musicDecibels = 20 * MathF.Log10(Profile.Volumes[AudioGroup.Music]);
-        Assert.Equal(musicDecibels, mixer.GetFloat(AudioHelper.MusicVolume)!.Value);
         game.Choose("SettingPopup/Close");
         game.WaitForPopup(null);
         Assert.Null(game.Test.FindUI("MrecAdvert/Frame"));
