@@ -76,7 +76,7 @@ public sealed class BuffManagerTests
         var buff = buffs.CurrentBuff!;
         Assert.Equal((1, 2.7f), (initialised, buff.Amount));
 
-        var steps = new (float Change, float Left)[] { (-1, 1.7f), (-5, 0), (-1, 0), (0.5f, 0.5f), (9, 2.7f), (1, 2.7f) };
+        (float Change, float Left)[] steps = [(-1, 1.7f), (-5, 0), (-1, 0), (0.5f, 0.5f), (9, 2.7f), (1, 2.7f)];
         foreach (var (change, left) in steps)
         {
             if (change < 0)
