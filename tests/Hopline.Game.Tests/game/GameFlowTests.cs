@@ -134,6 +134,27 @@ public sealed class GameFlowTests
     }
 
     [Fact]
+    public void A_checkpoint_leapt_to_counts_alone_and_one_behind_the_saved_one_does_nothing()
+    {
+        using var game = new ModeRun();
+        var checkpoints = StageManager.Instance!.checkpoints;
+        var (behind, reached) = (checkpoints[1].Object, checkpoints[2].Object);
+        var (behindParts, reachedParts) = (behind.Children.Count, reached.Children.Count);
+
+        ModeRun.Flow.player.characterActor.Position = reached.Position;
+        game.Run.Run(0.5);
+        ModeRun.Flow.player.OnCompleted(checkpoints[1]);
+        ModeRun.Flow.player.OnCompleted(checkpoints[2]);
+        game.Run.Run(0.5);
+
+        Assert.Equal(2, ModeRun.Saved);
+        Assert.Equal((behindParts, reachedParts + 1), (behind.Children.Count, reached.Children.Count));
+        Assert.Equal(["win_level_002"], game.Run.EventNames("win_level_"));
+        Assert.Equal(["start_level_001", "start_level_003"], game.Run.EventNames("start_level_"));
+        Assert.Equal(["completed_level_2"], game.Run.EventNames("completed_level_"));
+    }
+
+    [Fact]
     public void A_new_checkpoint_starts_its_own_bots_in_place_of_those_still_waiting()
     {
         using var game = new ModeRun(bots: 3);
@@ -157,6 +178,25 @@ public sealed class GameFlowTests
         game.RunForwardUntil(() => ModeRun.Saved > 0);
 
         Assert.Equal((1, 2 * DataManager.Instance.Config.coinRate), (ModeRun.Saved, UserInfo.Instance.Coin));
+    }
+
+    [Fact]
+    public void A_reset_in_the_middle_of_play_keeps_the_bots_and_the_clock_running()
+    {
+        using var game = new ModeRun(bots: 1);
+        ModeRun.Flow.SelectCheckpoint(1);
+        game.Run.Run(2);
+        AssertAtCheckpoint(1);
+        var (bot, playTime) = (Assert.Single(game.Bots), ModeRun.Flow.GetPlayTime());
+
+        ModeRun.Flow.Init(forceReset: true);
+        game.Run.Run(1);
+        DataPersistenceManager.Instance.OnPauseApp();
+
+        AssertAtCheckpoint(0);
+        Assert.Contains(bot, game.Bots);
+        Assert.Equal(playTime + 1, ModeRun.Flow.GetPlayTime(), 0.1f);
+        Assert.Equal(ModeRun.Flow.GetPlayTime(), UserInfo.Instance.GetPlayTimeByGameMode(Constants.PrisonId), 0.1f);
     }
 
     [Fact]

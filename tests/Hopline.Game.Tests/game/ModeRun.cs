@@ -16,9 +16,10 @@ internal sealed class ModeRun : IDisposable
     /// <param name="props">Objects to put on the floor.</param>
     /// <param name="bots">How many start on each stretch.</param>
     /// <param name="map">A whole map to play instead.</param>
-    public ModeRun(string props = "", int bots = 0, string? map = null)
+    /// <param name="content">What to change in the shipped content besides.</param>
+    public ModeRun(string props = "", int bots = 0, string? map = null, ContentSource? content = null)
     {
-        var content = TestContent.Shipped.With("Templates/Maps/Fixture", map ?? Course(props, bots));
+        content = (content ?? TestContent.Shipped).With("Templates/Maps/Fixture", map ?? Course(props, bots));
         string[] scenes = [ScenePath.ZududiZedavScene, ScenePath.GameScene, "ReduderAvozeveScene"];
         foreach (var scene in scenes)
         {

@@ -90,7 +90,8 @@ public sealed class PlatformKill : Component
         return Fade(0f, 1f);
     }
 
-    private IEnumerator<Wait> Vanish() => Fade(1f, 0f, then: () => _collider?.Enabled = false);
+    // A piece that is back before it has faded away must stay deadly.
+    private IEnumerator<Wait> Vanish() => Fade(1f, 0f, then: () => _collider?.Enabled = _state != PlatformState.Hidden);
 
     private IEnumerator<Wait> Fade(float from, float to, Action? then = null)
     {

@@ -30,6 +30,22 @@ public sealed class PropTests : IDisposable
     }
 
     [Fact]
+    public void A_piece_that_returns_before_it_has_faded_away_stays_deadly()
+    {
+        var piece = _world.Run.Spawn("""
+            {
+              "Collider": {}, "MeshRenderer": { "material": "Materials/Deadly" },
+              "PlatformKill": { "timeShow": 1, "timeHidden": 0.2, "timeFade": 0.5 },
+            }
+            """);
+
+        _world.Run.Run(1.9);
+
+        Assert.True(piece.GetComponent<Collider>()!.Enabled);
+        Assert.Equal(1, piece.GetComponent<MeshRenderer>()!.Color.A, 0.01);
+    }
+
+    [Fact]
     public void A_fading_platform_drops_its_rider_and_comes_back_as_it_was()
     {
         var platform = _world.PlaceProp("FadingPlatform");
