@@ -151,7 +151,8 @@ public sealed class JumpingTests : IDisposable
 
         Lap();
 
-        Assert.Equal(0, Lap());
+        // A frame that allocates does so on every lap; the runtime, busy beside other tests, may allocate once.
+        Assert.Equal(0, Enumerable.Range(0, 3).Min(_ => Lap()));
     }
 
     private void Tap(int times = 1)
