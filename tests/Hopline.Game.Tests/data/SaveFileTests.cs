@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hopline.Data;
+using Hopline.Foundation;
 
 namespace Hopline.Game.Tests;
 
@@ -146,6 +147,24 @@ public sealed class SaveFileTests
         Assert.Equal(3, SavedCoins());
 
         int SavedCoins() => ProfileDocument.Read(_files[DataFile]!).Coin;
+    }
+
+    [Theory]
+    [InlineData("\"initializeDataIfNull\": true", Constants.DefaultSkinId)]
+    [InlineData("\"disableDataPersistence\": true, \"initializeDataIfNull\": true, \"overrideSelectedProfileId\": true",
+        0)]
+    public void Without_a_profile_to_save_to_or_with_saving_off_nothing_is_written(string settings, int skin)
+    {
+        using var test = new TestApp(files: _files);
+        test.Spawn($$"""{ "DataPersistenceManager": { "fileName": "profile.json", {{settings}} } }""");
+
+        DataPersistenceManager.Instance.Initialize();
+        DataPersistenceManager.Instance.OnPauseApp();
+        test.Run(61);
+        test.App.Quit();
+
+        Assert.Equal(skin, UserInfo.Instance.CurrentSkin);
+        Assert.Empty(_files.Names);
     }
 
     [Fact]
