@@ -184,13 +184,20 @@ public sealed class SaveFileTests
         Assert.Equal("tied", handler.GetMostRecentlyUpdatedProfileId());
     }
 
-    [Fact]
-    public void Scrambling_without_a_code_word_is_refused_before_any_file_is_touched()
+    [Theory]
+    [InlineData("")]
+    [InlineData("Word")]
+    [InlineData("wörd")]
+    [InlineData("words")]
+    public void Scrambling_without_a_code_word_of_four_letters_is_refused_before_any_file_is_touched(string word)
     {
         using var test = new TestApp(files: _files);
         _files["default/profile.json"] = "{}";
-        test.Spawn("""
-            { "DataPersistenceManager": { "fileName": "profile.json", "useEncryption": true } }
+        test.Spawn($$"""
+            {
+              "DataPersistenceManager":
+                { "fileName": "profile.json", "useEncryption": true, "encryptionCodeWord": "{{word}}" },
+            }
             """);
 
         Assert.Throws<ArgumentException>(DataPersistenceManager.Instance.Initialize);
