@@ -64,6 +64,17 @@ public sealed class FoundationTests : IDisposable
         Assert.False(RunService.HasInstance);
     }
 
+    [Fact]
+    public void A_persistent_singleton_found_before_it_woke_stays_with_its_scene()
+    {
+        _test.Spawn("""{ "children": [{ "name": "early", "EarlyReader": {} }, { "name": "late", "RunService": {} }] }""");
+        Assert.Equal("late", RunService.Instance.Name);
+
+        _test.App.Scenes.LoadNow("Next");
+
+        Assert.False(RunService.HasInstance);
+    }
+
     [Theory]
     [InlineData(false, "start elapsed stop ", -0.2f)]
     [InlineData(true, "start elapsed restart ", 1)]
@@ -109,4 +120,9 @@ public sealed class FoundationTests : IDisposable
     private sealed class LevelService : Singleton<LevelService>;
 
     private sealed class RunService : PersistentSingleton<RunService>;
+
+    private sealed class EarlyReader : Component
+    {
+        protected override void OnWake() => _ = RunService.Instance;
+    }
 }
