@@ -64,6 +64,7 @@ public sealed class SaveFileTests
     [InlineData("{\"GameSettings\":null}")]
     [InlineData("{\"GameModeInfo\":{\"1\":null}}")]
     [InlineData("{\"GameModeInfo\":{\"1\":{\"triggerNodes\":null}}}")]
+    [InlineData("{\"Volumes\":{\"1\":0.5}}")]
     public void A_damaged_data_file_is_rolled_back_from_the_backup(string damage)
     {
         _files[DataFile] = damage;
