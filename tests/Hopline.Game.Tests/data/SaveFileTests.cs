@@ -117,8 +117,13 @@ public sealed class SaveFileTests
             test.TakeErrors();
 
             test.Restart(quitInOrder: false);
+            var logged = test.Log.Count;
             LoadProfile(test);
             loaded.Add(UserInfo.Instance.Coin);
+
+            // Each file is whole, old or new: the backup is there for worse than a failed save.
+            Assert.DoesNotContain(test.LogTexts.Skip(logged), text => text.Contains("roll back"));
+            Assert.All([DataFile, Backup], name => ProfileDocument.Read(files[name]!));
         }
 
         Assert.Equal([100, 200], loaded.Distinct().Order());
