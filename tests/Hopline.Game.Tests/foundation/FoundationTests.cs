@@ -97,6 +97,22 @@ public sealed class FoundationTests : IDisposable
         Action Hear(string word) => () => heard += word + " ";
     }
 
+    [Fact]
+    public void A_timer_on_physics_steps_ignores_frames_and_a_reset_stops_it_without_a_word()
+    {
+        var stops = 0;
+        var timer = GlobalFunction.CreateTimer(0, false, false, null, null, () => stops++, null, "Timer", true);
+        timer.StartTimer();
+
+        _test.Step(frames: 10, frameSeconds: Clock.PhysicsStep / 20);
+        Assert.Equal(0, timer.Value);
+        _test.Step(frames: 10, frameSeconds: Clock.PhysicsStep / 20);
+        Assert.Equal(Clock.PhysicsStep, timer.Value);
+
+        timer.ResetTimer();
+        Assert.Equal((false, 0, 0f), (timer.IsRunning, stops, timer.Value));
+    }
+
     [Theory]
     [InlineData(0, TimeFormat.MM_SS, true, "--:--")]
     [InlineData(float.NaN, TimeFormat.SS, false, "--:--.---")]
