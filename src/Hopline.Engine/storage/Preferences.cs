@@ -69,7 +69,11 @@ public sealed class Preferences
     {
         try
         {
-            var text = _files.FileExists(_path) ? Encoding.UTF8.GetString(_files.Read(_path)) : "{}";
+            // A file saved by hand in some editors starts with a byte-order mark, which the parser refuses.
+            var bytes = _files.FileExists(_path) ? _files.Read(_path) : "{}"u8.ToArray();
+            var text = Encoding.UTF8.GetString(bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble)
+                ? bytes.AsSpan(Encoding.UTF8.Preamble.Length)
+                : bytes);
             var options = new JsonDocumentOptions { AllowDuplicateProperties = false };
             var values = JsonNode.Parse(text, documentOptions: options) as JsonObject
                 ?? throw new JsonException("Expected an object.");

@@ -18,9 +18,9 @@ public sealed class FileDataHandler(
 
     private readonly IFileSystem _files = App.Current.Files;
 
-    // Refused at once: without a code word every save file would look damaged, and be set aside.
-    private readonly string _codeWord = useEncryption && encryptionCodeWord == ""
-        ? throw new ArgumentException("Scrambled save files need a code word.", nameof(encryptionCodeWord))
+    // Refused at once: with another code word a scrambled file need not be plain text, and would not read back.
+    private readonly string _codeWord = useEncryption && !IsCodeWord(encryptionCodeWord)
+        ? throw new ArgumentException("Scrambled save files need four lower-case letters.", nameof(encryptionCodeWord))
         : encryptionCodeWord;
 
     /// <summary>Null when there is no data file, or none that can be read.</summary>
@@ -152,6 +152,8 @@ public sealed class FileDataHandler(
     public string? GetMostRecentlyUpdatedProfileId() => LoadAllProfiles()
         .OrderByDescending(profile => SaveStamp.Ticks(profile.Value.LastUpdated))
         .FirstOrDefault().Key;
+
+    private static bool IsCodeWord(string word) => word is { Length: 4 } && word.All(char.IsAsciiLetterLower);
 
     private string PathOf(string profileId) => Path.Combine(dataDirPath, profileId, dataFileName);
 

@@ -39,7 +39,7 @@ public static partial class ProfileDocument
 
         foreach (var volume in root.Members(nameof(UserData.Volumes)))
         {
-            data.Volumes[Enum.Parse<AudioGroup>(volume.Name)] = Finite(volume.Value);
+            data.Volumes[Group(volume.Name)] = Finite(volume.Value);
         }
 
         return data;
@@ -76,6 +76,11 @@ public static partial class ProfileDocument
         type = (BuffTypeEnum)record.Int(nameof(UserBuffData.type)),
         count = record.Int(nameof(UserBuffData.count)),
     };
+
+    // By name only: a number, or two names with a comma, would otherwise read as some group.
+    private static AudioGroup Group(string name) => Enum.GetNames<AudioGroup>().Contains(name)
+        ? Enum.Parse<AudioGroup>(name)
+        : throw new JsonException($"\"{name}\" is not a sound group.");
 
     // An overflowing number would read as infinity, and no later save could write it.
     private static float Finite(JsonElement number) =>

@@ -16,6 +16,14 @@ public sealed class PreferencesTests
         Assert.Equal((3, "Lỗi"), (stored.GetInt("count"), stored.GetString("name")));
     }
 
+    [Fact]
+    public void A_file_saved_by_hand_with_a_byte_order_mark_is_read()
+    {
+        using var test = new TestApp(files: new MemoryFileSystem { ["preferences.json"] = "\uFEFF{\"count\": 3}" });
+
+        Assert.Equal(3, test.App.Preferences.GetInt("count", 7));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("\0\0\0")]

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Hopline.Data;
+using Hopline.Foundation;
 
 namespace Hopline.Game.Tests;
 
@@ -63,6 +64,7 @@ public sealed class SaveFileTests
     [InlineData("{\"GameSettings\":null}")]
     [InlineData("{\"GameModeInfo\":{\"1\":null}}")]
     [InlineData("{\"GameModeInfo\":{\"1\":{\"triggerNodes\":null}}}")]
+    [InlineData("{\"Volumes\":{\"1\":0.5}}")]
     public void A_damaged_data_file_is_rolled_back_from_the_backup(string damage)
     {
         _files[DataFile] = damage;
@@ -115,8 +117,13 @@ public sealed class SaveFileTests
             test.TakeErrors();
 
             test.Restart(quitInOrder: false);
+            var logged = test.Log.Count;
             LoadProfile(test);
             loaded.Add(UserInfo.Instance.Coin);
+
+            // Each file is whole, old or new: the backup is there for worse than a failed save.
+            Assert.DoesNotContain(test.LogTexts.Skip(logged), text => text.Contains("roll back"));
+            Assert.All([DataFile, Backup], name => ProfileDocument.Read(files[name]!));
         }
 
         Assert.Equal([100, 200], loaded.Distinct().Order());
@@ -148,6 +155,24 @@ public sealed class SaveFileTests
         int SavedCoins() => ProfileDocument.Read(_files[DataFile]!).Coin;
     }
 
+    [Theory]
+    [InlineData("\"initializeDataIfNull\": true", Constants.DefaultSkinId)]
+    [InlineData("\"disableDataPersistence\": true, \"initializeDataIfNull\": true, \"overrideSelectedProfileId\": true",
+        0)]
+    public void Without_a_profile_to_save_to_or_with_saving_off_nothing_is_written(string settings, int skin)
+    {
+        using var test = new TestApp(files: _files);
+        test.Spawn($$"""{ "DataPersistenceManager": { "fileName": "profile.json", {{settings}} } }""");
+
+        DataPersistenceManager.Instance.Initialize();
+        DataPersistenceManager.Instance.OnPauseApp();
+        test.Run(61);
+        test.App.Quit();
+
+        Assert.Equal(skin, UserInfo.Instance.CurrentSkin);
+        Assert.Empty(_files.Names);
+    }
+
     [Fact]
     public void Of_scrambled_profiles_the_most_recent_is_chosen_and_one_can_be_deleted()
     {
@@ -165,13 +190,20 @@ public sealed class SaveFileTests
         Assert.Equal("tied", handler.GetMostRecentlyUpdatedProfileId());
     }
 
-    [Fact]
-    public void Scrambling_without_a_code_word_is_refused_before_any_file_is_touched()
+    [Theory]
+    [InlineData("")]
+    [InlineData("Word")]
+    [InlineData("wörd")]
+    [InlineData("words")]
+    public void Scrambling_without_a_code_word_of_four_letters_is_refused_before_any_file_is_touched(string word)
     {
         using var test = new TestApp(files: _files);
         _files["default/profile.json"] = "{}";
-        test.Spawn("""
-            { "DataPersistenceManager": { "fileName": "profile.json", "useEncryption": true } }
+        test.Spawn($$"""
+            {
+              "DataPersistenceManager":
+                { "fileName": "profile.json", "useEncryption": true, "encryptionCodeWord": "{{word}}" },
+            }
             """);
 
         Assert.Throws<ArgumentException>(DataPersistenceManager.Instance.Initialize);

@@ -64,6 +64,17 @@ public sealed class FoundationTests : IDisposable
         Assert.False(RunService.HasInstance);
     }
 
+    [Fact]
+    public void A_persistent_singleton_found_before_it_woke_stays_with_its_scene()
+    {
+        _test.Spawn("""{ "children": [{ "name": "early", "EarlyReader": {} }, { "name": "late", "RunService": {} }] }""");
+        Assert.Equal("late", RunService.Instance.Name);
+
+        _test.App.Scenes.LoadNow("Next");
+
+        Assert.False(RunService.HasInstance);
+    }
+
     [Theory]
     [InlineData(false, "start elapsed stop ", -0.2f)]
     [InlineData(true, "start elapsed restart ", 1)]
@@ -84,6 +95,22 @@ public sealed class FoundationTests : IDisposable
         Assert.Equal(value, timer.Value, 4);
 
         Action Hear(string word) => () => heard += word + " ";
+    }
+
+    [Fact]
+    public void A_timer_on_physics_steps_ignores_frames_and_a_reset_stops_it_without_a_word()
+    {
+        var stops = 0;
+        var timer = GlobalFunction.CreateTimer(0, false, false, null, null, () => stops++, null, "Timer", true);
+        timer.StartTimer();
+
+        _test.Step(frames: 10, frameSeconds: Clock.PhysicsStep / 20);
+        Assert.Equal(0, timer.Value);
+        _test.Step(frames: 10, frameSeconds: Clock.PhysicsStep / 20);
+        Assert.Equal(Clock.PhysicsStep, timer.Value);
+
+        timer.ResetTimer();
+        Assert.Equal((false, 0, 0f), (timer.IsRunning, stops, timer.Value));
     }
 
     [Theory]
@@ -109,4 +136,9 @@ public sealed class FoundationTests : IDisposable
     private sealed class LevelService : Singleton<LevelService>;
 
     private sealed class RunService : PersistentSingleton<RunService>;
+
+    private sealed class EarlyReader : Component
+    {
+        protected override void OnWake() => _ = RunService.Instance;
+    }
 }

@@ -17,7 +17,14 @@ public interface IBaseItem
 public class BaseItem : IBaseItem
 {
     /// <summary>The row's key: a decimal number.</summary>
-    public string Id { get; init; } = "";
+    // Refused on reading, so that a bad key is reported with its file and line rather than at its first use.
+    public required string Id
+    {
+        get;
+        init => field = int.TryParse(value, CultureInfo.InvariantCulture, out _)
+            ? value
+            : throw new FormatException($"expected a row key in decimal digits, found \"{value}\".");
+    }
 
     public int id => int.Parse(Id, CultureInfo.InvariantCulture);
 
