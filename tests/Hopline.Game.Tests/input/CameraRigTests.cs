@@ -70,6 +70,22 @@ public sealed class CameraRigTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Closing_the_settings_gives_the_camera_its_input_back_after_a_finger_let_go()
+    {
+        var controller = _rig.Orbit.GetComponent<InputAxisController>()!;
+        _rig.Swipe(1, new Vector2(800, 400), new Vector2(20, 0));
+        _rig.Input.Touchscreen.End(1);
+        Test.Step();
+        Assert.False(controller.Enabled);
+
+        NotificationCenter.Instance.Post(NT.OnSettingPopup, new Payload { ["show"] = true });
+        NotificationCenter.Instance.Post(NT.OnSettingPopup, new Payload());
+        Assert.False(controller.Enabled);
+        NotificationCenter.Instance.Post(NT.OnSettingPopup, new Payload { ["show"] = false });
+        Assert.True(controller.Enabled);
+    }
+
     [Theory]
     [InlineData(12, false)]
     [InlineData(144, false)]
