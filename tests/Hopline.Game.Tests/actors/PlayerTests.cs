@@ -1,6 +1,8 @@
 using Hopline.AudioSystem;
 using Hopline.Data;
 using Hopline.Data.Model;
+using Hopline.Engine.Cameras;
+using Hopline.Engine.Characters;
 using Hopline.Engine.Graphics;
 using Hopline.Engine.Input;
 using Hopline.Foundation;
@@ -144,6 +146,37 @@ public sealed class PlayerTests
         game.Run.Run(nitro.Duration);
         Assert.Equal(speed, TopSpeed(game), 0.1);
         Assert.Equal(height, JumpHeight(game), 0.1);
+    }
+
+    [Fact]
+    public void Dying_on_a_ladder_lets_go_and_gives_the_camera_and_the_climbing_pace_back()
+    {
+        using var game = new ModeRun("""
+            { "template": "Templates/Props/Block", "with": { "size": [6, 8, 2] }, "position": [0, 8, 15] },
+            { "template": "Templates/Props/Ladder", "with": { "height": 8 }, "position": [0, 0, 14] },
+            """);
+        game.Enter((int)ModeType.ReriZerorur);
+        var nitro = BuffManager.Instance.CurrentBuff!.Booster;
+        var states = Player.characterActor.GetComponentInChildren<CharacterStateController>()!;
+        var orbit = FreelookCamHandler.Instance.GetComponent<OrbitalFollow>()!;
+        BuffManager.Instance.UseBuff(BuffTypeEnum.Nitro);
+
+        game.RunForwardUntil(() => ModeRun.PlayerPosition.Y > 2);
+        Assert.IsType<LadderClimbing>(states.CurrentState);
+        Assert.Equal(nitro.BoostAnimationSpeed, states.Animator!.Speed);
+        Assert.Equal(new Vector3(FreelookCamHandler.Instance.damping), orbit.PositionDamping);
+
+        Player.OnDie();
+        game.Run.Run(2.1);
+        Assert.IsType<RunnerMovement>(states.CurrentState);
+        Assert.False(Player.characterActor.IsKinematic);
+        Assert.Equal(1, states.Animator!.Speed);
+        Assert.InRange(orbit.PositionDamping.X, 0.1f, 5);
+
+        game.Run.Run(2);
+        Assert.Equal(Vector3.Zero, orbit.PositionDamping);
+        Assert.Equal(0, ModeRun.PlayerPosition.Length(), 0.1);
+        Assert.True(Player.characterActor.IsStable);
     }
 
     [Fact]

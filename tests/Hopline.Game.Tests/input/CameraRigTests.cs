@@ -70,16 +70,47 @@ public sealed class CameraRigTests : IDisposable
         }
     }
 
-    [Theory]
-    [InlineData(12)]
-    [InlineData(144)]
-    public void The_short_recentering_pulse_ends_behind_the_runner(int framesPerSecond)
+    [Fact]
+    public void Closing_the_settings_gives_the_camera_its_input_back_after_a_finger_let_go()
     {
+        var controller = _rig.Orbit.GetComponent<InputAxisController>()!;
+        _rig.Swipe(1, new Vector2(800, 400), new Vector2(20, 0));
+        _rig.Input.Touchscreen.End(1);
+        Test.Step();
+        Assert.False(controller.Enabled);
+
+        NotificationCenter.Instance.Post(NT.OnSettingPopup, new Payload { ["show"] = true });
+        NotificationCenter.Instance.Post(NT.OnSettingPopup, new Payload());
+        Assert.False(controller.Enabled);
+        NotificationCenter.Instance.Post(NT.OnSettingPopup, new Payload { ["show"] = false });
+        Assert.True(controller.Enabled);
+    }
+
+    [Theory]
+    [InlineData(12, false)]
+    [InlineData(144, false)]
+    [InlineData(60, true)]
+    public void The_short_recentering_pulse_ends_behind_the_runner(int framesPerSecond, bool byEnabling)
+    {
+        var handler = FreelookCamHandler.Instance;
         _rig.Runner.Rotation = Rotations.FromEuler(0, 150, 0);
         _rig.Orbit.HorizontalAxis.Turn(-100);
         _rig.Orbit.VerticalAxis.Turn(40);
 
-        FreelookCamHandler.Instance.EnableCamRecentering();
+        if (byEnabling)
+        {
+            handler.Enabled = false;
+            Test.Step();
+            handler.Enabled = true;
+        }
+        else
+        {
+            handler.EnableCamRecentering();
+        }
+
+        Assert.True(_rig.Orbit.HorizontalAxis.Recentering);
+        Test.Run(0.06, 1.0 / framesPerSecond);
+        Assert.False(_rig.Orbit.VerticalAxis.Recentering);
         Test.Run(0.5, 1.0 / framesPerSecond);
 
         Assert.Equal(150, _rig.Heading, 0.01f);

@@ -51,6 +51,17 @@ public sealed class JetPackControlTests : IDisposable
         Assert.False(source.GetBool("Jet Pack"));
     }
 
+    [Fact]
+    public void Another_mode_s_booster_running_leaves_the_jet_pack_key_dead()
+    {
+        _mode.Enter((int)ModeType.ZududiZedav);
+        BuffManager.Instance.UseBuff(BuffTypeEnum.BoostJump);
+        Test.Run(0.5);
+        Assert.True(BuffManager.Instance.CurrentBuff!.IsActive);
+
+        Assert.InRange(HeightAfterHolding(DeviceKind.KeyboardAndMouse), 0, 0.1f);
+    }
+
     /// <summary>The hold outlasts a jump, which is what a finger gets there without the booster.</summary>
     private float HeightAfterHolding(DeviceKind device)
     {
