@@ -1,3 +1,4 @@
+using Hopline.Engine.Graphics;
 using Hopline.Engine.UI;
 using Hopline.Screens;
 
@@ -18,9 +19,23 @@ public sealed class ScreenManagerTests : IDisposable
               "children": [{ "Canvas": {}, "children": [{ {{scene.Motion}} }] }] }
             """))
         .With("Scenes/Bare", """{ "ScreenRoot": {} }""")
+        .With("Scenes/LayeredMain", Layered)
+        .With("Scenes/LayeredAdded", Layered)
+        .With("Scenes/LayeredMenu", Layered)
+        .With("Scenes/LayeredPopup", Layered)
         .With("Scenes/Rootless", "{}")
         .With("Scenes/Faulty", """{ "ScreenRoot": {}, "FaultyComponent": {} }""")
         .With("Scenes/Broken", "{ \"ScreenRoot\": ");
+
+    // Two cameras and two canvases, each pair listed against the order in which they draw.
+    private const string Layered = """
+        { "ScreenRoot": { "cameras": ["Near", "Far"] }, "TalkingScreen": {},
+          "children": [
+            { "name": "Near", "Camera": { "depth": 5, "clearMode": "SolidColor" } },
+            { "name": "Far", "Camera": { "depth": 2, "clearMode": "SolidColor" } },
+            { "name": "Upper", "Canvas": { "sortingOrder": 5 } },
+            { "name": "Lower", "Canvas": { "sortingOrder": 2 } } ] }
+        """;
 
     private readonly TestApp _test = new(Content);
     private readonly ScreenManager _screens;
@@ -74,6 +89,73 @@ public sealed class ScreenManagerTests : IDisposable
         Assert.Equal(["Shield0"], ActiveShields);
 
         int OrderOf(string name) => _screens.Object.Find(name)!.GetComponentInChildren<Canvas>()!.SortingOrder;
+    }
+
+    [Fact]
+    public void Each_kind_of_scene_draws_in_its_own_band_and_only_a_main_screen_keeps_its_clear_mode()
+    {
+        _screens.Screen("LayeredMain");
+        Settle();
+        _screens.AddScreen("LayeredAdded");
+        _screens.LoadMenu("LayeredMenu");
+        _screens.PopUp("LayeredPopup");
+        Settle();
+
+        Assert.Equal(
+            [
+                "LayeredMain 1 2 1 2 SolidColor",
+                "LayeredAdded 5 6 5 6 DepthOnly",
+                "LayeredMenu 9 10 9 10 DepthOnly",
+                "LayeredPopup 11 12 11 12 DepthOnly",
+            ],
+            new[] { "LayeredMain", "LayeredAdded", "LayeredMenu", "LayeredPopup" }.Select(Bands));
+
+        string Bands(string scene)
+        {
+            var root = _screens.SceneRoot().Find(scene)!;
+            var (near, far) = (root.Find("Near")!.GetComponent<Camera>()!, root.Find("Far")!.GetComponent<Camera>()!);
+            int Order(string canvas) => root.Find(canvas)!.GetComponent<Canvas>()!.SortingOrder;
+            return $"{scene} {far.Depth} {near.Depth} {Order("Lower")} {Order("Upper")} {near.ClearMode}";
+        }
+    }
+
+    [Fact]
+    public void An_added_screen_joins_the_stack_once_shown_and_going_back_uncovers_the_screen_below()
+    {
+        _screens.AddScreen("Page");
+        _test.Step();
+        Assert.True(_screens.IsCurrentScreen("Home") && _screens.IsShowingScene("Page"));
+        Settle();
+        Assert.True(_screens.IsCurrentScreen("Page") && !_screens.IsShowingScene("Home"));
+        var before = _test.Log.Count;
+
+        _screens.Close(callback: () => Log.Info("closed"));
+        Settle();
+
+        Assert.Equal(
+            "Page focus False, Page hide, Home focus True, Page disabled, closed",
+            string.Join(", ", _test.LogTexts.Skip(before)));
+        Assert.True(_screens.IsShowingScene("Home") && _screens.SceneRoot().Find("Page")!.IsAlive);
+    }
+
+    [Fact]
+    public void Without_a_main_screen_an_added_screen_is_refused_and_what_is_not_open_is_not_closed()
+    {
+        var callbacks = 0;
+        _screens.DestroyCurrentStack();
+        Assert.False(_screens.IsCurrentScreen("Home"));
+
+        _screens.AddScreen("Page");
+        _screens.Close(callback: () => callbacks++);
+        _screens.ClosePopUp("P", callback: () => callbacks++);
+        _screens.Screen("Other");
+        Assert.True(_screens.IsCurrentScreen("Other") && !_screens.IsShowingScene("Other"));
+        _screens.PopUp("P");
+        Settle();
+
+        Assert.Contains("Main screen is not exist, can't add this screen above!", _test.LogTexts);
+        Assert.Equal(0, callbacks);
+        Assert.True(_screens.IsShowingScene("Other") && _screens.IsCurrentPopup("P") && !_screens.IsBusy);
     }
 
     [Fact]
@@ -181,6 +263,28 @@ public sealed class ScreenManagerTests : IDisposable
         Settle();
 
         Assert.True(timedOut);
+        Assert.Empty(ActiveShields);
+    }
+
+    [Fact]
+    public void A_loading_timeout_waits_out_a_pause_and_a_forced_hide_takes_back_every_request()
+    {
+        var overlay = _screens.Object.Find("SpinnerTop")!;
+        _screens.ShowLoading();
+        _screens.ShowLoading();
+        _screens.ShowLoading(timeOut: 3);
+        _test.App.Clock.TimeScale = 0;
+        _test.Run(5);
+        Assert.True(overlay.IsActive);
+
+        _test.App.Clock.TimeScale = 1;
+        _test.Run(4);
+        _screens.HideLoading();
+        Assert.True(overlay.IsActive);
+
+        _screens.ShowLoading();
+        _screens.HideLoading(isForceHide: true);
+        Assert.False(overlay.IsActive);
         Assert.Empty(ActiveShields);
     }
 
