@@ -38,7 +38,11 @@ public partial class ScreenManager
 
             HidePrevious();
             ActiveAScene(top);
-            ShowAndBgmChangeOpen(top, GetController(top)?.CurrentBgm);
+            if (GetController(top) is { } controller)
+            {
+                ShowAndBgmChangeOpen(top, controller.CurrentBgm);
+            }
+
             m_IsBusy = false;
         }
 
