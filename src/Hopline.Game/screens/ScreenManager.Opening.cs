@@ -190,7 +190,13 @@ public partial class ScreenManager
         var sceneName = request.SceneName;
         var change = BeginChange(sceneName);
         ShowEmptyShield();
-        LoadOrActive(request, Show, () => CompleteChange(request.OnFailed));
+        LoadOrActive(request, Show, Failed);
+
+        void Failed()
+        {
+            var isLatest = IsLatest(sceneName, change);
+            CompleteChange(isLatest ? request.OnFailed : null, isLatest);
+        }
 
         void Show()
         {
@@ -198,7 +204,7 @@ public partial class ScreenManager
             {
                 // It was closed while it was still loading.
                 DeactiveAScene(sceneName);
-                CompleteChange(null);
+                CompleteChange(null, isLatest: false);
                 return;
             }
 
@@ -216,7 +222,7 @@ public partial class ScreenManager
                 ShowAndBgmChangeOpen(sceneName, request.CurrentBgm);
             }
 
-            CompleteChange(isLatest ? request.OnAnimEnded : null);
+            CompleteChange(isLatest ? request.OnAnimEnded : null, isLatest);
         }
     }
 
@@ -226,11 +232,18 @@ public partial class ScreenManager
 
     private bool IsLatest(string sceneName, object change) => _latestChange.GetValueOrDefault(sceneName) == change;
 
-    private void CompleteChange(NoParamCallback? callback)
+    /// <param name="isLatest">
+    /// False for a change that another one overtook. That one frees the lock when it completes, and may have done so
+    /// already: the lock may now be held by the next change, which must keep it.
+    /// </param>
+    private void CompleteChange(NoParamCallback? callback, bool isLatest = true)
     {
         HideEmptyShield();
         Log.Guard(() => callback?.Invoke());
-        m_IsBusy = false;
+        if (isLatest)
+        {
+            m_IsBusy = false;
+        }
     }
 
     /// <summary>Calls a scene's controller, if it has one. A fault in a screen must not leave the lock set.</summary>

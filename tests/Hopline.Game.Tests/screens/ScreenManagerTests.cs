@@ -139,6 +139,20 @@ public sealed class ScreenManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_popup_closed_before_its_show_is_over_keeps_the_next_change_from_jumping_the_queue()
+    {
+        _screens.PopUp("Q");
+        _test.Run(0.2);
+        _screens.BackToScene("Home");
+        _screens.AddScreen("Page");
+        _screens.Screen("Other");
+        Settle();
+
+        Assert.Equal(["Other"], _screens.SceneRoot().Children.Where(root => root.IsActive).Select(root => root.Name));
+        Assert.True(_screens.IsCurrentScreen("Other") && !_screens.IsBusy);
+    }
+
+    [Fact]
     public void Without_a_main_screen_an_added_screen_is_refused_and_what_is_not_open_is_not_closed()
     {
         var callbacks = 0;
@@ -341,6 +355,8 @@ public sealed class ScreenManagerTests : IDisposable
 
             // The player closes what is open; a popup that waited for that opens, and is closed in turn.
             _test.Run(5);
+            var popupsShown = popups.Count(_screens.IsShowingScene);
+            Assert.True(ActiveShields.Count() == popupsShown, $"Round {round}: {string.Join(' ', ActiveShields)}");
             for (var i = 0; i < 10 && _screens.CurrentPopup is not null; i++)
             {
                 _screens.Close();
