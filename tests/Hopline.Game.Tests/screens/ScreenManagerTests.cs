@@ -153,6 +153,23 @@ public sealed class ScreenManagerTests : IDisposable
     }
 
     [Fact]
+    public void Opening_the_main_screen_again_closes_what_was_added_above_it_at_once_and_quietly()
+    {
+        _screens.AddScreen("Page");
+        _screens.AddScreen("Level");
+        Settle();
+        var before = _test.Log.Count;
+
+        _screens.Screen("Home");
+        _test.Step();
+        Assert.True(_screens.IsCurrentScreen("Home") && _screens.IsShowingScene("Home") && !_screens.CanBack);
+        _screens.Screen("Home");
+
+        Assert.False(_screens.IsBusy || _screens.IsShowingScene("Page"));
+        Assert.DoesNotContain(_test.Log.Skip(before), entry => entry.Level == LogLevel.Warning);
+    }
+
+    [Fact]
     public void Without_a_main_screen_an_added_screen_is_refused_and_what_is_not_open_is_not_closed()
     {
         var callbacks = 0;
