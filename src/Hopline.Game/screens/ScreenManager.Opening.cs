@@ -9,6 +9,9 @@ public partial class ScreenManager
     // The latest open or close of each scene. One that a later one overtook must leave the scene alone when it ends.
     private readonly Dictionary<string, object> _latestChange = [];
 
+    // The main screens that wait for the empty scene to load.
+    private readonly List<NoParamCallback> _afterClear = [];
+
     private void OpenScreen(OpenRequest request)
     {
         var sceneName = request.SceneName;
@@ -63,8 +66,28 @@ public partial class ScreenManager
     }
 
     /// <summary>Drops every object that is not kept across scenes, by loading the empty scene in their place.</summary>
-    private static void Clear(NoParamCallback callback) =>
-        ScreenLoader.LoadLevel(EmptySceneName, onLoaded: _ => callback(), onFailed: callback);
+    /// <remarks>
+    /// A main screen that is opened while the empty scene is on its way waits for that same load, so that the two
+    /// go on in the order in which they were asked for and the later one hides the earlier.
+    /// </remarks>
+    private void Clear(NoParamCallback callback)
+    {
+        _afterClear.Add(callback);
+        if (_afterClear.Count == 1)
+        {
+            ScreenLoader.LoadLevel(EmptySceneName, onLoaded: _ => Cleared(), onFailed: Cleared);
+        }
+    }
+
+    private void Cleared()
+    {
+        var waiting = _afterClear.ToArray();
+        _afterClear.Clear();
+        foreach (var callback in waiting)
+        {
+            Log.Guard(() => callback());
+        }
+    }
 
     private bool CanOpenScreen(string sceneName)
     {

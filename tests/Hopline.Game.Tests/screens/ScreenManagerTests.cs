@@ -170,6 +170,18 @@ public sealed class ScreenManagerTests : IDisposable
     }
 
     [Fact]
+    public void Going_home_while_another_main_screen_is_on_its_way_leaves_home_alone_in_view()
+    {
+        _screens.Screen("Other");
+        _screens.GoHome();
+        Settle();
+
+        Assert.Equal(["Home"], _screens.SceneRoot().Children.Where(root => root.IsActive).Select(root => root.Name));
+        Assert.True(_screens.IsCurrentHomeScene && !_screens.IsBusy);
+        Assert.DoesNotContain("Loaded this scene before. Please check again.", _test.LogTexts);
+    }
+
+    [Fact]
     public void Without_a_main_screen_an_added_screen_is_refused_and_what_is_not_open_is_not_closed()
     {
         var callbacks = 0;
