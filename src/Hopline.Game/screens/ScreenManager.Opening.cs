@@ -138,6 +138,7 @@ public partial class ScreenManager
             return;
         }
 
+        var stack = m_CurrentStackScreen;
         CmOpen(request with
         {
             Layer = (float)m_CurrentStackScreen.Count / DEPTH_DISTANCE + AddedScreenLayer,
@@ -162,8 +163,22 @@ public partial class ScreenManager
         void JoinStack()
         {
             GetController(sceneName)?.IsCache = true;
-            m_CurrentStackScreen.Add(sceneName);
-            Tell(sceneName, controller => controller.OnAnimEnded());
+            if (stack == m_CurrentStackScreen)
+            {
+                stack.Add(sceneName);
+                Tell(sceneName, controller => controller.OnAnimEnded());
+                return;
+            }
+
+            // Its main screen was left while it was on its way. It waits with the rest of that stack, or on none if
+            // that stack was dropped.
+            var isKept = stack.Count > 0;
+            if (isKept)
+            {
+                stack.Add(sceneName);
+            }
+
+            CmClose(sceneName, imme: true, onAnimEnded: null, forceDontDestroy: isKept);
         }
     }
 

@@ -182,6 +182,26 @@ public sealed class ScreenManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_screen_added_to_a_main_screen_that_is_left_on_its_way_waits_there_out_of_view()
+    {
+        _screens.PopUp("R");
+        Settle();
+        _screens.AddScreen("Page");
+        _screens.BackToScene("Home");
+        _screens.Screen("Other");
+        Settle();
+        Assert.Equal(["Other"], Shown());
+
+        _screens.Screen("Home");
+        Settle();
+        Assert.Equal(["Page"], Shown());
+        Assert.True(_screens.IsCurrentScreen("Page") && !_screens.IsBusy);
+
+        IEnumerable<string> Shown() =>
+            _screens.SceneRoot().Children.Where(root => root.IsActive).Select(root => root.Name);
+    }
+
+    [Fact]
     public void Without_a_main_screen_an_added_screen_is_refused_and_what_is_not_open_is_not_closed()
     {
         var callbacks = 0;
