@@ -376,11 +376,16 @@ public sealed class ScreenManagerTests : IDisposable
             _test.LogTexts.TakeLast(3));
     }
 
-    [Fact]
-    public void Any_sequence_of_opens_and_closes_ends_with_the_lock_free_and_no_stray_shield_or_scene()
+    // Besides 5, seeds that once left two screens in view.
+    [Theory]
+    [InlineData(5)]
+    [InlineData(11)]
+    [InlineData(81)]
+    [InlineData(135)]
+    public void Any_sequence_of_opens_and_closes_ends_with_the_lock_free_and_no_stray_shield_or_scene(int seed)
     {
         string[] popups = ["P", "Q", "R"];
-        var random = new Random(5);
+        var random = new Random(seed);
         Action[] operations =
         [
             () => _screens.PopUp(popups[random.Next(3)]),
