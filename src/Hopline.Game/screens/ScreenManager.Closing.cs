@@ -110,7 +110,8 @@ public partial class ScreenManager
         Tell(sceneName, controller => controller.OnHide());
         PlayAnimation(sceneName, imme ? AnimType.NO_ANIM : AnimType.HIDE, () =>
         {
-            if (IsLatest(sceneName, change))
+            var isLatest = IsLatest(sceneName, change);
+            if (isLatest)
             {
                 DeactiveAScene(sceneName);
                 if (!forceDontDestroy)
@@ -119,7 +120,7 @@ public partial class ScreenManager
                 }
             }
 
-            CompleteChange(onAnimEnded);
+            CompleteChange(onAnimEnded, isLatest);
         });
     }
 }

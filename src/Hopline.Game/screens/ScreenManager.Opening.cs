@@ -9,6 +9,9 @@ public partial class ScreenManager
     // The latest open or close of each scene. One that a later one overtook must leave the scene alone when it ends.
     private readonly Dictionary<string, object> _latestChange = [];
 
+    // The main screens that wait for the empty scene to load.
+    private readonly List<NoParamCallback> _afterClear = [];
+
     private void OpenScreen(OpenRequest request)
     {
         var sceneName = request.SceneName;
@@ -38,7 +41,11 @@ public partial class ScreenManager
 
             HidePrevious();
             ActiveAScene(top);
-            ShowAndBgmChangeOpen(top, GetController(top)?.CurrentBgm);
+            if (GetController(top) is { } controller)
+            {
+                ShowAndBgmChangeOpen(top, controller.CurrentBgm);
+            }
+
             m_IsBusy = false;
         }
 
@@ -59,8 +66,28 @@ public partial class ScreenManager
     }
 
     /// <summary>Drops every object that is not kept across scenes, by loading the empty scene in their place.</summary>
-    private static void Clear(NoParamCallback callback) =>
-        ScreenLoader.LoadLevel(EmptySceneName, onLoaded: _ => callback(), onFailed: callback);
+    /// <remarks>
+    /// A main screen that is opened while the empty scene is on its way waits for that same load, so that the two
+    /// go on in the order in which they were asked for and the later one hides the earlier.
+    /// </remarks>
+    private void Clear(NoParamCallback callback)
+    {
+        _afterClear.Add(callback);
+        if (_afterClear.Count == 1)
+        {
+            ScreenLoader.LoadLevel(EmptySceneName, onLoaded: _ => Cleared(), onFailed: Cleared);
+        }
+    }
+
+    private void Cleared()
+    {
+        var waiting = _afterClear.ToArray();
+        _afterClear.Clear();
+        foreach (var callback in waiting)
+        {
+            Log.Guard(() => callback());
+        }
+    }
 
     private bool CanOpenScreen(string sceneName)
     {
@@ -111,6 +138,7 @@ public partial class ScreenManager
             return;
         }
 
+        var stack = m_CurrentStackScreen;
         CmOpen(request with
         {
             Layer = (float)m_CurrentStackScreen.Count / DEPTH_DISTANCE + AddedScreenLayer,
@@ -135,8 +163,22 @@ public partial class ScreenManager
         void JoinStack()
         {
             GetController(sceneName)?.IsCache = true;
-            m_CurrentStackScreen.Add(sceneName);
-            Tell(sceneName, controller => controller.OnAnimEnded());
+            if (stack == m_CurrentStackScreen)
+            {
+                stack.Add(sceneName);
+                Tell(sceneName, controller => controller.OnAnimEnded());
+                return;
+            }
+
+            // Its main screen was left while it was on its way. It waits with the rest of that stack, or on none if
+            // that stack was dropped.
+            var isKept = stack.Count > 0;
+            if (isKept)
+            {
+                stack.Add(sceneName);
+            }
+
+            CmClose(sceneName, imme: true, onAnimEnded: null, forceDontDestroy: isKept);
         }
     }
 
@@ -186,7 +228,13 @@ public partial class ScreenManager
         var sceneName = request.SceneName;
         var change = BeginChange(sceneName);
         ShowEmptyShield();
-        LoadOrActive(request, Show, () => CompleteChange(request.OnFailed));
+        LoadOrActive(request, Show, Failed);
+
+        void Failed()
+        {
+            var isLatest = IsLatest(sceneName, change);
+            CompleteChange(isLatest ? request.OnFailed : null, isLatest);
+        }
 
         void Show()
         {
@@ -194,7 +242,7 @@ public partial class ScreenManager
             {
                 // It was closed while it was still loading.
                 DeactiveAScene(sceneName);
-                CompleteChange(null);
+                CompleteChange(null, isLatest: false);
                 return;
             }
 
@@ -212,7 +260,7 @@ public partial class ScreenManager
                 ShowAndBgmChangeOpen(sceneName, request.CurrentBgm);
             }
 
-            CompleteChange(isLatest ? request.OnAnimEnded : null);
+            CompleteChange(isLatest ? request.OnAnimEnded : null, isLatest);
         }
     }
 
@@ -222,11 +270,18 @@ public partial class ScreenManager
 
     private bool IsLatest(string sceneName, object change) => _latestChange.GetValueOrDefault(sceneName) == change;
 
-    private void CompleteChange(NoParamCallback? callback)
+    /// <param name="isLatest">
+    /// False for a change that another one overtook. That one frees the lock when it completes, and may have done so
+    /// already: the lock may now be held by the next change, which must keep it.
+    /// </param>
+    private void CompleteChange(NoParamCallback? callback, bool isLatest = true)
     {
         HideEmptyShield();
         Log.Guard(() => callback?.Invoke());
-        m_IsBusy = false;
+        if (isLatest)
+        {
+            m_IsBusy = false;
+        }
     }
 
     /// <summary>Calls a scene's controller, if it has one. A fault in a screen must not leave the lock set.</summary>

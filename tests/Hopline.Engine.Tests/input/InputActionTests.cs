@@ -103,6 +103,24 @@ public sealed class InputActionTests : IDisposable
     }
 
     [Fact]
+    public void Only_the_look_hears_a_stick_that_was_held_before_its_map_came_on()
+    {
+        _actions.Disable();
+        var pad = _input.AddGamepad("Pad");
+        pad.LeftStick.Set(Vector2.UnitY);
+        pad.RightStick.Set(Vector2.UnitX);
+        _app.Step();
+        var (looks, moves) = (Record(Look), Record(Movement));
+
+        _actions.Enable();
+        _app.Step();
+
+        Assert.Equal([InputPhase.Started], looks);
+        Assert.Equal(Vector2.UnitX, Look.Value);
+        Assert.Empty(moves);
+    }
+
+    [Fact]
     public void Losing_the_focus_or_the_pad_lets_go_of_everything_without_a_click()
     {
         var pad = _input.AddGamepad("Pad");

@@ -1,3 +1,4 @@
+using Hopline.Engine.Graphics;
 using Hopline.Engine.UI;
 using Hopline.Screens;
 
@@ -18,9 +19,23 @@ public sealed class ScreenManagerTests : IDisposable
               "children": [{ "Canvas": {}, "children": [{ {{scene.Motion}} }] }] }
             """))
         .With("Scenes/Bare", """{ "ScreenRoot": {} }""")
+        .With("Scenes/LayeredMain", Layered)
+        .With("Scenes/LayeredAdded", Layered)
+        .With("Scenes/LayeredMenu", Layered)
+        .With("Scenes/LayeredPopup", Layered)
         .With("Scenes/Rootless", "{}")
         .With("Scenes/Faulty", """{ "ScreenRoot": {}, "FaultyComponent": {} }""")
         .With("Scenes/Broken", "{ \"ScreenRoot\": ");
+
+    // Two cameras and two canvases, each pair listed against the order in which they draw.
+    private const string Layered = """
+        { "ScreenRoot": { "cameras": ["Near", "Far"] }, "TalkingScreen": {},
+          "children": [
+            { "name": "Near", "Camera": { "depth": 5, "clearMode": "SolidColor" } },
+            { "name": "Far", "Camera": { "depth": 2, "clearMode": "SolidColor" } },
+            { "name": "Upper", "Canvas": { "sortingOrder": 5 } },
+            { "name": "Lower", "Canvas": { "sortingOrder": 2 } } ] }
+        """;
 
     private readonly TestApp _test = new(Content);
     private readonly ScreenManager _screens;
@@ -74,6 +89,136 @@ public sealed class ScreenManagerTests : IDisposable
         Assert.Equal(["Shield0"], ActiveShields);
 
         int OrderOf(string name) => _screens.Object.Find(name)!.GetComponentInChildren<Canvas>()!.SortingOrder;
+    }
+
+    [Fact]
+    public void Each_kind_of_scene_draws_in_its_own_band_and_only_a_main_screen_keeps_its_clear_mode()
+    {
+        _screens.Screen("LayeredMain");
+        Settle();
+        _screens.AddScreen("LayeredAdded");
+        _screens.LoadMenu("LayeredMenu");
+        _screens.PopUp("LayeredPopup");
+        Settle();
+
+        Assert.Equal(
+            [
+                "LayeredMain 1 2 1 2 SolidColor",
+                "LayeredAdded 5 6 5 6 DepthOnly",
+                "LayeredMenu 9 10 9 10 DepthOnly",
+                "LayeredPopup 11 12 11 12 DepthOnly",
+            ],
+            new[] { "LayeredMain", "LayeredAdded", "LayeredMenu", "LayeredPopup" }.Select(Bands));
+
+        string Bands(string scene)
+        {
+            var root = _screens.SceneRoot().Find(scene)!;
+            var (near, far) = (root.Find("Near")!.GetComponent<Camera>()!, root.Find("Far")!.GetComponent<Camera>()!);
+            int Order(string canvas) => root.Find(canvas)!.GetComponent<Canvas>()!.SortingOrder;
+            return $"{scene} {far.Depth} {near.Depth} {Order("Lower")} {Order("Upper")} {near.ClearMode}";
+        }
+    }
+
+    [Fact]
+    public void An_added_screen_joins_the_stack_once_shown_and_going_back_uncovers_the_screen_below()
+    {
+        _screens.AddScreen("Page");
+        _test.Step();
+        Assert.True(_screens.IsCurrentScreen("Home") && _screens.IsShowingScene("Page"));
+        Settle();
+        Assert.True(_screens.IsCurrentScreen("Page") && !_screens.IsShowingScene("Home"));
+        var before = _test.Log.Count;
+
+        _screens.Close(callback: () => Log.Info("closed"));
+        Settle();
+
+        Assert.Equal(
+            "Page focus False, Page hide, Home focus True, Page disabled, closed",
+            string.Join(", ", _test.LogTexts.Skip(before)));
+        Assert.True(_screens.IsShowingScene("Home") && _screens.SceneRoot().Find("Page")!.IsAlive);
+    }
+
+    [Fact]
+    public void A_popup_closed_before_its_show_is_over_keeps_the_next_change_from_jumping_the_queue()
+    {
+        _screens.PopUp("Q");
+        _test.Run(0.2);
+        _screens.BackToScene("Home");
+        _screens.AddScreen("Page");
+        _screens.Screen("Other");
+        Settle();
+
+        Assert.Equal(["Other"], _screens.SceneRoot().Children.Where(root => root.IsActive).Select(root => root.Name));
+        Assert.True(_screens.IsCurrentScreen("Other") && !_screens.IsBusy);
+    }
+
+    [Fact]
+    public void Opening_the_main_screen_again_closes_what_was_added_above_it_at_once_and_quietly()
+    {
+        _screens.AddScreen("Page");
+        _screens.AddScreen("Level");
+        Settle();
+        var before = _test.Log.Count;
+
+        _screens.Screen("Home");
+        _test.Step();
+        Assert.True(_screens.IsCurrentScreen("Home") && _screens.IsShowingScene("Home") && !_screens.CanBack);
+        _screens.Screen("Home");
+
+        Assert.False(_screens.IsBusy || _screens.IsShowingScene("Page"));
+        Assert.DoesNotContain(_test.Log.Skip(before), entry => entry.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void Going_home_while_another_main_screen_is_on_its_way_leaves_home_alone_in_view()
+    {
+        _screens.Screen("Other");
+        _screens.GoHome();
+        Settle();
+
+        Assert.Equal(["Home"], _screens.SceneRoot().Children.Where(root => root.IsActive).Select(root => root.Name));
+        Assert.True(_screens.IsCurrentHomeScene && !_screens.IsBusy);
+        Assert.DoesNotContain("Loaded this scene before. Please check again.", _test.LogTexts);
+    }
+
+    [Fact]
+    public void A_screen_added_to_a_main_screen_that_is_left_on_its_way_waits_there_out_of_view()
+    {
+        _screens.PopUp("R");
+        Settle();
+        _screens.AddScreen("Page");
+        _screens.BackToScene("Home");
+        _screens.Screen("Other");
+        Settle();
+        Assert.Equal(["Other"], Shown());
+
+        _screens.Screen("Home");
+        Settle();
+        Assert.Equal(["Page"], Shown());
+        Assert.True(_screens.IsCurrentScreen("Page") && !_screens.IsBusy);
+
+        IEnumerable<string> Shown() =>
+            _screens.SceneRoot().Children.Where(root => root.IsActive).Select(root => root.Name);
+    }
+
+    [Fact]
+    public void Without_a_main_screen_an_added_screen_is_refused_and_what_is_not_open_is_not_closed()
+    {
+        var callbacks = 0;
+        _screens.DestroyCurrentStack();
+        Assert.False(_screens.IsCurrentScreen("Home"));
+
+        _screens.AddScreen("Page");
+        _screens.Close(callback: () => callbacks++);
+        _screens.ClosePopUp("P", callback: () => callbacks++);
+        _screens.Screen("Other");
+        Assert.True(_screens.IsCurrentScreen("Other") && !_screens.IsShowingScene("Other"));
+        _screens.PopUp("P");
+        Settle();
+
+        Assert.Contains("Main screen is not exist, can't add this screen above!", _test.LogTexts);
+        Assert.Equal(0, callbacks);
+        Assert.True(_screens.IsShowingScene("Other") && _screens.IsCurrentPopup("P") && !_screens.IsBusy);
     }
 
     [Fact]
@@ -185,6 +330,28 @@ public sealed class ScreenManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_loading_timeout_waits_out_a_pause_and_a_forced_hide_takes_back_every_request()
+    {
+        var overlay = _screens.Object.Find("SpinnerTop")!;
+        _screens.ShowLoading();
+        _screens.ShowLoading();
+        _screens.ShowLoading(timeOut: 3);
+        _test.App.Clock.TimeScale = 0;
+        _test.Run(5);
+        Assert.True(overlay.IsActive);
+
+        _test.App.Clock.TimeScale = 1;
+        _test.Run(4);
+        _screens.HideLoading();
+        Assert.True(overlay.IsActive);
+
+        _screens.ShowLoading();
+        _screens.HideLoading(isForceHide: true);
+        Assert.False(overlay.IsActive);
+        Assert.Empty(ActiveShields);
+    }
+
+    [Fact]
     public void A_preloaded_scene_waits_hidden_and_only_scenes_out_of_use_can_be_destroyed()
     {
         SceneObject? loaded = null;
@@ -209,11 +376,16 @@ public sealed class ScreenManagerTests : IDisposable
             _test.LogTexts.TakeLast(3));
     }
 
-    [Fact]
-    public void Any_sequence_of_opens_and_closes_ends_with_the_lock_free_and_no_stray_shield_or_scene()
+    // Besides 5, seeds that once left two screens in view.
+    [Theory]
+    [InlineData(5)]
+    [InlineData(11)]
+    [InlineData(81)]
+    [InlineData(135)]
+    public void Any_sequence_of_opens_and_closes_ends_with_the_lock_free_and_no_stray_shield_or_scene(int seed)
     {
         string[] popups = ["P", "Q", "R"];
-        var random = new Random(5);
+        var random = new Random(seed);
         Action[] operations =
         [
             () => _screens.PopUp(popups[random.Next(3)]),
@@ -237,6 +409,8 @@ public sealed class ScreenManagerTests : IDisposable
 
             // The player closes what is open; a popup that waited for that opens, and is closed in turn.
             _test.Run(5);
+            var popupsShown = popups.Count(_screens.IsShowingScene);
+            Assert.True(ActiveShields.Count() == popupsShown, $"Round {round}: {string.Join(' ', ActiveShields)}");
             for (var i = 0; i < 10 && _screens.CurrentPopup is not null; i++)
             {
                 _screens.Close();

@@ -49,6 +49,21 @@ public sealed class TransitionTests : IDisposable
         Assert.Equal(scale, Play("ClipAnimation", Clips, AnimType.HIDE, seconds).LocalScale.X, 0.001f);
     }
 
+    [Fact]
+    public void A_text_pops_in_from_nothing_each_time_it_is_shown()
+    {
+        var text = _test.Spawn("""{ "TextScaleAnimation": {} }""");
+        for (var round = 0; round < 2; round++)
+        {
+            _test.Run(0.5);
+            Assert.Equal(Vector3.One, text.LocalScale);
+
+            text.SetActive(false);
+            text.SetActive(true);
+            Assert.Equal(Vector3.Zero, text.LocalScale);
+        }
+    }
+
     private SceneObject Play(string motion, string values, AnimType kind, double seconds)
     {
         var panel = _test.Spawn($$"""{ "{{motion}}": {{values}} }""");
