@@ -28,6 +28,7 @@ internal sealed class WorldCanvasPainter : IDisposable
     private readonly List<Sheet> _visible = [];
     private readonly ShaderProgram _program;
     private readonly uint _noVertices;
+    private byte[] _levels = [];
 
     public WorldCanvasPainter(GL gl, UISystem ui, GameFont font)
     {
@@ -135,14 +136,33 @@ internal sealed class WorldCanvasPainter : IDisposable
         const TextureTarget Target = TextureTarget.Texture2D;
         var texture = _gl.GenTexture();
         _gl.BindTexture(Target, texture);
-        _gl.TexImage2D<byte>(
-            Target, 0, InternalFormat.Rgba8, (uint)size.X, (uint)size.Y, 0,
-            PixelFormat.Rgba, PixelType.UnsignedByte, pixels.GetPixelSpan());
-        _gl.GenerateMipmap(Target);
+        UploadLevels(pixels.GetPixelSpan(), (int)size.X, (int)size.Y);
         _gl.TexParameter(Target, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.LinearMipmapLinear);
         _gl.TexParameter(Target, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
         _gl.TexParameter(Target, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
         return _textures.Add(key, texture, pixels.ByteCount);
+    }
+
+    private void UploadLevels(ReadOnlySpan<byte> picture, int width, int height)
+    {
+        _levels = _levels.Length >= picture.Length ? _levels : new byte[picture.Length];
+        for (var level = 0; ; level++)
+        {
+            _gl.TexImage2D(
+                TextureTarget.Texture2D, level, InternalFormat.Rgba8, (uint)width, (uint)height, 0,
+                PixelFormat.Rgba, PixelType.UnsignedByte, picture);
+            if (width == 1 && height == 1)
+            {
+                return;
+            }
+
+            // Each level is halved from the one above, in the other half of the spare buffer than that one.
+            var (lowerWidth, lowerHeight) = MipLevels.Below(width, height);
+            var below = _levels.AsSpan(level % 2 == 0 ? 0 : _levels.Length / 2, lowerWidth * lowerHeight * 4);
+            MipLevels.Halve(picture, width, height, below);
+            picture = below;
+            (width, height) = (lowerWidth, lowerHeight);
+        }
     }
 
     private readonly record struct Sheet(WorldCanvas Canvas, Matrix4x4 ToClip, float Opacity, float Distance);
