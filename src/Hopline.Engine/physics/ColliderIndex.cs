@@ -8,8 +8,10 @@ namespace Hopline.Engine.Physics;
 /// </summary>
 internal sealed class ColliderIndex
 {
-    // The tree is asked about boxes and never about pairs, so it need keep none.
-    private readonly DynamicTree _tree = new(static (_, _) => false);
+    // The trees are asked about boxes and never about pairs, so they need keep none. Triggers have their own, since
+    // the bodies that meet only triggers would otherwise look through every floor near them on every step.
+    private readonly DynamicTree _solids = new(static (_, _) => false);
+    private readonly DynamicTree _triggers = new(static (_, _) => false);
     private readonly List<ColliderProxy> _stale = [];
     private readonly List<IDynamicTreeProxy> _candidates = [];
     private long _joined;
@@ -18,10 +20,22 @@ internal sealed class ColliderIndex
     {
         proxy.Order = ++_joined;
         proxy.Place();
-        _tree.AddProxy(proxy, active: false);
+        proxy.IsTrigger = proxy.Collider.IsTrigger;
+        TreeOf(proxy).AddProxy(proxy, active: false);
     }
 
-    public void Remove(ColliderProxy proxy) => _tree.RemoveProxy(proxy);
+    public void Remove(ColliderProxy proxy) => TreeOf(proxy).RemoveProxy(proxy);
+
+    /// <summary>Moves a collider that is in the index to the tree of what it now is.</summary>
+    public void NoteTrigger(ColliderProxy proxy)
+    {
+        if (proxy.IsTrigger != proxy.Collider.IsTrigger)
+        {
+            Remove(proxy);
+            proxy.IsTrigger = proxy.Collider.IsTrigger;
+            TreeOf(proxy).AddProxy(proxy, active: false);
+        }
+    }
 
     public void NoteMoved(ColliderProxy proxy)
     {
@@ -39,7 +53,7 @@ internal sealed class ColliderIndex
             proxy.IsStale = false;
             if (proxy.Collider.IsActiveAndEnabled && proxy.Follow())
             {
-                _tree.Update(proxy);
+                TreeOf(proxy).Update(proxy);
             }
         }
 
@@ -50,13 +64,30 @@ internal sealed class ColliderIndex
     public void Find(in JBoundingBox box, CollisionLayer layers, bool withTriggers, List<Collider> found)
     {
         Refresh();
+        _solids.Query(_candidates, box);
+        if (withTriggers)
+        {
+            _triggers.Query(_candidates, box);
+        }
+
+        TakeCandidates(box, layers, found);
+    }
+
+    /// <summary>Does what <see cref="Find"/> does, with triggers alone.</summary>
+    public void FindTriggers(in JBoundingBox box, CollisionLayer layers, List<Collider> found)
+    {
+        Refresh();
+        _triggers.Query(_candidates, box);
+        TakeCandidates(box, layers, found);
+    }
+
+    private void TakeCandidates(in JBoundingBox box, CollisionLayer layers, List<Collider> found)
+    {
         found.Clear();
-        _tree.Query(_candidates, box);
         foreach (var candidate in _candidates)
         {
             var collider = ((ColliderProxy)candidate).Collider;
-            if ((withTriggers || !collider.IsTrigger) && (collider.Layer & layers) != 0
-                && !JBoundingBox.Disjoint(collider.Proxy.Bounds, box))
+            if ((collider.Layer & layers) != 0 && !JBoundingBox.Disjoint(collider.Proxy.Bounds, box))
             {
                 found.Add(collider);
             }
@@ -65,4 +96,6 @@ internal sealed class ColliderIndex
         _candidates.Clear();
         found.Sort(static (first, second) => first.Proxy.Order.CompareTo(second.Proxy.Order));
     }
+
+    private DynamicTree TreeOf(ColliderProxy proxy) => proxy.IsTrigger ? _triggers : _solids;
 }

@@ -135,6 +135,31 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(meets, zone.Heard.Count > 0);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_collider_changed_to_or_from_a_trigger_in_play_is_met_as_what_it_now_is(bool becomesTrigger)
+    {
+        var isTrigger = becomesTrigger ? "false" : "true";
+        var gate = Spawn("Gate", $$"""
+            "position": [0, 1, 2], "Collider": { "size": [4, 2, 0.5], "isTrigger": {{isTrigger}} }
+            """);
+        var walker = Spawn("Walker", """ "CharacterActor": {} """);
+        var crate = Spawn("Crate", """
+            "position": [6, 1, 2], "RigidBody": { "isKinematic": true }, "Collider": { "size": 0.5 }
+            """);
+        var body = walker.GetComponent<CharacterActor>()!;
+        _game.Step();
+
+        gate.GetComponent<Collider>()!.IsTrigger = becomesTrigger;
+        body.Velocity = new(0, 0, 4);
+        crate.Object.Position = new(1.5f, 1, 2);
+        _game.Run(1);
+
+        Assert.Equal(becomesTrigger ? 4 : 1, body.Position.Z, 0.5f);
+        Assert.Equal(becomesTrigger ? ["enter Crate", "enter Walker", "exit Walker"] : ["enter Walker"], gate.Heard);
+    }
+
     [Fact]
     public void Layers_that_are_told_to_ignore_each_other_neither_block_nor_meet()
     {
