@@ -12,6 +12,7 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
     private Vector3 _lastCenter;
     private int _lastPlacement;
     private long _firstFrame;
+    private TriggerFreeRoom _room;
 
     private enum SensorRank
     {
@@ -92,7 +93,7 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
         var layers = world.Matrix.MetBy(self.Layer);
         if (IsDrivenSolid)
         {
-            world.Index.FindTriggers(bounds, layers, _nearby);
+            world.Index.FindTriggers(bounds, layers, ref _room, _nearby);
         }
         else
         {
