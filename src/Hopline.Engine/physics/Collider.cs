@@ -46,7 +46,18 @@ public sealed class Collider : Component
 
     /// <summary>A trigger blocks nothing; it only reports contacts.</summary>
     [Authored]
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get;
+        set
+        {
+            field = value;
+            if (IsActiveAndEnabled)
+            {
+                _world!.Index.NoteTrigger(Proxy);
+            }
+        }
+    }
 
     /// <summary>When set, only objects with this tag make contact with it.</summary>
     [Authored]

@@ -8,20 +8,44 @@ namespace Hopline.Engine.Physics;
 /// </summary>
 internal sealed class ColliderIndex
 {
-    // The tree is asked about boxes and never about pairs, so it need keep none.
-    private readonly DynamicTree _tree = new(static (_, _) => false);
+    /// <summary>How far round a body that meets only triggers is searched, so that it need not search often.</summary>
+    private const float RoomAround = 4;
+
+    /// <summary>Enough for the triggers that ride on platforms across a long course to move on one step.</summary>
+    private const int RememberedArrivals = 64;
+
+    // The trees are asked about boxes and never about pairs, so they need keep none. Triggers have their own, since
+    // the bodies that meet only triggers would otherwise look through every floor near them on every step.
+    private readonly DynamicTree _solids = new(static (_, _) => false);
+    private readonly DynamicTree _triggers = new(static (_, _) => false);
     private readonly List<ColliderProxy> _stale = [];
     private readonly List<IDynamicTreeProxy> _candidates = [];
+    private readonly JBoundingBox[] _arrivals = new JBoundingBox[RememberedArrivals];
     private long _joined;
+    private long _arrivalCount;
 
     public void Add(ColliderProxy proxy)
     {
         proxy.Order = ++_joined;
         proxy.Place();
-        _tree.AddProxy(proxy, active: false);
+        proxy.IsTrigger = proxy.Collider.IsTrigger;
+        TreeOf(proxy).AddProxy(proxy, active: false);
+        NoteArrival(proxy);
     }
 
-    public void Remove(ColliderProxy proxy) => _tree.RemoveProxy(proxy);
+    public void Remove(ColliderProxy proxy) => TreeOf(proxy).RemoveProxy(proxy);
+
+    /// <summary>Moves a collider that is in the index to the tree of what it now is.</summary>
+    public void NoteTrigger(ColliderProxy proxy)
+    {
+        if (proxy.IsTrigger != proxy.Collider.IsTrigger)
+        {
+            Remove(proxy);
+            proxy.IsTrigger = proxy.Collider.IsTrigger;
+            TreeOf(proxy).AddProxy(proxy, active: false);
+            NoteArrival(proxy);
+        }
+    }
 
     public void NoteMoved(ColliderProxy proxy)
     {
@@ -39,7 +63,8 @@ internal sealed class ColliderIndex
             proxy.IsStale = false;
             if (proxy.Collider.IsActiveAndEnabled && proxy.Follow())
             {
-                _tree.Update(proxy);
+                TreeOf(proxy).Update(proxy);
+                NoteArrival(proxy);
             }
         }
 
@@ -50,13 +75,70 @@ internal sealed class ColliderIndex
     public void Find(in JBoundingBox box, CollisionLayer layers, bool withTriggers, List<Collider> found)
     {
         Refresh();
+        _solids.Query(_candidates, box);
+        if (withTriggers)
+        {
+            _triggers.Query(_candidates, box);
+        }
+
+        TakeCandidates(box, layers, found);
+    }
+
+    /// <summary>
+    /// Does what <see cref="Find"/> does, with triggers alone. Most bodies that ask are platforms far from any trigger:
+    /// the room round one where none stood is kept, and searched again only once it is left or a trigger comes in.
+    /// </summary>
+    public void FindTriggers(in JBoundingBox box, CollisionLayer layers, ref TriggerFreeRoom room, List<Collider> found)
+    {
+        Refresh();
+        if (IsStillFree(ref room, box))
+        {
+            found.Clear();
+            return;
+        }
+
+        var around = new JBoundingBox(box.Min - new JVector(RoomAround), box.Max + new JVector(RoomAround));
+        _triggers.Query(_candidates, around);
+        room = _candidates.Count == 0 ? new TriggerFreeRoom(around, _arrivalCount) : default;
+        TakeCandidates(box, layers, found);
+    }
+
+    private bool IsStillFree(ref TriggerFreeRoom room, in JBoundingBox box)
+    {
+        if (!room.IsKnown || _arrivalCount - room.AsOf > RememberedArrivals || !JBoundingBox.Contains(room.Box, box))
+        {
+            return false;
+        }
+
+        for (var arrival = room.AsOf; arrival < _arrivalCount; arrival++)
+        {
+            if (!JBoundingBox.Disjoint(_arrivals[arrival % RememberedArrivals], room.Box))
+            {
+                return false;
+            }
+        }
+
+        room = room with { AsOf = _arrivalCount };
+        return true;
+    }
+
+    /// <summary>Keeps the box that a trigger has just taken in its tree, where it may have come into a room.</summary>
+    private void NoteArrival(ColliderProxy proxy)
+    {
+        if (proxy.IsTrigger)
+        {
+            _arrivals[_arrivalCount % RememberedArrivals] = proxy.WorldBoundingBox;
+            _arrivalCount++;
+        }
+    }
+
+    private void TakeCandidates(in JBoundingBox box, CollisionLayer layers, List<Collider> found)
+    {
         found.Clear();
-        _tree.Query(_candidates, box);
         foreach (var candidate in _candidates)
         {
             var collider = ((ColliderProxy)candidate).Collider;
-            if ((withTriggers || !collider.IsTrigger) && (collider.Layer & layers) != 0
-                && !JBoundingBox.Disjoint(collider.Proxy.Bounds, box))
+            if ((collider.Layer & layers) != 0 && !JBoundingBox.Disjoint(collider.Proxy.Bounds, box))
             {
                 found.Add(collider);
             }
@@ -65,4 +147,12 @@ internal sealed class ColliderIndex
         _candidates.Clear();
         found.Sort(static (first, second) => first.Proxy.Order.CompareTo(second.Proxy.Order));
     }
+
+    private DynamicTree TreeOf(ColliderProxy proxy) => proxy.IsTrigger ? _triggers : _solids;
+}
+
+/// <summary>A box in which no trigger stood, as of a count of the boxes that triggers took.</summary>
+internal readonly record struct TriggerFreeRoom(JBoundingBox Box, long AsOf)
+{
+    public bool IsKnown { get; } = true;
 }

@@ -21,6 +21,9 @@ internal sealed class ColliderProxy(Collider collider) : IDynamicTreeProxy
 
     public bool IsStale { get; set; }
 
+    /// <summary>Whether it is in the index's tree of triggers, which it leaves when it stops being one.</summary>
+    public bool IsTrigger { get; set; }
+
     public JBoundingBox Bounds { get; private set; }
 
     /// <summary>Its box in the tree, which holds its <see cref="Bounds"/>.</summary>

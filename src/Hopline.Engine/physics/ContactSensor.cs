@@ -12,6 +12,7 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
     private Vector3 _lastCenter;
     private int _lastPlacement;
     private long _firstFrame;
+    private TriggerFreeRoom _room;
 
     private enum SensorRank
     {
@@ -88,7 +89,16 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
         var start = form.Core.Shifted(-move);
         var isSwept = length > (Rank == SensorRank.Shot ? Margin : start.Radius);
         var box = form.IsRound ? start : Capsule.Ball(form.Center - move, form.Half.Length());
-        world.Index.Find(box.Grown(Margin).BoundsAlong(move), world.Matrix.MetBy(self.Layer), true, _nearby);
+        var bounds = box.Grown(Margin).BoundsAlong(move);
+        var layers = world.Matrix.MetBy(self.Layer);
+        if (IsDrivenSolid)
+        {
+            world.Index.FindTriggers(bounds, layers, ref _room, _nearby);
+        }
+        else
+        {
+            world.Index.Find(bounds, layers, true, _nearby);
+        }
 
         _found.Clear();
         foreach (var other in _nearby)

@@ -135,6 +135,64 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(meets, zone.Heard.Count > 0);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_collider_changed_to_or_from_a_trigger_in_play_is_met_as_what_it_now_is(bool becomesTrigger)
+    {
+        var isTrigger = becomesTrigger ? "false" : "true";
+        var gate = Spawn("Gate", $$"""
+            "position": [0, 1, 2], "Collider": { "size": [4, 2, 0.5], "isTrigger": {{isTrigger}} }
+            """);
+        var walker = Spawn("Walker", """ "CharacterActor": {} """);
+        var crate = Spawn("Crate", """
+            "position": [6, 1, 2], "RigidBody": { "isKinematic": true }, "Collider": { "size": 0.5 }
+            """);
+        var body = walker.GetComponent<CharacterActor>()!;
+        _game.Step();
+
+        gate.GetComponent<Collider>()!.IsTrigger = becomesTrigger;
+        body.Velocity = new(0, 0, 4);
+        crate.Object.Position = new(1.5f, 1, 2);
+        _game.Run(1);
+
+        Assert.Equal(becomesTrigger ? 4 : 1, body.Position.Z, 0.5f);
+        Assert.Equal(becomesTrigger ? ["enter Crate", "enter Walker", "exit Walker"] : ["enter Walker"], gate.Heard);
+    }
+
+    [Theory]
+    [InlineData("spawn a zone on it")]
+    [InlineData("move a far zone onto it")]
+    [InlineData("move a far zone onto it after many others")]
+    [InlineData("move it into a far zone")]
+    public void A_platform_that_stood_far_from_any_trigger_still_meets_one_that_comes(string way)
+    {
+        var crate = Spawn("Crate", """ "RigidBody": { "isKinematic": true }, "Collider": { "size": 1 } """);
+        var zone = Spawn("Zone", """ "position": [30, 0, 0], "Collider": { "size": 2, "isTrigger": true } """);
+        var others = Enumerable.Range(0, 70)
+            .Select(index => $$""" "position": [-40, 0, {{index * 5}}], "Collider": { "isTrigger": true } """)
+            .Select(members => Spawn("Other", members))
+            .ToList();
+        _game.Step(3);
+
+        Action arrive = way switch
+        {
+            "spawn a zone on it" => () => zone = Spawn("Zone", """ "Collider": { "size": 2, "isTrigger": true } """),
+            "move it into a far zone" => () => crate.Object.Position = new(30, 0, 0),
+            _ => () => zone.Object.Position = Vector3.Zero,
+        };
+        arrive();
+        if (way.EndsWith("many others", StringComparison.Ordinal))
+        {
+            others.ForEach(other => other.Object.Position += new Vector3(0, 10, 0));
+        }
+
+        _game.Step();
+
+        Assert.Equal(["enter Crate"], zone.Heard);
+        Assert.Equal(["enter Zone"], crate.Heard);
+    }
+
     [Fact]
     public void Layers_that_are_told_to_ignore_each_other_neither_block_nor_meet()
     {
