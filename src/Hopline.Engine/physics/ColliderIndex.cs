@@ -20,7 +20,7 @@ internal sealed class ColliderIndex
     private readonly DynamicTree _triggers = new(static (_, _) => false);
     private readonly List<ColliderProxy> _stale = [];
     private readonly List<IDynamicTreeProxy> _candidates = [];
-    private readonly JBoundingBox[] _arrivals = new JBoundingBox[RememberedArrivals];
+    private readonly Arrival[] _arrivals = new Arrival[RememberedArrivals];
     private long _joined;
     private long _arrivalCount;
 
@@ -85,13 +85,19 @@ internal sealed class ColliderIndex
     }
 
     /// <summary>
-    /// Does what <see cref="Find"/> does, with triggers alone. Most bodies that ask are platforms far from any trigger:
-    /// the room round one where none stood is kept, and searched again only once it is left or a trigger comes in.
+    /// Does what <see cref="Find"/> does, with triggers alone. Most bodies that ask are platforms far from any trigger
+    /// but those that they carry: the room round one where no other stood is kept, and searched again only once it is
+    /// left or another trigger comes in.
     /// </summary>
-    public void FindTriggers(in JBoundingBox box, CollisionLayer layers, ref TriggerFreeRoom room, List<Collider> found)
+    public void FindTriggers(
+        in JBoundingBox box,
+        CollisionLayer layers,
+        RigidBody? carrier,
+        ref TriggerFreeRoom room,
+        List<Collider> found)
     {
         Refresh();
-        if (IsStillFree(ref room, box))
+        if (IsStillFree(ref room, box, carrier))
         {
             found.Clear();
             return;
@@ -99,20 +105,33 @@ internal sealed class ColliderIndex
 
         var around = new JBoundingBox(box.Min - new JVector(RoomAround), box.Max + new JVector(RoomAround));
         _triggers.Query(_candidates, around);
-        room = _candidates.Count == 0 ? new TriggerFreeRoom(around, _arrivalCount) : default;
+        room = AreAllCarriedBy(carrier) ? new TriggerFreeRoom(around, _arrivalCount) : default;
         TakeCandidates(box, layers, found);
     }
 
-    private bool IsStillFree(ref TriggerFreeRoom room, in JBoundingBox box)
+    /// <summary>Keeps the box that a trigger has just taken in its tree, where it may have come into a room.</summary>
+    public void NoteArrival(ColliderProxy proxy)
+    {
+        if (proxy.IsTrigger)
+        {
+            _arrivals[_arrivalCount % RememberedArrivals] = new Arrival(proxy.WorldBoundingBox, proxy.Collider.Body);
+            _arrivalCount++;
+        }
+    }
+
+    private static bool IsCarried(RigidBody? body, RigidBody? carrier) => body is not null && body == carrier;
+
+    private bool IsStillFree(ref TriggerFreeRoom room, in JBoundingBox box, RigidBody? carrier)
     {
         if (!room.IsKnown || _arrivalCount - room.AsOf > RememberedArrivals || !JBoundingBox.Contains(room.Box, box))
         {
             return false;
         }
 
-        for (var arrival = room.AsOf; arrival < _arrivalCount; arrival++)
+        for (var index = room.AsOf; index < _arrivalCount; index++)
         {
-            if (!JBoundingBox.Disjoint(_arrivals[arrival % RememberedArrivals], room.Box))
+            var arrival = _arrivals[index % RememberedArrivals];
+            if (!IsCarried(arrival.Carrier, carrier) && !JBoundingBox.Disjoint(arrival.Box, room.Box))
             {
                 return false;
             }
@@ -122,14 +141,18 @@ internal sealed class ColliderIndex
         return true;
     }
 
-    /// <summary>Keeps the box that a trigger has just taken in its tree, where it may have come into a room.</summary>
-    private void NoteArrival(ColliderProxy proxy)
+    /// <summary>Whether the triggers just found all ride on the asking body, which never meets its own.</summary>
+    private bool AreAllCarriedBy(RigidBody? carrier)
     {
-        if (proxy.IsTrigger)
+        foreach (var candidate in _candidates)
         {
-            _arrivals[_arrivalCount % RememberedArrivals] = proxy.WorldBoundingBox;
-            _arrivalCount++;
+            if (!IsCarried(((ColliderProxy)candidate).Collider.Body, carrier))
+            {
+                return false;
+            }
         }
+
+        return true;
     }
 
     private void TakeCandidates(in JBoundingBox box, CollisionLayer layers, List<Collider> found)
@@ -149,6 +172,9 @@ internal sealed class ColliderIndex
     }
 
     private DynamicTree TreeOf(ColliderProxy proxy) => proxy.IsTrigger ? _triggers : _solids;
+
+    /// <summary>The box that a trigger took in the tree, and the body that carried it then.</summary>
+    private readonly record struct Arrival(JBoundingBox Box, RigidBody? Carrier);
 }
 
 /// <summary>A box in which no trigger stood, as of a count of the boxes that triggers took.</summary>
