@@ -14,6 +14,9 @@ internal sealed class ColliderIndex
     /// <summary>Enough for the triggers that ride on platforms across a long course to move on one step.</summary>
     private const int RememberedArrivals = 64;
 
+    /// <summary>A room narrower than this round a moving platform would be left at once, and is not worth keeping.</summary>
+    private const float NarrowestRoom = 0.25f;
+
     // The trees are asked about boxes and never about pairs, so they need keep none. Triggers have their own, since
     // the bodies that meet only triggers would otherwise look through every floor near them on every step.
     private readonly DynamicTree _solids = new(static (_, _) => false);
@@ -85,9 +88,9 @@ internal sealed class ColliderIndex
     }
 
     /// <summary>
-    /// Does what <see cref="Find"/> does, with triggers alone. Most bodies that ask are platforms far from any trigger
-    /// but those that they carry: the room round one where no other stood is kept, and searched again only once it is
-    /// left or another trigger comes in.
+    /// Does what <see cref="Find"/> does, with triggers alone. Most bodies that ask are platforms clear of every trigger
+    /// but those that they carry: the room round one up to the nearest other is kept, and searched again only once it
+    /// is left or another trigger comes in.
     /// </summary>
     public void FindTriggers(
         in JBoundingBox box,
@@ -103,9 +106,10 @@ internal sealed class ColliderIndex
             return;
         }
 
-        var around = new JBoundingBox(box.Min - new JVector(RoomAround), box.Max + new JVector(RoomAround));
+        var around = Grown(box, RoomAround);
         _triggers.Query(_candidates, around);
-        room = AreAllCarriedBy(carrier) ? new TriggerFreeRoom(around, _arrivalCount) : default;
+        var margin = MarginToOthers(box, carrier);
+        room = margin >= NarrowestRoom ? new TriggerFreeRoom(Grown(box, margin), _arrivalCount) : default;
         TakeCandidates(box, layers, found);
     }
 
@@ -141,19 +145,27 @@ internal sealed class ColliderIndex
         return true;
     }
 
-    /// <summary>Whether the triggers just found all ride on the asking body, which never meets its own.</summary>
-    private bool AreAllCarriedBy(RigidBody? carrier)
+    /// <summary>How far a box could grow before it met a trigger just found that the asking body does not carry.</summary>
+    private float MarginToOthers(in JBoundingBox box, RigidBody? carrier)
     {
+        var margin = RoomAround;
         foreach (var candidate in _candidates)
         {
-            if (!IsCarried(((ColliderProxy)candidate).Collider.Body, carrier))
+            var other = (ColliderProxy)candidate;
+            if (!IsCarried(other.Collider.Body, carrier))
             {
-                return false;
+                // The tree's box, since the trigger comes in anew only once it leaves that.
+                var (low, high) = (box.Min - other.WorldBoundingBox.Max, other.WorldBoundingBox.Min - box.Max);
+                var gap = MathF.Max(MathF.Max(low.X, high.X), MathF.Max(MathF.Max(low.Y, high.Y), MathF.Max(low.Z, high.Z)));
+                margin = MathF.Min(margin, gap);
             }
         }
 
-        return true;
+        return margin;
     }
+
+    private static JBoundingBox Grown(in JBoundingBox box, float margin) =>
+        new(box.Min - new JVector(margin), box.Max + new JVector(margin));
 
     private void TakeCandidates(in JBoundingBox box, CollisionLayer layers, List<Collider> found)
     {
