@@ -118,7 +118,8 @@ internal sealed class ColliderIndex
     {
         if (proxy.IsTrigger)
         {
-            _arrivals[_arrivalCount % RememberedArrivals] = new Arrival(proxy.WorldBoundingBox, proxy.Collider.Body);
+            var carrier = proxy.Collider.Body?.Serial ?? 0;
+            _arrivals[_arrivalCount % RememberedArrivals] = new Arrival(proxy.WorldBoundingBox, carrier);
             _arrivalCount++;
         }
     }
@@ -135,7 +136,7 @@ internal sealed class ColliderIndex
         for (var index = room.AsOf; index < _arrivalCount; index++)
         {
             var arrival = _arrivals[index % RememberedArrivals];
-            if (!IsCarried(arrival.Carrier, carrier) && !JBoundingBox.Disjoint(arrival.Box, room.Box))
+            if (!arrival.IsCarriedBy(carrier) && !JBoundingBox.Disjoint(arrival.Box, room.Box))
             {
                 return false;
             }
@@ -185,8 +186,11 @@ internal sealed class ColliderIndex
 
     private DynamicTree TreeOf(ColliderProxy proxy) => proxy.IsTrigger ? _triggers : _solids;
 
-    /// <summary>The box that a trigger took in the tree, and the body that carried it then.</summary>
-    private readonly record struct Arrival(JBoundingBox Box, RigidBody? Carrier);
+    /// <summary>The box that a trigger took in the tree, and the serial of the body that carried it then, or 0.</summary>
+    private readonly record struct Arrival(JBoundingBox Box, long Carrier)
+    {
+        public bool IsCarriedBy(RigidBody? body) => Carrier != 0 && Carrier == body?.Serial;
+    }
 }
 
 /// <summary>A box in which no trigger stood, as of a count of the boxes that triggers took.</summary>
