@@ -1,3 +1,5 @@
+using Hopline.Engine.Graphics;
+
 namespace Hopline.Engine;
 
 public sealed partial class App
@@ -48,7 +50,7 @@ public sealed partial class App
             Poses.IsRecording = false;
         }
 
-        Poses.Show(Clock.PhysicsBlend);
+        Poses.Show(Clock.PhysicsBlend, Get<GraphicsWorld>().Cameras);
         Run(FramePhase.AfterPhysics);
     }
 

@@ -14,6 +14,7 @@ public sealed partial class MeshRenderer : Component
     private Binding[]? _bindings;
     private Piece[] _pieces = [];
     private Bounds _bounds;
+    private Bounds _ownBounds;
     private bool _isPlaced;
     private bool _hasJoints;
 
@@ -80,7 +81,11 @@ public sealed partial class MeshRenderer : Component
     {
         get
         {
-            var (bounds, origin) = (Bounds, Object.Position);
+            // A model without joints is held by its box in its own space, so that one that moves far from every
+            // camera is never placed piece by piece.
+            _ = Bindings;
+            var origin = Object.Position;
+            var bounds = _hasJoints ? Bounds : Around(_ownBounds, Object.WorldMatrix);
             if (_hasJoints || Spin != 0)
             {
                 var farthest = Vector3.Max(bounds.Max - origin, origin - bounds.Min).Length();
@@ -159,7 +164,23 @@ public sealed partial class MeshRenderer : Component
         }
 
         _pieces = new Piece[bindings.Count];
+        _ownBounds = Bounds.Empty;
+        foreach (var binding in bindings)
+        {
+            var part = binding.Part;
+            _ownBounds = _ownBounds.Join(Piece.Place(part.Shape, binding.Pose, part.Size, part.Bevel, part.Taper).Bounds);
+        }
+
         return [.. bindings];
+    }
+
+    /// <summary>The box along the world's axes round a box in an object's space.</summary>
+    private static Bounds Around(in Bounds own, in Matrix4x4 toWorld)
+    {
+        var (center, half) = (Vector3.Transform(own.Center, toWorld), own.Size / 2);
+        var reach = (Vector3.Abs(toWorld.X.AsVector3()) * half.X) + (Vector3.Abs(toWorld.Y.AsVector3()) * half.Y)
+            + (Vector3.Abs(toWorld.Z.AsVector3()) * half.Z);
+        return new Bounds(center - reach, center + reach);
     }
 
     private SceneObject FindJoint(string? name)

@@ -102,7 +102,15 @@ public sealed class Collider : Component
     /// <summary>Joins the body above it, if there is one.</summary>
     internal void FindBody()
     {
-        Body = GetComponentInParent<RigidBody>();
+        var body = GetComponentInParent<RigidBody>();
+        if (body != Body && IsActiveAndEnabled)
+        {
+            // A platform takes no notice of the triggers it carries: it must hear of one that it gains or loses.
+            Body = body;
+            _world!.Index.NoteArrival(Proxy);
+        }
+
+        Body = body;
         if (IsActiveAndEnabled && (Body is not null || Layer == CollisionLayer.Character))
         {
             Sensor ??= new ContactSensor(this, _world!);

@@ -14,13 +14,16 @@ internal sealed class ColliderIndex
     /// <summary>Enough for the triggers that ride on platforms across a long course to move on one step.</summary>
     private const int RememberedArrivals = 64;
 
+    /// <summary>A room narrower than this round a moving platform would be left at once, and is not worth keeping.</summary>
+    private const float NarrowestRoom = 0.25f;
+
     // The trees are asked about boxes and never about pairs, so they need keep none. Triggers have their own, since
     // the bodies that meet only triggers would otherwise look through every floor near them on every step.
     private readonly DynamicTree _solids = new(static (_, _) => false);
     private readonly DynamicTree _triggers = new(static (_, _) => false);
     private readonly List<ColliderProxy> _stale = [];
     private readonly List<IDynamicTreeProxy> _candidates = [];
-    private readonly JBoundingBox[] _arrivals = new JBoundingBox[RememberedArrivals];
+    private readonly Arrival[] _arrivals = new Arrival[RememberedArrivals];
     private long _joined;
     private long _arrivalCount;
 
@@ -85,34 +88,55 @@ internal sealed class ColliderIndex
     }
 
     /// <summary>
-    /// Does what <see cref="Find"/> does, with triggers alone. Most bodies that ask are platforms far from any trigger:
-    /// the room round one where none stood is kept, and searched again only once it is left or a trigger comes in.
+    /// Does what <see cref="Find"/> does, with triggers alone. Most bodies that ask are platforms clear of every trigger
+    /// but those that they carry: the room round one up to the nearest other is kept, and searched again only once it
+    /// is left or another trigger comes in.
     /// </summary>
-    public void FindTriggers(in JBoundingBox box, CollisionLayer layers, ref TriggerFreeRoom room, List<Collider> found)
+    public void FindTriggers(
+        in JBoundingBox box,
+        CollisionLayer layers,
+        RigidBody? carrier,
+        ref TriggerFreeRoom room,
+        List<Collider> found)
     {
         Refresh();
-        if (IsStillFree(ref room, box))
+        if (IsStillFree(ref room, box, carrier))
         {
             found.Clear();
             return;
         }
 
-        var around = new JBoundingBox(box.Min - new JVector(RoomAround), box.Max + new JVector(RoomAround));
+        var around = Grown(box, RoomAround);
         _triggers.Query(_candidates, around);
-        room = _candidates.Count == 0 ? new TriggerFreeRoom(around, _arrivalCount) : default;
+        var margin = MarginToOthers(box, carrier);
+        room = margin >= NarrowestRoom ? new TriggerFreeRoom(Grown(box, margin), _arrivalCount) : default;
         TakeCandidates(box, layers, found);
     }
 
-    private bool IsStillFree(ref TriggerFreeRoom room, in JBoundingBox box)
+    /// <summary>Keeps the box that a trigger has just taken in its tree, where it may have come into a room.</summary>
+    public void NoteArrival(ColliderProxy proxy)
+    {
+        if (proxy.IsTrigger)
+        {
+            var carrier = proxy.Collider.Body?.Serial ?? 0;
+            _arrivals[_arrivalCount % RememberedArrivals] = new Arrival(proxy.WorldBoundingBox, carrier);
+            _arrivalCount++;
+        }
+    }
+
+    private static bool IsCarried(RigidBody? body, RigidBody? carrier) => body is not null && body == carrier;
+
+    private bool IsStillFree(ref TriggerFreeRoom room, in JBoundingBox box, RigidBody? carrier)
     {
         if (!room.IsKnown || _arrivalCount - room.AsOf > RememberedArrivals || !JBoundingBox.Contains(room.Box, box))
         {
             return false;
         }
 
-        for (var arrival = room.AsOf; arrival < _arrivalCount; arrival++)
+        for (var index = room.AsOf; index < _arrivalCount; index++)
         {
-            if (!JBoundingBox.Disjoint(_arrivals[arrival % RememberedArrivals], room.Box))
+            var arrival = _arrivals[index % RememberedArrivals];
+            if (!arrival.IsCarriedBy(carrier) && !JBoundingBox.Disjoint(arrival.Box, room.Box))
             {
                 return false;
             }
@@ -122,15 +146,27 @@ internal sealed class ColliderIndex
         return true;
     }
 
-    /// <summary>Keeps the box that a trigger has just taken in its tree, where it may have come into a room.</summary>
-    private void NoteArrival(ColliderProxy proxy)
+    /// <summary>How far a box could grow before it met a trigger just found that the asking body does not carry.</summary>
+    private float MarginToOthers(in JBoundingBox box, RigidBody? carrier)
     {
-        if (proxy.IsTrigger)
+        var margin = RoomAround;
+        foreach (var candidate in _candidates)
         {
-            _arrivals[_arrivalCount % RememberedArrivals] = proxy.WorldBoundingBox;
-            _arrivalCount++;
+            var other = (ColliderProxy)candidate;
+            if (!IsCarried(other.Collider.Body, carrier))
+            {
+                // The tree's box, since the trigger comes in anew only once it leaves that.
+                var (low, high) = (box.Min - other.WorldBoundingBox.Max, other.WorldBoundingBox.Min - box.Max);
+                var gap = MathF.Max(MathF.Max(low.X, high.X), MathF.Max(MathF.Max(low.Y, high.Y), MathF.Max(low.Z, high.Z)));
+                margin = MathF.Min(margin, gap);
+            }
         }
+
+        return margin;
     }
+
+    private static JBoundingBox Grown(in JBoundingBox box, float margin) =>
+        new(box.Min - new JVector(margin), box.Max + new JVector(margin));
 
     private void TakeCandidates(in JBoundingBox box, CollisionLayer layers, List<Collider> found)
     {
@@ -149,6 +185,12 @@ internal sealed class ColliderIndex
     }
 
     private DynamicTree TreeOf(ColliderProxy proxy) => proxy.IsTrigger ? _triggers : _solids;
+
+    /// <summary>The box that a trigger took in the tree, and the serial of the body that carried it then, or 0.</summary>
+    private readonly record struct Arrival(JBoundingBox Box, long Carrier)
+    {
+        public bool IsCarriedBy(RigidBody? body) => Carrier != 0 && Carrier == body?.Serial;
+    }
 }
 
 /// <summary>A box in which no trigger stood, as of a count of the boxes that triggers took.</summary>

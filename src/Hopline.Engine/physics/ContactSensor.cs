@@ -93,7 +93,7 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
         var layers = world.Matrix.MetBy(self.Layer);
         if (IsDrivenSolid)
         {
-            world.Index.FindTriggers(bounds, layers, ref _room, _nearby);
+            world.Index.FindTriggers(bounds, layers, self.Body, ref _room, _nearby);
         }
         else
         {

@@ -6,6 +6,8 @@ namespace Hopline.Engine.Physics;
 /// </summary>
 public sealed class RigidBody : Component, IStepped
 {
+    private static long _serials;
+
     private PhysicsWorld _world = null!;
     private RollingBall? _ball;
     private Vector3? _movedTo;
@@ -38,6 +40,9 @@ public sealed class RigidBody : Component, IStepped
     public Vector3 AngularVelocity { get; set; }
 
     internal int Teleports { get; private set; }
+
+    /// <summary>Tells bodies apart where holding on to one would keep it alive after it is destroyed.</summary>
+    internal long Serial { get; } = Interlocked.Increment(ref _serials);
 
     /// <summary>
     /// Travels to a place, taking riders along. Placing the object later in the same step is a teleport.

@@ -1,3 +1,5 @@
+using Hopline.Engine.Graphics;
+
 namespace Hopline.Engine;
 
 /// <summary>
@@ -9,7 +11,11 @@ internal sealed class PoseBlender
     /// <summary>An object that goes further than this in one step was put there, and is not shown on the way.</summary>
     private const float LongestGlide = 1.5f;
 
+    /// <summary>How far past a camera's far clip the parts of a moving piece may reach into its view.</summary>
+    private const float Reach = 100;
+
     private readonly List<SceneObject> _moving = [];
+    private readonly List<(Vector3 Eye, float Range)> _sights = [];
     private bool _isPosing;
 
     /// <summary>Moves made now are part of a step's motion. Any other move is a placement, and shows at once.</summary>
@@ -36,10 +42,20 @@ internal sealed class PoseBlender
         IsRecording = true;
     }
 
-    public void Show(float amount)
+    /// <summary>
+    /// Shows what moves near the cameras on its way. What no camera can see stays where the last step left it, which
+    /// costs nothing and makes no difference to anyone.
+    /// </summary>
+    public void Show(float amount, List<Camera> cameras)
     {
+        TakeSights(cameras);
         foreach (var moved in _moving)
         {
+            if (!IsInSight(moved.Position))
+            {
+                continue;
+            }
+
             var blend = moved.Blend!;
             var share = Vector3.Distance(blend.FromPosition, blend.Position) > LongestGlide ? 1 : amount;
             Pose(
@@ -80,6 +96,32 @@ internal sealed class PoseBlender
         {
             (blend.FromRotation, blend.Rotation) = (IsRecording ? blend.FromRotation : rotation, rotation);
         }
+    }
+
+    private void TakeSights(List<Camera> cameras)
+    {
+        _sights.Clear();
+        foreach (var camera in cameras)
+        {
+            if (camera.DrawsWorld)
+            {
+                _sights.Add((camera.Object.Position, camera.FarClip + Reach));
+            }
+        }
+    }
+
+    /// <summary>Everything is in sight while no camera draws the world, as in a scene being set up.</summary>
+    private bool IsInSight(Vector3 position)
+    {
+        foreach (var (eye, range) in _sights)
+        {
+            if (Vector3.DistanceSquared(eye, position) <= range * range)
+            {
+                return true;
+            }
+        }
+
+        return _sights.Count == 0;
     }
 
     private void Pose(SceneObject moved, Vector3 position, Quaternion rotation)

@@ -73,7 +73,7 @@ public sealed class MeshRendererTests : IDisposable
     }
 
     [Fact]
-    public void The_world_finds_exactly_the_enabled_renderers_in_view_however_they_move()
+    public void The_world_finds_exactly_the_enabled_renderers_in_view_however_they_move_and_turn()
     {
         var random = new Random(1);
         var renderers = Enumerable.Range(0, 200)
@@ -86,6 +86,7 @@ public sealed class MeshRendererTests : IDisposable
             foreach (var renderer in random.GetItems<MeshRenderer>([.. renderers], 120))
             {
                 renderer.Object.Position = new(random.Next(-200, 200), random.Next(-9, 9), random.Next(-200, 200));
+                renderer.Object.Rotation = Rotations.FromEuler(random.Next(4) * 90, random.Next(360), 0);
                 renderer.Object.SetActive(random.Next(4) > 0);
             }
 

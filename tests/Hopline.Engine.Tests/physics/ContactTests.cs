@@ -193,6 +193,37 @@ public sealed class ContactTests : IDisposable
         Assert.Equal(["enter Zone"], crate.Heard);
     }
 
+    [Theory]
+    [InlineData("beside it", 2.2f)]
+    [InlineData("carried by it", 0.5f)]
+    [InlineData("carried by another platform", 2.2f)]
+    public void A_platform_meets_a_zone_beside_it_once_it_reaches_it_but_never_one_it_carries(string zoneIs, float x)
+    {
+        var crate = Spawn("Crate", """ "RigidBody": { "isKinematic": true }, "Collider": { "size": 1 } """);
+        var zone = Spawn("Zone", """ "Collider": { "size": 2, "isTrigger": true } """);
+        zone.Object.Position = new(x, 0, 0);
+        var isOwn = zoneIs == "carried by it";
+        if (zoneIs.StartsWith("carried", StringComparison.Ordinal))
+        {
+            var raft = isOwn ? crate.Object : Spawn("Raft", """ "RigidBody": { "isKinematic": true } """).Object;
+            Reenable(zone, parent: raft);
+        }
+
+        _game.Step();
+        for (var step = 0; step < 3; step++)
+        {
+            crate.Object.Position += new Vector3(0.4f, 0, 0);
+            _game.Step();
+        }
+
+        Assert.Equal(isOwn ? [] : ["enter Zone"], crate.Heard);
+
+        // Let go of, the zone is a stranger there, and is met.
+        Reenable(zone, parent: null);
+        _game.Step();
+        Assert.Equal(isOwn ? ["enter Zone"] : ["enter Zone", "exit Zone", "enter Zone"], crate.Heard);
+    }
+
     [Fact]
     public void Layers_that_are_told_to_ignore_each_other_neither_block_nor_meet()
     {
@@ -206,6 +237,14 @@ public sealed class ContactTests : IDisposable
 
         Assert.Equal(4, body.Position.Z, 0.01f);
         Assert.Empty(walker.Heard);
+    }
+
+    /// <summary>A collider finds the body that carries it when it is switched on.</summary>
+    private static void Reenable(ContactLog log, SceneObject? parent)
+    {
+        log.Object.SetParent(parent);
+        log.Object.SetActive(false);
+        log.Object.SetActive(true);
     }
 
     private ContactLog Spawn(string name, string members) =>

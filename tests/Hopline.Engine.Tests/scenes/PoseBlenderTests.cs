@@ -24,6 +24,32 @@ public sealed class PoseBlenderTests
         Assert.Equal(1, cart.Position.Y);
     }
 
+    [Fact]
+    public void What_moves_out_of_every_cameras_sight_keeps_its_step_pose_until_it_comes_back_in_sight()
+    {
+        using var game = new TestApp();
+        var camera = game.Spawn("""{ "Camera": { "farClip": 50 } }""");
+        var cart = new SceneObject("Cart") { Position = new(400, 0, 0) };
+        cart.AddComponent(new Drive());
+        game.Run(0.2, 1.0 / 144);
+
+        var moves = Moves(cart, game);
+        Assert.Contains(0f, moves);
+        Assert.Contains(moves, move => MathF.Abs(move - (6 * Clock.PhysicsStep)) < 0.0005f);
+
+        camera.Position = cart.Position;
+        game.Step(1, 1.0 / 144);
+        Assert.All(Moves(cart, game), move => Assert.Equal(6f / 144, move, 0.0005f));
+    }
+
+    private static List<float> Moves(SceneObject cart, TestApp game) =>
+        [.. Enumerable.Range(0, 12).Select(_ =>
+        {
+            var before = cart.Position.X;
+            game.Step(1, 1.0 / 144);
+            return cart.Position.X - before;
+        })];
+
     private sealed class Drive : Component
     {
         protected override void OnPhysicsStep() => Object.Position += Axes.Right * 6 * Clock.PhysicsStep;
