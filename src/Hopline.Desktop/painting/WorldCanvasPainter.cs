@@ -81,9 +81,15 @@ internal sealed class WorldCanvasPainter : IDisposable
         for (var index = 0; index < _ui.WorldCanvases.Count; index++)
         {
             var canvas = _ui.WorldCanvases[index];
-            Matrix4x4.Decompose(canvas.Object.WorldMatrix, out var scale, out var rotation, out var position);
-            var away = position - view.Position;
+            ref readonly var toWorld = ref canvas.Object.WorldMatrix;
+            var away = toWorld.Translation - view.Position;
             var distance = away.Length();
+            if (distance >= canvas.Range)
+            {
+                continue;
+            }
+
+            Matrix4x4.Decompose(toWorld, out var scale, out var rotation, out var position);
             var opacity = MathF.Min((1 - distance / canvas.Range) / FadeShare, 1);
             if (canvas.Billboard)
             {

@@ -178,7 +178,7 @@ public sealed class SceneRenderer : IFramePainter
     private float RangeOfNearest(in ViewPoint view)
     {
         var nearest = float.MaxValue;
-        Graphics.FindRenderers(view.Frustum, _inView);
+        Graphics.FindRenderers(view.FrustumTo(Weather.FogEnd), _inView);
         foreach (var renderer in _inView)
         {
             nearest = MathF.Min(nearest, renderer.Bounds.DistanceTo(view.Position));

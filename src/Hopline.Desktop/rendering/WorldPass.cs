@@ -128,7 +128,7 @@ internal sealed class WorldPass : IDisposable
     private void Collect(in Shot shot, IDrawables scene)
     {
         _list.Begin(shot.View.Frustum, _sunShadows.Frustum, _sight, shot.FogEnd, shot.Time);
-        scene.FindRenderers(shot.View.Frustum, _renderers);
+        scene.FindRenderers(shot.View.FrustumTo(shot.FogEnd), _renderers);
         _list.Add(_renderers);
         for (var index = 0; index < scene.ParticleSystems.Count; index++)
         {

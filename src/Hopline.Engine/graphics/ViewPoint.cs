@@ -9,6 +9,8 @@ public readonly struct ViewPoint
     {
         Position = position;
         Rotation = rotation;
+        FieldOfView = fieldOfView;
+        Aspect = aspect;
         Near = near;
         Far = far;
         Zoom = 1 / MathF.Tan(float.DegreesToRadians(fieldOfView) / 2);
@@ -29,6 +31,12 @@ public readonly struct ViewPoint
 
     public Quaternion Rotation { get; }
 
+    /// <summary>From the bottom of the picture to its top, in degrees.</summary>
+    public float FieldOfView { get; }
+
+    /// <summary>The picture's width over its height.</summary>
+    public float Aspect { get; }
+
     public float Near { get; }
 
     public float Far { get; }
@@ -45,4 +53,9 @@ public readonly struct ViewPoint
     public Frustum Frustum { get; }
 
     public Vector3 Forward => Axes.Forward.Rotated(Rotation);
+
+    /// <summary>The frustum cut short, as where fog hides everything further away.</summary>
+    public Frustum FrustumTo(float distance) => distance >= Far
+        ? Frustum
+        : new ViewPoint(Position, Rotation, FieldOfView, Aspect, Near, MathF.Max(distance, Near * 2)).Frustum;
 }

@@ -27,6 +27,22 @@ public sealed class CameraTests : IDisposable
         Assert.True(isVisible == camera.IsVisible(new Bounds(center - Vector3.One, center + Vector3.One)), place);
     }
 
+    [Theory]
+    [InlineData(50, 0, true)]
+    [InlineData(50, 48, true)]
+    [InlineData(98, 0, true)]
+    [InlineData(102, 0, false)]
+    [InlineData(150, 0, false)]
+    public void A_frustum_cut_short_holds_what_the_whole_one_holds_up_to_the_cut(float ahead, float aside, bool isIn)
+    {
+        var view = new ViewPoint(Vector3.Zero, Quaternion.Identity, 90, 1, 0.2f, 500);
+        var box = new Bounds(new Vector3(aside, 0, ahead) - Vector3.One, new Vector3(aside, 0, ahead) + Vector3.One);
+
+        Assert.True(view.Frustum.Intersects(box));
+        Assert.Equal(isIn, view.FrustumTo(100).Intersects(box));
+        Assert.True(view.FrustumTo(600).Intersects(box));
+    }
+
     [Fact]
     public void Screen_positions_grow_right_and_up_from_the_bottom_left()
     {
