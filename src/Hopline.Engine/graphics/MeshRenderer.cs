@@ -168,7 +168,8 @@ public sealed partial class MeshRenderer : Component
         foreach (var binding in bindings)
         {
             var part = binding.Part;
-            _ownBounds = _ownBounds.Join(Piece.Place(part.Shape, binding.Pose, part.Size, part.Bevel, part.Taper).Bounds);
+            var piece = Piece.Place(part.Shape, binding.Pose, part.Size, part.Bevel, part.Taper);
+            _ownBounds = _ownBounds.Join(piece.Bounds);
         }
 
         return [.. bindings];

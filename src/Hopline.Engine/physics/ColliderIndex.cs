@@ -14,7 +14,7 @@ internal sealed class ColliderIndex
     /// <summary>Enough for the triggers that ride on platforms across a long course to move on one step.</summary>
     private const int RememberedArrivals = 64;
 
-    /// <summary>A room narrower than this round a moving platform would be left at once, and is not worth keeping.</summary>
+    /// <summary>A narrower room round a moving platform would be left at once, so none is kept.</summary>
     private const float NarrowestRoom = 0.25f;
 
     // The trees are asked about boxes and never about pairs, so they need keep none. Triggers have their own, since
@@ -88,9 +88,9 @@ internal sealed class ColliderIndex
     }
 
     /// <summary>
-    /// Does what <see cref="Find"/> does, with triggers alone. Most bodies that ask are platforms clear of every trigger
-    /// but those that they carry: the room round one up to the nearest other is kept, and searched again only once it
-    /// is left or another trigger comes in.
+    /// Does what <see cref="Find"/> does, with triggers alone. Most bodies that ask are platforms clear of every
+    /// trigger but those that they carry: the room round one up to the nearest other is kept, and searched again only
+    /// once it is left or another trigger comes in.
     /// </summary>
     public void FindTriggers(
         in JBoundingBox box,
@@ -146,7 +146,7 @@ internal sealed class ColliderIndex
         return true;
     }
 
-    /// <summary>How far a box could grow before it met a trigger just found that the asking body does not carry.</summary>
+    /// <summary>How far a box could grow before it met a trigger just found that the asker does not carry.</summary>
     private float MarginToOthers(in JBoundingBox box, RigidBody? carrier)
     {
         var margin = RoomAround;
@@ -156,9 +156,8 @@ internal sealed class ColliderIndex
             if (!IsCarried(other.Collider.Body, carrier))
             {
                 // The tree's box, since the trigger comes in anew only once it leaves that.
-                var (low, high) = (box.Min - other.WorldBoundingBox.Max, other.WorldBoundingBox.Min - box.Max);
-                var gap = MathF.Max(MathF.Max(low.X, high.X), MathF.Max(MathF.Max(low.Y, high.Y), MathF.Max(low.Z, high.Z)));
-                margin = MathF.Min(margin, gap);
+                var apart = JVector.Max(box.Min - other.WorldBoundingBox.Max, other.WorldBoundingBox.Min - box.Max);
+                margin = MathF.Min(margin, MathF.Max(apart.X, MathF.Max(apart.Y, apart.Z)));
             }
         }
 
@@ -186,7 +185,7 @@ internal sealed class ColliderIndex
 
     private DynamicTree TreeOf(ColliderProxy proxy) => proxy.IsTrigger ? _triggers : _solids;
 
-    /// <summary>The box that a trigger took in the tree, and the serial of the body that carried it then, or 0.</summary>
+    /// <summary>The box that a trigger took in the tree, and the serial of its body then, or 0.</summary>
     private readonly record struct Arrival(JBoundingBox Box, long Carrier)
     {
         public bool IsCarriedBy(RigidBody? body) => Carrier != 0 && Carrier == body?.Serial;
