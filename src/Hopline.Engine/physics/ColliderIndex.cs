@@ -126,7 +126,8 @@ internal sealed class ColliderIndex
 
     private static bool IsCarried(RigidBody? body, RigidBody? carrier) => body is not null && body == carrier;
 
-    private bool IsStillFree(ref TriggerFreeRoom room, in JBoundingBox box, RigidBody? carrier)
+    /// <summary>Whether a box is still in its room, and no trigger but those of the body has come in since.</summary>
+    public bool IsStillFree(ref TriggerFreeRoom room, in JBoundingBox box, RigidBody? carrier)
     {
         if (!room.IsKnown || _arrivalCount - room.AsOf > RememberedArrivals || !JBoundingBox.Contains(room.Box, box))
         {

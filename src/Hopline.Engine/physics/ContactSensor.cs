@@ -1,3 +1,5 @@
+using Jitter2.LinearMath;
+
 namespace Hopline.Engine.Physics;
 
 /// <summary>Keeps track of what one collider touches, from physics step to physics step.</summary>
@@ -75,6 +77,13 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
         var move = hasTravelled ? self.Form.Center - _lastCenter : Vector3.Zero;
         (_lastCenter, _lastPlacement) = (self.Form.Center, self.Placement);
 
+        // Most platforms touch nothing and stay in a room that no trigger has come into: nothing can have changed.
+        if (IsDrivenSolid && _touches.Count == 0 && world.Index.IsStillFree(ref _room, BoundsOf(move), self.Body))
+        {
+            world.Contacts.ReportDueExits();
+            return;
+        }
+
         FindContacts(move);
         DropEndedTouches();
         world.Contacts.ReportDueExits();
@@ -88,8 +97,7 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
         var length = move.Length();
         var start = form.Core.Shifted(-move);
         var isSwept = length > (Rank == SensorRank.Shot ? Margin : start.Radius);
-        var box = form.IsRound ? start : Capsule.Ball(form.Center - move, form.Half.Length());
-        var bounds = box.Grown(Margin).BoundsAlong(move);
+        var bounds = BoundsOf(move);
         var layers = world.Matrix.MetBy(self.Layer);
         if (IsDrivenSolid)
         {
@@ -117,6 +125,14 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
                 Insert(other, length);
             }
         }
+    }
+
+    /// <summary>Where the collider may have touched anything on its way here, by a margin.</summary>
+    private JBoundingBox BoundsOf(Vector3 move)
+    {
+        ref readonly var form = ref self.Form;
+        var box = form.IsRound ? form.Core.Shifted(-move) : Capsule.Ball(form.Center - move, form.Half.Length());
+        return box.Grown(Margin).BoundsAlong(move);
     }
 
     private bool Keeps(Collider other)

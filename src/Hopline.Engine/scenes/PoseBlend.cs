@@ -15,19 +15,22 @@ internal sealed class PoseBlender
     private const float Reach = 100;
 
     private readonly List<SceneObject> _moving = [];
+    private readonly List<SceneObject> _shown = [];
     private readonly List<(Vector3 Eye, float Range)> _sights = [];
     private bool _isPosing;
 
     /// <summary>Moves made now are part of a step's motion. Any other move is a placement, and shows at once.</summary>
     public bool IsRecording { get; set; }
 
-    /// <summary>Puts the true poses back, ahead of the frame's physics steps.</summary>
+    /// <summary>Puts the true poses back, ahead of the frame's physics steps. Only what was shown has left them.</summary>
     public void Restore()
     {
-        foreach (var moved in _moving)
+        foreach (var moved in _shown)
         {
             Pose(moved, moved.Blend!.Position, moved.Blend.Rotation);
         }
+
+        _shown.Clear();
     }
 
     public void BeginStep()
@@ -57,6 +60,7 @@ internal sealed class PoseBlender
             }
 
             var blend = moved.Blend!;
+            _shown.Add(moved);
             var share = Vector3.Distance(blend.FromPosition, blend.Position) > LongestGlide ? 1 : amount;
             Pose(
                 moved,
