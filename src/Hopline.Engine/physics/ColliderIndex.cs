@@ -193,7 +193,9 @@ internal sealed class ColliderIndex
     }
 }
 
-/// <summary>A box in which no trigger stood, as of a count of the boxes that triggers took.</summary>
+/// <summary>
+/// A box in which no trigger stood but those that the asking body carries, as of a count of the boxes triggers took.
+/// </summary>
 internal readonly record struct TriggerFreeRoom(JBoundingBox Box, long AsOf)
 {
     public bool IsKnown { get; } = true;
