@@ -91,18 +91,6 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
         }
     }
 
-    /// <summary>Draws the large pieces alone, with the program in use.</summary>
-    public void DrawLarge()
-    {
-        foreach (var (batch, first, count) in _runs)
-        {
-            if (batch.IsLarge)
-            {
-                Triangles += meshes.Draw(batch.Shape, batch.Detail, _buffer, first, count);
-            }
-        }
-    }
-
     public void Dispose() => gl.DeleteBuffer(_buffer);
 
     /// <summary>What pieces must have in common to be drawn in one call.</summary>

@@ -67,7 +67,7 @@ internal sealed class WorldPass : IDisposable
             Light(program, shot);
         }
 
-        DrawSolids(shot.View);
+        DrawSolids();
         _gl.Enable(EnableCap.Blend);
         _gl.DepthMask(false);
         _list.SeeThrough.Draw(_useSeeThrough);
@@ -140,15 +140,10 @@ internal sealed class WorldPass : IDisposable
         _list.SeeThrough.Upload();
     }
 
-    private void DrawSolids(in ViewPoint view)
+    private void DrawSolids()
     {
-        // Floors lie in layers and walls behind walls. With their depth laid first, each pixel is lit only once.
-        _depthOnly.Use();
-        _depthOnly.Set("viewProjection", view.ViewProjection);
-        _gl.ColorMask(false, false, false, false);
-        _list.Solid.DrawLarge();
-        _gl.ColorMask(true, true, true, true);
-        _gl.Flush();
+        // Their depth is not laid first: a software rasteriser places every triangle on this thread, and placing the
+        // large pieces twice costs more there than lighting some pixels twice costs the threads that fill them.
         _list.Solid.Draw(_useSolid);
 
         _gl.CullFace(TriangleFace.Front);
