@@ -10,6 +10,12 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
     private const int FarthestStep = (1 << 15) - 1;
     private const float StepsPerUnit = 48;
 
+    /// <summary>
+    /// A software rasteriser fills nothing until it is flushed, and a flush can wait for one that is still filling.
+    /// Handed over in parts of about this many triangles, the first parts are filled while the rest are placed.
+    /// </summary>
+    private const int TrianglesPerFlush = 8000;
+
     private readonly uint _buffer = gl.GenBuffer();
     private readonly List<(PieceInstance Instance, Batch Batch)> _added = [];
     private readonly List<PieceInstance> _sorted = [];
@@ -74,11 +80,13 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
     public void Draw(Action<PieceStyle>? useStyle = null)
     {
         Batch? last = null;
+        var unflushed = 0;
         foreach (var (batch, first, count) in _runs)
         {
-            if (last is not null && last.Value.IsLarge != batch.IsLarge)
+            if (last is not null && (last.Value.IsLarge != batch.IsLarge || unflushed >= TrianglesPerFlush))
             {
                 gl.Flush();
+                unflushed = 0;
             }
 
             if (last?.Style != batch.Style)
@@ -86,7 +94,8 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
                 useStyle?.Invoke(batch.Style);
             }
 
-            Triangles += meshes.Draw(batch.Shape, batch.Detail, _buffer, first, count);
+            var triangles = meshes.Draw(batch.Shape, batch.Detail, _buffer, first, count);
+            (Triangles, unflushed) = (Triangles + triangles, unflushed + triangles);
             last = batch;
         }
     }
