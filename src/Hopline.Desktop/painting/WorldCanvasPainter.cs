@@ -25,7 +25,7 @@ internal sealed class WorldCanvasPainter : IDisposable
     private readonly DisplayList _list = new();
     private readonly DisplayListPainter _painter;
     private readonly FrameCache<int, uint> _textures;
-    private readonly List<Sheet> _visible = [];
+    private readonly List<WorldSheet> _visible = [];
     private readonly ShaderProgram _program;
     private readonly uint _noVertices;
     private byte[] _levels = [];
@@ -50,6 +50,11 @@ internal sealed class WorldCanvasPainter : IDisposable
         _gl.ActiveTexture(TextureUnit.Texture0);
         foreach (var sheet in _visible)
         {
+            if (sheet.Opacity <= 0)
+            {
+                continue;
+            }
+
             _gl.BindTexture(TextureTarget.Texture2D, TextureOf(sheet.Canvas));
             _program.Set("sheetToClip", sheet.ToClip);
             _program.Set("opacity", sheet.Opacity);
@@ -104,12 +109,19 @@ internal sealed class WorldCanvasPainter : IDisposable
             var isFacing = Vector3.Dot(away, Axes.Forward.Rotated(rotation)) > 0;
             if (opacity > 0 && isFacing && !IsOffScreen(toClip))
             {
-                _visible.Add(new Sheet(canvas, toClip, opacity, distance));
+                _visible.Add(new WorldSheet(canvas, toClip, opacity, distance, TextShareOf(canvas)));
             }
         }
 
         _visible.Sort(static (first, second) => second.Distance.CompareTo(first.Distance));
+        GivingWay.Fade(_visible);
     }
+
+    /// <summary>The share of the sheet's width and height that the text of a canvas that gives way takes.</summary>
+    private static Vector2 TextShareOf(WorldCanvas canvas) =>
+        canvas.GivesWay && canvas.Object.GetComponent<Label>() is { } label && canvas.Size is { X: > 0, Y: > 0 }
+            ? Vector2.Min(new Vector2(label.NaturalWidth, label.Size) / canvas.Size, Vector2.One)
+            : Vector2.One;
 
     /// <summary>
     /// Sheets are known by a hash of what is on them: equal ones share a texture, a changed one gets a new.
@@ -170,6 +182,4 @@ internal sealed class WorldCanvasPainter : IDisposable
             (width, height) = (lowerWidth, lowerHeight);
         }
     }
-
-    private readonly record struct Sheet(WorldCanvas Canvas, Matrix4x4 ToClip, float Opacity, float Distance);
 }

@@ -16,6 +16,12 @@ public sealed class WorldCanvas : CanvasRoot
     [Authored]
     public bool Billboard { get; set; }
 
+    /// <summary>
+    /// Fades where a nearer canvas that also gives way covers its text on the screen, as the names over a crowd do.
+    /// </summary>
+    [Authored]
+    public bool GivesWay { get; set; }
+
     /// <summary>The distance from the camera by which it has faded away.</summary>
     [Authored] public float Range { get; set; } = 60;
 

@@ -43,19 +43,26 @@ public sealed class Label : Graphic, ISelfSizing
 
     public TextStyle Style => new(Size, Align, Wrap, OpaqueColor, Gradient, Outline, OutlineColor);
 
+    /// <summary>How wide the text is on one line at its own size, outline included.</summary>
+    public float NaturalWidth
+    {
+        get
+        {
+            if (_measured != (Text, Size))
+            {
+                _measured = (Text, Size);
+                _naturalWidth = MathF.Ceiling(TextFlow.NaturalWidth(Text, Style, App.Get<UISystem>().Font));
+            }
+
+            return _naturalWidth;
+        }
+    }
+
     void ISelfSizing.FitSize()
     {
-        if (!FitWidth)
+        if (FitWidth)
         {
-            return;
+            RectTransform.Size = RectTransform.Size with { X = NaturalWidth };
         }
-
-        if (_measured != (Text, Size))
-        {
-            _measured = (Text, Size);
-            _naturalWidth = MathF.Ceiling(TextFlow.NaturalWidth(Text, Style, App.Get<UISystem>().Font));
-        }
-
-        RectTransform.Size = RectTransform.Size with { X = _naturalWidth };
     }
 }
