@@ -14,6 +14,12 @@ internal static class GivingWay
     /// <summary>The share at which it has faded away.</summary>
     private const float Hidden = 0.3f;
 
+    /// <summary>
+    /// How much nearer, in metres, a name must be to cover another fully. Two runners neck and neck cover each other
+    /// by little, so that neither flickers as they swap places.
+    /// </summary>
+    private const float ClearLead = 2;
+
     /// <summary>Goes from the nearest sheet out, so that each is covered only as much as those before it show.</summary>
     public static void Fade(List<WorldSheet> farthestFirst)
     {
@@ -31,7 +37,8 @@ internal static class GivingWay
                 var other = farthestFirst[nearer];
                 if (other.Canvas.GivesWay)
                 {
-                    covered = MathF.Max(covered, CoveredShare(sheet, other) * other.Opacity);
+                    var lead = Math.Clamp((sheet.Distance - other.Distance) / ClearLead, 0, 1);
+                    covered = MathF.Max(covered, CoveredShare(sheet, other) * other.Opacity * lead);
                 }
             }
 

@@ -21,6 +21,19 @@ public sealed class GivingWayTests
         Assert.Equal(1, sheets[1].Opacity);
     }
 
+    [Theory]
+    [InlineData(10.0f, 1.0f)] // level: both stay
+    [InlineData(10.4f, 0.5f)] // a fifth of a clear lead: half faded
+    [InlineData(12.0f, 0.0f)] // a clear lead: hidden
+    public void Runners_neck_and_neck_cover_each_other_by_little(float behind, float opacity)
+    {
+        var sheets = Farthest(Name(0, 0, distance: behind), Name(0, 0, distance: 10));
+
+        GivingWay.Fade(sheets);
+
+        Assert.Equal(opacity, sheets[0].Opacity, 0.01f);
+    }
+
     [Fact]
     public void Only_canvases_that_give_way_fade_or_hide_others()
     {
