@@ -50,6 +50,31 @@ public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GR
         _stamps.EndFrame();
     }
 
+    /// <summary>
+    /// Draws the first stamp of a list that is not kept yet, so that a canvas can be got ready a piece at a time before
+    /// it is painted. False once every stamp is there.
+    /// </summary>
+    public bool DrawNextStamp(DisplayList list, float scale)
+    {
+        foreach (var item in list.Items)
+        {
+            if (IsBlank(item) || item.Graphic is Image flat && IsFlat(flat))
+            {
+                continue;
+            }
+
+            var (size, density) = (item.Placement.Rect.Size, DensityFor(item.Placement, scale));
+            var look = Look.Of(item.Graphic, size, density);
+            if (!_stamps.TryGet(look, out _))
+            {
+                Keep(look, Draw(item.Graphic, size, density));
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void Dispose()
     {
         _stamps.Dispose();

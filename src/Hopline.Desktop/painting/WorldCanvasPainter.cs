@@ -20,6 +20,12 @@ internal sealed class WorldCanvasPainter : IDisposable
 
     private const int MostIdleBytes = 2 << 20;
 
+    /// <summary>
+    /// A canvas this many times its range away is got ready a stamp a frame, so that none is painted all in the frame
+    /// where it comes into sight.
+    /// </summary>
+    private const float LookAhead = 1.25f;
+
     private readonly GL _gl;
     private readonly UISystem _ui;
     private readonly DisplayList _list = new();
@@ -83,6 +89,7 @@ internal sealed class WorldCanvasPainter : IDisposable
     private void FindVisible(in ViewPoint view)
     {
         _visible.Clear();
+        var (ahead, aheadShare) = ((WorldCanvas?)null, LookAhead);
         for (var index = 0; index < _ui.WorldCanvases.Count; index++)
         {
             var canvas = _ui.WorldCanvases[index];
@@ -91,6 +98,9 @@ internal sealed class WorldCanvasPainter : IDisposable
             var distance = away.Length();
             if (distance >= canvas.Range)
             {
+                var share = distance / canvas.Range;
+                var isBefore = Vector3.Dot(away, Axes.Forward.Rotated(view.Rotation)) > 0;
+                (ahead, aheadShare) = isBefore && share < aheadShare ? (canvas, share) : (ahead, aheadShare);
                 continue;
             }
 
@@ -115,6 +125,20 @@ internal sealed class WorldCanvasPainter : IDisposable
 
         _visible.Sort(static (first, second) => second.Distance.CompareTo(first.Distance));
         GivingWay.Fade(_visible);
+        if (ahead is not null)
+        {
+            GetReady(ahead);
+        }
+    }
+
+    /// <summary>Draws one more stamp of the canvas that comes into sight next, or its sheet once all are there.</summary>
+    private void GetReady(WorldCanvas canvas)
+    {
+        var key = KeyOf(canvas);
+        if (!_textures.TryGet(key, out _) && !_painter.DrawNextStamp(_list, canvas.Resolution))
+        {
+            Draw(canvas, key);
+        }
     }
 
     /// <summary>The share of the sheet's width and height that the text of a canvas that gives way takes.</summary>
@@ -128,6 +152,13 @@ internal sealed class WorldCanvasPainter : IDisposable
     /// </summary>
     private uint TextureOf(WorldCanvas canvas)
     {
+        var key = KeyOf(canvas);
+        return _textures.TryGet(key, out var texture) ? texture : Draw(canvas, key);
+    }
+
+    /// <summary>Lays the canvas out in the display list, and gives the hash of what is on it.</summary>
+    private int KeyOf(WorldCanvas canvas)
+    {
         _list.Clear();
         _list.Add(canvas);
         var hash = new HashCode();
@@ -139,8 +170,7 @@ internal sealed class WorldCanvasPainter : IDisposable
             hash.Add((item.Placement, item.Alpha, item.Tone, (item.Graphic as Image)?.FillAmount ?? 1));
         }
 
-        var key = hash.ToHashCode();
-        return _textures.TryGet(key, out var texture) ? texture : Draw(canvas, key);
+        return hash.ToHashCode();
     }
 
     private uint Draw(WorldCanvas sheet, int key)

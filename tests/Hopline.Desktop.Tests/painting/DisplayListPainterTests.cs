@@ -110,6 +110,26 @@ public sealed class DisplayListPainterTests : IDisposable
         Assert.Equal(stamps + 1, _painter.StampsDrawn);
     }
 
+    [Fact]
+    public void A_list_got_ready_a_stamp_at_a_time_is_then_painted_without_drawing_any()
+    {
+        _test.Spawn("""{ "Canvas": {}, "children": { "template": "Templates/UI/Button" } }""");
+        var list = _test.App.Get<UISystem>().LayOut();
+        var stamps = _painter.StampsDrawn;
+
+        var readied = 0;
+        while (_painter.DrawNextStamp(list, scale: 1))
+        {
+            readied++;
+            Assert.Equal(stamps + readied, _painter.StampsDrawn);
+        }
+
+        Paint();
+        Assert.True(readied >= 2, $"{readied} stamps for a button");
+        Assert.Equal(stamps + readied, _painter.StampsDrawn);
+        Assert.True(IsInked(640, 360));
+    }
+
     private SceneObject Show(string child)
     {
         var root = _test.Spawn($$"""{ "Canvas": {}, "children": {{child}} }""");
