@@ -1,3 +1,4 @@
+using System.Buffers;
 using Hopline.Desktop.Rendering;
 using Hopline.Engine.Graphics;
 using Hopline.Engine.UI;
@@ -76,6 +77,7 @@ internal sealed class WorldCanvasPainter : IDisposable
         _painter.Dispose();
         _program.Dispose();
         _gl.DeleteVertexArray(_noVertices);
+        ReturnLevels();
     }
 
     private static bool IsOffScreen(in Matrix4x4 toClip)
@@ -191,9 +193,24 @@ internal sealed class WorldCanvasPainter : IDisposable
         return _textures.Add(key, texture, pixels.ByteCount);
     }
 
+    private void ReturnLevels()
+    {
+        if (_levels.Length > 0)
+        {
+            ArrayPool<byte>.Shared.Return(_levels);
+            _levels = [];
+        }
+    }
+
     private void UploadLevels(ReadOnlySpan<byte> picture, int width, int height)
     {
-        _levels = _levels.Length >= picture.Length ? _levels : new byte[picture.Length];
+        if (_levels.Length < picture.Length)
+        {
+            // Scratch space as large as the largest sheet, kept in the pool for the painter of the next run.
+            ReturnLevels();
+            _levels = ArrayPool<byte>.Shared.Rent(picture.Length);
+        }
+
         for (var level = 0; ; level++)
         {
             _gl.TexImage2D(
