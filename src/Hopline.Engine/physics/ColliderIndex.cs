@@ -14,9 +14,6 @@ internal sealed class ColliderIndex
     /// <summary>Enough for the triggers that ride on platforms across a long course to move on one step.</summary>
     private const int RememberedArrivals = 64;
 
-    /// <summary>A narrower room round a moving platform would be left at once, so none is kept.</summary>
-    private const float NarrowestRoom = 0.25f;
-
     // The trees are asked about boxes and never about pairs, so they need keep none. Triggers have their own, since
     // the bodies that meet only triggers would otherwise look through every floor near them on every step.
     private readonly DynamicTree _solids = new(static (_, _) => false);
@@ -88,29 +85,50 @@ internal sealed class ColliderIndex
     }
 
     /// <summary>
-    /// Does what <see cref="Find"/> does, with triggers alone. Most bodies that ask are platforms clear of every
-    /// trigger but those that they carry: the room round one up to the nearest other is kept, and searched again only
+    /// Does what <see cref="Find"/> does, with triggers alone. Most bodies that ask are platforms with few triggers
+    /// near them but those that they carry: the room round one is kept with the triggers in it, and searched again only
     /// once it is left or another trigger comes in.
     /// </summary>
     public void FindTriggers(
         in JBoundingBox box,
         CollisionLayer layers,
         RigidBody? carrier,
-        ref TriggerFreeRoom room,
+        TriggerRoom room,
         List<Collider> found)
     {
         Refresh();
-        if (IsStillFree(ref room, box, carrier))
+        if (!IsStillKnown(room, box, carrier))
         {
-            found.Clear();
-            return;
+            Survey(room, box, carrier);
         }
 
-        var around = Grown(box, RoomAround);
-        _triggers.Query(_candidates, around);
-        var margin = MarginToOthers(box, carrier);
-        room = margin >= NarrowestRoom ? new TriggerFreeRoom(Grown(box, margin), _arrivalCount) : default;
-        TakeCandidates(box, layers, found);
+        found.Clear();
+        foreach (var collider in room.Triggers)
+        {
+            if (collider.IsActiveAndEnabled && (collider.Layer & layers) != 0 && Meets(collider, box))
+            {
+                found.Add(collider);
+            }
+        }
+    }
+
+    /// <summary>Whether a box is still in its room, and no trigger in the room meets it.</summary>
+    public bool IsStillFree(TriggerRoom room, in JBoundingBox box, RigidBody? carrier)
+    {
+        if (!IsStillKnown(room, box, carrier))
+        {
+            return false;
+        }
+
+        foreach (var collider in room.Triggers)
+        {
+            if (collider.IsActiveAndEnabled && Meets(collider, box))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>Keeps the box that a trigger has just taken in its tree, where it may have come into a room.</summary>
@@ -124,10 +142,13 @@ internal sealed class ColliderIndex
         }
     }
 
-    private static bool IsCarried(RigidBody? body, RigidBody? carrier) => body is not null && body == carrier;
+    private static bool Meets(Collider collider, in JBoundingBox box) => !JBoundingBox.Disjoint(collider.Proxy.Bounds, box);
 
-    /// <summary>Whether a box is still in its room, and no trigger but those of the body has come in since.</summary>
-    public bool IsStillFree(ref TriggerFreeRoom room, in JBoundingBox box, RigidBody? carrier)
+    /// <summary>
+    /// Whether a box is still in its room, and no trigger but those of the body has come in since. One that was
+    /// switched off is still listed; one switched on again, or moved out of its box in the tree, has come in anew.
+    /// </summary>
+    private bool IsStillKnown(TriggerRoom room, in JBoundingBox box, RigidBody? carrier)
     {
         if (!room.IsKnown || _arrivalCount - room.AsOf > RememberedArrivals || !JBoundingBox.Contains(room.Box, box))
         {
@@ -143,26 +164,29 @@ internal sealed class ColliderIndex
             }
         }
 
-        room = room with { AsOf = _arrivalCount };
+        room.AsOf = _arrivalCount;
         return true;
     }
 
-    /// <summary>How far a box could grow before it met a trigger just found that the asker does not carry.</summary>
-    private float MarginToOthers(in JBoundingBox box, RigidBody? carrier)
+    /// <summary>Lists the triggers round a box, but those that the body carries, in the order they joined.</summary>
+    private void Survey(TriggerRoom room, in JBoundingBox box, RigidBody? carrier)
     {
-        var margin = RoomAround;
+        room.Box = Grown(box, RoomAround);
+        room.AsOf = _arrivalCount;
+        room.IsKnown = true;
+        room.Triggers.Clear();
+        _triggers.Query(_candidates, room.Box);
         foreach (var candidate in _candidates)
         {
-            var other = (ColliderProxy)candidate;
-            if (!IsCarried(other.Collider.Body, carrier))
+            var collider = ((ColliderProxy)candidate).Collider;
+            if (collider.Body is null || collider.Body != carrier)
             {
-                // The tree's box, since the trigger comes in anew only once it leaves that.
-                var apart = JVector.Max(box.Min - other.WorldBoundingBox.Max, other.WorldBoundingBox.Min - box.Max);
-                margin = MathF.Min(margin, MathF.Max(apart.X, MathF.Max(apart.Y, apart.Z)));
+                room.Triggers.Add(collider);
             }
         }
 
-        return margin;
+        _candidates.Clear();
+        room.Triggers.Sort(static (first, second) => first.Proxy.Order.CompareTo(second.Proxy.Order));
     }
 
     private static JBoundingBox Grown(in JBoundingBox box, float margin) =>
@@ -194,9 +218,16 @@ internal sealed class ColliderIndex
 }
 
 /// <summary>
-/// A box in which no trigger stood but those that the asking body carries, as of a count of the boxes triggers took.
+/// A box round a body that asks for triggers, and those that stood in it but the ones it carries, as of a count of the
+/// boxes triggers took.
 /// </summary>
-internal readonly record struct TriggerFreeRoom(JBoundingBox Box, long AsOf)
+internal sealed class TriggerRoom
 {
-    public bool IsKnown { get; } = true;
+    public JBoundingBox Box { get; set; }
+
+    public long AsOf { get; set; }
+
+    public bool IsKnown { get; set; }
+
+    public List<Collider> Triggers { get; } = [];
 }

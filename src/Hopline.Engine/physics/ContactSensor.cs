@@ -14,7 +14,7 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
     private Vector3 _lastCenter;
     private int _lastPlacement;
     private long _firstFrame;
-    private TriggerFreeRoom _room;
+    private readonly TriggerRoom _room = new();
 
     private enum SensorRank
     {
@@ -78,7 +78,7 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
         (_lastCenter, _lastPlacement) = (self.Form.Center, self.Placement);
 
         // Most platforms touch nothing and stay in a room that no trigger has come into: nothing can have changed.
-        if (IsDrivenSolid && _touches.Count == 0 && world.Index.IsStillFree(ref _room, BoundsOf(move), self.Body))
+        if (IsDrivenSolid && _touches.Count == 0 && world.Index.IsStillFree(_room, BoundsOf(move), self.Body))
         {
             world.Contacts.ReportDueExits();
             return;
@@ -101,7 +101,7 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
         var layers = world.Matrix.MetBy(self.Layer);
         if (IsDrivenSolid)
         {
-            world.Index.FindTriggers(bounds, layers, self.Body, ref _room, _nearby);
+            world.Index.FindTriggers(bounds, layers, self.Body, _room, _nearby);
         }
         else
         {

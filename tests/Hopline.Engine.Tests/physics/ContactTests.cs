@@ -225,6 +225,28 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
+    public void A_platform_beside_a_zone_hears_it_come_within_its_box_in_the_tree_and_go_off_and_on()
+    {
+        var crate = Spawn("Crate", """ "RigidBody": { "isKinematic": true }, "Collider": { "size": 1 } """);
+        var zone = Spawn("Zone", """ "position": [2.2, 0, 0], "Collider": { "size": 2, "isTrigger": true } """);
+        var trigger = zone.GetComponent<Collider>()!;
+        _game.Step();
+
+        // Once moved, the zone has some slack in the tree, and the next short move is no arrival.
+        zone.Object.Position += new Vector3(0.01f, 0, 0);
+        _game.Step();
+        Assert.Empty(crate.Heard);
+        zone.Object.Position -= new Vector3(0.8f, 0, 0);
+        _game.Step();
+        trigger.Enabled = false;
+        _game.Step();
+        trigger.Enabled = true;
+        _game.Step();
+
+        Assert.Equal(["enter Zone", "exit Zone", "enter Zone"], crate.Heard);
+    }
+
+    [Fact]
     public void Layers_that_are_told_to_ignore_each_other_neither_block_nor_meet()
     {
         Spawn("Fence", """ "position": [0, 0, 2], "Collider": { "size": [4, 4, 1], "layer": "Barrier" } """);
