@@ -100,9 +100,13 @@ internal sealed class WorldCanvasPainter : IDisposable
             var distance = away.Length();
             if (distance >= canvas.Range)
             {
+                // Of the canvases just out of range in front of the eye, the one nearest its range is got ready first.
                 var share = distance / canvas.Range;
-                var isBefore = Vector3.Dot(away, Axes.Forward.Rotated(view.Rotation)) > 0;
-                (ahead, aheadShare) = isBefore && share < aheadShare ? (canvas, share) : (ahead, aheadShare);
+                if (share < aheadShare && Vector3.Dot(away, Axes.Forward.Rotated(view.Rotation)) > 0)
+                {
+                    (ahead, aheadShare) = (canvas, share);
+                }
+
                 continue;
             }
 
