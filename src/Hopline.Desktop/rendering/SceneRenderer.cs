@@ -175,10 +175,14 @@ public sealed class SceneRenderer : IFramePainter
         return new Shot(view, Weather, cloudLevel, _app.Clock.Time, detail, center, span);
     }
 
+    /// <summary>
+    /// How far the nearest thing in view is. Only as far as the shadows widen is searched: on a long course the
+    /// frustum to the fog holds most of it.
+    /// </summary>
     private float RangeOfNearest(in ViewPoint view)
     {
         var nearest = float.MaxValue;
-        Graphics.FindRenderers(view.FrustumTo(Weather.FogEnd), _inView);
+        Graphics.FindRenderers(view.FrustumTo(MathF.Min(Weather.FogEnd, CloseRange * MostShadowWidening)), _inView);
         foreach (var renderer in _inView)
         {
             nearest = MathF.Min(nearest, renderer.Bounds.DistanceTo(view.Position));
