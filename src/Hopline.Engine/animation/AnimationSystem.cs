@@ -1,11 +1,18 @@
+using Hopline.Engine.Graphics;
+
 namespace Hopline.Engine.Animation;
 
 /// <summary>Advances the enabled animators once a frame, after the code that sets their parameters.</summary>
 internal sealed class AnimationSystem
 {
+    private readonly App _app = App.Current;
     private readonly List<Animator> _animators = [];
 
-    private AnimationSystem() => App.Current.Schedule(FramePhase.Animation, Advance);
+    private AnimationSystem()
+    {
+        _app.Schedule(FramePhase.Animation, Advance);
+        _app.Schedule(FramePhase.Presentation, CatchUp);
+    }
 
     public void Add(Animator animator) => _animators.Add(animator);
 
@@ -16,6 +23,16 @@ internal sealed class AnimationSystem
         for (var i = 0; i < _animators.Count; i++)
         {
             _animators[i].Advance(_animators[i].Clock.DeltaTime);
+        }
+    }
+
+    /// <summary>A camera may have cut to joints that waited, unseen, to be posed.</summary>
+    private void CatchUp()
+    {
+        _app.Poses.TakeSights(_app.Get<GraphicsWorld>().Cameras);
+        for (var i = 0; i < _animators.Count; i++)
+        {
+            _animators[i].CatchUp();
         }
     }
 }

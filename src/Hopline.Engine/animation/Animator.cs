@@ -92,9 +92,23 @@ public sealed class Animator : Component
         TakeTransition();
     }
 
+    /// <summary>Poses the joints that waited unseen, once a camera has come to where they are.</summary>
+    internal void CatchUp()
+    {
+        if (App.Poses.IsInSight(Object.Position))
+        {
+            _skeleton?.CatchUp();
+        }
+    }
+
     protected override void OnEnable() => App.Get<AnimationSystem>().Add(this);
 
-    protected override void OnDisable() => App.Get<AnimationSystem>().Remove(this);
+    /// <summary>The joints keep the pose of the last frame played, seen or not.</summary>
+    protected override void OnDisable()
+    {
+        _skeleton?.CatchUp();
+        App.Get<AnimationSystem>().Remove(this);
+    }
 
     private void Play(float seconds)
     {
@@ -109,7 +123,7 @@ public sealed class Animator : Component
 
         // Fast at first, so that a character answers the controls at once.
         var left = _blendTime < _blendLength ? 1 - _blendTime / _blendLength : 0;
-        Skeleton.Pose(clip, clip.Wrap(_stateTime), 1 - left * left);
+        Skeleton.Pose(clip, clip.Wrap(_stateTime), 1 - left * left, App.Poses.IsInSight(Object.Position));
     }
 
     private void TakeTransition()

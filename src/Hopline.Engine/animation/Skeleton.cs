@@ -1,3 +1,5 @@
+using Hopline.Engine.Physics;
+
 namespace Hopline.Engine.Animation;
 
 /// <summary>
@@ -11,6 +13,12 @@ internal sealed class Skeleton
     /// <summary>For each clip, its track for each joint.</summary>
     private readonly Dictionary<AnimationClip, JointTrack?[]> _tracks;
 
+    /// <summary>Whether nothing but the picture hangs on the joints, so that they may wait to be posed unseen.</summary>
+    private readonly bool _mayWait;
+
+    /// <summary>The pose that the joints were not given while no camera could see them.</summary>
+    private (AnimationClip Clip, float Time, float Weight)? _owed;
+
     public Skeleton(SceneObject root, AnimatorController controller)
     {
         var clips = controller.States.Select(state => state.Clip).Distinct().ToList();
@@ -22,19 +30,32 @@ internal sealed class Skeleton
                 .OfType<Joint>(),
         ];
         _tracks = clips.ToDictionary(clip => clip, TracksByJoint);
+        _mayWait = !_joints.Any(joint => joint.Object.GetComponentsInChildren<Collider>(includeInactive: true).Count > 0);
     }
 
     /// <summary>A blend starts from the pose on show, so that interrupting another one never pops.</summary>
     public void BeginBlend()
     {
+        CatchUp();
         foreach (var joint in _joints)
         {
             joint.BlendStart = JointPose.Of(joint.Object);
         }
     }
 
-    public void Pose(AnimationClip clip, float time, float weight)
+    /// <summary>
+    /// Poses the joints, or, where <paramref name="isSeen"/> is false and nothing else hangs on them, notes the pose for
+    /// whenever it is needed.
+    /// </summary>
+    public void Pose(AnimationClip clip, float time, float weight, bool isSeen = true)
     {
+        if (!isSeen && _mayWait)
+        {
+            _owed = (clip, time, weight);
+            return;
+        }
+
+        _owed = null;
         var tracks = _tracks[clip];
         for (var i = 0; i < _joints.Length; i++)
         {
@@ -46,8 +67,18 @@ internal sealed class Skeleton
         }
     }
 
+    /// <summary>Gives the joints the pose that they were last not given.</summary>
+    public void CatchUp()
+    {
+        if (_owed is var (clip, time, weight))
+        {
+            Pose(clip, time, weight);
+        }
+    }
+
     public void ReturnToRest()
     {
+        _owed = null;
         foreach (var joint in _joints)
         {
             joint.Rest.ApplyTo(joint.Object);

@@ -102,7 +102,8 @@ internal sealed class PoseBlender
         }
     }
 
-    private void TakeSights(List<Camera> cameras)
+    /// <summary>Takes where the cameras stand now, for <see cref="IsInSight"/>.</summary>
+    internal void TakeSights(List<Camera> cameras)
     {
         _sights.Clear();
         foreach (var camera in cameras)
@@ -114,8 +115,11 @@ internal sealed class PoseBlender
         }
     }
 
-    /// <summary>Everything is in sight while no camera draws the world, as in a scene being set up.</summary>
-    private bool IsInSight(Vector3 position)
+    /// <summary>
+    /// Whether a camera, as it stood at the last look, may see this far. Everything is in sight while no camera draws
+    /// the world, as in a scene being set up.
+    /// </summary>
+    internal bool IsInSight(Vector3 position)
     {
         foreach (var (eye, range) in _sights)
         {

@@ -111,6 +111,39 @@ public sealed class AnimatorTests
         }
     }
 
+    [Fact]
+    public void Joints_out_of_every_cameras_sight_wait_to_be_posed_unless_a_collider_hangs_on_them()
+    {
+        using var game = new TestApp();
+        var camera = game.Spawn("""{ "Camera": { "farClip": 50 } }""");
+        const string Swing = """
+            "Animator": { "controller": { "states": { "name": "Swing", "clip": { "length": 4, "loop": true,
+              "tracks": { "joint": "Arm", "position": [[0, 0, 0, 0], [4, 4, 0, 0]] } } } } }
+            """;
+        var bare = game.Spawn($$"""{ "position": [400, 0, 0], "children": [{ "name": "Arm" }], {{Swing}} }""");
+        var armed = game.Spawn($$"""
+            { "position": [400, 0, 0], "children": [{ "name": "Arm", "Collider": { "isTrigger": true } }], {{Swing}} }
+            """);
+        var (arm, armedArm) = (bare.Find("Arm")!, armed.Find("Arm")!);
+
+        game.Run(1);
+        Assert.Equal(1, armedArm.LocalPosition.X, 0.05);
+        Assert.InRange(arm.LocalPosition.X, 0, 0.1);
+
+        // Switched off unseen, the joints keep the pose of the last frame played.
+        var animator = bare.GetComponent<Animator>()!;
+        animator.Enabled = false;
+        Assert.Equal(armedArm.LocalPosition, arm.LocalPosition);
+        animator.Enabled = true;
+        game.Run(0.5);
+        Assert.NotEqual(armedArm.LocalPosition, arm.LocalPosition);
+
+        // A camera that cuts to them after the animators have played finds them posed before anything is drawn.
+        camera.AddComponent(new CutTo(bare.Position));
+        game.Step();
+        Assert.Equal(armedArm.LocalPosition, arm.LocalPosition);
+    }
+
     [Theory]
     [InlineData("""{ "to": "Nowhere" }""", "the name of a state")]
     [InlineData("""{ "to": "Only", "if": "Typo" }""", "the name of a parameter")]
@@ -125,5 +158,10 @@ public sealed class AnimatorTests
             """));
 
         Assert.Contains(expected, error.Message);
+    }
+
+    private sealed class CutTo(Vector3 place) : Component
+    {
+        protected override void OnLateFrame() => Object.Position = place;
     }
 }
