@@ -21,6 +21,9 @@ internal sealed class ColliderProxy(Collider collider) : IDynamicTreeProxy
 
     public bool IsStale { get; set; }
 
+    /// <summary>Counts the forms taken, so that a form compared before can be known again.</summary>
+    public int FormCount { get; private set; }
+
     /// <summary>Whether it is in the index's tree of triggers, which it leaves when it stops being one.</summary>
     public bool IsTrigger { get; set; }
 
@@ -59,5 +62,6 @@ internal sealed class ColliderProxy(Collider collider) : IDynamicTreeProxy
     {
         _form = collider.ComputeForm();
         Bounds = _form.Bounds;
+        FormCount++;
     }
 }

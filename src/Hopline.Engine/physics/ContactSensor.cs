@@ -16,6 +16,13 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
     private long _firstFrame;
     private readonly TriggerRoom _room = new();
 
+    // This step's comparisons and the last step's, in the order in which the colliders joined, each with the form
+    // that the other had; those of the last step hold only while this collider has the same form as then.
+    private List<Comparison> _compared = [];
+    private List<Comparison> _comparedBefore = [];
+    private int _comparedAs;
+    private int _nextBefore;
+
     private enum SensorRank
     {
         Body,
@@ -109,6 +116,7 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
         }
 
         _found.Clear();
+        BeginComparing();
         foreach (var other in _nearby)
         {
             if (!Keeps(other))
@@ -120,11 +128,45 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
             {
                 Insert(other, at);
             }
-            else if (other == Support || form.Overlaps(other.Form, Margin))
+            else if (other == Support || Overlaps(other))
             {
                 Insert(other, length);
             }
         }
+    }
+
+    private void BeginComparing()
+    {
+        (_compared, _comparedBefore) = (_comparedBefore, _compared);
+        _compared.Clear();
+        if (_comparedAs != self.Proxy.FormCount)
+        {
+            _comparedBefore.Clear();
+            _comparedAs = self.Proxy.FormCount;
+        }
+
+        _nextBefore = 0;
+    }
+
+    /// <summary>
+    /// Whether the collider overlaps another by the margin. A pair that neither side has moved since the last step is
+    /// not compared again: most platforms that touch a trigger are slabs that lie still in it.
+    /// </summary>
+    private bool Overlaps(Collider other)
+    {
+        var before = _comparedBefore;
+        while (_nextBefore < before.Count && before[_nextBefore].Other.Proxy.Order < other.Proxy.Order)
+        {
+            _nextBefore++;
+        }
+
+        var overlaps = _nextBefore < before.Count
+            && before[_nextBefore].Other == other
+            && before[_nextBefore].FormCount == other.Proxy.FormCount
+                ? before[_nextBefore].Overlaps
+                : self.Form.Overlaps(other.Form, Margin);
+        _compared.Add(new Comparison(other, other.Proxy.FormCount, overlaps));
+        return overlaps;
     }
 
     /// <summary>Where the collider may have touched anything on its way here, by a margin.</summary>
@@ -245,4 +287,6 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
 
         return -1;
     }
+
+    private readonly record struct Comparison(Collider Other, int FormCount, bool Overlaps);
 }

@@ -247,6 +247,29 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
+    public void A_platform_lying_in_a_zone_hears_every_change_of_either_however_small()
+    {
+        var crate = Spawn("Crate", """ "RigidBody": { "isKinematic": true }, "Collider": { "size": 1 } """);
+        var zone = Spawn("Zone", """ "position": [1.2, 0, 0], "Collider": { "size": 2, "isTrigger": true } """);
+        var trigger = zone.GetComponent<Collider>()!;
+        _game.Step(3);
+
+        foreach (var change in new Action[]
+        {
+            () => trigger.Size = Vector3.One,
+            () => trigger.Size = new Vector3(2),
+            () => zone.Object.Position += new Vector3(0.8f, 0, 0),
+            () => crate.Object.Position += new Vector3(0.6f, 0, 0),
+        })
+        {
+            change();
+            _game.Step(3);
+        }
+
+        Assert.Equal(["enter Zone", "exit Zone", "enter Zone", "exit Zone", "enter Zone"], crate.Heard);
+    }
+
+    [Fact]
     public void Layers_that_are_told_to_ignore_each_other_neither_block_nor_meet()
     {
         Spawn("Fence", """ "position": [0, 0, 2], "Collider": { "size": [4, 4, 1], "layer": "Barrier" } """);
