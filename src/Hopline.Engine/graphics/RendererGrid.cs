@@ -63,26 +63,30 @@ public sealed class RendererGrid
             ref var place = ref renderer.Place;
             place.UnsettledIndex = -1;
             place.Bounds = renderer.CullingBounds;
-            var cell = CellAt(place.Bounds.Center);
-            if (cell != place.Cell)
+            var key = KeyOf(place.Bounds.Center);
+            if (place.Cell?.Key != key)
             {
                 Leave(renderer);
-                Enter(renderer, cell);
+                Enter(renderer, CellAt(key));
             }
 
-            cell.Bounds = cell.Bounds.Join(place.Bounds);
+            place.Cell!.Bounds = place.Cell.Bounds.Join(place.Bounds);
         }
 
         _unsettled.Clear();
     }
 
-    private Cell CellAt(Vector3 point)
+    private static (int, int, int) KeyOf(Vector3 point)
     {
         var scaled = Vector3.Round(point / CellSize);
-        var key = ((int)scaled.X, (int)scaled.Y, (int)scaled.Z);
+        return ((int)scaled.X, (int)scaled.Y, (int)scaled.Z);
+    }
+
+    private Cell CellAt((int, int, int) key)
+    {
         if (!_cellsByPlace.TryGetValue(key, out var cell))
         {
-            cell = new Cell();
+            cell = new Cell(key);
             _cellsByPlace.Add(key, cell);
         }
 
@@ -124,8 +128,10 @@ public sealed class RendererGrid
         public int UnsettledIndex = -1;
     }
 
-    internal sealed class Cell
+    internal sealed class Cell((int, int, int) key)
     {
+        public (int, int, int) Key => key;
+
         public List<MeshRenderer> Renderers { get; } = [];
 
         public Bounds Bounds { get; set; }

@@ -7,6 +7,7 @@ public sealed partial class SceneObject
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _worldMatrix;
     private Quaternion _worldRotation;
+    private Vector3 _worldScale = Vector3.One;
     private bool _isPoseStale = true;
 
     public Vector3 LocalPosition
@@ -45,7 +46,14 @@ public sealed partial class SceneObject
     }
 
     /// <summary>The scale in the world; exact unless an uneven scale lies above a turn.</summary>
-    public Vector3 Scale => Parent is null ? _localScale : Parent.Scale * _localScale;
+    public Vector3 Scale
+    {
+        get
+        {
+            RefreshPose();
+            return _worldScale;
+        }
+    }
 
     /// <summary>From the object's space to the world's, for row vectors.</summary>
     public ref readonly Matrix4x4 WorldMatrix
@@ -124,12 +132,14 @@ public sealed partial class SceneObject
 
         _isPoseStale = false;
         _worldRotation = _localRotation;
+        _worldScale = _localScale;
         _worldMatrix = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation);
         _worldMatrix.Translation = _localPosition;
         if (Parent is not null)
         {
             _worldMatrix *= Parent.WorldMatrix;
             _worldRotation = Parent._worldRotation * _localRotation;
+            _worldScale = Parent._worldScale * _localScale;
         }
     }
 
