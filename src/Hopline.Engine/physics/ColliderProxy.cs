@@ -11,6 +11,7 @@ internal sealed class ColliderProxy(Collider collider) : IDynamicTreeProxy
     private const float Slack = 1.5f;
 
     private ConvexShape _form;
+    private Vector3 _reach;
 
     public Collider Collider => collider;
 
@@ -60,8 +61,16 @@ internal sealed class ColliderProxy(Collider collider) : IDynamicTreeProxy
 
     private void TakeForm()
     {
-        _form = collider.ComputeForm();
-        Bounds = _form.Bounds;
+        var form = collider.ComputeForm();
+
+        // Most movers slide without turning, and the reach of their box stays as it was.
+        if (FormCount == 0 || form.Rotation != _form.Rotation || form.Half != _form.Half)
+        {
+            _reach = form.Reach;
+        }
+
+        _form = form;
+        Bounds = form.IsRound ? form.Bounds : form.BoundsWith(_reach);
         FormCount++;
     }
 }

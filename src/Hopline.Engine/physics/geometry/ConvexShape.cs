@@ -54,16 +54,15 @@ internal readonly struct ConvexShape : ISupportMappable
         }
     }
 
-    public JBoundingBox Bounds
-    {
-        get
-        {
-            var reach = Vector3.Abs(Turn(Vector3.UnitX * Half.X))
-                + Vector3.Abs(Turn(Vector3.UnitY * Half.Y))
-                + Vector3.Abs(Turn(Vector3.UnitZ * Half.Z));
-            return IsRound ? Core.BoundsAlong(Vector3.Zero) : new JBoundingBox(Center - reach, Center + reach);
-        }
-    }
+    public JBoundingBox Bounds => IsRound ? Core.BoundsAlong(Vector3.Zero) : BoundsWith(Reach);
+
+    /// <summary>How far the box round the shape reaches from its centre, which only its turn and size change.</summary>
+    public Vector3 Reach => Vector3.Abs(Turn(Vector3.UnitX * Half.X))
+        + Vector3.Abs(Turn(Vector3.UnitY * Half.Y))
+        + Vector3.Abs(Turn(Vector3.UnitZ * Half.Z));
+
+    /// <summary>The <see cref="Bounds"/> of a shape that is not round, from its <see cref="Reach"/>.</summary>
+    public JBoundingBox BoundsWith(Vector3 reach) => new(Center - reach, Center + reach);
 
     public Vector3 ToLocal(Vector3 point) => TurnBack(point - Center);
 
