@@ -1,141 +1,23 @@
-using Hopline.Engine.Graphics;
-
 namespace Hopline.Engine;
 
-/// <summary>
-/// Shows whatever moves on physics steps part of the way between its last two steps, so that it glides at any frame
-/// rate. During the steps every object stands at its true pose; for the rest of the frame, at the blended one.
-/// </summary>
-internal sealed class PoseBlender
+/// <summary>An object's local pose after the last physics step, and before it.</summary>
+internal sealed class PoseBlend(SceneObject moved)
 {
-    /// <summary>An object that goes further than this in one step was put there, and is not shown on the way.</summary>
-    private const float LongestGlide = 1.5f;
+    public SceneObject Object => moved;
 
-    /// <summary>How far past a camera's far clip the parts of a moving piece may reach into its view.</summary>
-    private const float Reach = 100;
+    public bool IsMoving { get; set; }
 
-    private readonly List<SceneObject> _moving = [];
-    private readonly List<SceneObject> _shown = [];
-    private readonly List<(Vector3 Eye, float Range)> _sights = [];
-    private bool _isPosing;
+    public Vector3 FromPosition { get; set; }
 
-    /// <summary>Moves made now are part of a step's motion. Any other move is a placement, and shows at once.</summary>
-    public bool IsRecording { get; set; }
+    public Quaternion FromRotation { get; set; }
 
-    /// <summary>Puts the true poses back, ahead of the frame's physics steps. Only what was shown has left them.</summary>
-    public void Restore()
+    public Vector3 Position { get; set; }
+
+    public Quaternion Rotation { get; set; }
+
+    public void Reset(Vector3 position, Quaternion rotation)
     {
-        foreach (var moved in _shown)
-        {
-            Pose(moved, moved.Blend!.Position, moved.Blend.Rotation);
-        }
-
-        _shown.Clear();
-    }
-
-    public void BeginStep()
-    {
-        _moving.RemoveAll(static moved =>
-        {
-            var blend = moved.Blend!;
-            blend.IsMoving = blend.FromPosition != blend.Position || blend.FromRotation != blend.Rotation;
-            (blend.FromPosition, blend.FromRotation) = (blend.Position, blend.Rotation);
-            return !blend.IsMoving;
-        });
-        IsRecording = true;
-    }
-
-    /// <summary>
-    /// Shows what moves near the cameras on its way. What no camera can see stays where the last step left it, which
-    /// costs nothing and makes no difference to anyone.
-    /// </summary>
-    public void Show(float amount, List<Camera> cameras)
-    {
-        TakeSights(cameras);
-        foreach (var moved in _moving)
-        {
-            if (!IsInSight(moved.Position))
-            {
-                continue;
-            }
-
-            var blend = moved.Blend!;
-            _shown.Add(moved);
-            var share = Vector3.Distance(blend.FromPosition, blend.Position) > LongestGlide ? 1 : amount;
-            Pose(
-                moved,
-                blend.FromPosition + (blend.Position - blend.FromPosition) * share,
-                blend.FromRotation == blend.Rotation
-                    ? blend.Rotation
-                    : Quaternion.Slerp(blend.FromRotation, blend.Rotation, share));
-        }
-    }
-
-    /// <summary>Hears of a new local pose just before the object takes it.</summary>
-    public void NoteMove(SceneObject moved, Vector3 position, Quaternion rotation)
-    {
-        if (_isPosing)
-        {
-            return;
-        }
-
-        if (IsRecording && moved.IsActiveInHierarchy && moved.Blend is not { IsMoving: true })
-        {
-            (moved.Blend ??= new PoseBlend()).Reset(moved.LocalPosition, moved.LocalRotation);
-            moved.Blend.IsMoving = true;
-            _moving.Add(moved);
-        }
-
-        if (moved.Blend is not { IsMoving: true } blend)
-        {
-            return;
-        }
-
-        if (position != moved.LocalPosition)
-        {
-            (blend.FromPosition, blend.Position) = (IsRecording ? blend.FromPosition : position, position);
-        }
-
-        if (rotation != moved.LocalRotation)
-        {
-            (blend.FromRotation, blend.Rotation) = (IsRecording ? blend.FromRotation : rotation, rotation);
-        }
-    }
-
-    /// <summary>Takes where the cameras stand now, for <see cref="IsInSight"/>.</summary>
-    internal void TakeSights(List<Camera> cameras)
-    {
-        _sights.Clear();
-        foreach (var camera in cameras)
-        {
-            if (camera.DrawsWorld)
-            {
-                _sights.Add((camera.Object.Position, camera.FarClip + Reach));
-            }
-        }
-    }
-
-    /// <summary>
-    /// Whether a camera, as it stood at the last look, may see this far. Everything is in sight while no camera draws
-    /// the world, as in a scene being set up.
-    /// </summary>
-    internal bool IsInSight(Vector3 position)
-    {
-        foreach (var (eye, range) in _sights)
-        {
-            if (Vector3.DistanceSquared(eye, position) <= range * range)
-            {
-                return true;
-            }
-        }
-
-        return _sights.Count == 0;
-    }
-
-    private void Pose(SceneObject moved, Vector3 position, Quaternion rotation)
-    {
-        _isPosing = true;
-        moved.SetLocalPose(position, rotation, moved.LocalScale);
-        _isPosing = false;
+        FromPosition = Position = position;
+        FromRotation = Rotation = rotation;
     }
 }
