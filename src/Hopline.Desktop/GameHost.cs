@@ -19,6 +19,7 @@ public sealed unsafe class GameHost : IDisposable
     private readonly InputFeed _inputFeed;
     private readonly GamepadFeed _gamepads;
     private bool? _keepsScreenAwake;
+    private bool _isPaintedAhead;
 
     public GameHost(GameWindow window, App app)
     {
@@ -59,7 +60,7 @@ public sealed unsafe class GameHost : IDisposable
             // With time to spare, the picture goes out at once instead of during the next frame.
             if (IsMinimised || !pacer.IsBehind(App.Device.TargetFrameRate))
             {
-                Window.FinishPresenting();
+                ShowPaintedAhead();
             }
 
             if (IsMinimised)
@@ -97,6 +98,8 @@ public sealed unsafe class GameHost : IDisposable
     public SKBitmap Screenshot()
     {
         App.MakeCurrent();
+        Prepare();
+        ShowPaintedAhead();
         Paint();
         return Window.ReadPixels();
     }
@@ -168,23 +171,58 @@ public sealed unsafe class GameHost : IDisposable
         }
     }
 
+    /// <summary>
+    /// A software rasteriser fills pixels on other threads, but a picture cannot be finished until they are filled.
+    /// So there the world is drawn ahead at the end of a frame, and finished and shown after the next frame has been
+    /// prepared, with the interface as it stands by then. A graphics card draws and shows each frame at once.
+    /// </summary>
     private void DrawFrame()
     {
-        if (Draws)
+        if (!Draws)
+        {
+            return;
+        }
+
+        Prepare();
+        ShowPaintedAhead();
+        if (Window.DrawsInSoftware)
+        {
+            foreach (var painter in Painters)
+            {
+                painter.PaintAhead(App.Device.ScreenWidth, App.Device.ScreenHeight);
+            }
+
+            Window.Gl.Flush();
+            _isPaintedAhead = true;
+        }
+        else
         {
             Paint();
             Window.Present();
         }
     }
 
-    private void Paint()
+    /// <summary>Must come before anything more is drawn in the window, and before any wait.</summary>
+    private void ShowPaintedAhead()
+    {
+        if (_isPaintedAhead)
+        {
+            _isPaintedAhead = false;
+            Paint();
+            Window.Present();
+        }
+    }
+
+    private void Prepare()
     {
         foreach (var painter in Painters)
         {
             painter.Prepare(App.Device.ScreenWidth, App.Device.ScreenHeight);
         }
+    }
 
-        Window.FinishPresenting();
+    private void Paint()
+    {
         if (Painters.Count == 0)
         {
             Window.Gl.Clear(Silk.NET.OpenGL.ClearBufferMask.ColorBufferBit);

@@ -27,6 +27,7 @@ public sealed class SceneRenderer : IFramePainter
     private readonly List<MeshRenderer> _inView = [];
     private RenderTarget? _target;
     private Shot? _prepared;
+    private Ahead? _ahead;
 
     /// <param name="quality">Without one, it is chosen by whether there is a graphics card.</param>
     public SceneRenderer(GL gl, App app, RenderQuality? quality = null)
@@ -66,7 +67,7 @@ public sealed class SceneRenderer : IFramePainter
         _prepared = _cameras.Find(DrawsWorld) is { } first ? Prepare(first, width, height) : null;
     }
 
-    public void Paint(int width, int height)
+    public void PaintAhead(int width, int height)
     {
         if (_prepared is null)
         {
@@ -77,7 +78,7 @@ public sealed class SceneRenderer : IFramePainter
         Color? plainColor = lowest?.ClearMode == ClearMode.Sky ? null : lowest?.BackgroundColor ?? Color.Black;
         if (plainColor is { } color && _prepared is null)
         {
-            ClearWindow(color, width, height);
+            _ahead = new Ahead(width, height, color);
             return;
         }
 
@@ -97,7 +98,26 @@ public sealed class SceneRenderer : IFramePainter
             _backdrop.Draw(SkyPainter.View(lowest!.Object.Rotation, lowest.FieldOfView, target.Aspect), plainColor);
         }
 
-        _compositor.Draw(target);
+        _ahead = new Ahead(width, height, null);
+    }
+
+    public void Paint(int width, int height)
+    {
+        if (_ahead?.Width != width || _ahead.Value.Height != height)
+        {
+            PaintAhead(width, height);
+        }
+
+        if (_ahead!.Value.PlainColor is { } color)
+        {
+            ClearWindow(color, width, height);
+        }
+        else
+        {
+            _compositor.Draw(_target!);
+        }
+
+        _ahead = null;
     }
 
     /// <summary>
@@ -109,6 +129,9 @@ public sealed class SceneRenderer : IFramePainter
         var pixels = _studio.Take(picture, width, height);
         _gl.ResetState();
         _gl.BindFramebuffer(GLEnum.Framebuffer, 0);
+
+        // The studio has used the lists and the shadow map that were made ready for the world.
+        _prepared = null;
         return pixels;
     }
 
@@ -215,4 +238,7 @@ public sealed class SceneRenderer : IFramePainter
         _gl.ClearColor(color.R, color.G, color.B, 1);
         _gl.Clear(ClearBufferMask.ColorBufferBit);
     }
+
+    /// <summary>What <see cref="PaintAhead"/> left for <see cref="Paint"/>: the world in the target, or a colour.</summary>
+    private readonly record struct Ahead(int Width, int Height, Color? PlainColor);
 }

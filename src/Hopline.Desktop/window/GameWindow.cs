@@ -18,9 +18,7 @@ public sealed unsafe class GameWindow : IDisposable
 
     private readonly SDL_GLContextState* _context;
     private readonly nint _clickFilter;
-    private readonly bool _drawsInSoftware;
     private bool? _waitsForDisplay;
-    private bool _isPresenting;
     private bool _isDisposed;
 
     /// <exception cref="StartupException">There is no display, or it has no OpenGL 3.3.</exception>
@@ -45,11 +43,14 @@ public sealed unsafe class GameWindow : IDisposable
 
         SDL_SetWindowMinimumSize(Handle, Math.Min(SmallestWidth, size.Width), Math.Min(SmallestHeight, size.Height));
         Gl = GL.GetApi(GetProcAddress);
-        _drawsInSoftware = SoftwareRasteriser.IsBehind(Gl);
+        DrawsInSoftware = SoftwareRasteriser.IsBehind(Gl);
         SetVerticalSync(false);
     }
 
     public GL Gl { get; }
+
+    /// <summary>Whether a software rasteriser draws, with no graphics card.</summary>
+    public bool DrawsInSoftware { get; }
 
     /// <summary>The size of what is drawn, which on a dense screen is more than the window's own.</summary>
     public PixelSize PixelSize
@@ -78,29 +79,11 @@ public sealed unsafe class GameWindow : IDisposable
         }
     }
 
-    /// <summary>
-    /// Shows what has been drawn. Without a graphics card that means waiting for the last pixels to be filled, so there
-    /// it only sets the filling off: the game can run its next frame meanwhile, and then <see cref="FinishPresenting"/>.
-    /// </summary>
+    /// <summary>Shows what has been drawn.</summary>
     public void Present()
     {
-        _isPresenting = true;
-        Gl.Flush();
-        if (!_drawsInSoftware)
-        {
-            FinishPresenting();
-        }
-    }
-
-    /// <summary>Must come before anything more is drawn in the window, and before any wait.</summary>
-    public void FinishPresenting()
-    {
-        if (_isPresenting)
-        {
-            _isPresenting = false;
-            Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
-            SDL_GL_SwapWindow(Handle);
-        }
+        Gl.BindFramebuffer(FramebufferTarget.Framebuffer, 0);
+        SDL_GL_SwapWindow(Handle);
     }
 
     /// <summary>What has been drawn since the last <see cref="Present"/>.</summary>

@@ -1,5 +1,6 @@
 using Hopline.Desktop.Rendering;
 using Hopline.Engine.Graphics;
+using Silk.NET.OpenGL;
 using SkiaSharp;
 
 namespace Hopline.Desktop.Tests;
@@ -169,6 +170,49 @@ public sealed class SceneRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_screenshot_shows_the_game_as_it_stands_and_not_the_world_drawn_ahead_in_the_last_frame()
+    {
+        var pane = _game.Test
+            .Spawn("""{ "MeshRenderer": { "size": 6, "material": { "color": "#e00", "glow": 1 } } }""")
+            .GetComponent<MeshRenderer>()!;
+        _game.Step();
+
+        pane.Color = new Color(0, 0, 0.9f);
+        var color = ColorsAt(Vector3.Zero)[0];
+
+        Assert.True(color.Blue > color.Red, $"The pane is {color}");
+    }
+
+    [Fact]
+    public void A_picture_taken_after_the_world_is_made_ready_stays_out_of_it_and_a_new_size_draws_the_world_afresh()
+    {
+        _game.Test.Spawn("""{ "MeshRenderer": { "size": 6, "material": { "color": "#e00", "glow": 1 } } }""");
+        var model = ContentParser.Parse("Test", """
+            {
+              "target": 0, "pitch": 0, "distance": 6,
+              "template": { "MeshRenderer": { "size": 40, "material": { "color": "#0e0", "glow": 1 } } },
+            }
+            """u8.ToArray());
+        var picture = new ContentReader(_game.App.Content).Read<ModelPicture>(model);
+        var (width, height) = _game.Host.Window.PixelSize;
+
+        Renderer.Prepare(width, height);
+        _ = Renderer.RenderPicture(picture, 32, 32);
+        Renderer.PaintAhead(width, height);
+        Renderer.Paint(width, height);
+        var afterPicture = ShownAt(Vector3.Zero);
+
+        var gl = _game.Host.Window.Gl;
+        gl.ClearColor(0, 0, 0, 1);
+        gl.Clear(ClearBufferMask.ColorBufferBit);
+        Renderer.PaintAhead(width / 2, height / 2);
+        Renderer.Paint(width, height);
+        var afterResize = ShownAt(Vector3.Zero);
+
+        Assert.All([afterPicture, afterResize], color => Assert.True(color.Red > 200 && color.Green < 100, $"{color}"));
+    }
+
+    [Fact]
     public void A_lively_scene_is_drawn_without_allocating()
     {
         _camera.ClearMode = ClearMode.Sky;
@@ -189,6 +233,13 @@ public sealed class SceneRendererTests : IDisposable
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
         Assert.InRange(renderer.Counts.Pieces, 30, 200);
+    }
+
+    private SKColor ShownAt(Vector3 point)
+    {
+        using var shown = _game.Host.Window.ReadPixels();
+        var at = _camera.WorldToScreen(point);
+        return shown.GetPixel((int)at.X, shown.Height - 1 - (int)at.Y);
     }
 
     private SKColor[] ColorsAt(params Vector3[] points)
