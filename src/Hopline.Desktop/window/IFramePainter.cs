@@ -13,8 +13,8 @@ public interface IFramePainter : IDisposable
 
     /// <summary>
     /// Draws, away from the window's framebuffer, what the next <see cref="Paint"/> is to show. Without a graphics
-    /// card it comes at the end of a frame and the painting in the next, so that the rasteriser fills it while the
-    /// game runs on. <see cref="Paint"/> draws it itself when it was not called.
+    /// card it comes at the end of a frame, and <see cref="Paint"/> only in the next, so that the rasteriser fills it
+    /// while the game runs on. <see cref="Paint"/> draws it itself when it was not called.
     /// </summary>
     void PaintAhead(int width, int height)
     {
