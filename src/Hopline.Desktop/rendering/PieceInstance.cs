@@ -28,7 +28,8 @@ internal struct PieceInstance
         AxisZ = pose.Z with { W = pose.M43 };
 
         // The coarsest boxes and cylinders have no faces to close the gaps that a bevel would open.
-        var isSharp = detail == 0 && piece.Shape is Shape.Box or Shape.Pyramid or Shape.Cylinder or Shape.Cone;
+        var isSharp = detail == 0
+            && piece.Shape is Shape.Box or Shape.Pyramid or Shape.Cylinder or Shape.Cone or Shape.Sleeve;
         ExtentAndBevel = new Vector4(piece.Extent, isSharp ? 0 : piece.Bevel);
         Taper = piece.Taper;
         PatternSize = 1;

@@ -40,7 +40,7 @@ public readonly record struct Piece(Shape Shape, Matrix4x4 Pose, Vector3 Extent,
         var thinnest = MathF.Min(extent.Y, MathF.Min(extent.X, extent.Z));
         var radius = shape switch
         {
-            Shape.Box or Shape.Cylinder or Shape.Tube => MathF.Min(bevel, thinnest),
+            Shape.Box or Shape.Cylinder or Shape.Sleeve or Shape.Tube => MathF.Min(bevel, thinnest),
             Shape.Cone or Shape.Pyramid => MathF.Min(bevel, thinnest * 0.25f),
             Shape.Capsule or Shape.Torus or Shape.Arch => thinnest,
             _ => 0,

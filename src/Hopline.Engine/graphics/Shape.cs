@@ -38,4 +38,9 @@ public enum Shape
 
     /// <summary>A cloth in the XY plane that waves, held at its -X edge.</summary>
     Flag,
+
+    /// <summary>
+    /// The upright side of a cylinder alone, open at both ends: for a wall whose ends are hidden in what it meets.
+    /// </summary>
+    Sleeve,
 }

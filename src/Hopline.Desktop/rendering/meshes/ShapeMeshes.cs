@@ -34,6 +34,7 @@ internal sealed class ShapeMeshes : IDisposable
             Shape.Box or Shape.Pyramid => BoxMesh.Build,
             Shape.Sphere => TurnedMesh.Sphere,
             Shape.Cylinder or Shape.Cone => TurnedMesh.Cylinder,
+            Shape.Sleeve => TurnedMesh.Sleeve,
             Shape.Capsule => TurnedMesh.Capsule,
             Shape.Dome => TurnedMesh.Dome,
             Shape.Torus or Shape.Tube => TurnedMesh.Tube,
@@ -61,7 +62,7 @@ internal sealed class ShapeMeshes : IDisposable
         {
             Shape.Box or Shape.Pyramid => Level(bevel, 2, 12, 34),
             Shape.Sphere or Shape.Dome => Level(Vector3.Sum(extent) / 3, 7, 26, 85),
-            Shape.Cylinder or Shape.Cone => Level(width, 8, 32, 130),
+            Shape.Cylinder or Shape.Cone or Shape.Sleeve => Level(width, 8, 32, 130),
             Shape.Capsule or Shape.Torus or Shape.Tube or Shape.Arch => Level(width, 7, 26, 80),
             _ => 0,
         };

@@ -32,6 +32,10 @@ internal static class TurnedMesh
         Cap(mesh, CylinderSegments[detail], -1);
     }
 
+    /// <summary>The straight side of a <see cref="Cylinder"/>, without its rims and ends.</summary>
+    public static void Sleeve(MeshBuilder mesh, int detail) =>
+        Turn(mesh, CylinderSegments[detail], [.. Rim(-1, 0, 0, 0), .. Rim(1, 0, 0, 0)]);
+
     public static void Capsule(MeshBuilder mesh, int detail)
     {
         var steps = Segments[detail] / 4;
