@@ -132,6 +132,15 @@ public sealed unsafe class GameWindow : IDisposable
             SDL_SetHint(SDL_HINT_VIDEO_DRIVER, hasWayland ? "wayland,x11"u8 : "x11"u8);
         }
 
+        // Without a graphics card every triangle is placed on the thread that draws. Mesa can take the drawing calls
+        // over on a thread of its own, so that the game steps on while the last frame is drawn. Whoever set it keeps
+        // their choice, other drivers ignore it, and Mesa is asked not to announce it on every start.
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("mesa_glthread") is null)
+        {
+            SDL_setenv_unsafe("mesa_glthread", "true", 0);
+            SDL_setenv_unsafe("MESA_DEBUG", "silent", 0);
+        }
+
         SDL_SetHint(SDL_HINT_NO_SIGNAL_HANDLERS, "1"u8);
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1"u8);
 

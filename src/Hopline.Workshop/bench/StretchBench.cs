@@ -21,9 +21,14 @@ internal sealed class StretchBench(GameWindow window)
             game.RunFrame = frame =>
             {
                 game.Host!.Draws = game.App.Clock.Frame % FramesBetweenSamples == 0 && game.IsInPlay;
+                // Until the drawing calls are carried out, a frame has only handed them over.
                 if (game.Host.Draws)
                 {
-                    samples.Measure(frame);
+                    samples.Measure(() =>
+                    {
+                        frame();
+                        window.Gl.Finish();
+                    });
                 }
                 else
                 {
