@@ -81,6 +81,9 @@ public partial class ScreenManager
         }
     }
 
+    /// <summary>Whether the shield under popup <paramref name="i"/> has been made and stands shown.</summary>
+    public bool IsShieldActive(int i) => i >= 0 && i < m_ListShield.Count && m_ListShield[i].IsActiveInHierarchy;
+
     private void ShowEmptyShield()
     {
         ShowShield(m_ShieldEmpty ??= CreateShield(SHIELD_TOP_INDEX - 2), Color.Clear);

@@ -87,6 +87,7 @@ public sealed class ScreenManagerTests : IDisposable
 
         Assert.True(_screens.IsCurrentPopup("Q"));
         Assert.Equal(["Shield0"], ActiveShields);
+        Assert.Equal([true, false, false], new[] { 0, 1, 2 }.Select(_screens.IsShieldActive));
 
         int OrderOf(string name) => _screens.Object.Find(name)!.GetComponentInChildren<Canvas>()!.SortingOrder;
     }
