@@ -25,14 +25,16 @@ public abstract class PersistentSingleton<T> : Component
             Object.SetParent(null);
         }
 
-        if (InstanceSlot<T>.Value is not { } stored)
+        // One that Instance found before it woke is kept as well, or it would go with its scene, and the next to ask
+        // would get an empty one in its place.
+        if (InstanceSlot<T>.Value is { } stored && stored != this)
+        {
+            Object.Destroy();
+        }
+        else
         {
             InstanceSlot<T>.Value = this as T;
             Object.KeepAcrossScenes();
-        }
-        else if (stored != this)
-        {
-            Object.Destroy();
         }
     }
 }

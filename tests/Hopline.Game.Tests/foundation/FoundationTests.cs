@@ -1,3 +1,4 @@
+using Hopline.AudioSystem;
 using Hopline.Foundation;
 
 namespace Hopline.Game.Tests;
@@ -65,14 +66,34 @@ public sealed class FoundationTests : IDisposable
     }
 
     [Fact]
-    public void A_persistent_singleton_found_before_it_woke_stays_with_its_scene()
+    public void A_persistent_singleton_found_before_it_woke_stays_for_the_whole_run_all_the_same()
     {
         _test.Spawn("""{ "children": [{ "name": "early", "EarlyReader": {} }, { "name": "late", "RunService": {} }] }""");
-        Assert.Equal("late", RunService.Instance.Name);
+        var found = RunService.Instance;
+        Assert.Equal("late", found.Name);
 
         _test.App.Scenes.LoadNow("Next");
 
-        Assert.False(RunService.HasInstance);
+        Assert.Same(found, RunService.TryGetInstance());
+    }
+
+    [Fact]
+    public void The_authored_sound_manager_outlives_the_entry_scene_though_the_music_player_woke_first()
+    {
+        _test.Spawn("""
+            {
+              "children": [
+                { "name": "Music", "MusicManagerOld": {} },
+                { "name": "Sounds", "SoundManager": { "mixer": "Audio/Mixer", "soundList": "Audio/Sounds" } }
+              ]
+            }
+            """);
+
+        _test.App.Scenes.LoadNow("Next");
+
+        var manager = SoundManager.Instance;
+        Assert.Equal("Sounds", manager.Name);
+        Assert.NotNull(manager.GetSoundData(Constants.SFX_Checkpoint));
     }
 
     [Theory]
