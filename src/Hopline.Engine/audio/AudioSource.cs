@@ -51,9 +51,21 @@ public sealed partial class AudioSource : Component
     /// <summary>The place in the clip, in frames of sound.</summary>
     public int TimeSamples => Signal.Frames(_seconds);
 
+    /// <summary>
+    /// Whether the clip comes to its end when the sources move on in this frame. A clip that loops never does, and
+    /// one that is held does not move on.
+    /// </summary>
+    public bool EndsThisFrame =>
+        MovesOn && !Loops && _seconds + Clock.RealDeltaTime * Speed >= _playing!.Length;
+
     private AudioEngine Engine => App.Get<AudioEngine>();
 
     private float Speed => Math.Clamp(Pitch, 0f, HighestSpeed);
+
+    private bool Loops => Loop && _playing is { Length: > 0f };
+
+    // The time of the frame in which it started had passed before it did.
+    private bool MovesOn => _playing is not null && !IsHeld && Clock.Frame != _startFrame;
 
     private bool IsHeld =>
         _isPaused
@@ -100,19 +112,18 @@ public sealed partial class AudioSource : Component
 
     internal void Advance(float seconds)
     {
-        // The time of the frame in which it started had passed before it did.
-        if (_playing is null || IsHeld || Clock.Frame == _startFrame)
+        if (!MovesOn)
         {
             return;
         }
 
         _seconds += seconds * Speed;
-        if (_seconds < _playing.Length)
+        if (_seconds < _playing!.Length)
         {
             return;
         }
 
-        if (Loop && _playing.Length > 0f)
+        if (Loops)
         {
             _seconds %= _playing.Length;
         }

@@ -13,7 +13,6 @@ public sealed class MusicManagerOld : PersistentSingleton<MusicManagerOld>
     [Authored] private float fadeDuration = 1f;
     private AudioSource _audioSource = null!;
     private int _currentTrackIndex = -1;
-    private float _playbackTime;
     private bool _isPlaying;
     private bool _isFadingOut;
     private bool _repeat;
@@ -114,13 +113,14 @@ public sealed class MusicManagerOld : PersistentSingleton<MusicManagerOld>
     protected override void OnFrame()
     {
         // A track that runs out while it fades must not bring on the next: the fade decides what follows.
-        if (_audioSource.Loop || !_isPlaying || _isFadingOut)
+        if (!_isPlaying || _isFadingOut)
         {
             return;
         }
 
-        _playbackTime += Clock.DeltaTime;
-        if (_playbackTime >= (_audioSource.Clip?.Length ?? 0f))
+        // The track's own time decides, since that is what is heard: it goes on while the game stands still or falls
+        // behind, and holds in a pause. The next starts in the frame in which this one ends, so that none is between.
+        if (!_audioSource.IsPlaying || _audioSource.EndsThisFrame)
         {
             _isPlaying = false;
             PlayNext();
@@ -156,7 +156,6 @@ public sealed class MusicManagerOld : PersistentSingleton<MusicManagerOld>
         yield return Wait.For(FadeOutAndStop());
         _audioSource.Clip = track.clip;
         _audioSource.Volume = 1f;
-        _playbackTime = 0f;
         _isPlaying = true;
         _audioSource.Play();
     }
@@ -173,6 +172,5 @@ public sealed class MusicManagerOld : PersistentSingleton<MusicManagerOld>
         _audioSource.Stop();
         _isPlaying = false;
         _isFadingOut = false;
-        _playbackTime = 0f;
     }
 }

@@ -108,6 +108,41 @@ public sealed class MusicTests : IDisposable
     }
 
     [Fact]
+    public void The_next_track_follows_the_one_heard_while_game_time_stands_still()
+    {
+        var recorder = new Recorder(_run);
+        _player.UpdatePlaylist(_tones, shuffle: false, play: true, repeat: true);
+        _run.App.Clock.TimeScale = 0;
+
+        var heard = recorder.Record(TrackSeconds + 0.5);
+
+        Assert.Equal("1", Playing);
+        Assert.All(heard.Frames.Chunk(Signal.SampleRate / 50), slice => Assert.True(new Recording(slice).Peak > 0.1f));
+    }
+
+    [Theory]
+    [InlineData(1, 0.25, "0 1 2 0")]
+    [InlineData(0.5, TestApp.FrameSeconds, "0 1 2 0")]
+    [InlineData(1, TestApp.FrameSeconds, "0 0 0 0", true)]
+    public void Tracks_change_when_they_are_heard_to_their_end(
+        float timeScale, double frameSeconds, string expected, bool inBackground = false)
+    {
+        _player.UpdatePlaylist(_tones, shuffle: false, play: true, repeat: true);
+        _run.App.Clock.TimeScale = timeScale;
+        _run.App.SetBackground(inBackground);
+
+        List<string> heard = [];
+        while (heard.Count < 4)
+        {
+            _run.Run(TrackSeconds * 0.75, frameSeconds);
+            heard.Add(Playing);
+            _run.Run(TrackSeconds * 0.25, frameSeconds);
+        }
+
+        Assert.Equal(expected, string.Join(' ', heard));
+    }
+
+    [Fact]
     public void A_new_list_starts_at_full_volume_after_a_seconds_fade_in_real_time()
     {
         _player.UpdatePlaylist(_tones, shuffle: false, play: true, repeat: true);
