@@ -82,7 +82,7 @@ public partial class ScreenManager
     private void HideAll(List<string> stack)
     {
         CloseAllPopUp();
-        if (stack is not [var bottom, ..])
+        if (StackScreenBottom(stack) is not { } bottom)
         {
             return;
         }

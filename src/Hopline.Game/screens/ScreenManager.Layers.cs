@@ -48,10 +48,13 @@ public partial class ScreenManager
         }
     }
 
-    private static void ShowShield(SceneObject shield, Color color)
+    protected static void SetShieldColor(SceneObject shield, Color colour) =>
+        shield.GetComponentInChildren<Image>()?.Color = colour;
+
+    private static void ShowShield(SceneObject shield, Color colour)
     {
         shield.SetActive(true);
-        shield.GetComponentInChildren<Image>()?.Color = color;
+        SetShieldColor(shield, colour);
     }
 
     private SceneObject CreateShield(int i)
@@ -62,15 +65,25 @@ public partial class ScreenManager
         return shield;
     }
 
-    private void ShieldOn(int i, float alpha)
+    /// <summary>Shows the shield under popup <paramref name="i"/>, making it on first use; none below 0.</summary>
+    protected void ShieldOn(int i, Color colour)
     {
+        if (i < 0)
+        {
+            return;
+        }
+
         while (m_ListShield.Count <= i)
         {
             m_ListShield.Add(CreateShield(m_ListShield.Count));
         }
 
-        ShowShield(m_ListShield[i], alpha == 0 ? m_DefaultShieldColor : m_DefaultShieldColor.WithAlpha(alpha));
+        ShowShield(m_ListShield[i], colour);
     }
+
+    /// <param name="alpha">Of the default colour; 0 keeps the default one.</param>
+    protected void ShieldOn(int i, float alpha = 0) =>
+        ShieldOn(i, alpha == 0 ? m_DefaultShieldColor : m_DefaultShieldColor.WithAlpha(alpha));
 
     /// <summary>Hides the shields that have no popup left: more than one when closes overlapped.</summary>
     private void ShieldOff()

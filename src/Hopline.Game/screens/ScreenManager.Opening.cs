@@ -123,6 +123,9 @@ public partial class ScreenManager
         return m_CurrentStackScreen[^1];
     }
 
+    /// <summary>The main screen of a stack; null for an empty one.</summary>
+    protected static string? StackScreenBottom(List<string> stack) => stack.Count > 0 ? stack[0] : null;
+
     private void OpenScreenAdd(OpenRequest request)
     {
         var sceneName = request.SceneName;

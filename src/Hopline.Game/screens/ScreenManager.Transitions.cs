@@ -23,10 +23,11 @@ public partial class ScreenManager
     }
 
     /// <summary>With nothing to play, the callback runs inside this call.</summary>
+    /// <remarks>A transition that throws is logged, and the scene takes up its place at once.</remarks>
     private void PlayAnimation(string sn, AnimType animType, NoParamCallback callback)
     {
         var motion = FindMotion(GetRoot(sn));
-        if (motion is null || animType == AnimType.NO_ANIM)
+        if (motion is null || animType == AnimType.NO_ANIM || !Attempt(() => motion.Reset(animType)))
         {
             MoveAnimTransformPosition(motion, 0);
             callback();
@@ -39,12 +40,35 @@ public partial class ScreenManager
 
     private IEnumerator<Wait> IEPlayAnimation(string sn, ScreenMotion motion, AnimType kind, NoParamCallback callback)
     {
-        motion.Reset(kind);
         yield return Wait.NextFrame;
-        yield return Wait.For(Pause(motion.Play(kind)));
-        yield return Wait.EndOfFrame;
-        OnAnimationFinish(sn);
+        var seconds = 0f;
+        if (Attempt(() => seconds = motion.Play(kind)))
+        {
+            yield return Wait.For(Pause(seconds));
+            yield return Wait.EndOfFrame;
+            Log.Guard(() => OnAnimationFinish(sn));
+        }
+        else
+        {
+            MoveAnimTransformPosition(motion, 0);
+        }
+
         callback();
+    }
+
+    /// <summary>Runs a step of somebody else's code, and says whether it went through.</summary>
+    private static bool Attempt(Action step)
+    {
+        try
+        {
+            step();
+            return true;
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+            return false;
+        }
     }
 
     private static IEnumerator<Wait> Pause(float time)

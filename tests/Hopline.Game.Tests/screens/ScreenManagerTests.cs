@@ -19,6 +19,9 @@ public sealed class ScreenManagerTests : IDisposable
               "children": [{ "Canvas": {}, "children": [{ {{scene.Motion}} }] }] }
             """))
         .With("Scenes/Bare", """{ "ScreenRoot": {} }""")
+        .With("Scenes/JammedReset", Jammed("Reset"))
+        .With("Scenes/JammedTime", Jammed("Time"))
+        .With("Scenes/JammedPlay", Jammed("Play"))
         .With("Scenes/LayeredMain", Layered)
         .With("Scenes/LayeredAdded", Layered)
         .With("Scenes/LayeredMenu", Layered)
@@ -37,13 +40,18 @@ public sealed class ScreenManagerTests : IDisposable
             { "name": "Lower", "Canvas": { "sortingOrder": 2 } } ] }
         """;
 
+    private static string Jammed(string fault) => $$"""
+        { "ScreenRoot": {}, "TalkingScreen": {},
+          "children": [{ "Canvas": {}, "children": [{ "JammedMotion": { "failIn": "{{fault}}" } }] }] }
+        """;
+
     private readonly TestApp _test = new(Content);
     private readonly ScreenManager _screens;
 
     public ScreenManagerTests()
     {
         _screens = _test.Spawn("""
-            { "ScreenManager": { "firstSceneName": "Home", "homeSceneName": "Home", "loadingSceneName": "Spinner",
+            { "ReachableScreens": { "firstSceneName": "Home", "homeSceneName": "Home", "loadingSceneName": "Spinner",
               "notAdditiveSceneList": ["Level"] } }
             """).GetComponent<ScreenManager>()!;
         Settle();
@@ -90,6 +98,24 @@ public sealed class ScreenManagerTests : IDisposable
         Assert.Equal([true, false, false], new[] { 0, 1, 2 }.Select(_screens.IsShieldActive));
 
         int OrderOf(string name) => _screens.Object.Find(name)!.GetComponentInChildren<Canvas>()!.SortingOrder;
+    }
+
+    [Fact]
+    public void A_shield_takes_any_colour_and_one_given_only_an_alpha_takes_the_default_colour_with_it()
+    {
+        var screens = (ReachableScreens)_screens;
+        var red = new Color(1, 0, 0, 0.5f);
+
+        screens.ShieldOn(-1, Color.White);
+        screens.ShieldOn(0, red);
+        screens.ShieldOn(1, 0.6f);
+        screens.ShieldOn(2);
+
+        Assert.Equal(["Shield0", "Shield1", "Shield2"], ActiveShields);
+        Assert.Equal(
+            [red, Color.Black.WithAlpha(0.6f), Color.Black.WithAlpha(0.25f)],
+            ActiveShields.Select(name => _screens.Object.Find(name)!.GetComponentInChildren<Image>()!.Color));
+        Assert.Equal(("Home", null), (screens.Bottom(["Home", "Page"]), screens.Bottom([])));
     }
 
     [Fact]
@@ -313,6 +339,33 @@ public sealed class ScreenManagerTests : IDisposable
         Assert.Empty(ActiveShields);
     }
 
+    [Theory]
+    [InlineData("Reset")]
+    [InlineData("Time")]
+    [InlineData("Play")]
+    public void A_transition_that_throws_is_an_error_and_the_change_completes_without_it(string fault)
+    {
+        var scene = $"Jammed{fault}";
+        _screens.PopUp(scene);
+        Settle();
+        Assert.True(_screens.IsCurrentPopup(scene) && _screens.IsShowingScene(scene) && !_screens.IsBusy);
+        Assert.Equal(["Shield0"], ActiveShields);
+        var motion = _screens.SceneRoot().Find(scene)!.GetComponentInChildren<ScreenMotion>()!;
+        Assert.Equal(Vector2.Zero, RectTransform.Of(motion.Object).AnchoredPosition);
+
+        _screens.Close();
+        _screens.AddScreen(scene);
+        Settle();
+        Assert.True(_screens.IsCurrentScreen(scene) && !_screens.IsShowingScene("Home") && !_screens.IsBusy);
+
+        _screens.Close();
+        Settle();
+        Assert.True(_screens.IsCurrentScreen("Home") && _screens.IsShowingScene("Home") && !_screens.IsBusy);
+        Assert.False(_screens.IsShowingScene(scene));
+        Assert.Empty(ActiveShields);
+        Assert.Equal(4, _test.TakeErrors().Count);
+    }
+
     [Fact]
     public void The_loading_overlay_stays_until_its_last_request_is_taken_back_or_times_out()
     {
@@ -432,6 +485,34 @@ public sealed class ScreenManagerTests : IDisposable
     private sealed class FaultyComponent : Component
     {
         public FaultyComponent() => throw new InvalidOperationException("Cannot be made.");
+    }
+
+    // Lets the tests reach what the manager keeps for itself and its subclasses.
+    private sealed class ReachableScreens : ScreenManager
+    {
+        public new void ShieldOn(int i, Color colour) => base.ShieldOn(i, colour);
+
+        public new void ShieldOn(int i, float alpha = 0) => base.ShieldOn(i, alpha);
+
+        public string? Bottom(List<string> stack) => StackScreenBottom(stack);
+    }
+
+    private sealed class JammedMotion : ScreenMotion
+    {
+        [Authored] private string m_FailIn = "";
+
+        public override void Reset(AnimType animType) => Fail("Reset");
+
+        public override float TimeShow() => Fail("Time");
+
+        public override float TimeHide() => Fail("Time");
+
+        public override void PlayShow() => Fail("Play");
+
+        public override void PlayHide() => Fail("Play");
+
+        private float Fail(string step) =>
+            step == m_FailIn ? throw new InvalidOperationException($"{step} went wrong.") : 0;
     }
 
     private sealed class TalkingScreen : ScreenController
