@@ -25,11 +25,14 @@ public sealed class ReturnAdvertTests : IDisposable
     public void Only_a_real_return_after_the_first_brings_an_advert()
     {
         Assert.False(BringsAdvert(LeaveAndReturn));
+        Assert.False(BringsAdvert(SwitchWindows));
         Assert.False(BringsAdvert(() =>
         {
-            _test.App.SetWindowFocus(false);
+            // As the settings do while they are open.
+            _test.App.Clock.TimeScale = 0;
+            SwitchWindows();
             _test.Run(1);
-            _test.App.SetWindowFocus(true);
+            _test.App.Clock.TimeScale = 1;
         }));
         Assert.False(BringsAdvert(() =>
         {
@@ -39,6 +42,8 @@ public sealed class ReturnAdvertTests : IDisposable
 
         Assert.True(BringsAdvert(LeaveAndReturn));
         Assert.False(BringsAdvert(_test.LeaveAdvert));
+        Assert.True(BringsAdvert(LeaveAndReturn));
+        _test.LeaveAdvert();
 
         static MediationManager Mediation() => MediationManager.Instance;
     }
@@ -62,7 +67,7 @@ public sealed class ReturnAdvertTests : IDisposable
     [InlineData(239, false, true)]
     [InlineData(241, false, false)]
     [InlineData(1, true, false)]
-    public void An_advert_that_is_stale_or_fails_to_show_is_answered_false(
+    public void An_advert_that_is_stale_or_fails_to_show_is_answered_false_and_replaced(
         int ageInMinutes, bool failsToShow, bool isShown)
     {
         _calendar.Now += TimeSpan.FromMinutes(ageInMinutes);
@@ -76,6 +81,8 @@ public sealed class ReturnAdvertTests : IDisposable
 
         Assert.Equal([isShown], answers);
         Assert.False(MediationManager.IsShowingAds);
+        _test.Step(2);
+        Assert.True(AppOpenAdManager.Instance!.IsAdAvailable);
     }
 
     [Fact]
@@ -86,6 +93,13 @@ public sealed class ReturnAdvertTests : IDisposable
         AppOpenAdManager.Instance!.LoadAOAResume();
 
         Assert.Equal([2, 4, 8], _test.GapsBetween("AOA Load failed", 3));
+    }
+
+    private void SwitchWindows()
+    {
+        _test.App.SetWindowFocus(false);
+        _test.Run(1);
+        _test.App.SetWindowFocus(true);
     }
 
     private void LeaveAndReturn()

@@ -33,6 +33,12 @@ public sealed partial class AppOpenAdManager
         // A refused request is not kept, so it neither hears a later close nor displaces the request being served.
         if (!CanShowNow || _callback is not null)
         {
+            if (HoldsAdvert && !IsAdTimeValid && !_isDisplayed)
+            {
+                Log.Info(" AOA: The held app open ad has expired.");
+                LoadAOAResume();
+            }
+
             callback?.Invoke(false);
             return;
         }

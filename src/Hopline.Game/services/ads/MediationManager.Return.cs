@@ -4,7 +4,8 @@ using Hopline.Game;
 namespace Hopline.QuillmereSDK;
 
 // The advert on a return to the game. A game in the background runs no frames, so frames that pass without
-// the focus mean that something only covered the game, and coming back from that is no return.
+// the focus mean that something only covered the game, and coming back from that is no return. They are counted in
+// real time, since a game frozen behind its settings runs frames just the same.
 public sealed partial class MediationManager
 {
     private const float OverlaySeconds = 0.5f;
@@ -33,6 +34,12 @@ public sealed partial class MediationManager
 
         var isDataLoading = UserInfo.Instance.IsDataLoading;
         Log.Info($"AOA focus {hasFocus}, IsShowingAds {IsShowingAds}, IsDataLoading {isDataLoading}");
+        if (hasFocus && IsShowingAds)
+        {
+            // The focus that a full-screen advert gives back is the return that its opening said to skip.
+            IsSkipResumeAds = false;
+        }
+
         if (!hasFocus || IsShowingAds || isDataLoading)
         {
             return;
@@ -49,7 +56,7 @@ public sealed partial class MediationManager
             return;
         }
 
-        countTimeCheckScreenShot += Clock.DeltaTime;
+        countTimeCheckScreenShot += Clock.RealDeltaTime;
         if (countTimeCheckScreenShot >= OverlaySeconds)
         {
             stateCheckScreenShot = OverlayState.Covered;
