@@ -68,6 +68,18 @@ public sealed class RemoteValuesTests
     }
 
     [Fact]
+    public void On_a_fresh_install_whose_fetch_fails_the_gate_reads_the_values_that_the_run_goes_on_to_use()
+    {
+        using var test = new TestApp();
+
+        test.StartServices(settings => settings.Remote.FailFetch = true);
+
+        Assert.Equal((false, 0), (QM_Data.GetBoolData("hien_qc"), QM_Data.GetIntData("ads_interval")));
+        Assert.Equal(1, test.CountLogged("Check QC Done, value f"));
+        Assert.False(MediationManager.IsInitialize);
+    }
+
+    [Fact]
     public void Without_a_key_table_the_gate_never_opens()
     {
         using var test = new TestApp(TestContent.Shipped.With(KeyTable, null));

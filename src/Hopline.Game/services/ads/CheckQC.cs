@@ -75,6 +75,19 @@ public sealed class CheckQC : Component
 
     private void OnConsentDone()
     {
+        // After a failed first fetch the consent step can end before the values of this run are cached.
+        if (RemoteServicesManager.Instance is { } remote)
+        {
+            remote.WhenValuesCached(StartAdverts);
+        }
+        else
+        {
+            StartAdverts();
+        }
+    }
+
+    private void StartAdverts()
+    {
         if (!CheckCondition())
         {
             AdvertStartUp.Complete(8);

@@ -10,6 +10,8 @@ public sealed partial class RemoteServicesManager
     private const string NoKeyTable = "Remote Config not set";
 
     private QM_RemoteConfig? _remoteConfigData;
+    private bool _hasCachedValues;
+    private Action? _valuesCached;
 
     private static IRemoteValues RemoteValues => App.Current.Require<IRemoteValues>();
 
@@ -17,6 +19,21 @@ public sealed partial class RemoteServicesManager
         _remoteConfigData?.Data.FirstOrDefault(entry => entry.VariableName == key);
 
     public void FetchRemoteData() => FetchDataAsync();
+
+    /// <summary>
+    /// Runs the action once this run's values are in the preferences, which is at once without a key table.
+    /// </summary>
+    internal void WhenValuesCached(Action action)
+    {
+        if (_hasCachedValues || _remoteConfigData is null)
+        {
+            action();
+        }
+        else
+        {
+            _valuesCached += action;
+        }
+    }
 
     private static void ReviewLastFetch()
     {
@@ -137,5 +154,9 @@ public sealed partial class RemoteServicesManager
         }
 
         CacheFixedKeys();
+        _hasCachedValues = true;
+        var waiting = _valuesCached;
+        _valuesCached = null;
+        waiting?.Invoke();
     }
 }
