@@ -11,9 +11,9 @@ public sealed class HouseAdvertServer(ServiceSettings settings, AnswerQueue answ
 
     private static bool HasConsent => App.Current.Require<IConsentService>().CanRequestAds;
 
-    public void Load(AdvertFormat format, Action loaded, Action<string> failed) => answers.Post(() =>
+    public void Load(AdvertFormat format, string unitId, Action loaded, Action<string> failed) => answers.Post(() =>
     {
-        if (LoadError(format) is { } error)
+        if (LoadError(format, unitId) is { } error)
         {
             failed(error);
         }
@@ -50,8 +50,13 @@ public sealed class HouseAdvertServer(ServiceSettings settings, AnswerQueue answ
 
     public bool MayShowInline(AdvertFormat format) => HasConsent && !settings.Adverts.FailToShow.Contains(format);
 
-    private string? LoadError(AdvertFormat format)
+    private string? LoadError(AdvertFormat format, string unitId)
     {
+        if (unitId == "")
+        {
+            return "no unit id";
+        }
+
         if (!HasConsent)
         {
             return "no consent";

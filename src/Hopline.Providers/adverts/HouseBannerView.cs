@@ -6,11 +6,13 @@ namespace Hopline.Providers;
 internal sealed class HouseBannerView : HouseDirectAd, IBannerView
 {
     private readonly HouseAdvertServer _server;
+    private readonly string _unitId;
     private readonly InlineAdvertSlot _slot;
 
-    public HouseBannerView(HouseAdvertServer server, Vector2 sizeInPixels)
+    public HouseBannerView(HouseAdvertServer server, string unitId, Vector2 sizeInPixels)
     {
         _server = server;
+        _unitId = unitId;
         SizeInPixels = sizeInPixels;
         _slot = new InlineAdvertSlot(AdvertFormat.Banner, server, RaiseImpression);
         _slot.SetVisible(true);
@@ -22,7 +24,7 @@ internal sealed class HouseBannerView : HouseDirectAd, IBannerView
 
     public Vector2 SizeInPixels { get; }
 
-    public void Load() => _server.Load(AdvertFormat.Banner, OnLoaded, error => LoadFailed?.Invoke(error));
+    public void Load() => _server.Load(AdvertFormat.Banner, _unitId, OnLoaded, error => LoadFailed?.Invoke(error));
 
     public void SetVisible(bool visible) => _slot.SetVisible(visible);
 

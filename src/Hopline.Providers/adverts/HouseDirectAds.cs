@@ -32,10 +32,10 @@ public sealed class HouseDirectAds(HouseAdvertServer server) : IDirectAds
     public void Initialize(Action started) => server.Answers.Post(started);
 
     public void LoadAppOpenAd(string unitId, Action<IAppOpenAd> loaded, Action<string> failed) =>
-        server.Load(AdvertFormat.AppOpen, () => loaded(new HouseAppOpenAd(server)), failed);
+        server.Load(AdvertFormat.AppOpen, unitId, () => loaded(new HouseAppOpenAd(server)), failed);
 
     public IBannerView CreateBannerView(string unitId, AdSize size, (int X, int Y)? topLeft) =>
-        new HouseBannerView(server, new Vector2(size.Width, size.Height) * Canvas.ScreenScale);
+        new HouseBannerView(server, unitId, new Vector2(size.Width, size.Height) * Canvas.ScreenScale);
 
     internal void ReportPause(bool isPaused) =>
         AppStateChanged?.Invoke(isPaused ? AppState.Background : AppState.Foreground);

@@ -16,7 +16,7 @@ internal sealed class HouseFullScreenAds(AdvertFormat format, HouseMediation med
 
     public event Action? Hidden;
 
-    public void Load(string unitId) => mediation.Load(format, () => OnLoaded(unitId), RaiseLoadFailed);
+    public void Load(string unitId) => mediation.Load(format, unitId, () => OnLoaded(unitId), RaiseLoadFailed);
 
     public bool IsReady(string unitId) => _loadedUnits.Contains(unitId);
 

@@ -5,6 +5,9 @@ namespace Hopline.Providers;
 /// <summary>The four mediated formats, filled with house adverts. Nothing loads before it is started.</summary>
 public sealed class HouseMediation : IMediation
 {
+    /// <summary>A banner is left to the service after a failed load; the game reloads the rectangle itself.</summary>
+    private const double BannerRetrySeconds = 30;
+
     private readonly HouseAdvertServer _server;
 
     public HouseMediation(HouseAdvertServer server)
@@ -12,7 +15,7 @@ public sealed class HouseMediation : IMediation
         _server = server;
         Interstitial = new HouseFullScreenAds(AdvertFormat.Interstitial, this, server);
         Rewarded = new HouseFullScreenAds(AdvertFormat.Rewarded, this, server);
-        Banner = new HouseInlineAds(AdvertFormat.Banner, this, server);
+        Banner = new HouseInlineAds(AdvertFormat.Banner, this, server, BannerRetrySeconds);
         Mrec = new HouseInlineAds(AdvertFormat.Mrec, this, server);
     }
 
@@ -42,15 +45,15 @@ public sealed class HouseMediation : IMediation
     public void ShowDebugger() =>
         Log.Info($"{Name}: started {Setup is not null}, consent {Setup?.HasUserConsent}, user {Setup?.UserId}");
 
-    internal void Load(AdvertFormat format, Action loaded, Action<string> failed)
+    internal void Load(AdvertFormat format, string unitId, Action loaded, Action<string> failed)
     {
         if (Setup is null)
         {
-            Started += () => _server.Load(format, loaded, failed);
+            Started += () => _server.Load(format, unitId, loaded, failed);
         }
         else
         {
-            _server.Load(format, loaded, failed);
+            _server.Load(format, unitId, loaded, failed);
         }
     }
 }

@@ -1,16 +1,19 @@
 namespace Hopline.Providers;
 
 /// <summary>The place of one banner or rectangle, whose advert is on screen while it is loaded and wanted.</summary>
+/// <remarks>An advert is paid for once, when it is first on screen after its load, however often it is hidden.</remarks>
 internal sealed class InlineAdvertSlot(AdvertFormat format, HouseAdvertServer server, Action impression)
 {
     private SceneObject? _advert;
     private bool _isFilled;
+    private bool _isImpressionDue;
     private bool _isWanted;
     private bool _isDestroyed;
 
     public void Fill()
     {
         _isFilled = true;
+        _isImpressionDue = true;
         Refresh();
     }
 
@@ -32,11 +35,18 @@ internal sealed class InlineAdvertSlot(AdvertFormat format, HouseAdvertServer se
         if (!_isFilled || !_isWanted || _isDestroyed || !server.MayShowInline(format))
         {
             _advert?.SetActive(false);
+            return;
         }
-        else if (_advert is not { IsActive: true })
+
+        if (_advert is not { IsActive: true })
         {
             _advert ??= ProviderLayer.Open<HousePitchView>($"{format}Advert").Object;
             _advert.SetActive(true);
+        }
+
+        if (_isImpressionDue)
+        {
+            _isImpressionDue = false;
             impression();
         }
     }

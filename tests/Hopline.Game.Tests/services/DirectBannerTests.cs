@@ -16,7 +16,7 @@ public sealed class DirectBannerTests
         test.StartServices(settings => settings.Remote.Set("hien_qc", advertsOn));
         UserInfo.Instance.RemoveAds = advertsRemoved;
 
-        DirectBannerAd.Instance.LoadBanner();
+        LoadBanner();
         test.Step(2);
 
         Assert.Equal(isShown, test.FindUI("BannerAdvert") is not null);
@@ -28,7 +28,7 @@ public sealed class DirectBannerTests
     {
         using var test = new TestApp();
         test.StartServices(settings => settings.Analytics.Available = false);
-        DirectBannerAd.Instance.LoadBanner();
+        LoadBanner();
         Assert.Equal([2, 4], test.GapsBetween("will be re-sent", 2));
         Assert.Equal(["ad_revenue"], test.EventNames("ad_"));
 
@@ -45,7 +45,7 @@ public sealed class DirectBannerTests
         using var test = new TestApp();
         test.StartServices(settings => settings.Adverts.NoFill.Add(AdvertFormat.Banner));
 
-        DirectBannerAd.Instance.LoadBanner();
+        LoadBanner();
 
         Assert.Equal([2, 4, 8], test.GapsBetween("Banner view failed to load", 3));
         Assert.Equal(4, test.TakeErrors().Count);
@@ -64,5 +64,12 @@ public sealed class DirectBannerTests
 
         Assert.Equal(widthInUnits, DirectBannerAd.pixelsToBannerSize(width));
         Assert.Equal(bannerPixels, DirectBannerAd.CalculateBannerHeight());
+    }
+
+    /// <summary>No scene carries the direct banner as shipped, so it has no unit of its own.</summary>
+    private static void LoadBanner()
+    {
+        DirectBannerAd.Instance.ANDROID_AD_UNIT_ID = "house-direct-banner";
+        DirectBannerAd.Instance.LoadBanner();
     }
 }

@@ -8,6 +8,7 @@ public sealed class Mrec : Component
     private string _mrecAdUnitId = "YOUR_ANDROID_AD_UNIT_ID";
     private bool _isInit;
     private bool cacheShow;
+    private bool _isVisible;
     private int _retryAttempt;
     private AdPosition _position;
 
@@ -61,13 +62,16 @@ public sealed class Mrec : Component
             cacheShow = isEnable;
         }
 
+        _isVisible = isEnable;
         Ads.SetVisible(_mrecAdUnitId, isEnable);
     }
 
+    /// <summary>Makes the rectangle anew, which starts hidden, and shows it if it was on screen.</summary>
     public void ReloadMrec()
     {
         Ads.Destroy(_mrecAdUnitId);
         Ads.Create(_mrecAdUnitId, new InlineAdOptions(_position));
+        Ads.SetVisible(_mrecAdUnitId, _isVisible);
     }
 
     private void OnLoadFailed(string error)
