@@ -96,6 +96,26 @@ public sealed class TouchControlsTests : IDisposable
         Assert.Equal(-Vector2.UnitY, Movement);
     }
 
+    [Theory]
+    [InlineData(60)]
+    [InlineData(15)]
+    public void A_dragging_finger_turns_the_camera_at_any_frame_rate(int framesPerSecond)
+    {
+        var frame = 1.0 / framesPerSecond;
+        var finger = new Vector2(700, 400);
+        Screen.Begin(1, finger);
+        Test.Step(1, frame);
+
+        for (var moves = 0; moves < framesPerSecond / 2; moves++)
+        {
+            finger.X -= 600f / framesPerSecond;
+            Screen.Move(1, finger);
+            Test.Step(1, frame);
+        }
+
+        Assert.True(_rig.Heading < -15, $"The camera turned {_rig.Heading} degrees.");
+    }
+
     [Fact]
     public void A_resting_finger_stops_the_camera_and_its_next_move_starts_from_there()
     {

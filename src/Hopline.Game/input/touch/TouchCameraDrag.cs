@@ -10,7 +10,9 @@ public sealed class TouchCameraDrag : TouchStick
     private const float RestSeconds = 0.1f;
     private const float FollowSeconds = 0.2f;
 
-    private float lastDragTime;
+    // The game time of the finger's last move. Adding up frame times from the move on would count the move's own
+    // frame twice, and below twenty frames a second a finger that moved would be resting at once.
+    private double _movedAt;
     private float lastUpdateTime;
     private bool isDragging;
 
@@ -24,7 +26,7 @@ public sealed class TouchCameraDrag : TouchStick
             SetDragging(true);
         }
 
-        lastDragTime = Clock.DeltaTime;
+        _movedAt = Clock.Time;
         base.Drag(finger);
     }
 
@@ -42,8 +44,7 @@ public sealed class TouchCameraDrag : TouchStick
         }
 
         lastUpdateTime += Clock.DeltaTime;
-        lastDragTime += Clock.DeltaTime;
-        if (lastDragTime > RestSeconds)
+        if (Clock.Time - _movedAt > RestSeconds)
         {
             Release(finger);
             Take(finger);
