@@ -1,6 +1,7 @@
 using Hopline.Data;
 using Hopline.Engine.UI;
 using Hopline.Foundation;
+using Hopline.Game;
 using Hopline.Input;
 
 namespace Hopline.UI;
@@ -20,9 +21,10 @@ public sealed class TutorialPopup : Popup
     // Real seconds since it opened.
     private float _interval;
 
-    // The record of the step on show; null once that is completed.
+    // The record of the step on show; null once that is completed, and for a popup opened without a page.
     private TutorialData? currentTutorialData;
     private TutorialPopupData? _data;
+    private bool _isClosing;
 
     private TutorialStepEnum Step => (TutorialStepEnum)(_data?.step ?? 0);
 
@@ -59,24 +61,37 @@ public sealed class TutorialPopup : Popup
         }
     }
 
+    /// <summary>Closes the popup, and completes the step on show if there is one.</summary>
     public void CompleteTutorial()
     {
-        if (currentTutorialData is not { } record)
+        if (_isClosing)
         {
             return;
         }
 
+        _isClosing = true;
+        var record = currentTutorialData;
         currentTutorialData = null;
-        TutorialSteps.Report(Step, isStart: false);
+        if (record is not null)
+        {
+            TutorialSteps.Report(Step, isStart: false);
+        }
+
         SetInputMode(InputManager.InputMode.Gameplay);
         Dismiss();
+
+        // The game goes on at once, and a jump pressed as the page goes away is meant for it.
+        PlayerControl.GiveBack(this);
         if (Step == TutorialStepEnum.CharacterSelection)
         {
             Clock.TimeScale = 1;
         }
 
-        record.isCompleted = true;
-        NotificationCenter.Instance.Post(NT.OnTutorialComplete, new Payload { ["step"] = (int)Step });
+        if (record is not null)
+        {
+            record.isCompleted = true;
+            NotificationCenter.Instance.Post(NT.OnTutorialComplete, new Payload { ["step"] = (int)Step });
+        }
     }
 
     protected override void OnEnable()
@@ -84,7 +99,11 @@ public sealed class TutorialPopup : Popup
         base.OnEnable();
         Log.Info("TutorialPopup - OnEnable");
         _interval = 0;
+        _isClosing = false;
         SetInputMode(InputManager.InputMode.Tutorial);
+
+        // The jump button also picks a skin, and a jump pressed while the game stands still would be made after it.
+        PlayerControl.Take(this, withInputMode: false);
         NotificationCenter.Instance.Add(NT.OnShowAdsBreakPopup, Finish);
     }
 
@@ -93,6 +112,7 @@ public sealed class TutorialPopup : Popup
     protected override void OnDisable()
     {
         base.OnDisable();
+        PlayerControl.GiveBack(this);
         NotificationCenter.Instance.Remove(NT.OnShowAdsBreakPopup, Finish);
     }
 

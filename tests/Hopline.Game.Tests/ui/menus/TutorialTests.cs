@@ -3,6 +3,7 @@ using Hopline.Engine.Audio;
 using Hopline.Engine.Input;
 using Hopline.Engine.UI;
 using Hopline.Foundation;
+using Hopline.Input;
 using Hopline.UI;
 using static Hopline.Game.Tests.Playthrough;
 
@@ -43,6 +44,61 @@ public sealed class TutorialTests
         Assert.True(game.CanRun());
 
         Vector2 PlaceOf(string name) => RectTransform.Of(game.Test.FindUI(name)!).ScreenPosition;
+    }
+
+    /// <summary>With the mouse, Space is pressed before the pick; the gamepad picks with its jump button.</summary>
+    [Theory]
+    [InlineData(MenuDevice.Mouse)]
+    [InlineData(MenuDevice.Gamepad)]
+    public void No_jump_pressed_on_the_frozen_skin_page_is_made_when_the_game_goes_on(MenuDevice device)
+    {
+        using var game = new Playthrough(device);
+        game.WaitForPopup(ScenePath.TutorialPopup);
+        var ground = Position.Y;
+        if (device == MenuDevice.Mouse)
+        {
+            game.Press(Key.Space);
+        }
+
+        game.Choose("Pip");
+
+        var highest = ground;
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Test.Step();
+            highest = MathF.Max(highest, Position.Y);
+        }
+
+        Assert.InRange(highest - ground, 0, 0.05f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_tutorial_popup_opened_without_a_page_still_closes_and_gives_the_runner_back(bool afterRestart)
+    {
+        using var game = InTheFortress();
+        if (afterRestart)
+        {
+            game.Restart();
+            game.WaitForMode(ScenePath.ZududiZedavScene);
+        }
+
+        Manager.PopUp(ScenePath.TutorialPopup);
+        game.WaitForPopup(ScenePath.TutorialPopup);
+        game.Test.Run(1.5);
+        if (afterRestart)
+        {
+            game.Test.App.Scenes.FindAll<TutorialPopup>().Single().OnClose();
+        }
+        else
+        {
+            game.Choose("Pip");
+        }
+
+        game.WaitForPopup(null);
+        Assert.Equal(InputManager.InputMode.Gameplay, InputManager.Instance.ActiveInputMode);
+        Assert.True(game.CanRun());
     }
 
     [Fact]
