@@ -38,7 +38,7 @@ public sealed class HomeScene : ScreenController
 
     private static bool IsTutorialDue => !Profile.IsTutorialCompleted(TutorialStepEnum.ModeSelection);
 
-    public void OnOpenSettings() => Service.ShowAdInter(_ => SettingPopup.Toggle());
+    public void OnOpenSettings() => Service.ShowAdInter(_ => UnlessLeaving(SettingPopup.Toggle));
 
     public void OnOpenSkin()
     {
@@ -103,7 +103,7 @@ public sealed class HomeScene : ScreenController
         else
         {
             _ratingWait?.Stop();
-            _ratingWait = StartRoutine(CheckRatingAfter(elapsed));
+            _ratingWait = StartRoutine(CheckRatingAfter(DataManager.Instance.Config.timeTriggerRating - elapsed));
         }
     }
 
@@ -176,10 +176,21 @@ public sealed class HomeScene : ScreenController
 
     private void OpenSkinShop()
     {
-        // The tutorial starts a mode, as may have happened during the advert: the shop would be left over the race.
-        if (!_isLeaving && !IsTutorialDue)
+        if (!IsTutorialDue)
         {
-            Popup.OpenOnce(ScenePath.ShopSkinPopup);
+            UnlessLeaving(() => Popup.OpenOnce(ScenePath.ShopSkinPopup));
+        }
+    }
+
+    /// <summary>
+    /// Opens what was asked for before an advert, unless a mode is opening by then: the advert break completes the
+    /// mode tutorial, which starts the race, and the popup would be left over it.
+    /// </summary>
+    private void UnlessLeaving(Action open)
+    {
+        if (!_isLeaving)
+        {
+            open();
         }
     }
 

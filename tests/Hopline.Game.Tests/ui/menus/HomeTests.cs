@@ -13,6 +13,9 @@ public sealed class HomeTests
     private const int Mochi = 10002;
     private const int RemovedSkin = 19999;
 
+    // Minutes on the home screen go by in large frames.
+    private const double SlowFrame = 0.25;
+
     [Theory]
     [MemberData(nameof(PopupTests.Devices), MemberType = typeof(PopupTests))]
     public void Every_button_of_the_home_screen_answers(MenuDevice device)
@@ -181,6 +184,38 @@ public sealed class HomeTests
             GameService.Instance.lastTimeCheckRating = LongAgo;
             game.Choose("SettingPopup/Close");
         }
+    }
+
+    [Fact]
+    public void The_rating_comes_when_its_time_is_up()
+    {
+        using var game = AtHome();
+        game.Choose("SettingsButton");
+        var threshold = DataManager.Instance.Config.timeTriggerRating;
+        GameService.Instance.lastTimeCheckRating = (float)game.Test.App.Clock.RealTime - 100;
+        game.Choose("SettingPopup/Close");
+        game.WaitForPopup(null);
+
+        game.Test.Run(threshold - 100 - 10, frameSeconds: SlowFrame);
+        Assert.Null(Manager.CurrentPopup);
+        game.Test.Run(20, frameSeconds: SlowFrame);
+        Assert.Equal(ScenePath.RatingPopup, Manager.CurrentPopup);
+    }
+
+    [Fact]
+    public void The_settings_asked_for_on_the_mode_page_stay_shut_when_the_advert_break_starts_the_race()
+    {
+        using var game = InTheFortress(settings: services => services.Remote.Set("ads_interval", 0));
+        game.GoHome();
+        game.WaitForPopup(ScenePath.TutorialPopup);
+
+        game.Press(Key.Escape);
+        game.Test.WatchAdvert();
+
+        game.WaitForMode(ScenePath.GameScene);
+        game.Test.Run(2);
+        Assert.Null(Manager.CurrentPopup);
+        Assert.True(game.CanRun());
     }
 
     [Fact]
