@@ -1,7 +1,5 @@
-using Hopline.Data;
 using Hopline.Engine.Characters;
 using Hopline.Engine.Input;
-using Hopline.Game;
 
 namespace Hopline.Input;
 
@@ -9,7 +7,6 @@ namespace Hopline.Input;
 public sealed class InputSystemHandler : InputHandler
 {
     private const string JetPackAction = "Jet Pack";
-    private const float FuelReserve = 0.2f;
 
     [Authored] public InputActionAsset? inputActionsAsset;
     [Authored] public bool filterByActionMap;
@@ -20,19 +17,27 @@ public sealed class InputSystemHandler : InputHandler
 
     private readonly Dictionary<string, InputAction> inputActionsDictionary = [];
     private InputActionSet? _actions;
+    private InputAction? _jetPack;
 
     public void ToggleControl(bool value) => isControlEnabled = value;
 
-    public override bool GetBool(string actionName)
+    /// <summary>
+    /// Opens or shuts the jet-pack key. A shut key reads as let go, and a key held as it opens counts only once it is
+    /// pressed anew, so that a runner does not hover on at the bottom of the tank.
+    /// </summary>
+    public void AllowJetPack(bool allowed)
     {
-        var action = Find(actionName);
-        if (action is not null && actionName == JetPackAction)
+        if (allowed)
         {
-            GateJetPack(action);
+            _jetPack?.Enable();
         }
-
-        return action?.Value.X >= InputControl.PressPoint;
+        else
+        {
+            _jetPack?.Disable();
+        }
     }
+
+    public override bool GetBool(string actionName) => Find(actionName)?.Value.X >= InputControl.PressPoint;
 
     public override float GetFloat(string actionName) => GetVector2(actionName).X;
 
@@ -60,29 +65,11 @@ public sealed class InputSystemHandler : InputHandler
         {
             inputActionsDictionary.TryAdd(action.Name, action);
         }
+
+        _jetPack = inputActionsDictionary.GetValueOrDefault(JetPackAction);
     }
 
     protected override void OnDestroy() => _actions?.Dispose();
-
-    /// <summary>
-    /// Fuel alone is not enough: the tank is full before the booster is won, and the key is always there.
-    /// </summary>
-    private static void GateJetPack(InputAction action)
-    {
-        if (BuffManager.TryGetInstance() is not { } boosters)
-        {
-            return;
-        }
-
-        if (boosters.CurrentBuff is { IsActive: true, Booster.Type: BuffTypeEnum.JetPack, Amount: > FuelReserve })
-        {
-            action.Enable();
-        }
-        else
-        {
-            action.Disable();
-        }
-    }
 
     private InputAction? Find(string actionName) =>
         isControlEnabled ? inputActionsDictionary.GetValueOrDefault(actionName) : null;

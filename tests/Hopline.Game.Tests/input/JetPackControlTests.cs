@@ -37,18 +37,40 @@ public sealed class JetPackControlTests : IDisposable
     }
 
     [Fact]
-    public void A_held_key_stops_answering_at_the_fuel_reserve()
+    public void A_held_key_stops_answering_at_the_fuel_reserve_and_flies_again_only_when_pressed_anew()
     {
         var source = ModeRun.Flow.player.GetComponentInChildren<InputSystemHandler>()!;
+        var buff = BuffManager.Instance.CurrentBuff!;
         BuffManager.Instance.UseBuff(BuffTypeEnum.JetPack);
         Test.Step(2);
         Input.Keyboard.Press(Key.K);
         Test.Step();
-
-        BuffManager.Instance.CurrentBuff!.Amount = 0.21f;
         Assert.True(source.GetBool("Jet Pack"));
-        BuffManager.Instance.CurrentBuff.Amount = 0.2f;
+
+        Test.RunUntil(() => buff.Amount <= 0.2f, seconds: 5);
+        Test.Step();
         Assert.False(source.GetBool("Jet Pack"));
+        Test.Run(1);
+        Assert.True(buff.Amount > 0.2f);
+        Assert.False(source.GetBool("Jet Pack"));
+
+        Input.Keyboard.Release(Key.K);
+        Test.Step();
+        Input.Keyboard.Press(Key.K);
+        Test.Step();
+        Assert.True(source.GetBool("Jet Pack"));
+    }
+
+    /// <summary>Only a runner opens and shuts its key, as its booster runs; this source belongs to no runner.</summary>
+    [Fact]
+    public void Asking_whether_the_jet_pack_key_is_held_leaves_the_key_as_it_was()
+    {
+        var source = Test.Spawn("""{ "InputSystemHandler": { "inputActionsAsset": "Input/InputActions" } }""")
+            .GetComponent<InputSystemHandler>()!;
+        Input.Keyboard.Press(Key.K);
+        Test.Step();
+
+        Assert.Equal([true, true], [source.GetBool("Jet Pack"), source.GetBool("Jet Pack")]);
     }
 
     [Fact]

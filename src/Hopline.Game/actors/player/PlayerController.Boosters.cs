@@ -5,6 +5,8 @@ namespace Hopline.Game;
 // What the three boosters do to the character. The BuffManager says when.
 public partial class PlayerController
 {
+    private const float FuelReserve = 0.2f;
+
     private float baseSpeedLimit;
     private float baseJumpHeight;
     private float baseJumpDuration;
@@ -50,20 +52,30 @@ public partial class PlayerController
         baseJumpDuration = _normalMovement.JumpApexDuration;
     }
 
+    /// <summary>
+    /// Burns or refills the jet pack's fuel, and lets the key fly only while its booster runs with more than the
+    /// reserve: the tank is full before the booster is won, and the key is always there.
+    /// </summary>
     private void UpdateFuel()
     {
-        if (BuffManager.TryGetInstance() is not { CurrentBuff.Booster: { Type: BuffTypeEnum.JetPack } jetPack } buffs)
+        if (BuffManager.TryGetInstance() is not { } buffs)
         {
             return;
         }
 
-        if (_isJetpack)
+        if (buffs.CurrentBuff is { Booster: { Type: BuffTypeEnum.JetPack } jetPack })
         {
-            buffs.DecreaseAmount(Clock.DeltaTime * jetPack.DecMultiplier);
+            if (_isJetpack)
+            {
+                buffs.DecreaseAmount(Clock.DeltaTime * jetPack.DecMultiplier);
+            }
+            else
+            {
+                buffs.IncreaseAmount(Clock.DeltaTime * jetPack.IncMultiplier);
+            }
         }
-        else
-        {
-            buffs.IncreaseAmount(Clock.DeltaTime * jetPack.IncMultiplier);
-        }
+
+        var canFly = buffs.CurrentBuff is { IsActive: true, Booster.Type: BuffTypeEnum.JetPack, Amount: > FuelReserve };
+        _inputSystemHandler?.AllowJetPack(canFly);
     }
 }
