@@ -111,7 +111,7 @@ internal sealed class WorldCanvasPainter : IDisposable
             }
 
             Matrix4x4.Decompose(toWorld, out var scale, out var rotation, out var position);
-            var opacity = MathF.Min((1 - distance / canvas.Range) / FadeShare, 1);
+            var opacity = MathF.Min((1 - distance / canvas.Range) / FadeShare, 1) * canvas.Fade;
             if (canvas.Billboard)
             {
                 rotation = view.Rotation;

@@ -79,7 +79,7 @@ internal sealed class DrawList(GL gl, ShapeMeshes meshes) : IDisposable
             }
 
             var material = renderer.MaterialOfPiece(index);
-            var color = material.Color.Rgba * new Vector4(1, 1, 1, renderer.Opacity);
+            var color = material.Color.Rgba * new Vector4(1, 1, 1, renderer.ShownOpacity);
             var margin = new Vector3(material.Halo + renderer.Outline);
             if (color.W <= 0 || material.Dither <= 0 || _occluders.Hide(piece.Bounds.Grown(margin)))
             {

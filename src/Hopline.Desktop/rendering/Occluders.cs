@@ -30,7 +30,7 @@ internal sealed class Occluders
             {
                 if (piece is { Shape: Shape.Box, Taper: 1, Radius: > 1.5f }
                     && renderer.MaterialOfPiece(index) is { Dither: >= 1 } material
-                    && material.Color.A * renderer.Opacity >= 1)
+                    && material.Color.A * renderer.ShownOpacity >= 1)
                 {
                     AddFaces(piece, eye);
                 }

@@ -6,6 +6,7 @@ namespace Hopline.Engine.Cameras;
 public sealed class CameraDirector
 {
     private readonly List<CameraBrain> _brains = [];
+    private readonly List<ClearSight> _clearers = [];
     private readonly ShotBlender _blender = new();
 
     // Replaced rather than changed, since a sequencer's listeners enable and destroy cameras while it is being walked.
@@ -36,6 +37,10 @@ public sealed class CameraDirector
     internal void Remove(VirtualCameraBase camera) => _cameras = [.. _cameras.Where(other => other != camera)];
 
     internal void Add(CameraBrain brain) => _brains.Add(brain);
+
+    internal void Add(ClearSight clearer) => _clearers.Add(clearer);
+
+    internal void Remove(ClearSight clearer) => _clearers.Remove(clearer);
 
     internal void Remove(CameraBrain brain)
     {
@@ -70,6 +75,11 @@ public sealed class CameraDirector
             foreach (var brain in _brains)
             {
                 brain.Film(_blender.Shot);
+            }
+
+            foreach (var clearer in _clearers)
+            {
+                clearer.Clear(_blender.Shot, App.Current.Clock.RealDeltaTime);
             }
         }
     }

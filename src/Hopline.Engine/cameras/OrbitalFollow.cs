@@ -78,7 +78,9 @@ public sealed class OrbitalFollow : CameraBody
             HorizontalAxis.Value + targetYaw - behind,
             VerticalAxis.Value,
             Radius);
-        shot.Position = _walls is { Enabled: true } ? _walls.Place(_targetPosition, ref arm, deltaTime) : arm.End;
+        shot.Position = _walls is { Enabled: true }
+            ? _walls.Place(_targetPosition, ref arm, shot.FieldOfView, deltaTime)
+            : arm.End;
         shot.Rotation = arm.Rotation;
         return hasLeapt;
     }

@@ -4,11 +4,14 @@ namespace Hopline.Engine.Cameras;
 
 /// <summary>
 /// Keeps the orbit on the same object out of walls: the camera comes in front of what is in the way, tilts when that
-/// leaves it too little room, and eases back afterwards.
+/// leaves it too little room, and eases back afterwards. It never comes nearer the target than the distance at which
+/// the whole body fits the picture: with too little room for that, as with the target's back to a wall, it rises over
+/// it, and looks down just far enough to keep it in the picture.
 /// </summary>
 public sealed class WallAvoidance : Component
 {
-    private const float SteepestPitch = 88;
+    /// <summary>Steeper, the picture would show only the floor.</summary>
+    private const float SteepestPitch = 60;
     private const float FlattestPitch = -4;
     private const float WidestTilt = 120;
     private const float LiftStep = 4;
@@ -27,6 +30,14 @@ public sealed class WallAvoidance : Component
     private Vector3? _position;
 
     [Authored] public float CameraRadius { get; set; } = 0.3f;
+
+    [Authored] public float BodyHeight { get; set; } = 1.6f;
+
+    /// <summary>From the camera to the middle of the body, at the least.</summary>
+    [Authored] public float NearestDistance { get; set; } = 2;
+
+    /// <summary>Degrees kept between the body and the top and bottom of the picture.</summary>
+    [Authored] public float FramingMargin { get; set; } = 5;
 
     /// <summary>The height, inside the target's body, of the point that must stay in sight.</summary>
     [Authored] public float SightHeight { get; set; } = 1.2f;
@@ -50,7 +61,9 @@ public sealed class WallAvoidance : Component
 
     internal void Forget() => _position = null;
 
-    internal Vector3 Place(Vector3 target, ref OrbitArm arm, float deltaTime)
+    /// <summary>Where the camera stands. The arm's pitch becomes the camera's.</summary>
+    /// <param name="fieldOfView">The picture's, from its bottom to its top.</param>
+    internal Vector3 Place(Vector3 target, ref OrbitArm arm, float fieldOfView, float deltaTime)
     {
         var subject = target + Axes.Up * SightHeight;
         Lift(subject, arm, deltaTime);
@@ -80,7 +93,35 @@ public sealed class WallAvoidance : Component
         }
 
         _position = subject + line * _reach;
-        return _position.Value;
+        var position = RiseToNearest(target + Axes.Up * BodyHeight / 2, _position.Value);
+        arm.Pitch = Framed(target, position, arm.Pitch, fieldOfView);
+        return position;
+    }
+
+    /// <summary>
+    /// Up from where the camera would stand, when that is nearer the body than it may come, to a comfortable distance
+    /// if there is room for it.
+    /// </summary>
+    private Vector3 RiseToNearest(Vector3 middle, Vector3 from)
+    {
+        var away = from - middle;
+        if (away.Length() >= NearestDistance)
+        {
+            return from;
+        }
+
+        var lacking = ComfortableDistance * ComfortableDistance - away.LengthSquared();
+        var rise = MathF.Sqrt(away.Y * away.Y + lacking) - away.Y;
+        return from + Axes.Up * FreeDistance(from, Axes.Up * rise, CameraRadius * PathShare);
+    }
+
+    /// <summary>The pitch nearest to the one given that keeps the body from its feet to its head in the picture.</summary>
+    private float Framed(Vector3 feet, Vector3 eye, float pitch, float fieldOfView)
+    {
+        var reach = fieldOfView / 2 - FramingMargin;
+        var lowest = Rotations.AnglesOf(feet - eye).Pitch - reach;
+        var highest = Rotations.AnglesOf(feet + Axes.Up * BodyHeight - eye).Pitch + reach;
+        return lowest > highest ? (lowest + highest) / 2 : Math.Clamp(pitch, lowest, highest);
     }
 
     private void Lift(Vector3 subject, OrbitArm arm, float deltaTime)

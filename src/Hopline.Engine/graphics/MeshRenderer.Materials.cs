@@ -22,6 +22,15 @@ public sealed partial class MeshRenderer
     /// <summary>Fades all of the model, on top of its materials' own alpha.</summary>
     [Authored] public float Opacity { get; set; } = 1;
 
+    /// <summary>
+    /// How much of it shows while it stands between the camera and the runner, on top of <see cref="Opacity"/>.
+    /// Unlike that, it leaves its shadow as it is.
+    /// </summary>
+    public float Fade { get; set; } = 1;
+
+    /// <summary>How much of it shows, all told.</summary>
+    public float ShownOpacity => Opacity * Fade;
+
     private Slot[] Slots
     {
         get

@@ -3,7 +3,7 @@ namespace Hopline.Engine.Graphics;
 /// <summary>
 /// Draws a model made of primitives: either its <see cref="Parts"/>, or the one shape it describes itself.
 /// </summary>
-public sealed partial class MeshRenderer : Component
+public sealed partial class MeshRenderer : Component, IFadesForTheCamera
 {
     /// <summary>How far beyond its present pose a jointed model may reach, as a factor.</summary>
     private const float JointReach = 1.25f;

@@ -68,6 +68,41 @@ public readonly record struct Piece(Shape Shape, Matrix4x4 Pose, Vector3 Extent,
         return outward <= Taper ? onTop.Y : null;
     }
 
+    /// <summary>
+    /// Whether a line from one point to another passes through its box, grown by a margin on every side. Round shapes
+    /// count as the box they fill, which errs on the side of being in the way.
+    /// </summary>
+    public bool Crosses(Vector3 from, Vector3 to, float margin = 0)
+    {
+        var (enter, leave) = (0f, 1f);
+        for (var axis = 0; axis < 3; axis++)
+        {
+            var direction = Pose[axis].AsVector3();
+            var start = Vector3.Dot(from - Center, direction);
+            var along = Vector3.Dot(to - from, direction);
+            var reach = Extent[axis] + margin;
+            if (MathF.Abs(along) < 1e-9f)
+            {
+                if (MathF.Abs(start) > reach)
+                {
+                    return false;
+                }
+
+                continue;
+            }
+
+            var (near, far) = ((-reach - start) / along, (reach - start) / along);
+            (near, far) = near < far ? (near, far) : (far, near);
+            (enter, leave) = (MathF.Max(enter, near), MathF.Min(leave, far));
+            if (enter > leave)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>The same shape, thicker by a margin on every side.</summary>
     public Piece Grown(float margin) =>
         this with { Extent = Extent + new Vector3(margin), Bevel = Bevel > 0 ? Bevel + margin : 0 };

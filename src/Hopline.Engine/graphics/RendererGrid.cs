@@ -34,6 +34,28 @@ public sealed class RendererGrid
         }
     }
 
+    /// <summary>Lists the renderers whose boxes overlap a box.</summary>
+    public void Find(in Bounds box, List<MeshRenderer> found)
+    {
+        Settle();
+        found.Clear();
+        foreach (var cell in _occupied)
+        {
+            if (!cell.Bounds.Overlaps(box))
+            {
+                continue;
+            }
+
+            foreach (var renderer in cell.Renderers)
+            {
+                if (renderer.Place.Bounds.Overlaps(box))
+                {
+                    found.Add(renderer);
+                }
+            }
+        }
+    }
+
     /// <summary>Takes in a renderer that is new or has moved. The work waits until something is drawn.</summary>
     internal void Update(MeshRenderer renderer)
     {

@@ -1,10 +1,12 @@
+using Hopline.Engine.Graphics;
+
 namespace Hopline.Engine.UI;
 
 /// <summary>
 /// A flat sheet of interface in the world, centred on its object and read from the object's back (its -Z side).
 /// Walls hide it, and it takes no input.
 /// </summary>
-public sealed class WorldCanvas : CanvasRoot
+public sealed class WorldCanvas : CanvasRoot, IFadesForTheCamera
 {
     /// <summary>Width and height in canvas units. Nothing outside is drawn.</summary>
     [Authored] public Vector2 Size { get; set; } = new(400, 100);
@@ -24,6 +26,9 @@ public sealed class WorldCanvas : CanvasRoot
 
     /// <summary>The distance from the camera by which it has faded away.</summary>
     [Authored] public float Range { get; set; } = 60;
+
+    /// <summary>How much of it shows while it stands between the camera and the runner.</summary>
+    public float Fade { get; set; } = 1;
 
     /// <summary>The pixels to a unit of the picture that the sheet is drawn into.</summary>
     [Authored] public float Resolution { get; set; } = 1;

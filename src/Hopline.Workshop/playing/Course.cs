@@ -31,17 +31,17 @@ internal sealed record Course(ContentSource Content, GameMode Mode, ContentNode?
     /// <summary>Plays from the start to the win.</summary>
     public Report PlayThrough() => Check(Mode.id == Constants.PrisonId ? null : 0, (game, stretches) =>
     {
-        var pilot = new Pilot(game, stretches, Trace);
+        var (pilot, sight) = (new Pilot(game, stretches, Trace), new SightMeter(game));
         stretches.ForEach(pilot.Cross);
         var seconds = GameManager.Instance!.GetPlayTime();
         game.PlayUntil(() => ScreenManager.Instance.IsCurrentPopup(ScenePath.WinPopup), "the win popup");
-        return new Report(true, $"won checkpoints={GameRun.Checkpoint} {Tally(pilot, seconds)}");
+        return new Report(sight.IsClear, $"won checkpoints={GameRun.Checkpoint} {Tally(pilot, seconds)} {sight.Tally()}");
     });
 
     /// <summary>Starts at a checkpoint, stands there to show that it is safe, and plays to the next.</summary>
     public Report PlayStretch(int index) => Check(index, (game, stretches) =>
     {
-        var (stretch, pilot) = (stretches[index], new Pilot(game, stretches, Trace));
+        var (stretch, pilot, sight) = (stretches[index], new Pilot(game, stretches, Trace), new SightMeter(game));
         pilot.Watch(stretch);
         var start = game.App.Clock.Time + IdleSeconds;
         game.PlayUntil(() => GameRun.Player.IsDie || game.App.Clock.Time > start, "time to pass");
@@ -52,7 +52,8 @@ internal sealed record Course(ContentSource Content, GameMode Mode, ContentNode?
         }
 
         pilot.Cross(stretch);
-        return new Report(true, $"{stretch} crossed {Tally(pilot, game.App.Clock.Time - start)}");
+        var seconds = game.App.Clock.Time - start;
+        return new Report(sight.IsClear, $"{stretch} crossed {Tally(pilot, seconds)} {sight.Tally()}");
     });
 
     public Report RaceBots(int index) => Check(index, (game, stretches) =>

@@ -1,5 +1,7 @@
 using Hopline.Engine.Cameras;
+using Hopline.Engine.Graphics;
 using Hopline.Engine.Physics;
+using Hopline.Engine.UI;
 using Hopline.Foundation;
 using Hopline.Input;
 
@@ -194,6 +196,51 @@ public sealed class CameraRigTests : IDisposable
         Move(new Vector3(8, 0, 0), seconds: 1, () => Assert.Equal(-3.4f, _rig.View.Position.Z, 0.01f));
         Move(new Vector3(8, 0, 0), seconds: 5, AssertInPicture);
         Assert.True(_rig.View.Position.Z < -7);
+    }
+
+    [Fact]
+    public void Walking_backward_to_a_wall_the_camera_shows_the_whole_runner_and_the_way_ahead()
+    {
+        const float NearestDistance = 2;
+        const float SteepestView = 65;
+        Solid(new(0, -0.5f, 0), new(30, 1, 30));
+        Solid(new(0, 15, -0.55f), new(30, 30, 0.2f));
+        _rig.Runner.Position = new Vector3(0, 0, 8);
+        Test.Run(1);
+
+        Move(new Vector3(0, 0, -4), seconds: 2, Look);
+        Move(Vector3.Zero, seconds: 3, Look);
+
+        void Look()
+        {
+            var (at, middle) = (_rig.View.Position, _rig.Runner.Position + Axes.Up * 0.8f);
+            Assert.True(at.Z > -0.45f + 0.29f, $"In the wall at {at}");
+            Assert.True(Vector3.Distance(at, middle) >= NearestDistance - 0.01f, $"Near the runner at {at}");
+            Assert.InRange(Rotations.AnglesOf(_rig.View.Forward).Pitch, -90, SteepestView);
+            foreach (var height in (float[])[0, 1.6f])
+            {
+                var seen = Camera.Main!.WorldToScreen(_rig.Runner.Position + Axes.Up * height);
+                var share = seen.AsVector2() / Test.App.Device.ScreenSize;
+                Assert.True(seen.Z > 0 && share is { X: > 0.05f and < 0.95f, Y: > 0.02f and < 0.98f }, $"{share}");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_board_and_a_sheet_in_the_way_fade_while_there_and_what_stands_aside_does_not()
+    {
+        var board = Test.Spawn("""{ "MeshRenderer": { "size": [3, 3, 0.2] }, "position": [0, 1, -4] }""");
+        var sheet = Test.Spawn("""{ "WorldCanvas": { "size": [300, 200] }, "position": [0, 2, -3.8] }""");
+        var aside = Test.Spawn("""{ "MeshRenderer": { "size": [3, 3, 0.2] }, "position": [-9, 1, -4] }""");
+        Test.Run(0.5);
+        Assert.Equal(0.2f, board.GetComponent<MeshRenderer>()!.ShownOpacity, 0.01f);
+        Assert.Equal(0.2f, sheet.GetComponent<WorldCanvas>()!.Fade, 0.01f);
+        Assert.Equal(1, aside.GetComponent<MeshRenderer>()!.ShownOpacity);
+
+        Move(new Vector3(8, 0, 0), seconds: 1, () => { });
+        Test.Run(0.5);
+        Assert.Equal(1, board.GetComponent<MeshRenderer>()!.ShownOpacity);
+        Assert.Equal(1, sheet.GetComponent<WorldCanvas>()!.Fade);
     }
 
     [Fact]
