@@ -1,4 +1,10 @@
+using Hopline.Engine.Animation;
+using Hopline.Engine.Audio;
+using Hopline.Engine.Cameras;
 using Hopline.Engine.Graphics;
+using Hopline.Engine.Input;
+using Hopline.Engine.Physics;
+using Hopline.Engine.UI;
 
 namespace Hopline.Engine;
 
@@ -37,6 +43,34 @@ public sealed partial class App
         Preferences.Save();
     }
 
+    /// <summary>Makes the engine's systems and gives each its place in the frame, in the order they run in.</summary>
+    private void StartSystems()
+    {
+        var input = Keep(new InputSystem());
+        var ui = Keep(new UISystem());
+        var physics = Keep(new PhysicsWorld());
+        var animation = Keep(new AnimationSystem());
+        var cameras = Keep(new CameraDirector());
+        var audio = Keep(new AudioEngine());
+        var graphics = Keep(new GraphicsWorld());
+
+        Schedule(FramePhase.Input, input.Update);
+        Schedule(FramePhase.UIEvents, ui.Update);
+        Schedule(FramePhase.PhysicsStep, physics.Step);
+        Schedule(FramePhase.Animation, animation.Advance);
+        Schedule(FramePhase.Cameras, cameras.Update);
+        Schedule(FramePhase.Presentation, () => audio.Update(Clock.RealDeltaTime));
+        Schedule(FramePhase.Presentation, graphics.MoveParticles);
+        Schedule(FramePhase.Presentation, animation.CatchUp);
+    }
+
+    private T Keep<T>(T system)
+        where T : class
+    {
+        _instances.Add(typeof(T), system);
+        return system;
+    }
+
     private void RunPhysics()
     {
         Poses.Restore();
@@ -58,7 +92,7 @@ public sealed partial class App
     {
         var actions = _scheduled[(int)phase];
 
-        // By index: an action may be the first user of a system, which then schedules itself.
+        // By index: an action may schedule another.
         for (var i = 0; i < actions.Count; i++)
         {
             Log.Guard(actions[i]);

@@ -29,6 +29,7 @@ public sealed partial class App : IDisposable
         Routines = new RoutineScheduler(this);
         Tweens = new TweenRunner(this);
         Preferences = new Preferences(Files, Path.Combine(DataFolder, "preferences.json"));
+        StartSystems();
     }
 
     /// <summary>The run that this thread last made or stepped.</summary>
@@ -70,7 +71,8 @@ public sealed partial class App : IDisposable
 
     /// <summary>
     /// This run's one <typeparamref name="T"/>, made on first use (its constructor may be private) and disposed with
-    /// the run. Engine systems live here, and so does the value behind every static face of the game.
+    /// the run. The engine's systems live here, made with the run, and so does the value behind every static face of
+    /// the game.
     /// </summary>
     public T Get<T>()
         where T : class

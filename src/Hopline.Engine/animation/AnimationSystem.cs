@@ -8,17 +8,11 @@ internal sealed class AnimationSystem
     private readonly App _app = App.Current;
     private readonly List<Animator> _animators = [];
 
-    private AnimationSystem()
-    {
-        _app.Schedule(FramePhase.Animation, Advance);
-        _app.Schedule(FramePhase.Presentation, CatchUp);
-    }
-
     public void Add(Animator animator) => _animators.Add(animator);
 
     public void Remove(Animator animator) => _animators.Remove(animator);
 
-    private void Advance()
+    internal void Advance()
     {
         for (var i = 0; i < _animators.Count; i++)
         {
@@ -27,7 +21,7 @@ internal sealed class AnimationSystem
     }
 
     /// <summary>A camera may have cut to joints that waited, unseen, to be posed.</summary>
-    private void CatchUp()
+    internal void CatchUp()
     {
         _app.Poses.TakeSights(_app.Get<GraphicsWorld>().Cameras);
         for (var i = 0; i < _animators.Count; i++)

@@ -8,14 +8,8 @@ public sealed class AudioEngine
 
     private readonly List<AudioSource> _sources = [];
 
-    private AudioEngine()
-    {
-        var app = App.Current;
-        app.Schedule(FramePhase.Presentation, () => Update(app.Clock.RealDeltaTime));
-
-        // No frames run in the background, so the voices must hear of it at once.
-        app.PauseChanged += _ => Update(0f);
-    }
+    // No frames run in the background, so the voices must hear of it at once.
+    internal AudioEngine() => App.Current.PauseChanged += _ => Update(0f);
 
     internal AudioStream? Stream { get; private set; }
 
@@ -43,7 +37,7 @@ public sealed class AudioEngine
 
     internal void Remove(AudioSource source) => _sources.Remove(source);
 
-    private void Update(float seconds)
+    internal void Update(float seconds)
     {
         // Backwards, because a source that ends leaves the list.
         for (var place = _sources.Count - 1; place >= 0; place--)

@@ -12,8 +12,6 @@ public sealed class CameraDirector
     // Replaced rather than changed, since a sequencer's listeners enable and destroy cameras while it is being walked.
     private VirtualCameraBase[] _cameras = [];
 
-    public CameraDirector() => App.Current.Schedule(FramePhase.Cameras, Update);
-
     /// <summary>The enabled camera with the highest priority; of equals, the one enabled last.</summary>
     public VirtualCameraBase? ActiveCamera
     {
@@ -50,7 +48,7 @@ public sealed class CameraDirector
         _blender.SwitchTo(null, 0);
     }
 
-    private void Update()
+    internal void Update()
     {
         var active = ActiveCamera;
         if (active != _blender.Live)

@@ -4,7 +4,6 @@ namespace Hopline.Engine.Graphics;
 public sealed class GraphicsWorld : IDrawables
 {
     private readonly List<ParticleSystem> _particleSystems = [];
-    private bool _movesParticles;
 
     public RendererGrid Renderers { get; } = new();
 
@@ -64,19 +63,11 @@ public sealed class GraphicsWorld : IDrawables
         showing.RemoveRange(0, Math.Max(lowest, 0));
     }
 
-    internal void Add(ParticleSystem system)
-    {
-        _particleSystems.Add(system);
-        if (!_movesParticles)
-        {
-            _movesParticles = true;
-            system.App.Schedule(FramePhase.Presentation, MoveParticles);
-        }
-    }
+    internal void Add(ParticleSystem system) => _particleSystems.Add(system);
 
     internal void Remove(ParticleSystem system) => _particleSystems.Remove(system);
 
-    private void MoveParticles()
+    internal void MoveParticles()
     {
         var viewer = MainCamera?.Object.Position;
         foreach (var system in _particleSystems)

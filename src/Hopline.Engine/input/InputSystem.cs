@@ -16,7 +16,7 @@ public sealed class InputSystem
     private InputAction[] _enabledActions = [];
     private bool _wasSuspended;
 
-    public InputSystem()
+    internal InputSystem()
     {
         Keyboard = new Keyboard(this, "Keyboard");
         Mouse = new Mouse(this);
@@ -28,7 +28,6 @@ public sealed class InputSystem
             new Keyboard(this, "On-screen Keys") { IsOnScreen = true },
         ];
         _devices = [Keyboard, Mouse, Pen, Touchscreen, .. _onScreenDevices];
-        _app.Schedule(FramePhase.Input, Update);
     }
 
     /// <summary>Raised when any action of any set is performed, before the action's own listeners.</summary>
@@ -134,7 +133,7 @@ public sealed class InputSystem
         RefreshActions();
     }
 
-    private void Update()
+    internal void Update()
     {
         Frame++;
         _pointerSamples.Clear();

@@ -13,7 +13,9 @@ public sealed class PhysicsWorld
     private readonly List<IStepped> _stepping = [];
     private readonly List<Collider> _nearby = [];
 
-    private PhysicsWorld() => _app.Schedule(FramePhase.PhysicsStep, Step);
+    internal PhysicsWorld()
+    {
+    }
 
     public CollisionMatrix Matrix { get; } = new();
 
@@ -96,7 +98,7 @@ public sealed class PhysicsWorld
     private static bool IsHeadingInto(in Separation contact, float radius, Vector3 direction) =>
         contact.Gap >= -radius && Vector3.Dot(contact.Normal, direction) < 0;
 
-    private void Step()
+    internal void Step()
     {
         StepAll(Bodies);
         StepAll(Characters);

@@ -10,11 +10,7 @@ public sealed class UISystem
     private readonly List<AnimatedElement> _animated = [];
     private readonly List<EventSystem> _eventSystems = [];
 
-    public UISystem()
-    {
-        Pointers = new PointerRouter(this);
-        _app.Schedule(FramePhase.UIEvents, Update);
-    }
+    internal UISystem() => Pointers = new PointerRouter(this);
 
     /// <summary>What text is measured with; the painter puts the real font here.</summary>
     public IFontMetrics Font { get; set; } = new EvenFontMetrics();
@@ -68,7 +64,7 @@ public sealed class UISystem
 
     internal void Remove(EventSystem eventSystem) => _eventSystems.Remove(eventSystem);
 
-    private void Update()
+    internal void Update()
     {
         if (EventSystem is { } events && events.GetComponent<UIInputModule>() is { Enabled: true } module)
         {
