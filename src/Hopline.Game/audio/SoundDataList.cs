@@ -15,4 +15,16 @@ public sealed class SoundDataList : Asset
 
         return data;
     }
+
+    /// <summary>How many sounds take turns under one name: the keys from the prefix and 1 on, none missing.</summary>
+    public int CountNumbered(string prefix)
+    {
+        var count = 0;
+        while (sounds.Exists(sound => sound.name == prefix + (count + 1)))
+        {
+            count++;
+        }
+
+        return count;
+    }
 }

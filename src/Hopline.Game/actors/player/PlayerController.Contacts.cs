@@ -7,9 +7,6 @@ namespace Hopline.Game;
 // What the character does to what it touches, and that to the character.
 public partial class PlayerController
 {
-    private const int FadeSounds = 8;
-    private const int GlassSounds = 4;
-
     private int fadePlatformCount;
     private int glassPlatformCount;
 
@@ -54,7 +51,7 @@ public partial class PlayerController
         tile.Object.SetActive(false);
         if (isPlayer)
         {
-            glassPlatformCount = glassPlatformCount % GlassSounds + 1;
+            glassPlatformCount = NextInTurn(glassPlatformCount, Constants.SFX_Platform_Glass);
             SoundManager.PlaySound(Constants.SFX_Platform_Glass + glassPlatformCount, tile.Object.Position);
         }
     }
@@ -69,9 +66,13 @@ public partial class PlayerController
         platform.FadeOut();
         if (isPlayer)
         {
-            fadePlatformCount = fadePlatformCount % FadeSounds + 1;
+            fadePlatformCount = NextInTurn(fadePlatformCount, Constants.SFX_Platform_Fade);
             Log.Info($"Fade Platform Count: {fadePlatformCount}");
             SoundManager.PlaySound(Constants.SFX_Platform_Fade + fadePlatformCount, platform.Object.Position);
         }
     }
+
+    /// <summary>The number of the next sound of a set that takes turns: 1 after the last in the sound list.</summary>
+    private static int NextInTurn(int last, string prefix) =>
+        last % Math.Max(SoundManager.Instance.soundList.CountNumbered(prefix), 1) + 1;
 }

@@ -65,11 +65,16 @@ public sealed class PropsInPlayTests
     [Theory]
     [InlineData("GlassTile", 5, "sfx_platform_glass_1 2 3 4 1")]
     [InlineData("FadingPlatform", 9, "sfx_platform_fade_1 2 3 4 5 6 7 8 1")]
-    public void Frail_ground_plays_its_sounds_in_turn_and_starts_over(string prop, int count, string expected)
+    [InlineData("GlassTile", 4, "sfx_platform_glass_1 2 3 1", 3)]
+    public void Frail_ground_plays_its_sounds_in_turn_and_starts_over(
+        string prop, int count, string expected, int? glassSounds = null)
     {
-        using var game = new ModeRun(FormattableString.Invariant($$"""
-            { "repeat": {{count}}, "template": "Templates/Props/{{prop}}", "position": [0, 0.1, "=3 + i * 3"] },
-            """));
+        var content = glassSounds is int sounds ? TestContent.Shipped.With("Audio/Sounds", GlassSounds(sounds)) : null;
+        using var game = new ModeRun(
+            FormattableString.Invariant($$"""
+                { "repeat": {{count}}, "template": "Templates/Props/{{prop}}", "position": [0, 0.1, "=3 + i * 3"] },
+                """),
+            content: content);
         var manager = SoundManager.Instance;
         List<SoundData> heard = [];
         var playing = new HashSet<SoundData>();
@@ -84,6 +89,15 @@ public sealed class PropsInPlayTests
 
         var keys = heard.Select(data => data.name!).ToList();
         Assert.Equal(expected, keys[0] + string.Join("", keys.Skip(1).Select(key => " " + key[^1])));
+
+        static string GlassSounds(int count) => $$"""
+            {
+              "sounds": [{{string.Join(",", Enumerable.Range(1, count).Select(number => $$"""
+                { "name": "{{Constants.SFX_Platform_Glass}}{{number}}", "clip": "Audio/Effects/Glass{{number}}",
+                  "spatialBlend": 1 }
+                """))}}]
+            }
+            """;
     }
 
     [Theory]
