@@ -58,13 +58,16 @@ public sealed partial class GameManager
         }
     }
 
+    // A bot set down where there is no route would stand, be removed as idle and come back, for as long as the
+    // player stays on that stretch.
     private IEnumerator<Wait> DelayCreateBot()
     {
         yield return Wait.Seconds(DataManager.Instance.Config.delaySpawnBot);
         _isNewBot = false;
-        if (Profile.CurrentLevel < FinishIndex)
+        var level = Profile.CurrentLevel;
+        if (level < FinishIndex && Map.checkpoints[level] is { waypoints.Count: > 0 } current)
         {
-            CreateBot(Map.checkpoints[Profile.CurrentLevel]);
+            CreateBot(current);
         }
     }
 

@@ -153,32 +153,34 @@ public sealed partial class GameManager : Component
         CheckTutorial(checkpoint.index);
         GameplayUI.Instance.EnableProgressLabel();
         SoundManager.PlaySound(Constants.SFX_Checkpoint);
-        CheckFinish(isStart: true);
+        CheckFinish(checkpoint.index, isStart: true);
     }
 
     private void SkipCheckpoint()
     {
         Profile.CurrentLevel++;
-        CheckFinish(isStart: false);
+        CheckFinish(Profile.CurrentLevel, isStart: false);
         SelectCheckpoint(Profile.CurrentLevel);
         FreelookCamHandler.Instance.EnableCamRecentering();
         CheckTutorial(Profile.CurrentLevel);
         AnalyticManager.Instance.SendMessage(MetricName.RewardAds.SkipLevel);
     }
 
-    private void CheckFinish(bool isStart)
+    // Another checkpoint may have been reached while this one waited for its advert, so each acts on its own number;
+    // only the latest starts the bots, those of the stretch that the player is on.
+    private void CheckFinish(int level, bool isStart)
     {
-        var finished = Profile.CurrentLevel >= FinishIndex;
+        var finished = level >= FinishIndex;
         if (finished)
         {
             Popup.OpenOnce(ScenePath.WinPopup, shield: Popup.DefaultShield);
         }
-        else
+        else if (level == Profile.CurrentLevel)
         {
             RestartBots();
         }
 
-        AnalyticLog(isStart && !finished);
+        AnalyticLog(level, isStart && !finished);
     }
 
     private static void CheckTutorial(int index)
@@ -209,14 +211,13 @@ public sealed partial class GameManager : Component
         }
     }
 
-    private void AnalyticLog(bool isLogStart)
+    private void AnalyticLog(int level, bool isLogStart)
     {
-        var level = Profile.CurrentLevel;
         CompletedLevelAttribution(level);
         SDKManager.Instance.PushWinLevelAnalytics(level);
         if (isLogStart)
         {
-            StartRoutine(SendAnalytics());
+            StartRoutine(SendAnalytics(level + 1));
         }
     }
 
@@ -229,9 +230,9 @@ public sealed partial class GameManager : Component
         }
     }
 
-    private static IEnumerator<Wait> SendAnalytics()
+    private static IEnumerator<Wait> SendAnalytics(int level)
     {
         yield return Wait.EndOfFrame;
-        SDKManager.Instance.PushStartLevelAnalytics(Profile.CurrentLevel + 1);
+        SDKManager.Instance.PushStartLevelAnalytics(level);
     }
 }

@@ -133,6 +133,57 @@ public sealed class GameFlowTests
         Assert.Single(game.Bots);
     }
 
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    public void A_bot_that_leaves_is_replaced_only_on_a_stretch_with_a_route(int routes, bool replaced)
+    {
+        // Only the first stretch starts with a bot, and only the first few have a route.
+        using var game = new ModeRun(map: TestCourse.Of($$"""
+            {
+              "repeat": {{ModeRun.Finish + 1}}, "template": "Templates/Common/Checkpoint",
+              "with": { "pad": false }, "position": [0, 0, "=i * {{ModeRun.StretchLength}}"],
+              "CheckpointBehaviour": { "index": "$i", "botAmount": "=max(0, 1 - i)" },
+              "children": [
+                { "when": "=i < {{routes}}", "template": "Templates/Common/AIWaypoint", "position": [0, 0, 20] },
+              ],
+            },
+            { "template": "Templates/Props/Block", "with": { "size": [20, 1, 120] }, "position": [0, 0, 45] },
+            """));
+        var first = Assert.Single(game.Bots);
+        ModeRun.Flow.player.characterActor.Position = new Vector3(0, 0, ModeRun.StretchLength);
+        game.Run.RunUntil(() => !first.IsAlive);
+
+        var seen = false;
+        for (var frame = 0; frame < 20 / TestApp.FrameSeconds; frame++)
+        {
+            game.Run.Step();
+            seen |= game.Bots.Any(bot => bot.Level == 1);
+        }
+
+        Assert.Equal(1, ModeRun.Saved);
+        Assert.Equal(replaced, seen);
+    }
+
+    [Fact]
+    public void Two_checkpoints_reached_during_one_advert_break_each_have_their_effects_once()
+    {
+        using var game = new ModeRun(bots: 2, services: settings => settings.Remote.Set("ads_interval", 1));
+        var checkpoints = StageManager.Instance!.checkpoints;
+        game.Run.Run(2);
+
+        ModeRun.Flow.player.OnCompleted(checkpoints[1]);
+        game.Run.Run(1);
+        ModeRun.Flow.player.OnCompleted(checkpoints[2]);
+        game.Run.WatchAdvert();
+        game.Run.Run(2);
+
+        Assert.Equal(2, game.Bots.Count(bot => bot.Level == 2));
+        Assert.Equal(["win_level_001", "win_level_002"], game.Run.EventNames("win_level_").Order());
+        Assert.Equal(
+            ["start_level_001", "start_level_002", "start_level_003"], game.Run.EventNames("start_level_").Order());
+    }
+
     [Fact]
     public void A_checkpoint_leapt_to_counts_alone_and_one_behind_the_saved_one_does_nothing()
     {

@@ -1,6 +1,7 @@
 using Hopline.Data;
 using Hopline.Engine.Input;
 using Hopline.Foundation;
+using Hopline.Providers;
 using Hopline.Screens;
 
 namespace Hopline.Game.Tests;
@@ -13,12 +14,21 @@ internal sealed class ModeRun : IDisposable
 
     public const int Finish = 3;
 
+    private readonly Action<ServiceSettings> _services;
+
     /// <param name="props">Objects to put on the floor.</param>
     /// <param name="bots">How many start on each stretch.</param>
     /// <param name="map">A whole map to play instead.</param>
     /// <param name="content">What to change in the shipped content besides.</param>
-    public ModeRun(string props = "", int bots = 0, string? map = null, ContentSource? content = null)
+    /// <param name="services">What to change in the quiet services, such as letting interstitials come.</param>
+    public ModeRun(
+        string props = "",
+        int bots = 0,
+        string? map = null,
+        ContentSource? content = null,
+        Action<ServiceSettings>? services = null)
     {
+        _services = TestServices.QuietAnd(services);
         content = (content ?? TestContent.Shipped).With("Templates/Maps/Fixture", map ?? Course(props, bots));
         string[] scenes = [ScenePath.ZududiZedavScene, ScenePath.GameScene, "ReduderAvozeveScene"];
         foreach (var scene in scenes)
@@ -95,7 +105,7 @@ internal sealed class ModeRun : IDisposable
     private void Start()
     {
         Pad = Run.App.Get<InputSystem>().AddGamepad("Test pad");
-        Run.StartGame();
+        Run.StartGame(_services);
         WaitForMode();
     }
 
