@@ -15,16 +15,15 @@ public sealed class Airstream : Component
     /// <summary>Whether <see cref="director"/> turns with the object, as it must in a stage.</summary>
     [Authored] public bool isLocal;
 
-    private readonly Dictionary<string, CharacterActor> _triggers = [];
+    // Told apart by identity: bots' names repeat.
+    private readonly HashSet<CharacterActor> _triggers = [];
 
     /// <summary>The drift that it gives, in units a second.</summary>
     public Vector3 Push => (isLocal ? director.Rotated(Object.Rotation) : director) * force;
 
     protected override void OnTriggerEnter(Collider other)
     {
-        if (IsCharacter(other)
-            && other.GetComponent<CharacterActor>() is { } character
-            && _triggers.TryAdd(other.Object.Name, character))
+        if (Character(other) is { } character && _triggers.Add(character))
         {
             character.ExternalForce = Push;
         }
@@ -32,11 +31,12 @@ public sealed class Airstream : Component
 
     protected override void OnTriggerExit(Collider other)
     {
-        if (IsCharacter(other) && _triggers.Remove(other.Object.Name, out var character))
+        if (Character(other) is { } character && _triggers.Remove(character))
         {
             character.ExternalForce = Vector3.Zero;
         }
     }
 
-    private static bool IsCharacter(Collider other) => other.Object.Tag is Tags.Player or Tags.Bot;
+    private static CharacterActor? Character(Collider other) =>
+        other.Object.Tag is Tags.Player or Tags.Bot ? other.GetComponent<CharacterActor>() : null;
 }

@@ -10,12 +10,14 @@ public sealed class PlatformFade : Component
     private MeshRenderer? _objRenderer;
     private List<Collider> _colliders = [];
     private Color _originalColor;
+    private Routine? _fade;
 
+    /// <summary>Starts the fade, unless the platform is fading or gone: a touch counts again once it is back.</summary>
     public void FadeOut()
     {
-        if (_objRenderer is not null)
+        if (_objRenderer is not null && _fade is not { IsRunning: true })
         {
-            StartRoutine(FadeAndReturn(_objRenderer));
+            _fade = StartRoutine(FadeAndReturn(_objRenderer));
         }
     }
 

@@ -1,6 +1,7 @@
 using Hopline.Data;
 using Hopline.Engine.Graphics;
 using Hopline.Engine.Physics;
+using Hopline.Foundation;
 
 namespace Hopline.Game.Tests;
 
@@ -65,6 +66,29 @@ public sealed class PropTests : IDisposable
         _world.Run.Run(config.fadeDuration * 0.2);
         Assert.True(renderer.IsActiveAndEnabled && platform.GetComponentInChildren<Collider>()!.Enabled);
         Assert.Equal(color, renderer.Color);
+    }
+
+    [Fact]
+    public void A_platform_that_is_fading_or_gone_ignores_touches_until_it_is_back()
+    {
+        var platform = _world.PlaceProp("FadingPlatform");
+        var fade = platform.GetComponent<PlatformFade>()!;
+        var renderer = platform.GetComponentInChildren<MeshRenderer>()!;
+        var (alpha, config) = (renderer.Color.A, DataManager.Instance.Config);
+        fade.FadeOut();
+
+        // How much of the platform is left a while after each touch: the last one, once it is back, counts again.
+        var fading = config.fadeDuration;
+        var moments = new[] { (fading * 0.5, 0.5), (fading * 0.4, 0.1), (fading * 0.2, 0), (config.timeResetFade, 1) };
+        foreach (var (wait, left) in moments)
+        {
+            _world.Run.Run(wait);
+            Assert.Equal(left, renderer.IsActiveAndEnabled ? renderer.Color.A / alpha : 0, 0.05);
+            fade.FadeOut();
+        }
+
+        _world.Run.Run(fading * 0.5);
+        Assert.Equal(0.5, renderer.Color.A / alpha, 0.05);
     }
 
     [Fact]
@@ -163,6 +187,22 @@ public sealed class PropTests : IDisposable
             _world.PutPlayerAt(Sandbox.OutOfTheWay);
             Assert.Equal(Vector3.Zero, _world.Player.ExternalForce);
         }
+    }
+
+    [Fact]
+    public void An_airstream_tells_namesakes_apart()
+    {
+        _world.PlaceProp("Airstream", "\"force\": 5");
+        var (first, second) = (_world.AddRunner(Tags.Bot), _world.AddRunner(Tags.Bot));
+        first.Position = new Vector3(-1, 0, 0);
+        second.Position = new Vector3(1, 0, 0);
+        _world.Run.Step(3);
+        Assert.Equal([5, 5], new[] { first, second }.Select(bot => bot.ExternalForce.Z));
+
+        second.Position = Sandbox.OutOfTheWay;
+        _world.Run.Step(3);
+
+        Assert.Equal([5, 0], new[] { first, second }.Select(bot => bot.ExternalForce.Z));
     }
 
     [Fact]
