@@ -5,7 +5,7 @@ public sealed partial class MoveObjectBehaviour : TriggerBehaviourBase
 {
     [Authored] public List<MoveObjectData?> targets = [];
 
-    /// <summary>Real seconds after which a run is cut off where it stands. They pass during a pause too.</summary>
+    /// <summary>Seconds after which a run is cut off where it stands, counted on the clock that moves it.</summary>
     [Authored] public float totalDuration = 1f;
 
     /// <summary>Whether the targets move together rather than one after another.</summary>
@@ -48,7 +48,7 @@ public sealed partial class MoveObjectBehaviour : TriggerBehaviourBase
             target.AddTo(sequence, isJoinAll);
         }
 
-        _cutOff = Tween.DelayedCall(Object, totalDuration, sequence.Kill).SetClock(TweenClock.Real);
+        _cutOff = Tween.DelayedCall(Object, totalDuration, sequence.Kill).SetClock(TweenClock.Physics);
     }
 
     /// <summary>Authoring: gives every target the same duration.</summary>

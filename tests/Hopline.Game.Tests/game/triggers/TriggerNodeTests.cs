@@ -135,6 +135,31 @@ public sealed class TriggerNodeTests : IDisposable
         Assert.Equal(second, node.Find("B")!.Position.X, 0.08f);
     }
 
+    [Theory]
+    [InlineData(20, TestApp.FrameSeconds, 3.5)]
+    [InlineData(0, 0.25, 11)]
+    public void A_move_shorter_than_its_cut_off_ends_at_its_end_however_far_the_game_falls_behind(
+        double pausedSeconds, double frameSeconds, double seconds)
+    {
+        var node = _world.Place("""
+            {
+              "MoveObjectBehaviour": {
+                "totalDuration": 4,
+                "targets": { "targetObject": "A", "duration": 3, "endTransform": { "position": 6 } },
+              },
+              "children": [{ "name": "A" }],
+            }
+            """);
+
+        node.GetComponent<MoveObjectBehaviour>()!.Execute(_world.Player.Object);
+        _world.Run.App.Clock.TimeScale = 0;
+        _world.Run.Run(pausedSeconds);
+        _world.Run.App.Clock.TimeScale = 1;
+        _world.Run.Run(seconds, frameSeconds);
+
+        Assert.Equal(6, node.Find("A")!.Position.X, 0.01f);
+    }
+
     [Fact]
     public void Authoring_a_move_records_poses_in_its_space()
     {
