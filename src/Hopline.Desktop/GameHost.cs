@@ -50,12 +50,12 @@ public sealed unsafe class GameHost : IDisposable
     public bool IsCloseRequested { get; private set; }
 
     /// <summary>
-    /// Plays in real time until the window is closed or the process is told to end, then quits in order.
+    /// Plays in real time until the window is closed or lost or the process is told to end, then quits in order.
     /// </summary>
     public void Run(CancellationToken quit = default)
     {
         var pacer = new FramePacer();
-        while (!IsCloseRequested && !quit.IsCancellationRequested && !App.HasQuit)
+        while (!IsCloseRequested && !Window.IsLost && !quit.IsCancellationRequested && !App.HasQuit)
         {
             // With time to spare, the picture goes out at once instead of during the next frame.
             if (IsMinimised || !pacer.IsBehind(App.Device.TargetFrameRate))

@@ -4,6 +4,8 @@ namespace Hopline.Desktop;
 
 internal static class Program
 {
+    private const string LostWindow = "Hopline quit because its window went away.";
+
     [STAThread]
     private static int Main(string[] args)
     {
@@ -43,6 +45,12 @@ internal static class Program
             PlayableNotice.Schedule(app);
             GameSetup.Start(app);
             host.Run(signals.Token);
+            if (window.IsLost)
+            {
+                Console.Error.WriteLine(LostWindow);
+                return 1;
+            }
+
             return 0;
         }
         catch (Exception exception) when (exception is StartupException or ContentException)

@@ -11,7 +11,6 @@ public sealed class KilledWhileSavingTests(VirtualDisplay display, ITestOutputHe
 {
     private const int Coins = 12_345;
     private const int Checkpoint = 1;
-    private const int OtherSkin = 10_003;
     private const float PlayTime = 100;
 
     // So many that each write lasts long enough to be caught half done.
@@ -22,7 +21,7 @@ public sealed class KilledWhileSavingTests(VirtualDisplay display, ITestOutputHe
 
     private readonly TemporaryFolder _data = new();
 
-    private string ProfilePath => _data.File("default/profile.json");
+    private string ProfilePath => ReturningPlayer.ProfilePath(_data.Path);
 
     public void Dispose() => _data.Dispose();
 
@@ -54,10 +53,10 @@ public sealed class KilledWhileSavingTests(VirtualDisplay display, ITestOutputHe
         }
 
         TimeASave();
-        var save = ProfileDocument.Read(File.ReadAllText(ProfilePath));
+        var save = ReturningPlayer.Saved(_data.Path);
         var fortress = save.GameModeInfo[Constants.PrisonId];
-        Assert.Equal((Coins, OtherSkin, Checkpoint), (save.Coin, save.CurrentSkin, fortress.lastCheckpoint));
-        Assert.Equal([Constants.DefaultSkinId, OtherSkin], save.Skins);
+        Assert.Equal((Coins, ReturningPlayer.Skin, Checkpoint), (save.Coin, save.CurrentSkin, fortress.lastCheckpoint));
+        Assert.Equal([Constants.DefaultSkinId, ReturningPlayer.Skin], save.Skins);
         Assert.True(fortress.triggerNodes.Count >= TriggerNodes);
     }
 
@@ -79,21 +78,10 @@ public sealed class KilledWhileSavingTests(VirtualDisplay display, ITestOutputHe
             playTime = PlayTime,
             triggerNodes = [.. Enumerable.Range(0, TriggerNodes).Select(_ => Guid.NewGuid().ToString())],
         };
-        var tutorial = (int)TutorialStepEnum.CharacterSelection;
-        var profile = new UserData
-        {
-            Coin = Coins,
-            Skins = [Constants.DefaultSkinId, OtherSkin],
-            CurrentSkin = OtherSkin,
-            FirstPlay = true,
-            GameModeInfo = { [Constants.PrisonId] = fortress },
-            TutorialData = { [tutorial] = new TutorialData { step = tutorial, isCompleted = true } },
-        };
-        Directory.CreateDirectory(Path.GetDirectoryName(ProfilePath)!);
-        File.WriteAllText(ProfilePath, ProfileDocument.Write(profile));
-        File.WriteAllText(
-            _data.File("services.json"),
-            """{ "consent": { "answer": "accept" }, "remote": { "values": { "hien_qc": false } } }""");
+        var profile = ReturningPlayer.Profile();
+        profile.Coin = Coins;
+        profile.GameModeInfo[Constants.PrisonId] = fortress;
+        ReturningPlayer.Prepare(_data.Path, profile);
     }
 
     private TimeSpan TimeASave()

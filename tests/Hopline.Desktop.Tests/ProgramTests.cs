@@ -10,12 +10,15 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
     public void Dispose() => _data.Dispose();
 
     [Theory]
-    [InlineData(false, "needs a display")]
-    [InlineData(true, "needs OpenGL 3.3")]
-    public void A_machine_that_cannot_show_the_game_gets_one_line_and_a_failure(bool hasDisplay, string expected)
+    [InlineData(false, null, "needs a display")]
+    [InlineData(true, "MESA_GL_VERSION_OVERRIDE=2.1", "needs OpenGL 3.3")]
+    [InlineData(true, "LIBGL_ALWAYS_INDIRECT=1", "needs OpenGL 3.3")]
+    public void A_machine_that_cannot_show_the_game_gets_one_line_and_a_failure(
+        bool hasDisplay, string? driver, string expected)
     {
-        var oldDriver = new Dictionary<string, string> { ["MESA_GL_VERSION_OVERRIDE"] = "2.1" };
-        using var game = new GameProcess(hasDisplay ? display : null, _data.Path, Size, oldDriver);
+        var setting = driver?.Split('=');
+        var environment = setting is null ? null : new Dictionary<string, string> { [setting[0]] = setting[1] };
+        using var game = new GameProcess(hasDisplay ? display : null, _data.Path, Size, environment);
 
         Assert.Equal(1, game.WaitForExit());
         Assert.Contains(expected, Assert.Single(game.Lines));

@@ -25,6 +25,7 @@ public sealed unsafe class GameWindow : IDisposable
     public GameWindow(PixelSize size)
     {
         SetHints();
+        X11Watch.Install();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
         {
             throw new StartupException("Hopline needs a display to open its window on, and found none.");
@@ -41,6 +42,7 @@ public sealed unsafe class GameWindow : IDisposable
             throw new StartupException($"Hopline needs OpenGL 3.3, which this display does not offer ({reason}).");
         }
 
+        X11Watch.Watch(Handle);
         SDL_SetWindowMinimumSize(Handle, Math.Min(SmallestWidth, size.Width), Math.Min(SmallestHeight, size.Height));
         Gl = GL.GetApi(GetProcAddress);
         DrawsInSoftware = SoftwareRasteriser.IsBehind(Gl);
@@ -48,6 +50,9 @@ public sealed unsafe class GameWindow : IDisposable
     }
 
     public GL Gl { get; }
+
+    /// <summary>The display has gone away, or the window was destroyed by another program.</summary>
+    public bool IsLost => X11Watch.IsLost;
 
     /// <summary>Whether a software rasteriser draws, with no graphics card.</summary>
     public bool DrawsInSoftware { get; }
@@ -119,6 +124,7 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_DestroyWindow(Handle);
         X11ClickFilter.Remove(_clickFilter);
         SDL_QuitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO);
+        X11Watch.Forget();
     }
 
     private static void SetHints()

@@ -11,6 +11,11 @@ public sealed class VirtualDisplay : IDisposable
     private readonly Process _windowManager;
 
     public VirtualDisplay()
+        : this(isThisProcessDisplay: true)
+    {
+    }
+
+    private VirtualDisplay(bool isThisProcessDisplay)
     {
         // Given a file descriptor, the server picks a free display and writes its number there once it is ready.
         _server = Start("Xvfb", "-displayfd", "1", "-screen", "0", "1600x900x24", "-nolisten", "tcp", "-noreset");
@@ -21,11 +26,28 @@ public sealed class VirtualDisplay : IDisposable
         }
 
         // Native libraries do not see what .NET's own environment calls set.
-        SDL_setenv_unsafe("DISPLAY", Name, overwrite: 1);
-        SDL_setenv_unsafe("SDL_VIDEO_DRIVER", "x11", overwrite: 1);
+        if (isThisProcessDisplay)
+        {
+            SDL_setenv_unsafe("DISPLAY", Name, overwrite: 1);
+            SDL_setenv_unsafe("SDL_VIDEO_DRIVER", "x11", overwrite: 1);
+        }
     }
 
     public string Name { get; } = "";
+
+    /// <summary>A display for games in other processes only, which a test may take away.</summary>
+    public static VirtualDisplay ForOtherProcesses() => new(isThisProcessDisplay: false);
+
+    /// <summary>Ends the X server at once, as a crash would.</summary>
+    public void KillServer()
+    {
+        Signals.Send(_server, Signals.Kill);
+        _server.WaitForExit();
+
+        // What the server would have removed on its way out.
+        File.Delete($"/tmp/.X11-unix/X{Name[1..]}");
+        File.Delete($"/tmp/.X{Name[1..]}-lock");
+    }
 
     /// <summary>Presses and releases keys, named as xdotool names them.</summary>
     public void Key(params string[] keys) => Xdotool(["key", .. keys]);
@@ -85,8 +107,12 @@ public sealed class VirtualDisplay : IDisposable
         foreach (var process in new[] { _windowManager, _server })
         {
             // Asked rather than killed, the server removes its socket.
-            Signals.Send(process, Signals.Terminate);
-            process.WaitForExit(Patience.Limit);
+            if (!process.HasExited)
+            {
+                Signals.Send(process, Signals.Terminate);
+                process.WaitForExit(Patience.Limit);
+            }
+
             process.Dispose();
         }
     }
