@@ -15,6 +15,13 @@ internal static class Program
             HelpName = "DIR",
             DefaultValueFactory = _ => DesktopSetup.DefaultDataFolder,
         };
+        dataFolder.Validators.Add(given =>
+        {
+            if (given.GetValueOrDefault<string>() is "")
+            {
+                given.AddError("--data-dir takes the path of a folder, such as ~/hopline-data.");
+            }
+        });
         var size = new SizeOption();
         var log = new Option<bool>("--log") { Description = "Print the engine log to standard error." };
 

@@ -25,6 +25,19 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
     }
 
     [Theory]
+    [InlineData("--data-dir", "", "--data-dir takes")]
+    [InlineData("--size", "large", "--size takes")]
+    [InlineData("--size", "0x720", "--size takes")]
+    public void A_command_line_that_names_no_folder_or_size_gets_one_line_and_a_failure(
+        string option, string value, string expected)
+    {
+        var (exitCode, errors) = GameProcess.RunToEnd(option, value);
+
+        Assert.Equal(1, exitCode);
+        Assert.StartsWith(expected, Assert.Single(errors));
+    }
+
+    [Theory]
     [InlineData(Signals.Terminate)]
     [InlineData(Signals.Interrupt)]
     [InlineData(null)]

@@ -55,6 +55,27 @@ public sealed class GameProcess : IDisposable
 
     public static string BuiltProgram => typeof(GameHost).Assembly.Location;
 
+    /// <summary>Runs the game with these arguments alone, without a display, and waits for it to end.</summary>
+    public static (int ExitCode, string[] Errors) RunToEnd(params string[] arguments)
+    {
+        var start = new ProcessStartInfo("dotnet", [BuiltProgram, .. arguments])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            Environment = { ["DISPLAY"] = "", ["WAYLAND_DISPLAY"] = null },
+        };
+        using var process = Process.Start(start)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        process.StandardOutput.ReadToEnd();
+        if (!process.WaitForExit(Patience.Limit))
+        {
+            process.Kill();
+            throw new TimeoutException($"The game did not end:\n{errors.Result}");
+        }
+
+        return (process.ExitCode, errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+
     /// <summary>Everything written to standard error so far.</summary>
     public IReadOnlyList<string> Lines => [.. _lines];
 
