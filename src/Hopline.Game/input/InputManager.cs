@@ -130,15 +130,16 @@ public sealed partial class InputManager : PersistentSingleton<InputManager>
         }
     }
 
+    /// <summary>
+    /// The motors turn in real time: counted in game time, a buzz at a checkpoint would go on for as long as the
+    /// settings opened straight after it stayed open.
+    /// </summary>
     private IEnumerator<Wait> RunMotors(Gamepad gamepad, float lowFrequency, float highFrequency, float duration)
     {
         if (duration > 0)
         {
             gamepad.SetMotorSpeeds(lowFrequency, highFrequency);
-            for (var elapsed = 0f; elapsed < duration; elapsed += Clock.DeltaTime)
-            {
-                yield return Wait.NextFrame;
-            }
+            yield return Wait.RealSeconds(duration);
         }
 
         gamepad.SetMotorSpeeds(0, 0);

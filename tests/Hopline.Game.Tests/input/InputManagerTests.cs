@@ -114,7 +114,7 @@ public sealed class InputManagerTests : IDisposable
     [InlineData(true, 0.5f, true, 1)]
     [InlineData(true, 0f, false, 1)]
     [InlineData(false, 0.5f, false, 0)]
-    public void Rumble_follows_the_setting_and_lasts_in_game_time(
+    public void Rumble_follows_the_setting_and_stops_on_time_also_when_the_game_stands_still(
         bool setting, float duration, bool runs, int expectedBuzzes)
     {
         var pad = _rig.Input.AddGamepad("Pad");
@@ -122,10 +122,9 @@ public sealed class InputManagerTests : IDisposable
         _rig.Input.VibrationRequested += () => buzzes++;
         UserInfo.Instance.GameSettings.vibration = setting;
 
+        // A checkpoint's buzz, and the settings opened at once.
         Manager.Rumble(0.25f, 0.5f, duration);
         Test.App.Clock.TimeScale = 0;
-        Test.Run(1);
-        Test.App.Clock.TimeScale = 1;
         Test.Run(0.45);
         Assert.Equal(runs ? (0.25f, 0.5f) : (0, 0), pad.MotorSpeeds);
 
