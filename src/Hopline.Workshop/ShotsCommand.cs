@@ -10,6 +10,11 @@ internal static class ShotsCommand
     private static readonly SizeOption Size = new();
     private static readonly Option<bool> Screens = new("--screens") { Description = "Only the screens and popups." };
 
+    private static readonly Option<bool> Moments = new("--moments")
+    {
+        Description = "Also the moments in which the world could most easily hide the runner.",
+    };
+
     private static readonly Option<float?> Every = new("--every")
     {
         Description = "Also play each stretch, with a picture after this many units.",
@@ -19,7 +24,7 @@ internal static class ShotsCommand
     {
         var command = new Command("shots", "Take pictures of the screens and the courses. It needs a display.")
         {
-            Folder, CourseOptions.Mode, CourseOptions.Stretch, Every, Screens, Size,
+            Folder, CourseOptions.Mode, CourseOptions.Stretch, Every, Moments, Screens, Size,
         };
         command.SetAction(arguments => CourseOptions.Guard(() => Run(arguments)));
         return command;
@@ -39,6 +44,12 @@ internal static class ShotsCommand
 
         foreach (var course in arguments.GetValue(Screens) ? [] : courses)
         {
+            if (arguments.GetValue(Moments))
+            {
+                new MomentTour(album, course).View();
+                continue;
+            }
+
             var tour = new CourseTour(album, course, arguments.GetValue(CourseOptions.Stretch) ?? []);
             tour.ViewCheckpoints();
             if (arguments.GetValue(Every) is { } distance)

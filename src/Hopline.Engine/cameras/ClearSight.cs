@@ -32,6 +32,9 @@ public sealed class ClearSight : Component
     /// <summary>How much shows of what is in the way.</summary>
     [Authored] public float SeeThrough { get; set; } = 0.2f;
 
+    /// <summary>What is nearer the eye than this would fill the picture even faded, so it fades away altogether.</summary>
+    [Authored] public float ClearWithin { get; set; } = 2;
+
     [Authored] public float FadeOutSeconds { get; set; } = 0.08f;
 
     [Authored] public float FadeInSeconds { get; set; } = 0.4f;
@@ -54,10 +57,11 @@ public sealed class ClearSight : Component
 
         var rotation = shot.Rotation;
         var (outStep, inStep) = (deltaTime / FadeOutSeconds, deltaTime / FadeInSeconds);
-        Fade(_fadedModels, _modelsInTheWay, model => _lines.Crosses(model, 0, isShown: false));
-        Fade(_fadedSheets, _sheetsInTheWay, sheet => _lines.Crosses(sheet, rotation, 0));
+        var eye = shot.Position;
+        Fade(_fadedModels, _modelsInTheWay, model => _lines.Crosses(model, 0, isShown: false), model => model.Bounds.DistanceTo(eye));
+        Fade(_fadedSheets, _sheetsInTheWay, sheet => _lines.Crosses(sheet, rotation, 0), sheet => sheet.DistanceTo(eye));
 
-        void Fade<T>(List<T> faded, List<T> inTheWay, Func<T, bool> isRightInTheWay)
+        void Fade<T>(List<T> faded, List<T> inTheWay, Func<T, bool> isRightInTheWay, Func<T, float> distance)
             where T : Component, IFadesForTheCamera
         {
             foreach (var thing in inTheWay)
@@ -69,7 +73,7 @@ public sealed class ClearSight : Component
                     // It came from nowhere, as a runner that is put back on its checkpoint does.
                     if (isRightInTheWay(thing))
                     {
-                        thing.Fade = SeeThrough;
+                        thing.Fade = Goal(thing);
                     }
                 }
             }
@@ -79,13 +83,15 @@ public sealed class ClearSight : Component
                 var thing = faded[index];
                 var isGone = !thing.IsAlive || !thing.IsActiveAndEnabled;
                 thing.Fade = isGone ? 1
-                    : inTheWay.Contains(thing) ? MathF.Max(SeeThrough, thing.Fade - (1 - SeeThrough) * outStep)
-                    : MathF.Min(1, thing.Fade + (1 - SeeThrough) * inStep);
+                    : inTheWay.Contains(thing) ? MathF.Max(Goal(thing), thing.Fade - outStep)
+                    : MathF.Min(1, thing.Fade + inStep);
                 if (thing.Fade >= 1)
                 {
                     faded.RemoveAt(index);
                 }
             }
+
+            float Goal(T thing) => distance(thing) < ClearWithin ? 0 : SeeThrough;
         }
     }
 

@@ -6,7 +6,8 @@ namespace Hopline.Engine.Cameras;
 /// Keeps the orbit on the same object out of walls: the camera comes in front of what is in the way, tilts when that
 /// leaves it too little room, and eases back afterwards. It never comes nearer the target than the distance at which
 /// the whole body fits the picture: with too little room for that, as with the target's back to a wall, it rises over
-/// it, and looks down just far enough to keep it in the picture.
+/// it and backs away above the wall as far as there is room, and looks down just far enough to keep the body in the
+/// picture.
 /// </summary>
 public sealed class WallAvoidance : Component
 {
@@ -19,6 +20,13 @@ public sealed class WallAvoidance : Component
     /// <summary>A wall nearer than this to the camera is one it is sliding along, not something passing by.</summary>
     private const float PassingGap = 1;
 
+    /// <summary>How much higher than it must, and in what steps, a camera may climb to get over a wall.</summary>
+    private const float HighestClimb = 4;
+    private const float ClimbStep = 0.5f;
+
+    /// <summary>After a rise this high, the camera keeps the pitch that the player chose.</summary>
+    private const float RiseForOwnPitch = 1;
+
     /// <summary>A path is tried with a slimmer ball, since it may start against a wall.</summary>
     private const float PathShare = 0.9f;
 
@@ -28,6 +36,8 @@ public sealed class WallAvoidance : Component
     private float _hiddenSeconds;
     private float _clearSeconds;
     private Vector3? _position;
+    private float _riseUp;
+    private float _riseBack;
 
     [Authored] public float CameraRadius { get; set; } = 0.3f;
 
@@ -59,6 +69,9 @@ public sealed class WallAvoidance : Component
 
     [Authored] public float LiftDamping { get; set; } = 0.8f;
 
+    /// <summary>Quick, since a camera that has to rise is already too near.</summary>
+    [Authored] public float RiseDamping { get; set; } = 0.12f;
+
     internal void Forget() => _position = null;
 
     /// <summary>Where the camera stands. The arm's pitch becomes the camera's.</summary>
@@ -66,6 +79,7 @@ public sealed class WallAvoidance : Component
     internal Vector3 Place(Vector3 target, ref OrbitArm arm, float fieldOfView, float deltaTime)
     {
         var subject = target + Axes.Up * SightHeight;
+        var ownPitch = arm.Pitch;
         Lift(subject, arm, deltaTime);
         arm.Pitch = Math.Min(SteepestPitch, arm.Pitch + _lift);
 
@@ -92,28 +106,54 @@ public sealed class WallAvoidance : Component
             _reach = _clearSeconds < ReturnDelay ? _reach : Damping.Approach(_reach, free, ReturnDamping, deltaTime);
         }
 
-        _position = subject + line * _reach;
-        var position = RiseToNearest(target + Axes.Up * BodyHeight / 2, _position.Value);
-        arm.Pitch = Framed(target, position, arm.Pitch, fieldOfView);
-        return position;
+        var position = subject + line * _reach;
+        var back = Vector3.Normalize((line with { Y = 0 }) + Axes.Forward * 1e-6f);
+        var (up, away) = RoomOver(target + Axes.Up * BodyHeight / 2, position, back, arm.Length);
+        var share = _position is null ? 1 : Damping.Share(1 / RiseDamping, deltaTime);
+        (_riseUp, _riseBack) = (float.Lerp(_riseUp, up, share), float.Lerp(_riseBack, away, share));
+        _position = position;
+
+        // Eased, the camera could cut the corner of the wall: it goes up first and then back, each as far as is free.
+        var top = Toward(position, Axes.Up, _riseUp);
+        var risen = Toward(top, back, _riseBack);
+
+        // Up there, the tilt that was sought for room would only hide the way ahead.
+        var pitch = float.Lerp(arm.Pitch, ownPitch, MathF.Min(_riseUp / RiseForOwnPitch, 1));
+        arm.Pitch = Framed(target, risen, pitch, fieldOfView);
+        return risen;
     }
 
     /// <summary>
-    /// Up from where the camera would stand, when that is nearer the body than it may come, to a comfortable distance
-    /// if there is room for it.
+    /// How far up from where the camera would stand, when that is nearer the body than it may come: to a comfortable
+    /// distance, or higher if that clears what was in the way; and how far back from there, above that.
     /// </summary>
-    private Vector3 RiseToNearest(Vector3 middle, Vector3 from)
+    private (float Up, float Back) RoomOver(Vector3 middle, Vector3 from, Vector3 back, float length)
     {
         var away = from - middle;
         if (away.Length() >= NearestDistance)
         {
-            return from;
+            return (0, 0);
         }
 
         var lacking = ComfortableDistance * ComfortableDistance - away.LengthSquared();
-        var rise = MathF.Sqrt(away.Y * away.Y + lacking) - away.Y;
-        return from + Axes.Up * FreeDistance(from, Axes.Up * rise, CameraRadius * PathShare);
+        var least = MathF.Sqrt(away.Y * away.Y + lacking) - away.Y;
+        var room = FreeDistance(from, Axes.Up * (least + HighestClimb), CameraRadius * PathShare);
+        var best = (Up: MathF.Min(least, room), Back: 0f);
+        for (var up = best.Up; up <= room; up += ClimbStep)
+        {
+            var free = FreeDistance(from + Axes.Up * up, back * length, CameraRadius * PathShare);
+            best = free > best.Back + ClimbStep ? (up, free) : best;
+            if (free >= ComfortableDistance)
+            {
+                break;
+            }
+        }
+
+        return best;
     }
+
+    private Vector3 Toward(Vector3 from, Vector3 direction, float distance) =>
+        distance < 1e-4f ? from : from + direction * FreeDistance(from, direction * distance, CameraRadius * PathShare);
 
     /// <summary>The pitch nearest to the one given that keeps the body from its feet to its head in the picture.</summary>
     private float Framed(Vector3 feet, Vector3 eye, float pitch, float fieldOfView)

@@ -35,6 +35,13 @@ public sealed class WorldCanvas : CanvasRoot, IFadesForTheCamera
 
     public Vector2 PixelSize => Size * Resolution;
 
+    /// <summary>About how far its sheet is from a point.</summary>
+    public float DistanceTo(Vector3 point)
+    {
+        var reach = (Size * UnitLength * MathF.Max(Object.Scale.X, Object.Scale.Y)).Length() / 2;
+        return MathF.Max(0, Vector3.Distance(point, Object.Position) - reach);
+    }
+
     public override Placement Placement =>
         new(Rect.Around(Vector2.Zero, Size), Matrix3x2.CreateScale(Resolution) with { Translation = PixelSize / 2 });
 

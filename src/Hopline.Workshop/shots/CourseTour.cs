@@ -51,7 +51,7 @@ internal sealed class CourseTour(Album album, Course course, IReadOnlyCollection
         }
     }
 
-    private static void WithoutAdverts(ServiceSettings settings) =>
+    public static void WithoutAdverts(ServiceSettings settings) =>
         settings.Remote.Set(QM_Config.REMOTE_ADS_ENABLED, false);
 
     private bool IsChosen(int index) => chosen.Count == 0 || chosen.Contains(index);
