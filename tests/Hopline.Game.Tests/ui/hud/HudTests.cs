@@ -88,6 +88,27 @@ public sealed class HudTests : IDisposable
         Assert.Null(_test.FindUI("BossHealth"));
     }
 
+    [Fact]
+    public void The_idle_hint_lies_over_no_other_piece_of_the_HUD_with_the_boss_bar_up()
+    {
+        _test.Spawn("""{ "template": "Templates/Common/FirstRun" }""");
+        var hint = IdleSceneRecommendUI.Instance;
+        hint.SetTarget(_test.FindUI("HintPlace"));
+        hint.ShowRecommendationInstantly();
+        ReportBossHealth(100);
+        _test.Run(1);
+
+        var place = RectTransform.Of(_test.FindUI("MoveHint")!).ScreenRect;
+        string[] pieces = ["BossHealth", "Coins", "Timer", "Progress", "SettingsButton", "JumpButton", "Booster"];
+        foreach (var piece in pieces)
+        {
+            if (_test.FindUI(piece) is { } shown)
+            {
+                Assert.False(place.Overlaps(RectTransform.Of(shown).ScreenRect), $"The hint lies over {piece}");
+            }
+        }
+    }
+
     [Theory]
     [InlineData(NitroMode, "reward_ad_booster_nitro")]
     [InlineData(JumpMode, "reward_ad_booster_jump")]
