@@ -186,6 +186,23 @@ public sealed class PropsInPlayTests
         Assert.DoesNotContain(pedestals, pedestal => pedestal.container.IsActive);
     }
 
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(1.1, 0, true)]
+    [InlineData(-0.8, 0.8, true)]
+    [InlineData(0, -1.15, true)]
+    [InlineData(1.6, 0, false)]
+    public void A_pedestal_offers_its_skin_wherever_a_runner_stands_on_its_disc(float x, float z, bool isOnIt)
+    {
+        using var game = new ModeRun("""{ "template": "Templates/Props/SkinPedestal", "position": [0, 0, 12] },""");
+        StageManager.Instance!.skinOfferPlatforms.ForEach(pedestal => pedestal.LoadSkinOffer());
+
+        ModeRun.Flow.player.characterActor.Position = new Vector3(x, 1, 12 + z);
+        game.Run.Run(1.5);
+
+        Assert.Equal(isOnIt, ScreenManager.Instance.IsCurrentPopup(ScenePath.SkinOfferPopup));
+    }
+
     private static string Prop(string name, string with, double height) => FormattableString.Invariant($$"""
         { "template": "Templates/Props/{{name}}", "with": { {{with}} }, "position": [0, {{height}}, 12] },
         """);
