@@ -54,6 +54,7 @@ public sealed class DisplayList
         {
             control.GroupsAllowInteraction = state.Interactable;
             state.Tone *= control.Tone;
+            (state.Face, state.FaceTone) = (control.TargetGraphic, control.FaceTone);
         }
 
         var catchesPointer = AddGraphics(target, placement, state) || control is not null;
@@ -87,7 +88,8 @@ public sealed class DisplayList
             var alpha = state.Alpha * graphic.Color.A;
             if (alpha > 0)
             {
-                var tone = graphic.Material is { } material ? state.Tone * material.Tone : state.Tone;
+                var tone = graphic == state.Face ? state.Tone * state.FaceTone : state.Tone;
+                tone = graphic.Material is { } material ? tone * material.Tone : tone;
                 _items.Add(new DrawItem(graphic, placement, state.Clip, MathF.Min(alpha, 1), tone));
             }
         }
@@ -129,5 +131,13 @@ public sealed class DisplayList
         }
     }
 
-    private record struct Inherited(Rect Clip, float Alpha, Tone Tone, bool Interactable, bool BlocksRaycasts);
+    /// <param name="Face">The face of the control above, which alone shows its hover and press.</param>
+    private record struct Inherited(
+        Rect Clip,
+        float Alpha,
+        Tone Tone,
+        bool Interactable,
+        bool BlocksRaycasts,
+        Graphic? Face = null,
+        Tone FaceTone = default);
 }

@@ -27,6 +27,28 @@ public sealed class PointerTests : UIFixture
         Assert.Equal(["B", "A"], Clicks);
     }
 
+    [Fact]
+    public void A_pressed_button_darkens_its_face_but_keeps_its_caption_unlike_a_disabled_one()
+    {
+        Show("""
+            { "name": "A", "RectTransform": { "size": 100 }, "Image": {}, "Button": {},
+              "children": [{ "name": "Caption", "Label": { "text": "Go" } }] },
+            """);
+        var ui = Test.App.Get<UISystem>();
+        Tone ToneOf(string name) => ui.LayOut().Items.Single(item => item.Graphic.Object.Name == name).Tone;
+
+        Input.Mouse.MoveTo(Middle);
+        Input.Mouse.Press();
+        Test.Step(30);
+        Assert.True(ToneOf("A").Brightness < 0);
+        Assert.Equal(Tone.Plain, ToneOf("Caption"));
+
+        Input.Mouse.Release();
+        Test.FindUI("A")!.GetComponent<Button>()!.Interactable = false;
+        Test.Step();
+        Assert.True(ToneOf("Caption").Saturation < 1);
+    }
+
     [Theory]
     [InlineData(""" "Image": { "color": "#00000000", "raycastTarget": true } """, false)]
     [InlineData(""" "Image": {} """, true)]

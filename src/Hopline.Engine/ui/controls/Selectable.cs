@@ -43,7 +43,13 @@ public abstract class Selectable : AnimatedElement, IPointerDownHandler, IPointe
 
     internal bool ShowsFocus => IsSelected && App.Get<UISystem>().Focus.IsVisible;
 
-    internal Tone Tone => !IsInteractable && DimsWhenDisabled ? DisabledTone : new Tone(1, _brightness);
+    /// <summary>What being disabled does to the whole control, its caption included.</summary>
+    internal Tone Tone => !IsInteractable && DimsWhenDisabled ? DisabledTone : Tone.Plain;
+
+    /// <summary>
+    /// What hovering and pressing do, to its face alone: a darkened caption would look disabled.
+    /// </summary>
+    internal Tone FaceTone => new(1, IsInteractable ? _brightness : 0);
 
     internal float CornerRadius => (TargetGraphic as Image)?.Radius ?? 0;
 
