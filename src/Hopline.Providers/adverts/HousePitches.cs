@@ -1,6 +1,7 @@
 using Hopline.Data;
 using Hopline.Data.Model;
 using Hopline.Engine.UI;
+using Hopline.Game;
 
 namespace Hopline.Providers;
 
@@ -30,7 +31,10 @@ public sealed class HousePitches : Asset
 
     public Sprite FallbackPicture { get; set; } = null!;
 
-    /// <summary>Takes modes and skins in turns, leaving out the player's own skins. Null without tables.</summary>
+    /// <summary>
+    /// Takes modes and skins in turns, leaving out the mode being played and the player's own skins. Null without
+    /// tables.
+    /// </summary>
     /// <param name="place">Each place goes through all of them, whatever the others have shown.</param>
     public HousePitch? Next(string place)
     {
@@ -42,7 +46,8 @@ public sealed class HousePitches : Asset
         // Starting from the calendar varies the first advert of a run without drawing on the game's random numbers.
         var turn = _turns[place] = _turns.GetValueOrDefault(place, App.Current.Clock.UtcNow.Second + _turns.Count) + 1;
         var (round, isModesTurn) = (turn / 2, turn % 2 == 0);
-        var modes = data.GameModes.FindAll(mode => mode.IsEnable && Modes.ContainsKey(mode.Id));
+        var played = GameManager.Instance is { IsActiveAndEnabled: true } ? GameService.Instance.SelectedGameMode : null;
+        var modes = data.GameModes.FindAll(mode => mode.IsEnable && Modes.ContainsKey(mode.Id) && mode != played);
         var skins = data.Characters.FindAll(skin => !UserInfo.Instance.IsSkinUnlocked(skin.id));
         if (skins.Count > 0 && (!isModesTurn || modes.Count == 0))
         {
@@ -68,7 +73,7 @@ public sealed class HousePitches : Asset
             $"{rarity?.Name.ToUpperInvariant()} SKIN".Trim(),
             skin.Name,
             skin.Desc == "" ? SkinTagline : skin.Desc,
-            skin.Type == ShopType.Ads ? "Free with an advert" : $"<sprite=0> {skin.Price} in the shop",
+            skin.Type == ShopType.Ads ? "Free with an advert" : $"<sprite=0> {skin.Price} under Skins",
             Color.TryParse("#" + rarity?.Color, out var color) ? color : SkinColor,
             PictureOf(skin),
             IsScene: false);

@@ -1,8 +1,11 @@
 using Hopline.Data;
+using Hopline.Data.Model;
 using Hopline.Engine.Input;
 using Hopline.Engine.UI;
+using Hopline.Foundation;
 using Hopline.Providers;
 using Hopline.QuillmereSDK;
+using Hopline.Screens;
 using Hopline.Services;
 
 namespace Hopline.Game.Tests;
@@ -121,6 +124,29 @@ public sealed class ProviderScreenTests
         var modes = data.GameModes.Where(mode => mode.IsEnable).Select(mode => mode.Name);
         var skins = data.Characters.Where(skin => !UserInfo.Instance.IsSkinUnlocked(skin.id)).Select(skin => skin.Name);
         Assert.Equal(modes.Concat(skins).Order(), titles.Order());
+    }
+
+    [Fact]
+    public void While_a_mode_is_played_adverts_show_the_other_modes_and_send_the_player_to_Skins_for_a_skin()
+    {
+        using var test = new TestApp();
+        test.StartGame();
+        test.RunUntil(() => GameManager.Instance is { IsActiveAndEnabled: true } && !ScreenManager.Instance.IsBusy);
+        var played = GameService.Instance.SelectedGameMode!;
+        MediationManager.Instance.InitBanner();
+        test.Step(2);
+        Dictionary<string, string> offers = [];
+
+        for (var i = 0; i < DataManager.Instance.Characters.Count * 2; i++)
+        {
+            MediationManager.Instance.HideBanner();
+            MediationManager.Instance.ResumeBanner();
+            offers[test.TextOf("BannerAdvert/Title")] = test.TextOf("BannerAdvert/Offer");
+        }
+
+        Assert.DoesNotContain(played.Name, offers.Keys);
+        var skins = DataManager.Instance.Characters.Where(skin => skin.Type != ShopType.Ads).Select(skin => skin.Name);
+        Assert.All(offers.Where(offer => skins.Contains(offer.Key)), offer => Assert.EndsWith("under Skins", offer.Value));
     }
 
     private static void Ask(ServiceSettings settings) => settings.Consent.Answer = ConsentAnswer.Ask;
