@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.RegularExpressions;
 using Hopline.Foundation;
 
 namespace Hopline.Workshop.Tests;
@@ -34,13 +35,32 @@ public sealed class PilotTests
         Assert.Equal(isGood, course.RaceBots(0).IsGood);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_board_between_the_camera_and_the_runner_hides_it_unless_the_camera_fades_it(bool fades)
+    {
+        var board = """{ "MeshRenderer": { "size": [8, 4, 0.2] }, "position": [0, 2, -3] }""";
+        var rig = File.ReadAllText(Path.Combine(GameRun.ShippedContent().Folder, "Templates/Common/CameraRig.json"));
+        var between = $"{Prop("Platform", """{ "size": [4, 1, 13.2] }""", z: 15)}, {board}";
+        var camera = fades ? rig : Regex.Replace(rig, @"""ClearSight"": \{[^}]*\},", "");
+        var course = Fixture(between, "[[0, 0, 12]]", camera);
+
+        var report = course.PlayStretch(0);
+
+        Assert.Equal(fades, report.IsGood);
+        Assert.Contains(fades ? "runner_hidden_frames=0 " : "(hidden by ", report.Text);
+    }
+
     private static string Prop(string name, string with, int z) =>
         $$"""{ "template": "Templates/Props/{{name}}", "with": {{with}}, "position": [0, 0, {{z}}] }""";
 
     /// <summary>The opening mode, cut down to two checkpoints 30 apart and whatever is put between them.</summary>
-    private static Course Fixture(string between, string route = "[]")
+    /// <param name="camera">The camera rig, in place of the shipped one.</param>
+    private static Course Fixture(string between, string route = "[]", string? camera = null)
     {
-        var content = TestContent.Shipped.With($"Scenes/{ScenePath.ZududiZedavScene}", """
+        var shipped = camera is null ? TestContent.Shipped : TestContent.Shipped.With("Templates/Common/CameraRig", camera);
+        var content = shipped.With($"Scenes/{ScenePath.ZududiZedavScene}", """
             { "template": "Templates/Common/Mode", "with": { "map": "Templates/Maps/Fixture" }, "ZududiZedavScene": {} }
             """).With("Templates/Maps/Fixture", TestCourse.Of($$"""
             {
