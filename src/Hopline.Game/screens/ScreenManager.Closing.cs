@@ -1,79 +1,103 @@
 namespace Hopline.Screens;
 
+// The closes. Each reads from top to bottom: lose the focus, animate, hide, cache or destroy, focus what is uncovered.
 public partial class ScreenManager
 {
-    private void CloseAny(bool imme, NoParamCallback? callback)
+    /// <summary>Closes the popup in front or, without one, the top added screen.</summary>
+    private IEnumerable<Wait?> CloseAny(bool imme, NoParamCallback? callback, ScreenChange change)
     {
         if (m_StackPopUp.Count > 0)
         {
-            CloseTopPopUp(imme, callback);
+            return CloseTopPopUp(imme, callback, change);
         }
-        else if (CanBack)
+
+        if (CanBack)
         {
-            CloseScreen(imme, callback);
+            CloseScreen(imme, callback, change);
         }
-        else
-        {
-            m_IsBusy = false;
-        }
+
+        return [];
     }
 
-    private void ClosePopUpByName(string sceneName, bool imme, NoParamCallback? callback)
+    private IEnumerable<Wait?> ClosePopUpByName(
+        string sceneName,
+        bool imme,
+        NoParamCallback? callback,
+        ScreenChange change)
     {
-        if (m_StackPopUp.Remove(sceneName))
+        if (!m_StackPopUp.Remove(sceneName))
         {
-            m_StackPopUp.Add(sceneName);
-            CloseTopPopUp(imme, callback);
+            return [];
         }
-        else
-        {
-            m_IsBusy = false;
-        }
+
+        m_StackPopUp.Add(sceneName);
+        return CloseTopPopUp(imme, callback, change);
     }
 
-    private void CloseTopPopUp(bool imme, NoParamCallback? callback)
+    private IEnumerable<Wait?> CloseTopPopUp(bool imme, NoParamCallback? callback, ScreenChange change)
     {
         var sceneName = Pop(m_StackPopUp);
         var uncovered = FrontScene();
-        CmClose(sceneName, imme, () =>
+        foreach (var wait in CmClose(sceneName, imme, forceDontDestroy: false, change))
+        {
+            yield return wait;
+        }
+
+        change.OnCompleted = () =>
         {
             ShieldOff();
             ShowAndBgmChangeClose(uncovered);
-            callback?.Invoke();
-        });
+            Log.Guard(() => callback?.Invoke());
+        };
     }
 
+    /// <summary>Closes every popup, each at once.</summary>
     private void CloseAllPopUp()
     {
         while (m_StackPopUp.Count > 0)
         {
-            CloseTopPopUp(imme: true, callback: null);
+            Change(close => CloseTopPopUp(imme: true, callback: null, close));
         }
     }
 
-    private void CloseScreen(bool imme, NoParamCallback? callback)
+    /// <summary>
+    /// Closes the top screen of the current stack while the one below comes back, side by side. The close keeps
+    /// the lock; the screen below has the focus back when its own transition ends.
+    /// </summary>
+    private void CloseScreen(bool imme, NoParamCallback? callback, ScreenChange change)
     {
         var sceneName = Pop(m_CurrentStackScreen);
         var uncovered = Top(m_CurrentStackScreen);
-        CmClose(sceneName, imme, callback);
+        Change(close => CmClose(sceneName, imme, forceDontDestroy: false, close), change.PassLock(), callback);
         if (uncovered is not null)
         {
-            BeginChange(uncovered);
-            ActiveAScene(uncovered);
-            PlayAnimation(uncovered, imme ? AnimType.NO_ANIM : AnimType.SHOW_BACK, () =>
-                ShowAndBgmChangeClose(uncovered));
+            Change(uncover => Uncover(uncovered, imme, uncover));
         }
     }
 
-    private void CloseDownToMainScreen()
+    private IEnumerable<Wait?> Uncover(string sceneName, bool imme, ScreenChange change)
+    {
+        change.Claim(sceneName);
+        ActiveAScene(sceneName);
+        foreach (var wait in IEPlayAnimation(sceneName, imme ? AnimType.NO_ANIM : AnimType.SHOW_BACK))
+        {
+            yield return wait;
+        }
+
+        ShowAndBgmChangeClose(sceneName);
+    }
+
+    /// <summary>Closes every popup, then the current stack down to its main screen: at once past one screen.</summary>
+    private IEnumerable<Wait?> CloseDownToMainScreen(ScreenChange change)
     {
         CloseAllPopUp();
-        m_IsBusy = CanBack;
         var imme = m_CurrentStackScreen.Count > 2;
         while (CanBack)
         {
-            CloseScreen(imme, callback: null);
+            CloseScreen(imme, callback: null, change);
         }
+
+        return [];
     }
 
     /// <summary>
@@ -88,7 +112,7 @@ public partial class ScreenManager
         }
 
         var isDropped = !IsCached(bottom);
-        CmClose(stack[^1], imme: true, onAnimEnded: null, forceDontDestroy: true);
+        Change(close => CmClose(stack[^1], imme: true, forceDontDestroy: true, close));
         if (isDropped)
         {
             DestroyScenesFrom(bottom);
@@ -97,30 +121,26 @@ public partial class ScreenManager
     }
 
     /// <summary>The steps that every kind of close shares.</summary>
-    private void CmClose(string sceneName, bool imme, NoParamCallback? onAnimEnded, bool forceDontDestroy = false)
+    private IEnumerable<Wait?> CmClose(string sceneName, bool imme, bool forceDontDestroy, ScreenChange change)
     {
         if (GetRoot(sceneName) is not null && GetController(sceneName) is null)
         {
             Log.Error($"Closing {sceneName}, which has no ScreenController.");
         }
 
-        var change = BeginChange(sceneName);
-        ShowEmptyShield();
+        change.Claim(sceneName);
+        change.Block();
         Tell(sceneName, controller => controller.OnFocus(false));
         Tell(sceneName, controller => controller.OnHide());
-        PlayAnimation(sceneName, imme ? AnimType.NO_ANIM : AnimType.HIDE, () =>
+        foreach (var wait in IEPlayAnimation(sceneName, imme ? AnimType.NO_ANIM : AnimType.HIDE))
         {
-            var isLatest = IsLatest(sceneName, change);
-            if (isLatest)
-            {
-                DeactiveAScene(sceneName);
-                if (!forceDontDestroy)
-                {
-                    DestroyOrCache(sceneName);
-                }
-            }
+            yield return wait;
+        }
 
-            CompleteChange(onAnimEnded, isLatest);
-        });
+        DeactiveAScene(sceneName);
+        if (!forceDontDestroy)
+        {
+            DestroyOrCache(sceneName);
+        }
     }
 }

@@ -1,24 +1,22 @@
 namespace Hopline.Screens;
 
+// The opens. Each reads from top to bottom: load or activate, lay out, animate, focus, hide what is below.
 public partial class ScreenManager
 {
     private const string AlreadyStacked = "This screen was added to stack!";
     private const float AddedScreenLayer = 0.3f;
     private const float MenuLayer = 0.8f;
 
-    // The latest open or close of each scene. One that a later one overtook must leave the scene alone when it ends.
-    private readonly Dictionary<string, object> _latestChange = [];
-
     // The main screens that wait for the empty scene to load.
     private readonly List<NoParamCallback> _afterClear = [];
 
-    private void OpenScreen(OpenRequest request)
+    /// <summary>Opens a main screen, or shows again the top of its stack if it was left with screens added.</summary>
+    private IEnumerable<Wait?> OpenScreen(OpenRequest request, ScreenChange change)
     {
         var sceneName = request.SceneName;
         if (!CanOpenScreen(sceneName))
         {
-            m_IsBusy = false;
-            return;
+            yield break;
         }
 
         var previous = m_CurrentStackScreen;
@@ -29,16 +27,11 @@ public partial class ScreenManager
             HideAll(previous);
         }
 
-        Clear(Continue);
+        Clear(change.Continue);
+        yield return null;
 
-        void Continue()
+        if (top != sceneName)
         {
-            if (top == sceneName)
-            {
-                CmOpen(request with { Immediate = true, OnAnimEnded = HidePrevious, OnFailed = ReturnToPrevious });
-                return;
-            }
-
             HidePrevious();
             ActiveAScene(top);
             if (GetController(top) is { } controller)
@@ -46,8 +39,24 @@ public partial class ScreenManager
                 ShowAndBgmChangeOpen(top, controller.CurrentBgm);
             }
 
-            m_IsBusy = false;
+            yield break;
         }
+
+        foreach (var wait in CmOpen(request with { Immediate = true }, change))
+        {
+            yield return wait;
+        }
+
+        if (GetRoot(sceneName) is null)
+        {
+            // It did not load: back to where we were.
+            m_CurrentStackScreen.Clear();
+            m_CurrentStackScreen = previous;
+            ActiveAScene(Top(previous));
+            yield break;
+        }
+
+        change.OnCompleted = HidePrevious;
 
         void HidePrevious()
         {
@@ -55,13 +64,6 @@ public partial class ScreenManager
             {
                 HideAll(previous);
             }
-        }
-
-        void ReturnToPrevious()
-        {
-            m_CurrentStackScreen.Clear();
-            m_CurrentStackScreen = previous;
-            ActiveAScene(Top(previous));
         }
     }
 
@@ -126,41 +128,38 @@ public partial class ScreenManager
     /// <summary>The main screen of a stack; null for an empty one.</summary>
     protected static string? StackScreenBottom(List<string> stack) => stack.Count > 0 ? stack[0] : null;
 
-    private void OpenScreenAdd(OpenRequest request)
+    /// <summary>Opens a screen above the current one, which is covered, and hidden once the new one is there.</summary>
+    private IEnumerable<Wait?> OpenScreenAdd(OpenRequest request, ScreenChange change)
     {
         var sceneName = request.SceneName;
         if (!CanOpenScreenAdd(sceneName))
         {
-            Refuse(AlreadyStacked);
-            return;
+            Log.Warning(AlreadyStacked);
+            yield break;
         }
 
         if (Top(m_CurrentStackScreen) is not { } below)
         {
-            Refuse("Main screen is not exist, can't add this screen above!");
-            return;
+            Log.Warning("Main screen is not exist, can't add this screen above!");
+            yield break;
         }
 
         var stack = m_CurrentStackScreen;
-        CmOpen(request with
-        {
-            Layer = (float)m_CurrentStackScreen.Count / DEPTH_DISTANCE + AddedScreenLayer,
-            CurrentBgm = GetController(below)?.CurrentBgm,
-            OnLoaded = CoverBelow,
-            OnAnimEnded = JoinStack,
-        });
-
-        void CoverBelow()
-        {
-            Tell(below, controller => controller.OnFocus(false));
-            var change = BeginChange(below);
-            PlayAnimation(below, AnimType.HIDE_BACK, () =>
+        foreach (var wait in CmOpen(
+            request with
             {
-                if (IsLatest(below, change))
-                {
-                    DeactiveAScene(below);
-                }
-            });
+                Layer = (float)stack.Count / DEPTH_DISTANCE + AddedScreenLayer,
+                CurrentBgm = GetController(below)?.CurrentBgm,
+                OnLoaded = () => Change(cover => Cover(below, request.Immediate, cover)),
+            },
+            change))
+        {
+            yield return wait;
+        }
+
+        if (GetRoot(sceneName) is not null)
+        {
+            change.OnCompleted = JoinStack;
         }
 
         void JoinStack()
@@ -181,111 +180,94 @@ public partial class ScreenManager
                 stack.Add(sceneName);
             }
 
-            CmClose(sceneName, imme: true, onAnimEnded: null, forceDontDestroy: isKept);
+            Change(close => CmClose(sceneName, imme: true, forceDontDestroy: isKept, close));
         }
+    }
+
+    /// <summary>The screen below one that is added: it loses the focus, and is hidden once covered.</summary>
+    private IEnumerable<Wait?> Cover(string below, bool imme, ScreenChange change)
+    {
+        change.Claim(below);
+        Tell(below, controller => controller.OnFocus(false));
+        foreach (var wait in IEPlayAnimation(below, imme ? AnimType.NO_ANIM : AnimType.HIDE_BACK))
+        {
+            yield return wait;
+        }
+
+        DeactiveAScene(below);
     }
 
     private bool CanOpenScreenAdd(string sceneName) => !m_DictScreen.Values.Any(stack => stack.Contains(sceneName));
 
     private bool CanOpenPopUp(string sceneName) => !m_StackPopUp.Contains(sceneName);
 
-    private void OpenPopUp(OpenRequest request, float alpha)
+    /// <summary>Opens a popup over a shield; the scene below loses the focus once it is shown.</summary>
+    private IEnumerable<Wait?> OpenPopUp(OpenRequest request, float alpha, ScreenChange change)
     {
         if (!CanOpenPopUp(request.SceneName))
         {
-            Refuse("This popup was added to stack!");
-            return;
+            Log.Warning("This popup was added to stack!");
+            yield break;
         }
 
         var below = FrontScene();
         var belowController = GetController(below);
         ShieldOn(belowController is null ? 0 : m_StackPopUp.Count, alpha);
         m_StackPopUp.Add(request.SceneName);
-        CmOpen(request with
+        foreach (var wait in CmOpen(
+            request with { Layer = m_StackPopUp.Count, CurrentBgm = belowController?.CurrentBgm },
+            change))
         {
-            Layer = m_StackPopUp.Count,
-            CurrentBgm = belowController?.CurrentBgm,
-            OnAnimEnded = () => Tell(below, controller => controller.OnFocus(false)),
-            OnFailed = () =>
-            {
-                m_StackPopUp.Remove(request.SceneName);
-                ShieldOff();
-            },
-        });
+            yield return wait;
+        }
+
+        if (GetRoot(request.SceneName) is null)
+        {
+            m_StackPopUp.Remove(request.SceneName);
+            ShieldOff();
+            yield break;
+        }
+
+        change.OnCompleted = () => Tell(below, controller => controller.OnFocus(false));
     }
 
-    private IEnumerator<Wait> OpenMenu(OpenRequest request)
-    {
-        yield return Wait.EndOfFrame;
-        CmOpen(request with
+    private IEnumerable<Wait?> OpenMenu(OpenRequest request, ScreenChange change) => CmOpen(
+        request with
         {
             Layer = MenuLayer,
             Immediate = true,
             OnLoaded = () => m_Menu = GetRoot(request.SceneName),
-        });
-    }
+        },
+        change);
 
-    /// <summary>The steps that every kind of open shares.</summary>
-    private void CmOpen(OpenRequest request)
+    /// <summary>The steps that every kind of open shares. A scene that does not load ends them unregistered.</summary>
+    private IEnumerable<Wait?> CmOpen(OpenRequest request, ScreenChange change)
     {
         var sceneName = request.SceneName;
-        var change = BeginChange(sceneName);
-        ShowEmptyShield();
-        LoadOrActive(request, Show, Failed);
-
-        void Failed()
+        change.Claim(sceneName);
+        change.Block();
+        foreach (var wait in LoadOrActive(request, change))
         {
-            var isLatest = IsLatest(sceneName, change);
-            CompleteChange(isLatest ? request.OnFailed : null, isLatest);
+            yield return wait;
         }
 
-        void Show()
+        if (GetRoot(sceneName) is null)
         {
-            if (!IsLatest(sceneName, change))
-            {
-                // It was closed while it was still loading.
-                DeactiveAScene(sceneName);
-                CompleteChange(null, isLatest: false);
-                return;
-            }
-
-            request.OnLoaded?.Invoke();
-            LayOut(GetRoot(sceneName)!, request.Layer);
-            Tell(sceneName, controller => controller.OnSet(request.Data));
-            PlayAnimation(sceneName, request.Immediate ? AnimType.NO_ANIM : AnimType.SHOW, Shown);
+            yield break;
         }
 
-        void Shown()
+        request.OnLoaded?.Invoke();
+        LayOut(GetRoot(sceneName)!, request.Layer);
+        Tell(sceneName, controller => controller.OnSet(request.Data));
+        foreach (var wait in IEPlayAnimation(sceneName, request.Immediate ? AnimType.NO_ANIM : AnimType.SHOW))
         {
-            var isLatest = IsLatest(sceneName, change);
-            if (isLatest)
-            {
-                ShowAndBgmChangeOpen(sceneName, request.CurrentBgm);
-            }
-
-            CompleteChange(isLatest ? request.OnAnimEnded : null, isLatest);
+            yield return wait;
         }
+
+        ShowAndBgmChangeOpen(sceneName, request.CurrentBgm);
     }
 
     private string? FrontScene() => CurrentPopup ?? Top(m_CurrentStackScreen);
-
-    private object BeginChange(string sceneName) => _latestChange[sceneName] = new object();
-
-    private bool IsLatest(string sceneName, object change) => _latestChange.GetValueOrDefault(sceneName) == change;
-
-    /// <param name="isLatest">
-    /// False for a change that another one overtook. That one frees the lock when it completes, and may have done so
-    /// already: the lock may now be held by the next change, which must keep it.
-    /// </param>
-    private void CompleteChange(NoParamCallback? callback, bool isLatest = true)
-    {
-        HideEmptyShield();
-        Log.Guard(() => callback?.Invoke());
-        if (isLatest)
-        {
-            m_IsBusy = false;
-        }
-    }
 
     /// <summary>Calls a scene's controller, if it has one. A fault in a screen must not leave the lock set.</summary>
     private void Tell(string? sceneName, ScreenCallback call)
@@ -312,10 +294,5 @@ public partial class ScreenManager
 
         /// <summary>As soon as the scene is there, before its layout.</summary>
         public NoParamCallback? OnLoaded { get; init; }
-
-        public NoParamCallback? OnAnimEnded { get; init; }
-
-        /// <summary>Undoes what was prepared for a scene that does not load.</summary>
-        public NoParamCallback? OnFailed { get; init; }
     }
 }

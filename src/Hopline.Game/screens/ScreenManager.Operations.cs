@@ -3,10 +3,11 @@ namespace Hopline.Screens;
 // What other code asks for. Most operations return at once and do their work when they have taken the lock.
 public partial class ScreenManager
 {
-    // A flag, not a counter: every open and close clears it when it completes, also one made inside another.
+    // Held by the change that took it, which frees it when it ends. Changes made inside another, and those that do
+    // not wait for it (going home, the menu), neither take it nor free it.
     private bool m_IsBusy;
 
-    // Lets the next close past the lock, which a popup holds while it waits for its own earlier showing to close.
+    // The lock is lent to the next close: a popup holds it while it waits for its own earlier showing to close.
     private bool m_CanClose;
 
     /// <summary>Switches to the stack of a main screen, opening the screen if the stack is new.</summary>
@@ -15,7 +16,7 @@ public partial class ScreenManager
         object? data = null,
         ScreenCallback? onActive = null,
         ScreenCallback? onDeactive = null) =>
-        WhenFree(() => OpenScreen(new OpenRequest(sceneName, data, onActive, onDeactive)));
+        WhenFree(change => OpenScreen(new OpenRequest(sceneName, data, onActive, onDeactive), change));
 
     /// <summary>Opens a screen above the current one, which is hidden meanwhile.</summary>
     public virtual void AddScreen(
@@ -23,7 +24,7 @@ public partial class ScreenManager
         object? data = null,
         ScreenCallback? onActive = null,
         ScreenCallback? onDeactive = null) =>
-        WhenFree(() => OpenScreenAdd(new OpenRequest(sceneName, data, onActive, onDeactive)));
+        WhenFree(change => OpenScreenAdd(new OpenRequest(sceneName, data, onActive, onDeactive), change));
 
     /// <summary>Opens a popup over a shield. One that is open already opens again once it has been closed.</summary>
     /// <param name="alpha">Of the shield; 0 for the default.</param>
@@ -41,7 +42,7 @@ public partial class ScreenManager
         object? data = null,
         ScreenCallback? onActive = null,
         ScreenCallback? onDeactive = null) =>
-        StartRoutine(OpenMenu(new OpenRequest(sceneName, null, onActive, onDeactive)));
+        StartRoutine(AtEndOfFrame(change => OpenMenu(new OpenRequest(sceneName, null, onActive, onDeactive), change)));
 
     public void ShowMenu() => m_Menu?.SetActive(true);
 
@@ -51,11 +52,11 @@ public partial class ScreenManager
     /// Closes the popup in front or, without one, the top added screen. Otherwise there is no callback.
     /// </summary>
     public virtual void Close(bool immediate = false, NoParamCallback? callback = null) =>
-        WhenAllowedToClose(() => CloseAny(immediate, callback));
+        WhenAllowedToClose(change => CloseAny(immediate, callback, change));
 
     /// <summary>Closes a popup wherever it stands. If it is not open there is no callback.</summary>
     public virtual void ClosePopUp(string popUpName, bool immediate = false, NoParamCallback? callback = null) =>
-        WhenAllowedToClose(() => ClosePopUpByName(popUpName, immediate, callback));
+        WhenAllowedToClose(change => ClosePopUpByName(popUpName, immediate, callback, change));
 
     /// <summary>Closes every popup and every screen above the main one.</summary>
     public void BackToScreen() => WhenFree(CloseDownToMainScreen);
@@ -101,7 +102,7 @@ public partial class ScreenManager
     {
         if (m_HomeSceneName.Length > 0 && !IsCurrentHomeScene)
         {
-            OpenScreen(new OpenRequest(m_HomeSceneName));
+            Change(change => OpenScreen(new OpenRequest(m_HomeSceneName), change));
         }
         else
         {
@@ -112,22 +113,23 @@ public partial class ScreenManager
     /// <summary>Puts a name at the bottom of the current stack, below the others in their order.</summary>
     public void AddSceneToScreenStack(string sceneName) => m_CurrentStackScreen.Insert(0, sceneName);
 
-    private void WhenFree(Action work) => StartRoutine(AfterLock(work));
+    private void WhenFree(Func<ScreenChange, IEnumerable<Wait?>> steps) => StartRoutine(AfterLock(steps));
 
-    private void WhenAllowedToClose(Action work)
+    private void WhenAllowedToClose(Func<ScreenChange, IEnumerable<Wait?>> steps)
     {
         if (m_CanClose)
         {
             m_CanClose = false;
-            work();
+            Change(steps, holdsLock: true);
         }
         else
         {
-            WhenFree(work);
+            WhenFree(steps);
         }
     }
 
-    private IEnumerator<Wait> AfterLock(Action? work = null)
+    /// <summary>Waits for the lock, testing at the end of every frame, takes it and starts the change.</summary>
+    private IEnumerator<Wait> AfterLock(Func<ScreenChange, IEnumerable<Wait?>>? steps = null)
     {
         while (m_IsBusy)
         {
@@ -135,7 +137,16 @@ public partial class ScreenManager
         }
 
         m_IsBusy = true;
-        work?.Invoke();
+        if (steps is not null)
+        {
+            Change(steps, holdsLock: true);
+        }
+    }
+
+    private IEnumerator<Wait> AtEndOfFrame(Func<ScreenChange, IEnumerable<Wait?>> steps)
+    {
+        yield return Wait.EndOfFrame;
+        Change(steps);
     }
 
     private IEnumerator<Wait> PopUpWhenHidden(OpenRequest request, float alpha)
@@ -149,17 +160,17 @@ public partial class ScreenManager
                 yield return Wait.EndOfFrame;
             }
 
-            // Still set if the popup went some other way than by a close; it must not let a later one jump the queue.
-            m_CanClose = false;
-            m_IsBusy = true;
+            if (m_CanClose)
+            {
+                // It went some other way than by a close, and the lock is still this popup's.
+                m_CanClose = false;
+            }
+            else
+            {
+                yield return Wait.For(AfterLock());
+            }
         }
 
-        OpenPopUp(request, alpha);
-    }
-
-    private void Refuse(string warning)
-    {
-        Log.Warning(warning);
-        m_IsBusy = false;
+        Change(change => OpenPopUp(request, alpha, change), holdsLock: true);
     }
 }

@@ -75,30 +75,46 @@ public partial class ScreenManager
 
     private bool IsCached(string sceneName) => IsAdditive(sceneName) && GetController(sceneName)?.IsCache != false;
 
-    private void LoadOrActive(OpenRequest request, NoParamCallback onLoaded, NoParamCallback onFailed)
+    /// <summary>Shows a scene that is there, or loads it and waits for its root to report.</summary>
+    private IEnumerable<Wait?> LoadOrActive(OpenRequest request, ScreenChange change)
     {
-        if (GetRoot(request.SceneName) is null)
+        var sceneName = request.SceneName;
+        if (GetRoot(sceneName) is null)
         {
-            Load(request.SceneName, OnFreshRoot, onFailed);
+            Load(sceneName, WhenRegistered, change.Continue);
+            yield return null;
+            if (GetRoot(sceneName) is not { } root)
+            {
+                yield break;
+            }
+
+            BringAnimationToVeryFar(root);
+            Activate();
+            OnSceneLoad(root);
         }
         else
         {
             Activate();
-            onLoaded();
         }
 
-        void OnFreshRoot(SceneObject root)
+        void WhenRegistered(SceneObject root)
         {
+            if (!change.HasEnded)
+            {
+                change.Continue();
+                return;
+            }
+
+            // Its open was overtaken while it loaded: it waits, hidden, for the next one.
             BringAnimationToVeryFar(root);
-            Activate();
+            root.SetActive(false);
             OnSceneLoad(root);
-            onLoaded();
         }
 
         void Activate()
         {
-            SetActiveDeactiveCallback(request.SceneName, request.OnActive, request.OnDeactive);
-            ActiveAScene(request.SceneName);
+            SetActiveDeactiveCallback(sceneName, request.OnActive, request.OnDeactive);
+            ActiveAScene(sceneName);
         }
     }
 

@@ -22,38 +22,46 @@ public partial class ScreenManager
         }
     }
 
-    /// <summary>With nothing to play, the callback runs inside this call.</summary>
-    /// <remarks>A transition that throws is logged, and the scene takes up its place at once.</remarks>
-    private void PlayAnimation(string sn, AnimType animType, NoParamCallback callback)
+    /// <summary>Plays a transition of a scene and waits for it, on real time.</summary>
+    /// <remarks>
+    /// With nothing to play, it is over at once. A transition that throws is logged, and the scene takes up its
+    /// place without it.
+    /// </remarks>
+    private IEnumerable<Wait?> IEPlayAnimation(string sn, AnimType animType)
     {
         var motion = FindMotion(GetRoot(sn));
+        var seconds = 0f;
         if (motion is null || animType == AnimType.NO_ANIM || !Attempt(() => motion.Reset(animType)))
         {
             MoveAnimTransformPosition(motion, 0);
-            callback();
+            yield break;
         }
-        else
-        {
-            StartRoutine(IEPlayAnimation(sn, motion, animType, callback));
-        }
-    }
 
-    private IEnumerator<Wait> IEPlayAnimation(string sn, ScreenMotion motion, AnimType kind, NoParamCallback callback)
-    {
         yield return Wait.NextFrame;
-        var seconds = 0f;
-        if (Attempt(() => seconds = motion.Play(kind)))
-        {
-            yield return Wait.For(Pause(seconds));
-            yield return Wait.EndOfFrame;
-            Log.Guard(() => OnAnimationFinish(sn));
-        }
-        else
+        if (!Attempt(() => seconds = motion.Play(animType)))
         {
             MoveAnimTransformPosition(motion, 0);
+            yield break;
         }
 
-        callback();
+        foreach (var wait in Pause(seconds))
+        {
+            yield return wait;
+        }
+
+        yield return Wait.EndOfFrame;
+        Log.Guard(() => OnAnimationFinish(sn));
+    }
+
+    /// <summary>Waits for that much real time, and one frame more: a length of 0 still takes a frame.</summary>
+    private static IEnumerable<Wait?> Pause(float time)
+    {
+        if (time > 0)
+        {
+            yield return Wait.RealSeconds(time);
+        }
+
+        yield return Wait.NextFrame;
     }
 
     /// <summary>Runs a step of somebody else's code, and says whether it went through.</summary>
@@ -69,15 +77,5 @@ public partial class ScreenManager
             Log.Exception(exception);
             return false;
         }
-    }
-
-    private static IEnumerator<Wait> Pause(float time)
-    {
-        if (time > 0)
-        {
-            yield return Wait.RealSeconds(time);
-        }
-
-        yield return Wait.NextFrame;
     }
 }

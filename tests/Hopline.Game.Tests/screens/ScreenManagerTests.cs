@@ -367,6 +367,25 @@ public sealed class ScreenManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_change_that_throws_on_its_way_is_an_error_and_frees_the_lock_and_the_input()
+    {
+        ((ReachableScreens)_screens).Cursed = "P";
+        _screens.PopUp("P");
+        _screens.AddScreen("Page");
+        Settle();
+        Assert.Single(_test.TakeErrors());
+        Assert.True(_screens.IsCurrentScreen("Page") && !_screens.IsBusy);
+
+        _screens.Close();
+        _screens.Close();
+        Settle();
+
+        Assert.True(_screens.IsCurrentScreen("Home") && _screens.IsShowingScene("Home") && !_screens.IsBusy);
+        Assert.False(_screens.IsShowingScene("P") || _screens.IsSceneInAnyStack("P"));
+        Assert.Empty(ActiveShields);
+    }
+
+    [Fact]
     public void The_loading_overlay_stays_until_its_last_request_is_taken_back_or_times_out()
     {
         var timedOut = false;
@@ -495,6 +514,17 @@ public sealed class ScreenManagerTests : IDisposable
         public new void ShieldOn(int i, float alpha = 0) => base.ShieldOn(i, alpha);
 
         public string? Bottom(List<string> stack) => StackScreenBottom(stack);
+
+        /// <summary>A scene whose load this manager's own hook fails on.</summary>
+        public string? Cursed { get; set; }
+
+        protected override void OnSceneLoad(SceneObject root)
+        {
+            if (root.Name == Cursed)
+            {
+                throw new InvalidOperationException($"{root.Name} is cursed.");
+            }
+        }
     }
 
     private sealed class JammedMotion : ScreenMotion
