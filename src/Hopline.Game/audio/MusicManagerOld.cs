@@ -168,7 +168,12 @@ public sealed class MusicManagerOld : PersistentSingleton<MusicManagerOld>
             yield break;
         }
 
-        yield return Wait.For(AudioHelper.FadeAudio(_audioSource, fadeDuration, 0f));
+        // A track that started in this frame has not been heard yet: a second list given at once replaces it unfaded.
+        if (_audioSource.TimeSamples > 0)
+        {
+            yield return Wait.For(AudioHelper.FadeAudio(_audioSource, fadeDuration, 0f));
+        }
+
         _audioSource.Stop();
         _isPlaying = false;
         _isFadingOut = false;

@@ -159,6 +159,19 @@ public sealed class MusicTests : IDisposable
     }
 
     [Fact]
+    public void A_list_given_twice_in_one_frame_starts_once_at_full_volume()
+    {
+        var recorder = new Recorder(_run);
+        _player.UpdatePlaylist(_tones, shuffle: false, play: true, repeat: true);
+        _player.UpdatePlaylist(_tones, shuffle: false, play: true, repeat: true);
+
+        var heard = recorder.Record(TrackSeconds / 2);
+
+        Assert.Equal(("0", 1f), (Playing, _source.Volume));
+        Assert.All(heard.Frames.Chunk(Signal.SampleRate / 50), slice => Assert.True(new Recording(slice).Peak > 0.1f));
+    }
+
+    [Fact]
     public void Stopped_music_stays_stopped_though_its_track_runs_out_during_the_fade()
     {
         _player.UpdatePlaylist(_tones, shuffle: false, play: true, repeat: true);
