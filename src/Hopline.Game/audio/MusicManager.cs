@@ -5,7 +5,7 @@ using Hopline.Foundation;
 
 namespace Hopline.AudioSystem;
 
-/// <summary>A music player that takes clips from a queue and cross-fades from each to the next.</summary>
+/// <summary>A music player that takes clips from a queue and cross-fades from each to the next in a second.</summary>
 public sealed class MusicManager : PersistentSingleton<MusicManager>
 {
     private const float CrossFadeSeconds = 1f;
@@ -45,7 +45,8 @@ public sealed class MusicManager : PersistentSingleton<MusicManager>
 
     protected override void OnFrame()
     {
-        _fadeTime = MathF.Min(_fadeTime + Clock.DeltaTime, CrossFadeSeconds);
+        // Real time, as the clips play in: in game time a popup that holds the game would hold both halfway.
+        _fadeTime = MathF.Min(_fadeTime + Clock.RealDeltaTime, CrossFadeSeconds);
         var share = (_fadeTime / CrossFadeSeconds).ToLogarithmicFraction();
         _current?.Volume = share;
         _previous?.Volume = _previousVolume * (1f - share);

@@ -202,9 +202,12 @@ public sealed class MusicTests : IDisposable
         }
     }
 
-    [Fact]
-    public void The_queue_player_cross_fades_to_its_next_clip()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(0)]
+    public void The_queue_player_cross_fades_to_its_next_clip_in_real_time(float timeScale)
     {
+        _run.App.Clock.TimeScale = timeScale;
         var queue = MusicManager.Instance;
         queue.AddToPlaylist(_tones.GetSound("0")!);
         queue.AddToPlaylist(_tones.GetSound("1")!);
