@@ -119,7 +119,7 @@ public sealed class MusicManagerOld : PersistentSingleton<MusicManagerOld>
         }
 
         // The track's own time decides, since that is what is heard: it goes on while the game stands still or falls
-        // behind, and holds in a pause. The next starts in the frame in which this one ends, so that none is between.
+        // behind, and holds in a pause. The next starts in the frame in which this one ends, with no silence between.
         if (!_audioSource.IsPlaying || _audioSource.EndsThisFrame)
         {
             _isPlaying = false;
