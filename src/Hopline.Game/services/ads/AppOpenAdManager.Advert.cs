@@ -72,28 +72,23 @@ public sealed partial class AppOpenAdManager
 
     private void TryLoadAOAResume() => LoadAOAResume();
 
-    private void LoadAppOpenAd(bool isResume)
-    {
-        Load(
-            nameof(LoadAppOpenAd),
-            isAdTest ? _testUnitId : PlatformUnitId,
-            OnLoaded,
-            error => Log.Info("app open ad failed to load an ad with error : " + error));
+    /// <param name="loaded">Not called when the load fails, which is only logged.</param>
+    private void LoadAppOpenAd(Action loaded) => Load(
+        nameof(LoadAppOpenAd),
+        isAdTest ? _testUnitId : PlatformUnitId,
+        loaded,
+        error => Log.Info("app open ad failed to load an ad with error : " + error));
 
-        void OnLoaded()
+    /// <summary>Shows a newly loaded advert over the loading screen, or lets the loading end without it.</summary>
+    private void ShowLoadedAdvert()
+    {
+        if (CanShowNow)
         {
-            if (CanShowNow)
-            {
-                ShowAppOpenAd(isResume: false);
-            }
-            else if (isResume)
-            {
-                InvokeCallBack(false);
-            }
-            else
-            {
-                AdvertStartUp.Complete(6);
-            }
+            ShowAppOpenAd(isResume: false);
+        }
+        else
+        {
+            AdvertStartUp.Complete(6);
         }
     }
 
@@ -132,7 +127,7 @@ public sealed partial class AppOpenAdManager
             }
             else
             {
-                LoadAppOpenAd(isResume: false);
+                LoadAppOpenAd(ShowLoadedAdvert);
             }
 
             InvokeCallBack(false);
@@ -208,7 +203,7 @@ public sealed partial class AppOpenAdManager
     {
         Log.Warning("!===> AOA: App open ad failed to open full screen content with error : " + error);
         AdvertStartUp.Complete();
-        LoadAppOpenAd(isResume: false);
+        LoadAppOpenAd(ShowLoadedAdvert);
         InvokeCallBack(false);
         MediationManager.Instance.ToggleIsShowingAds(false);
     }

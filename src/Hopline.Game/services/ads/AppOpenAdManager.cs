@@ -38,7 +38,7 @@ public sealed partial class AppOpenAdManager : Component
 
         Log.Info("AOA: Init() 1");
         _isForeground = true;
-        DecideOpeningAdvert(logSwitches: true);
+        Answer.Start(() => OpeningAdvert(logSwitches: true));
     }
 
     /// <summary>The same decision, for a game that has no consent gate in front of it.</summary>
@@ -46,7 +46,7 @@ public sealed partial class AppOpenAdManager : Component
     {
         if (success && !_isInitialize)
         {
-            DecideOpeningAdvert(logSwitches: false);
+            Answer.Start(() => OpeningAdvert(logSwitches: false));
         }
     }
 
@@ -66,7 +66,12 @@ public sealed partial class AppOpenAdManager : Component
         _isForeground = state == AppState.Foreground;
     }
 
-    private void DecideOpeningAdvert(bool logSwitches)
+    /// <summary>
+    /// The opening advert over the loading screen, after the advert gate. Every road posts "InitCompleted", which
+    /// ends the loading, except a failed load, after which the loading ends by its bar; a shown advert posts it when
+    /// it closes or fails to show.
+    /// </summary>
+    private async Task OpeningAdvert(bool logSwitches)
     {
         _isInitialize = true;
         var isNewUser = App.Preferences.GetInt(ReturningUserKey, 0) == 0;
@@ -84,18 +89,15 @@ public sealed partial class AppOpenAdManager : Component
         }
 
         var wantsAdvert = showAds && (firstOpen || !isNewUser);
-        DirectAdsInit(wantsAdvert);
-        if (!wantsAdvert)
-        {
-            AdvertStartUp.Complete(isNewUser ? 5 : 7);
-        }
-    }
-
-    private void DirectAdsInit(bool isLoadAoa)
-    {
+        var roadWithout = isNewUser ? 5 : 7;
         if (UserInfo.Instance.RemoveAds)
         {
             AdvertStartUp.Complete();
+            if (!wantsAdvert)
+            {
+                AdvertStartUp.Complete(roadWithout);
+            }
+
             return;
         }
 
@@ -103,22 +105,26 @@ public sealed partial class AppOpenAdManager : Component
         QM_Utils.Log(" AOA: Initializing");
         var showMrec = QM_Data.GetBoolData(QM_Config.RC_SHOW_MREC_DIRECT);
         Log.Info($"Mrec showMrec ===========> {showMrec}");
-        if (!showMrec && !isLoadAoa)
+        if (!wantsAdvert)
         {
+            // The direct advert service can also start the medium rectangle.
+            if (showMrec)
+            {
+                Ads.Initialize(() => MediationManager.Instance.LoadMrec());
+            }
+
+            AdvertStartUp.Complete(roadWithout);
             return;
         }
 
-        Ads.Initialize(() =>
+        await Answer.To(Ads.Initialize);
+        var loaded = Answer.To(LoadAppOpenAd);
+        if (showMrec)
         {
-            if (isLoadAoa)
-            {
-                LoadAppOpenAd(isResume: false);
-            }
+            MediationManager.Instance.LoadMrec();
+        }
 
-            if (showMrec)
-            {
-                MediationManager.Instance.LoadMrec();
-            }
-        });
+        await loaded;
+        ShowLoadedAdvert();
     }
 }

@@ -13,6 +13,8 @@ public sealed class CheckQC : Component
     /// <summary>The master advert switch on the very first launch, before any value was fetched.</summary>
     [Authored] private bool _isEnableQC;
 
+    private readonly Answer<bool> _consentDone = new();
+
     private bool _isAndroidPlatform = true;
 
     public static CheckQC? Instance => InstanceSlot<CheckQC>.Value;
@@ -25,7 +27,8 @@ public sealed class CheckQC : Component
 
     public static int BoolToInt(bool value) => QM_Utils.BoolToInt(value);
 
-    public void CheckQcState() => ConsentManager.Instance.InitConsent(OnConsentDone, Pause, Resume);
+    /// <summary>Runs the consent step; the start-up goes on when it ends with adverts allowed or with an error.</summary>
+    public void CheckQcState() => ConsentManager.Instance.InitConsent(() => _consentDone.Set(true), Pause, Resume);
 
     /// <summary>Whether adverts may start.</summary>
     public bool CheckCondition()
@@ -50,7 +53,7 @@ public sealed class CheckQC : Component
             SetUniqueKey(SeededKey);
         }
 
-        RemoteServicesManager.OnRemoteConfigFetched += OnRemoteConfigFetched;
+        Answer.Start(StartUp);
         _isAndroidPlatform = true;
     }
 
@@ -66,28 +69,29 @@ public sealed class CheckQC : Component
         App.Current.Clock.TimeScale = 1;
     }
 
-    private void OnRemoteConfigFetched(bool result)
+    /// <summary>
+    /// The advert start-up, from the first remote values of the run to the opening advert. Its roads end in
+    /// "InitCompleted", which ends the loading screen's wait, except where the loading ends by its bar: when no
+    /// remote values come, when the player refuses adverts, and when the opening advert fails to load.
+    /// </summary>
+    private async Task StartUp()
     {
-        RemoteServicesManager.OnRemoteConfigFetched -= OnRemoteConfigFetched;
+        // The first result counts, success or failure: values are cached in either case.
+        var fetched = new Answer<bool>();
+        RemoteServicesManager.OnRemoteConfigFetched += OnFirstResult;
+        var result = await fetched;
         Log.Info($"Check QC: remote values fetched: {result}");
-        CheckQcState();
-    }
 
-    private void OnConsentDone()
-    {
-        // After a failed first fetch the consent step can end before the values of this run are cached.
+        // The game stands still while the consent form may be up. After a refusal nothing more starts in this run.
+        CheckQcState();
+        await _consentDone;
+
+        // After a failed first fetch, consent can be settled before the values of this run are cached.
         if (RemoteServicesManager.Instance is { } remote)
         {
-            remote.WhenValuesCached(StartAdverts);
+            await Answer.To(remote.WhenValuesCached);
         }
-        else
-        {
-            StartAdverts();
-        }
-    }
 
-    private void StartAdverts()
-    {
         if (!CheckCondition())
         {
             AdvertStartUp.Complete(8);
@@ -98,5 +102,11 @@ public sealed class CheckQC : Component
         MediationManager.Instance.Init();
         AppOpenAdManager.Instance?.Init();
         Log.Info("Check QC Done, value t");
+
+        void OnFirstResult(bool first)
+        {
+            RemoteServicesManager.OnRemoteConfigFetched -= OnFirstResult;
+            fetched.Set(first);
+        }
     }
 }
