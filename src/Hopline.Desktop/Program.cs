@@ -52,6 +52,14 @@ internal static class Program
             PlayableNotice.Schedule(app);
             GameSetup.Start(app);
             host.Run(signals.Token);
+
+            // The window has said why the game could not go on; whoever started it hears it too.
+            if (app.Content.Fault is { } fault)
+            {
+                Console.Error.WriteLine(fault.Message);
+                return 1;
+            }
+
             if (window.IsLost)
             {
                 Console.Error.WriteLine(LostWindow);

@@ -9,8 +9,15 @@ public static class Log
 
     public static void Error(string text) => Write(new LogEntry(LogLevel.Error, text));
 
-    public static void Exception(Exception exception) =>
+    /// <summary>Logs what a step threw. A faulty content file is also reported to the run's content.</summary>
+    public static void Exception(Exception exception)
+    {
         Write(new LogEntry(LogLevel.Exception, exception.ToString()));
+        if (exception is ContentException fault)
+        {
+            App.Current.Content.ReportFault(fault);
+        }
+    }
 
     /// <summary>Runs <paramref name="action"/>; what it throws is logged and goes no further.</summary>
     public static void Guard(Action? action)

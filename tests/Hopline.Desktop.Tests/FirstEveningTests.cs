@@ -9,7 +9,6 @@ namespace Hopline.Desktop.Tests;
 public sealed class FirstEveningTests(VirtualDisplay display) : IDisposable
 {
     private static readonly PixelSize Size = new(640, 360);
-    private static readonly SKColor Paper = SKColor.Parse("#fff7e4");
 
     private readonly TemporaryFolder _data = new();
 
@@ -33,13 +32,7 @@ public sealed class FirstEveningTests(VirtualDisplay display) : IDisposable
         Assert.Equal(1, second.GameModeInfo[Constants.PrisonId].lastCheckpoint);
     }
 
-    private static double ShareOfPaper(SKColor[] picture) =>
-        picture.Count(pixel => Distance(pixel, Paper) < 24) / (double)picture.Length;
-
-    private static int Distance(SKColor a, SKColor b) =>
-        Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
-
-    private static bool ShowsAPage(SKColor[] picture) => ShareOfPaper(picture) > 0.1;
+    private static bool ShowsAPage(SKColor[] picture) => Pictures.ShareOf(Pictures.Paper, picture) > 0.1;
 
     /// <summary>A lit scene has a great many colours, and none that fills the window.</summary>
     private static bool ShowsACourse(SKColor[] picture) =>

@@ -62,4 +62,23 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
         game.WaitForLog("Application ending");
         Assert.NotEqual(firstSave, File.ReadAllText(profile));
     }
+
+    [Fact]
+    public void A_damaged_file_of_the_game_is_shown_in_the_window_and_closing_it_ends_in_a_failure()
+    {
+        const string Place = "Templates/Props/Coin.json, line 2";
+        using var copy = new GameCopy(("Templates/Props/Coin", "{ \"broken\": [1, 2,\n"));
+        ReturningPlayer.Prepare(_data.Path, ReturningPlayer.Profile());
+        using var game = new GameProcess(display, _data.Path, Size, program: copy.Program);
+        game.WaitForLog(Place);
+        Patience.Until(
+            () => Pictures.ShareOf(Pictures.Paper, display.GamePicture(Size)) > 0.2,
+            () => "The window does not show what is damaged.");
+
+        display.FocusGame();
+        display.Key("alt+F4");
+
+        Assert.Equal(1, game.WaitForExit());
+        Assert.StartsWith(Place, game.Lines[^1]);
+    }
 }

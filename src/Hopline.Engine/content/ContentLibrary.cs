@@ -10,10 +10,28 @@ public sealed class ContentLibrary
 
     public ContentSource Source { get; }
 
+    /// <summary>
+    /// The first fault found in a content file while the game ran. The game cannot be trusted to go on after one.
+    /// </summary>
+    public ContentException? Fault { get; private set; }
+
     /// <summary>The asset files that this run has loaded.</summary>
     public IReadOnlySet<string> UsedPaths => _usedPaths;
 
+    /// <summary>Raised once, for the first fault.</summary>
+    public event Action<ContentException>? FaultFound;
+
     public bool Exists(string path) => Source.Exists(path);
+
+    /// <summary>Keeps the first fault, and tells of it. Whoever found it logs it.</summary>
+    public void ReportFault(ContentException fault)
+    {
+        if (Fault is null)
+        {
+            Fault = fault;
+            Log.Guard(FaultFound, fault);
+        }
+    }
 
     /// <exception cref="ContentException">The file is missing or faulty.</exception>
     public T Load<T>(string path)

@@ -57,6 +57,30 @@ public sealed class ContentSource
     public ContentNode Read(string path) =>
         _below is null || path == _replacement.Path ? _parsed.GetOrAdd(path, Parse) : _below.Read(path);
 
+    /// <summary>The bytes of a file, for what is read otherwise than as content nodes.</summary>
+    /// <exception cref="ContentException">The file is missing or cannot be read.</exception>
+    public byte[] ReadBytes(string path)
+    {
+        if (!Exists(path))
+        {
+            throw new ContentException($"{path}{Ending}: there is no such content file.");
+        }
+
+        if (_below is not null)
+        {
+            return path == _replacement.Path ? Encoding.UTF8.GetBytes(_replacement.Json!) : _below.ReadBytes(path);
+        }
+
+        try
+        {
+            return File.ReadAllBytes(FileOf(path));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException($"{path}{Ending}: {exception.Message}");
+        }
+    }
+
     /// <summary>Works a scene's templates out ahead of its first load. Any thread may do it.</summary>
     /// <exception cref="ContentException">The scene or one of its templates is faulty.</exception>
     public void Expand(string path) => Plans(path);
@@ -78,21 +102,5 @@ public sealed class ContentSource
 
     private string FileOf(string path) => Path.Combine(Folder, path + Ending);
 
-    private ContentNode Parse(string path)
-    {
-        if (!Exists(path))
-        {
-            throw new ContentException($"{path}{Ending}: there is no such content file.");
-        }
-
-        try
-        {
-            var bytes = _below is null ? File.ReadAllBytes(FileOf(path)) : Encoding.UTF8.GetBytes(_replacement.Json!);
-            return ContentParser.Parse(path, bytes);
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            throw new ContentException($"{path}{Ending}: {exception.Message}");
-        }
-    }
+    private ContentNode Parse(string path) => ContentParser.Parse(path, ReadBytes(path));
 }

@@ -35,7 +35,8 @@ public sealed class SceneManager
 
     /// <summary>
     /// Loads "Scenes/<paramref name="name"/>" at the end of this frame, or with <paramref name="isAsync"/> of the
-    /// next. <paramref name="onDone"/> hears afterwards whether it loaded; a failure is logged and changes nothing.
+    /// next. <paramref name="onDone"/> hears afterwards whether it loaded; a failure is logged and changes nothing,
+    /// and a faulty file is reported to <see cref="ContentLibrary.ReportFault"/>.
     /// </summary>
     public void Load(string name, LoadMode mode, bool isAsync = false, Action<bool>? onDone = null) =>
         _loads.Add(new LoadRequest(name, mode, _app.Clock.Frame + (isAsync ? 1 : 0), onDone));
@@ -148,6 +149,7 @@ public sealed class SceneManager
         catch (ContentException exception)
         {
             Log.Error(exception.Message);
+            _app.Content.ReportFault(exception);
         }
         catch (Exception exception)
         {

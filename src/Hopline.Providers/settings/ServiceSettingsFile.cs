@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
@@ -24,33 +25,75 @@ public static class ServiceSettingsFile
         Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase, allowIntegerValues: false) },
     };
 
-    /// <summary>A missing file is skipped. So is a malformed one, as a whole and with one line in the log.</summary>
+    private static readonly JsonSerializerOptions ShippedOptions = new(Options)
+    {
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        AllowDuplicateProperties = false,
+    };
+
+    /// <summary>
+    /// A missing file is skipped. A malformed one of the player's is too, as a whole and with one line in the log;
+    /// a malformed one of the content's is a fault of the game's own files, and the defaults serve.
+    /// </summary>
     public static ServiceSettings Read(App app)
     {
-        var settings = new ServiceSettings();
-        var accepted = new JsonObject();
-        Apply(new DiskFileSystem(), Path.Combine(app.Content.Source.Folder, Name));
-        Apply(app.Files, Path.Combine(app.DataFolder, Name));
-        return settings;
-
-        void Apply(IFileSystem files, string path)
+        var (settings, accepted) = ReadShipped(app);
+        var path = Path.Combine(app.DataFolder, Name);
+        try
         {
-            try
+            if (app.Files.FileExists(path))
             {
-                if (files.FileExists(path))
-                {
-                    var merged = Merge(accepted.DeepClone().AsObject(), Parse(files.Read(path)));
-                    settings = merged.Deserialize<ServiceSettings>(Options)!;
-                    accepted = merged;
-                }
-            }
-            catch (Exception exception) when (exception
-                is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"{path} is ignored: {exception.Message}");
+                var merged = Merge(accepted, Parse(app.Files.Read(path)));
+                settings = merged.Deserialize<ServiceSettings>(Options)!;
             }
         }
+        catch (Exception exception) when (exception
+            is JsonException or InvalidOperationException or IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"{path} is ignored: {exception.Message}");
+        }
+
+        return settings;
     }
+
+    private static (ServiceSettings Settings, JsonObject Accepted) ReadShipped(App app)
+    {
+        const string ContentPath = "services";
+        if (!app.Content.Exists(ContentPath))
+        {
+            return (new ServiceSettings(), []);
+        }
+
+        try
+        {
+            // Read from the text first, so that a fault is told with its line.
+            var bytes = app.Content.Source.ReadBytes(ContentPath);
+            var settings = JsonSerializer.Deserialize<ServiceSettings>(WithoutMark(bytes), ShippedOptions)!;
+            return (settings, Parse(bytes));
+        }
+        catch (Exception exception) when (exception is JsonException or InvalidOperationException)
+        {
+            var line = (exception as JsonException)?.LineNumber is { } number ? $", line {number + 1}" : "";
+            var problem = exception.Message.Split(" LineNumber:")[0].TrimEnd(' ', '|');
+            ReportFault(app, new ContentException($"{Name}{line}: {problem}"));
+        }
+        catch (ContentException exception)
+        {
+            ReportFault(app, exception);
+        }
+
+        return (new ServiceSettings(), []);
+    }
+
+    private static void ReportFault(App app, ContentException fault)
+    {
+        Log.Error(fault.Message);
+        app.Content.ReportFault(fault);
+    }
+
+    private static ReadOnlySpan<byte> WithoutMark(byte[] bytes) =>
+        bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? bytes.AsSpan(Encoding.UTF8.Preamble.Length) : bytes;
 
     // Read as text, so that a byte order mark or a stray byte from some editor does no harm.
     private static JsonObject Parse(byte[] bytes)

@@ -1,5 +1,7 @@
+using Hopline.Data;
 using Hopline.Foundation;
 using Hopline.Screens;
+using Hopline.UI;
 
 namespace Hopline.Game.Tests;
 
@@ -31,5 +33,40 @@ public sealed class LoadingScreenTests
         Assert.True(test.Shows("Hopline cannot start"));
         Assert.True(ScreenManager.Instance.IsCurrentScreen(ScenePath.LoadDataScene));
         Assert.Equal(Save, files["default/profile.json"]);
+    }
+
+    [Theory]
+    [InlineData("services", "{ \"network\": {\n \"mode\": \"often\" } }", "services.json, line 2: The JSON", false)]
+    [InlineData("services", "{ \"remote\": [", "services.json, line 1", false)]
+    [InlineData("Templates/Maps/ZududiZedav", "{ \"children\": 3 }", "Templates/Maps/ZududiZedav.json, line 1", false)]
+    [InlineData("Templates/Props/Coin", "{ \"broken\": [1, 2,\n", "Templates/Props/Coin.json, line 2", false)]
+    [InlineData("Scenes/HomeScene", "{ \"children\": [{ \"Nothing\": {} }] }", "Scenes/HomeScene.json, line 1", true)]
+    public void A_damaged_file_of_the_game_is_shown_with_its_place_and_the_progress_is_kept(
+        string file, string text, string place, bool goesHome)
+    {
+        var files = new MemoryFileSystem
+        {
+            ["default/profile.json"] = ProfileDocument.Write(
+                new UserData { Coin = 500, GameModeInfo = { [Constants.PrisonId] = new UserGameModeData() } }),
+        };
+        using var test = new TestApp(TestContent.Shipped.With(file, text), files);
+
+        test.StartGame();
+        if (goesHome)
+        {
+            test.RunUntil(() => ScreenManager.Instance.IsCurrentScreen(ScenePath.ZududiZedavScene));
+            HomeRoute.Go();
+        }
+
+        test.RunUntil(() => test.Shows("Hopline cannot start"));
+        test.Run(15);
+        test.App.Quit();
+
+        var fault = test.App.Content.Fault!;
+        Assert.StartsWith(place, fault.Message);
+        Assert.Contains(fault.Message, Assert.Single(test.TakeErrors()));
+        Assert.True(test.Shows(fault.Message));
+        Assert.False(ScreenManager.Instance.IsCurrentScreen(ScenePath.ZududiZedavScene));
+        Assert.Equal(500, ProfileDocument.Read(files["default/profile.json"]!).Coin);
     }
 }

@@ -15,10 +15,6 @@ public sealed class LoadDataScene : LoadingScreen
     private const float Duration = 10;
     private const string FirstTimeKey = "FirstTimeLoadingScene";
 
-    /// <summary>Shown in place of the bar when the game cannot start.</summary>
-    [Authored] private SceneObject _failurePanel = null!;
-    [Authored] private Label _failureText = null!;
-
     private Routine? _bar;
     private float _elapsedTime;
     private bool _isDataLoaded;
@@ -31,6 +27,13 @@ public sealed class LoadDataScene : LoadingScreen
         NotificationCenter.Instance.Add(NT.OnAOAOpened, OnAOAOpened);
         NotificationCenter.Instance.Add(NT.InitCompleted, OnCompleted);
         _isWaitOver = ScreenManager.TryGetInstance() is EntryScene { HasInitCompleted: true };
+        App.Content.FaultFound += StopAtFault;
+        if (App.Content.Fault is { } fault)
+        {
+            StopAtFault(fault);
+            return;
+        }
+
         _bar = StartRoutine(FakeLoading());
         try
         {
@@ -40,7 +43,8 @@ public sealed class LoadDataScene : LoadingScreen
         catch (Exception exception)
         {
             // Without its tables the profile is never opened, so nothing can be saved over it.
-            ShowFailure(exception);
+            Log.Exception(exception);
+            App.Content.ReportFault(exception as ContentException ?? new ContentException(exception.Message));
             return;
         }
 
@@ -55,6 +59,7 @@ public sealed class LoadDataScene : LoadingScreen
     {
         NotificationCenter.Instance.Remove(NT.OnAOAOpened, OnAOAOpened);
         NotificationCenter.Instance.Remove(NT.InitCompleted, OnCompleted);
+        App.Content.FaultFound -= StopAtFault;
     }
 
     private void LoadProfile()
@@ -68,13 +73,12 @@ public sealed class LoadDataScene : LoadingScreen
         }
     }
 
-    private void ShowFailure(Exception exception)
+    /// <summary>The notice above every screen says why; the bar would only promise more.</summary>
+    private void StopAtFault(ContentException fault)
     {
-        Log.Exception(exception);
+        _isCompleted = true;
         _bar?.Stop();
         slider.Object.SetActive(false);
-        _failureText.Text = exception.Message;
-        _failurePanel.SetActive(true);
     }
 
     private IEnumerator<Wait> FakeLoading()
