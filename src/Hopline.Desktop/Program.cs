@@ -47,6 +47,11 @@ internal static class Program
             };
 
             using var app = new App(options);
+            window.LastWords = () =>
+            {
+                app.Quit();
+                Console.Error.WriteLine(LostWindow);
+            };
             using var host = new GameHost(window, app);
             DesktopSetup.ProvideServices(app);
             PlayableNotice.Schedule(app);

@@ -51,8 +51,18 @@ public sealed unsafe class GameWindow : IDisposable
 
     public GL Gl { get; }
 
-    /// <summary>The display has gone away, or the window was destroyed by another program.</summary>
+    /// <summary>The window was destroyed by another program, or the display has gone with it.</summary>
     public bool IsLost => X11Watch.IsLost;
+
+    /// <summary>
+    /// What to do when the display goes away, in the call that finds it out. The process ends after it, since the
+    /// window system cannot be returned to.
+    /// </summary>
+    public Action? LastWords
+    {
+        get => X11Watch.LastWords;
+        set => X11Watch.LastWords = value;
+    }
 
     /// <summary>Whether a software rasteriser draws, with no graphics card.</summary>
     public bool DrawsInSoftware { get; }
