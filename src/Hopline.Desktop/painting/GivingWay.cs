@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hopline.Engine.UI;
 
 namespace Hopline.Desktop.Painting;
@@ -15,12 +16,17 @@ internal static class GivingWay
     private const float Hidden = 0.3f;
 
     /// <summary>
-    /// How much nearer, in metres, a name must be to cover another fully. Two runners neck and neck cover each other
-    /// by little, so that neither flickers as they swap places.
+    /// How far ahead, in metres, a runner must be for its name to cover one that stands first among equals, and over
+    /// how much more it comes to cover it fully. Of two runners neck and neck, one name always stands first, so that
+    /// they neither run into each other nor flicker as the runners swap places.
     /// </summary>
     private const float ClearLead = 2;
+    private const float TakeOver = 1;
 
-    /// <summary>Goes from the nearest sheet out, so that each is covered only as much as those before it show.</summary>
+    /// <summary>
+    /// Goes from the nearest sheet out, so that each is covered only as much as those before it show, or those
+    /// behind it that stand first.
+    /// </summary>
     public static void Fade(List<WorldSheet> farthestFirst)
     {
         for (var index = farthestFirst.Count - 1; index >= 0; index--)
@@ -32,12 +38,12 @@ internal static class GivingWay
             }
 
             var covered = 0f;
-            for (var nearer = index + 1; nearer < farthestFirst.Count; nearer++)
+            foreach (var other in farthestFirst)
             {
-                var other = farthestFirst[nearer];
-                if (other.Canvas.GivesWay)
+                if (other.Canvas.GivesWay && other.Canvas != sheet.Canvas)
                 {
-                    var lead = Math.Clamp((sheet.Distance - other.Distance) / ClearLead, 0, 1);
+                    var edge = StandsFirst(other.Canvas, sheet.Canvas) ? ClearLead : -ClearLead;
+                    var lead = Math.Clamp((sheet.Distance - other.Distance + edge) / TakeOver, 0, 1);
                     covered = MathF.Max(covered, CoveredShare(sheet, other) * other.Opacity * lead);
                 }
             }
@@ -46,6 +52,10 @@ internal static class GivingWay
             farthestFirst[index] = sheet with { Opacity = sheet.Opacity * (1 - fade) };
         }
     }
+
+    /// <summary>Which of two canvases stands first among equals: always the same one, for as long as both are there.</summary>
+    private static bool StandsFirst(WorldCanvas first, WorldCanvas second) =>
+        RuntimeHelpers.GetHashCode(first) < RuntimeHelpers.GetHashCode(second);
 
     /// <summary>How much of the text of the first sheet on the screen the second covers, from 0 to 1.</summary>
     private static float CoveredShare(in WorldSheet behind, in WorldSheet before)

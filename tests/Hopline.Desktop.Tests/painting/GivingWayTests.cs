@@ -21,17 +21,24 @@ public sealed class GivingWayTests
         Assert.Equal(1, sheets[1].Opacity);
     }
 
-    [Theory]
-    [InlineData(10.0f, 1.0f)] // level: both stay
-    [InlineData(10.4f, 0.5f)] // a fifth of a clear lead: half faded
-    [InlineData(12.0f, 0.0f)] // a clear lead: hidden
-    public void Runners_neck_and_neck_cover_each_other_by_little(float behind, float opacity)
+    [Fact]
+    public void Of_two_runners_neck_and_neck_one_name_shows_until_the_other_is_well_ahead()
     {
-        var sheets = Farthest(Name(0, 0, distance: behind), Name(0, 0, distance: 10));
+        var (first, second) = (Name(0, 0, distance: 10), Name(0, 0, distance: 10));
+        List<float> shown = [];
+        for (var lead = -3f; lead <= 3; lead += 0.05f)
+        {
+            var sheets = Farthest(first with { Distance = 10 + lead }, second).OrderByDescending(sheet => sheet.Distance).ToList();
+            GivingWay.Fade(sheets);
+            var firstShown = sheets.Single(sheet => sheet.Canvas == first.Canvas).Opacity;
+            var secondShown = sheets.Single(sheet => sheet.Canvas == second.Canvas).Opacity;
+            Assert.True(MathF.Min(firstShown, secondShown) < 0.01f || Math.Abs(lead) > 1, $"Both show at {lead}");
+            shown.Add(firstShown);
+        }
 
-        GivingWay.Fade(sheets);
-
-        Assert.Equal(opacity, sheets[0].Opacity, 0.01f);
+        Assert.Equal(1, shown[0]);
+        Assert.Equal(0, shown[^1]);
+        Assert.Single(shown.Zip(shown.Skip(1)), pair => pair.First > 0.5f && pair.Second <= 0.5f);
     }
 
     [Fact]
