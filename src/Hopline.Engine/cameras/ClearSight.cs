@@ -24,8 +24,8 @@ public sealed class ClearSight : Component
     [Authored] public float BodyRadius { get; set; } = 0.4f;
 
     /// <summary>
-    /// How near the lines a thing may come before it fades, so that it is faded by the time it is there. What turns up
-    /// in the way after a cut is cleared at once.
+    /// How near the lines a thing may come before it fades, so that it is faded by the time it is there. The margin
+    /// narrows toward the body.
     /// </summary>
     [Authored] public float Margin { get; set; } = 0.5f;
 
@@ -50,18 +50,16 @@ public sealed class ClearSight : Component
         }
         else
         {
-            _lines.Aim(shot.Position, body, BodyHeight, BodyRadius);
+            _lines.Aim(shot.Position, shot.Rotation, body, BodyHeight, BodyRadius);
             _lines.FindModels(Margin, isShown: false, _modelsInTheWay);
-            _lines.FindSheets(Margin, isShown: false, shot.Rotation, _sheetsInTheWay);
+            _lines.FindSheets(Margin, isShown: false, _sheetsInTheWay);
         }
 
-        var rotation = shot.Rotation;
         var (outStep, inStep) = (deltaTime / FadeOutSeconds, deltaTime / FadeInSeconds);
-        var eye = shot.Position;
-        Fade(_fadedModels, _modelsInTheWay, model => _lines.Crosses(model, 0, isShown: false), model => model.Bounds.DistanceTo(eye));
-        Fade(_fadedSheets, _sheetsInTheWay, sheet => _lines.Crosses(sheet, rotation, 0), sheet => sheet.DistanceTo(eye));
+        Fade(_fadedModels, _modelsInTheWay);
+        Fade(_fadedSheets, _sheetsInTheWay);
 
-        void Fade<T>(List<T> faded, List<T> inTheWay, Func<T, bool> isRightInTheWay, Func<T, float> distance)
+        void Fade<T>(List<T> faded, List<T> inTheWay)
             where T : Component, IFadesForTheCamera
         {
             foreach (var thing in inTheWay)
@@ -69,12 +67,13 @@ public sealed class ClearSight : Component
                 if (!faded.Contains(thing))
                 {
                     faded.Add(thing);
+                }
 
-                    // It came from nowhere, as a runner that is put back on its checkpoint does.
-                    if (isRightInTheWay(thing))
-                    {
-                        thing.Fade = Goal(thing);
-                    }
+                // Whatever has got right in the way before it could fade, such as a runner put back on its
+                // checkpoint or one that cuts in close by, is cleared at once.
+                if (_lines.IsRightInTheWay(thing))
+                {
+                    thing.Fade = MathF.Min(thing.Fade, Goal(thing));
                 }
             }
 
@@ -90,10 +89,10 @@ public sealed class ClearSight : Component
                     faded.RemoveAt(index);
                 }
             }
-
-            float Goal(T thing) => distance(thing) < ClearWithin ? 0 : SeeThrough;
         }
     }
+
+    private float Goal(IFadesForTheCamera thing) => _lines.DistanceFromEye(thing) < ClearWithin ? 0 : SeeThrough;
 
     protected override void OnWake() => _camera = GetComponent<VirtualCamera>();
 

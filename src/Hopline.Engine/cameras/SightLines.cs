@@ -25,12 +25,15 @@ public sealed class SightLines
 
     public Vector3 Eye { get; private set; }
 
+    /// <summary>How the eye is turned, which is how a sheet that always faces it is turned.</summary>
+    public Quaternion ViewRotation { get; private set; }
+
     public ReadOnlySpan<Vector3> Points => _points;
 
     /// <summary>Draws the lines from an eye to a body of the given size that stands on its object's origin.</summary>
-    public void Aim(Vector3 eye, SceneObject subject, float height, float radius)
+    public void Aim(Vector3 eye, Quaternion viewRotation, SceneObject subject, float height, float radius)
     {
-        (Eye, _subject) = (eye, subject);
+        (Eye, ViewRotation, _subject) = (eye, viewRotation, subject);
         var feet = subject.Position;
         var away = (feet - eye) with { Y = 0 };
         var side = away.LengthSquared() > 1e-6f ? Vector3.Normalize(Vector3.Cross(Axes.Up, away)) : Axes.Right;
@@ -59,12 +62,13 @@ public sealed class SightLines
     }
 
     /// <summary>Lists the sheets of interface in the world that stand across a line.</summary>
-    /// <param name="viewRotation">How the eye is turned, which is how a sheet that always faces it is turned.</param>
-    public void FindSheets(float margin, bool isShown, Quaternion viewRotation, List<WorldCanvas> found)
+    public void FindSheets(float margin, bool isShown, List<WorldCanvas> found)
     {
         found.Clear();
-        foreach (var canvas in App.Current.Get<UISystem>().WorldCanvases)
+        var canvases = App.Current.Get<UISystem>().WorldCanvases;
+        for (var index = 0; index < canvases.Count; index++)
         {
+            var canvas = canvases[index];
             var size = canvas.Size * canvas.UnitLength;
             if (_reach.DistanceTo(canvas.Object.Position) > margin + (size.X + size.Y) * MathF.Max(canvas.Object.Scale.X, canvas.Object.Scale.Y))
             {
@@ -73,15 +77,29 @@ public sealed class SightLines
 
             if ((!isShown || canvas.Fade >= FaintestHiding)
                 && (_subject is null || !canvas.Object.IsWithin(_subject))
-                && Crosses(canvas, viewRotation, margin))
+                && Crosses(canvas, margin))
             {
                 found.Add(canvas);
             }
         }
     }
 
-    public bool Crosses(WorldCanvas canvas, Quaternion viewRotation, float margin) =>
-        IsAcross(SheetOf(canvas, viewRotation), margin);
+    public bool Crosses(WorldCanvas canvas, float margin) => IsAcross(SheetOf(canvas, ViewRotation), margin);
+
+    /// <summary>Whether a model or a sheet stands across a line as it is, with no margin.</summary>
+    public bool IsRightInTheWay(IFadesForTheCamera thing) => thing switch
+    {
+        MeshRenderer model => Crosses(model, 0, isShown: false),
+        WorldCanvas sheet => Crosses(sheet, 0),
+        _ => false,
+    };
+
+    public float DistanceFromEye(IFadesForTheCamera thing) => thing switch
+    {
+        MeshRenderer model => model.Bounds.DistanceTo(Eye),
+        WorldCanvas sheet => sheet.DistanceTo(Eye),
+        _ => float.PositiveInfinity,
+    };
 
     private static Piece SheetOf(WorldCanvas canvas, Quaternion viewRotation)
     {
@@ -101,6 +119,13 @@ public sealed class SightLines
             return false;
         }
 
+        var bounds = renderer.Bounds;
+        var box = new Piece(Shape.Box, Matrix4x4.CreateTranslation(bounds.Center), bounds.Size / 2, 0, 1);
+        if (!IsAcross(box, margin))
+        {
+            return false;
+        }
+
         var pieces = renderer.Pieces;
         for (var index = 0; index < pieces.Length; index++)
         {
@@ -116,11 +141,19 @@ public sealed class SightLines
         return false;
     }
 
+    /// <summary>
+    /// The margin narrows toward the body, so that the floor under the runner, or a slope that it climbs, is never
+    /// taken for something in the way.
+    /// </summary>
     private bool IsAcross(in Piece piece, float margin)
     {
         foreach (var point in _points)
         {
-            if (piece.Crosses(Eye, point, margin))
+            var (near, nearer) = (Vector3.Lerp(Eye, point, 1 / 3f), Vector3.Lerp(Eye, point, 2 / 3f));
+            if (margin == 0
+                    ? piece.Crosses(Eye, point)
+                    : piece.Crosses(Eye, near, margin) || piece.Crosses(near, nearer, margin / 2)
+                        || piece.Crosses(nearer, point))
             {
                 return true;
             }

@@ -55,9 +55,9 @@ internal sealed class SightMeter
         var eye = camera.Object.Position;
         var runner = player.Object;
         _nearest = MathF.Min(_nearest, Vector3.Distance(eye, runner.Position + Axes.Up * BodyHeight / 2));
-        _lines.Aim(eye, runner, BodyHeight, BodyRadius);
+        _lines.Aim(eye, camera.Object.Rotation, runner, BodyHeight, BodyRadius);
         _lines.FindModels(0, isShown: true, _models);
-        _lines.FindSheets(0, isShown: true, camera.Object.Rotation, _sheets);
+        _lines.FindSheets(0, isShown: true, _sheets);
         if (_models.Count + _sheets.Count == 0)
         {
             return;

@@ -244,6 +244,19 @@ public sealed class CameraRigTests : IDisposable
     }
 
     [Fact]
+    public void The_floor_under_the_runner_and_the_slope_it_climbs_never_fade()
+    {
+        var floor = Test.Spawn("""{ "MeshRenderer": { "size": [20, 1, 20] }, "position": [0, -0.5, 0] }""");
+        var slope = Test.Spawn("""{ "MeshRenderer": { "size": [4, 0.5, 8] }, "position": [0, 0.3, 3], "rotation": [-20, 0, 0] }""");
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Test.Step();
+            Assert.Equal(1, floor.GetComponent<MeshRenderer>()!.ShownOpacity);
+            Assert.Equal(1, slope.GetComponent<MeshRenderer>()!.ShownOpacity);
+        }
+    }
+
+    [Fact]
     public void Uneven_frames_do_not_shake_a_rising_runner_in_the_picture()
     {
         List<float> heights = [];
