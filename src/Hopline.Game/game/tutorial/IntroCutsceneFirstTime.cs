@@ -16,9 +16,10 @@ public sealed class IntroCutsceneFirstTime : Component
     /// <summary>Hears the end of every shot.</summary>
     public void OnSequenceEnd(SequencerCamera mixer, VirtualCameraBase camera)
     {
-        var lastShot = sequence.ChildCameras[^1].Name;
-        Log.Info($"Shot finished: {camera.Name}; the last is {lastShot}");
-        if (camera.Name != lastShot)
+        // Told apart by identity, since two shots may bear one name.
+        var lastShot = sequence.ChildCameras[^1];
+        Log.Info($"Shot finished: {camera.Name}; the last is {lastShot.Name}");
+        if (camera != lastShot)
         {
             return;
         }
