@@ -16,6 +16,10 @@ public sealed class AIBot : AIBehaviour
     private AIWaypoint? _curPoint;
     private SceneObject? _target;
     private AIWaypoint.GroupPoints? _groupPoints;
+
+    // Whether this bot is on its way to the lane's end. Each bot keeps its own: one that reached the start first must
+    // not send the others straight on from there.
+    private bool _isToEnd;
     private Vector3 _offset;
 
     public void SetData(List<AIWaypoint> waypoints)
@@ -54,7 +58,7 @@ public sealed class AIBot : AIBehaviour
         if (_curPoint is { aiAction: AIAction.Random, points.Count: > 0 })
         {
             _groupPoints = _curPoint.points[GlobalFunction.RandomInt(0, _curPoint.points.Count)];
-            _groupPoints.isEnd = false;
+            _isToEnd = false;
             _target = _groupPoints.start;
             _offset = Vector3.Zero;
         }
@@ -85,10 +89,10 @@ public sealed class AIBot : AIBehaviour
 
             SetMovementAction(toAim);
         }
-        else if (_groupPoints is { isEnd: false })
+        else if (_groupPoints is not null && !_isToEnd)
         {
             _target = _groupPoints.end;
-            _groupPoints.isEnd = true;
+            _isToEnd = true;
         }
         else
         {

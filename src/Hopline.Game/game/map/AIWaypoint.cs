@@ -51,6 +51,8 @@ public sealed class AIWaypoint : Component
     {
         [Authored] public SceneObject start = null!;
         [Authored] public SceneObject end = null!;
+
+        /// <summary>Has no effect: every bot keeps its own way along a lane.</summary>
         [Authored] public bool isEnd;
     }
 }

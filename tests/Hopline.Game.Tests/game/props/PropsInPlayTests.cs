@@ -145,6 +145,50 @@ public sealed class PropsInPlayTests
     }
 
     [Fact]
+    public void Each_bot_runs_a_lane_to_its_end_though_another_reached_the_lane_first()
+    {
+        // One lane, and then off to the side: a bot that skipped the lane's end would never come near it.
+        using var game = new ModeRun("""
+            {
+              "name": "Lane", "position": [-5, 0, 40],
+              "children": [
+                { "name": "Start", "active": false, "CheckpointBehaviour": { "waypoints": ["Lanes", "Aside"] } },
+                {
+                  "name": "Lanes", "template": "Templates/Common/AILanes", "with": { "lanes": 1 },
+                  "position": [0, 0, 6],
+                },
+                { "name": "Aside", "template": "Templates/Common/AIWaypoint", "position": [8, 0, 6] },
+              ],
+            },
+            """);
+        var lane = StageManager.Instance!.Object.Find("Lane")!;
+        var end = lane.Find("End_0")!.Position;
+        var config = DataManager.Instance.Config;
+
+        // The slow one sets off first, and the fast one overtakes it before the lane.
+        var bots = new List<BotController>();
+        foreach (var speed in (int[])[config.minSpeed, config.maxSpeed - 1])
+        {
+            (config.minSpeed, config.maxSpeed) = (speed, speed + 1);
+            var bot = ModeRun.Flow.botTemplate.Instantiate().GetComponent<BotController>()!;
+            bot.SetData(lane.Find("Start")!.GetComponent<CheckpointBehaviour>()!, ModeRun.Flow.player.Object);
+            bots.Add(bot);
+        }
+
+        var nearest = bots.Select(_ => float.MaxValue).ToArray();
+        for (var frame = 0; frame < 6 / TestApp.FrameSeconds; frame++)
+        {
+            game.Run.Step();
+            for (var i = 0; i < bots.Count; i++)
+            {
+                nearest[i] = Math.Min(nearest[i], Vector3.Distance(end, bots[i].characterActor.Position));
+            }
+        }
+
+        Assert.All(nearest, distance => Assert.InRange(distance, 0, 1));
+    }
+
+    [Fact]
     public void A_trigger_sets_how_far_the_camera_sees_and_reports_itself()
     {
         using var game = new ModeRun("""
