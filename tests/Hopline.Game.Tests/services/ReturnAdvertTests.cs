@@ -86,13 +86,15 @@ public sealed class ReturnAdvertTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_load_is_tried_again_ever_more_slowly()
+    public void A_failed_load_is_tried_again_ever_more_slowly_and_a_preload_meanwhile_adds_none()
     {
         _test.Services().Adverts.NoFill.Add(AdvertFormat.AppOpen);
 
         AppOpenAdManager.Instance!.LoadAOAResume();
+        _test.Run(1);
+        AppOpenAdManager.Instance.PreloadAOA();
 
-        Assert.Equal([2, 4, 8], _test.GapsBetween("AOA Load failed", 3));
+        Assert.Equal([4, 8, 16], _test.GapsBetween("AOA Load failed", 3));
     }
 
     private void SwitchWindows()

@@ -17,6 +17,9 @@ public sealed partial class AppOpenAdManager
     private int _retryAttempt;
     private Action<bool>? _callback;
 
+    /// <summary>A load for a later return is on its way, or waits to be tried again.</summary>
+    private bool _isLoadingForReturn;
+
     public bool HoldsAdvert => _appOpenAd is not null;
 
     public bool IsAdTimeValid => Clock.UtcNow < _expireTime;
@@ -52,19 +55,26 @@ public sealed partial class AppOpenAdManager
     public void LoadAOAResume(Action<bool>? callback = null)
     {
         var unitId = PlatformUnitId is "" ? _testUnitId : PlatformUnitId;
-        Load(nameof(LoadAOAResume), unitId, () => callback?.Invoke(CanShowNow), error =>
+        _isLoadingForReturn = true;
+        Load(nameof(LoadAOAResume), unitId, OnLoaded, error =>
         {
             Log.Info("AOA: app open ad failed to load an ad with error : " + error);
             var delay = AdRetry.Delay(++_retryAttempt);
             Log.Info($"AOA Load failed, retryDelay = {delay}, retryAttempt = {_retryAttempt}");
             CallAfter(delay, TryLoadAOAResume);
         });
+
+        void OnLoaded()
+        {
+            _isLoadingForReturn = false;
+            callback?.Invoke(CanShowNow);
+        }
     }
 
-    /// <summary>Loads an advert for a later return unless one is held.</summary>
+    /// <summary>Loads an advert for a later return unless one is held or on its way.</summary>
     public void PreloadAOA()
     {
-        if (!HoldsAdvert)
+        if (!HoldsAdvert && !_isLoadingForReturn)
         {
             LoadAOAResume();
         }
