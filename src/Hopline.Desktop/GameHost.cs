@@ -1,5 +1,6 @@
 using Hopline.Engine.Input;
 using Hopline.Providers;
+using Hopline.UI;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL_EventType;
@@ -14,6 +15,9 @@ namespace Hopline.Desktop;
 public sealed unsafe class GameHost : IDisposable
 {
     private const int BackgroundPollMilliseconds = 100;
+
+    // Scenes load at the end of a frame or of the next, so a notice that is not up by then never will be.
+    private const int FramesToShowAFault = 10;
 
     private readonly InputSystem _input;
     private readonly InputFeed _inputFeed;
@@ -51,11 +55,14 @@ public sealed unsafe class GameHost : IDisposable
 
     /// <summary>
     /// Plays in real time until the window is closed or lost or the process is told to end, then quits in order.
+    /// A fault in the content that the window cannot show ends the run too.
     /// </summary>
     public void Run(CancellationToken quit = default)
     {
         var pacer = new FramePacer();
-        while (!IsCloseRequested && !Window.IsLost && !quit.IsCancellationRequested && !App.HasQuit)
+        var framesUntold = 0;
+        while (!IsCloseRequested && !Window.IsLost && !quit.IsCancellationRequested && !App.HasQuit
+            && framesUntold < FramesToShowAFault)
         {
             // With time to spare, the picture goes out at once instead of during the next frame.
             if (IsMinimised || !pacer.IsBehind(App.Device.TargetFrameRate))
@@ -74,6 +81,7 @@ public sealed unsafe class GameHost : IDisposable
             {
                 // Waiting before the events are read, not after, keeps the input fresh.
                 Frame(pacer.WaitForNextFrame(App.Device.TargetFrameRate));
+                framesUntold = App.Content.Fault is not null && !BrokenContentNotice.IsShown ? framesUntold + 1 : 0;
             }
         }
 

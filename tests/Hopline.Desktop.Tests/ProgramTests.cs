@@ -63,22 +63,27 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
         Assert.NotEqual(firstSave, File.ReadAllText(profile));
     }
 
-    [Fact]
-    public void A_damaged_file_of_the_game_is_shown_in_the_window_and_closing_it_ends_in_a_failure()
+    /// <summary>Without the layer above the screens, the window cannot say it, and the game ends by itself.</summary>
+    [Theory]
+    [InlineData("Templates/Props/Coin", true)]
+    [InlineData("Scenes/TopScene", false)]
+    public void A_damaged_file_of_the_game_is_told_and_the_game_ends_in_a_failure(string file, bool isShown)
     {
-        const string Place = "Templates/Props/Coin.json, line 2";
-        using var copy = new GameCopy(("Templates/Props/Coin", "{ \"broken\": [1, 2,\n"));
+        var place = $"{file}.json, line 2";
+        using var copy = new GameCopy((file, "{ \"broken\": [1, 2,\n"));
         ReturningPlayer.Prepare(_data.Path, ReturningPlayer.Profile());
         using var game = new GameProcess(display, _data.Path, Size, program: copy.Program);
-        game.WaitForLog(Place);
-        Patience.Until(
-            () => Pictures.ShareOf(Pictures.Paper, display.GamePicture(Size)) > 0.2,
-            () => "The window does not show what is damaged.");
-
-        display.FocusGame();
-        display.Key("alt+F4");
+        game.WaitForLog(place);
+        if (isShown)
+        {
+            Patience.Until(
+                () => Pictures.ShareOf(Pictures.Paper, display.GamePicture(Size)) > 0.2,
+                () => "The window does not show what is damaged.");
+            display.FocusGame();
+            display.Key("alt+F4");
+        }
 
         Assert.Equal(1, game.WaitForExit());
-        Assert.StartsWith(Place, game.Lines[^1]);
+        Assert.StartsWith(place, game.Lines[^1]);
     }
 }

@@ -1,4 +1,5 @@
 using Hopline.Engine.UI;
+using Hopline.Foundation;
 
 namespace Hopline.UI;
 
@@ -11,8 +12,12 @@ public sealed class BrokenContentNotice : Component
     [Authored] private SceneObject _notice = null!;
     [Authored] private Label _reason = null!;
 
+    /// <summary>Whether the run's fault is on screen. Without the notice's layer, it never is.</summary>
+    public static bool IsShown => InstanceSlot<BrokenContentNotice>.Value?._notice.IsActiveInHierarchy == true;
+
     protected override void OnWake()
     {
+        InstanceSlot<BrokenContentNotice>.Value = this;
         App.Content.FaultFound += Show;
         if (App.Content.Fault is { } fault)
         {
