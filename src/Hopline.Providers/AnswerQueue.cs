@@ -20,13 +20,22 @@ public sealed class AnswerQueue
 
     private void Deliver()
     {
-        var now = _app.Clock.RealTime;
-        foreach (var (_, answer) in _later.Where(later => later.Due <= now))
+        // In place and in order, as this runs in every frame.
+        var (now, waiting) = (_app.Clock.RealTime, 0);
+        for (var index = 0; index < _later.Count; index++)
         {
-            _answers.Enqueue(answer);
+            var later = _later[index];
+            if (later.Due <= now)
+            {
+                _answers.Enqueue(later.Answer);
+            }
+            else
+            {
+                _later[waiting++] = later;
+            }
         }
 
-        _later.RemoveAll(later => later.Due <= now);
+        _later.RemoveRange(waiting, _later.Count - waiting);
 
         for (var due = _answers.Count; due > 0; due--)
         {
