@@ -70,7 +70,7 @@ public sealed class WallAvoidance : Component
     [Authored] public float LiftDamping { get; set; } = 0.8f;
 
     /// <summary>Quick, since a camera that has to rise is already too near.</summary>
-    [Authored] public float RiseDamping { get; set; } = 0.12f;
+    [Authored] public float RiseDamping { get; set; } = 0.06f;
 
     internal void Forget() => _position = null;
 
@@ -108,13 +108,15 @@ public sealed class WallAvoidance : Component
 
         var position = subject + line * _reach;
         var back = Vector3.Normalize((line with { Y = 0 }) + Axes.Forward * 1e-6f);
-        var (up, away) = RoomOver(target + Axes.Up * BodyHeight / 2, position, back, arm.Length);
+        var middle = target + Axes.Up * BodyHeight / 2;
+        var (up, away) = RoomOver(middle, position, back, arm.Length);
         var share = _position is null ? 1 : Damping.Share(1 / RiseDamping, deltaTime);
         (_riseUp, _riseBack) = (float.Lerp(_riseUp, up, share), float.Lerp(_riseBack, away, share));
         _position = position;
 
         // Eased, the camera could cut the corner of the wall: it goes up first and then back, each as far as is free.
-        var top = Toward(position, Axes.Up, _riseUp);
+        // Only the rise beyond the least distance is eased: the camera is never let nearer than that.
+        var top = Toward(position, Axes.Up, MathF.Max(_riseUp, RiseTo(NearestDistance, middle, position)));
         var risen = Toward(top, back, _riseBack);
 
         // Up there, the tilt that was sought for room would only hide the way ahead.
@@ -135,8 +137,7 @@ public sealed class WallAvoidance : Component
             return (0, 0);
         }
 
-        var lacking = ComfortableDistance * ComfortableDistance - away.LengthSquared();
-        var least = MathF.Sqrt(away.Y * away.Y + lacking) - away.Y;
+        var least = RiseTo(ComfortableDistance, middle, from);
         var room = FreeDistance(from, Axes.Up * (least + HighestClimb), CameraRadius * PathShare);
         var best = (Up: MathF.Min(least, room), Back: 0f);
         for (var up = best.Up; up <= room; up += ClimbStep)
@@ -150,6 +151,14 @@ public sealed class WallAvoidance : Component
         }
 
         return best;
+    }
+
+    /// <summary>How far up from a point it is to the given distance from the middle of the body, if it is nearer.</summary>
+    private static float RiseTo(float distance, Vector3 middle, Vector3 from)
+    {
+        var away = from - middle;
+        var lacking = distance * distance - away.LengthSquared();
+        return lacking <= 0 ? 0 : MathF.Sqrt(away.Y * away.Y + lacking) - away.Y;
     }
 
     private Vector3 Toward(Vector3 from, Vector3 direction, float distance) =>

@@ -13,7 +13,7 @@ namespace Hopline.Workshop;
 internal sealed class MomentTour(Album album, Course course)
 {
     private const float SecondsToSettle = 1;
-    private const float SecondsBetween = 0.5f;
+    private const float SecondsBetween = 0.25f;
     private const int FramesBetween = 15;
     private const float NearTheFinish = 8;
 
@@ -24,8 +24,12 @@ internal sealed class MomentTour(Album album, Course course)
     private static readonly Moment[] Moments =
     [
         new("moat", Constants.PrisonId, 1, new Vector3(-7.4f, 0.3f, 9.5f), Vector2.Zero, 2),
+        new("gate-switch", Constants.PrisonId, 2, new Vector3(3.5f, 0.3f, 11), Vector2.Zero, 2),
         new("bridge", Constants.PrisonId, 7, new Vector3(0, 0, 4), Vector2.UnitY, 3),
         new("yard-wall", Constants.PrisonId, 7, new Vector3(0, -2.9f, 24), -Vector2.UnitY, 2.5f),
+
+        // Long enough for the idle hint to come up, with the boss's health bar showing.
+        new("yard-idle", Constants.PrisonId, 7, new Vector3(0, -2.9f, 24), Vector2.Zero, 17),
         new("dock-wall", Constants.PrisonId, 14, new Vector3(0, -2.9f, 24), -Vector2.UnitY, 2.5f),
     ];
 
@@ -41,6 +45,7 @@ internal sealed class MomentTour(Album album, Course course)
             FreelookCamHandler.Instance.EnableCamRecentering();
             game.PlayFor(SecondsToSettle);
 
+            var sight = new SightMeter(game);
             game.Pad.LeftStick.Set(moment.Stick);
             for (var picture = 0; picture * SecondsBetween <= moment.Seconds; picture++)
             {
@@ -49,6 +54,7 @@ internal sealed class MomentTour(Album album, Course course)
             }
 
             game.Pad.LeftStick.Set(Vector2.Zero);
+            Console.WriteLine($"{course.Mode.id}-{moment.Name}: {sight.Tally()}");
         }
 
         if (course.Mode.id == Constants.PrisonId)

@@ -198,23 +198,28 @@ public sealed class CameraRigTests : IDisposable
         Assert.True(_rig.View.Position.Z < -7);
     }
 
-    [Fact]
-    public void Walking_backward_to_a_wall_the_camera_shows_the_whole_runner_and_the_way_ahead()
+    [Theory]
+    [InlineData(4, 30)]
+    [InlineData(8, 30)]
+    [InlineData(8, 3)]
+    public void Walking_backward_to_a_wall_the_camera_shows_the_whole_runner_and_the_way_ahead(float speed, float wall)
     {
         const float NearestDistance = 2;
         const float SteepestView = 65;
         Solid(new(0, -0.5f, 0), new(30, 1, 30));
-        Solid(new(0, 15, -0.55f), new(30, 30, 0.2f));
+        Solid(new(0, wall / 2, -0.55f), new(30, wall, 0.2f));
+        Solid(new(0, wall - 0.5f, -10.6f), new(30, 1, 20));
         _rig.Runner.Position = new Vector3(0, 0, 8);
         Test.Run(1);
 
-        Move(new Vector3(0, 0, -4), seconds: 2, Look);
+        Move(new Vector3(0, 0, -speed), seconds: 8 / speed, Look);
         Move(Vector3.Zero, seconds: 3, Look);
 
         void Look()
         {
             var (at, middle) = (_rig.View.Position, _rig.Runner.Position + Axes.Up * 0.8f);
-            Assert.True(at.Z > -0.45f + 0.29f, $"In the wall at {at}");
+            var inWall = Vector3.Clamp(at, new Vector3(-15, 0, -0.65f), new Vector3(15, wall, -0.45f));
+            Assert.True(Vector3.Distance(at, inWall) > 0.25f, $"In the wall at {at}");
             Assert.True(Vector3.Distance(at, middle) >= NearestDistance - 0.01f, $"Near the runner at {at}");
             Assert.InRange(Rotations.AnglesOf(_rig.View.Forward).Pitch, -90, SteepestView);
             foreach (var height in (float[])[0, 1.6f])
