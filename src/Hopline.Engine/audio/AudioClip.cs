@@ -24,7 +24,7 @@ public sealed class AudioClip : Asset
     public float Swing { get; init; }
 
     /// <summary>Lines of bars by name. Bars are parted by "|", and each is shared evenly among its words.</summary>
-    public Dictionary<string, string[]> Patterns { get; init; } = [];
+    public Dictionary<string, NoteLine[]> Patterns { get; init; } = [];
 
     public Dictionary<string, Section> Sections { get; init; } = [];
 

@@ -21,19 +21,36 @@ public sealed class AudioClipTests
     }
 
     [Theory]
-    [InlineData("A4 H4", "C", "verse", "\"H4\" is not a note")]
-    [InlineData("1 2", "C", "verse", "2 is not a tone of a chord")]
-    [InlineData("A4", "C Cmajor", "verse", "\"Cmajor\" is not a chord")]
-    [InlineData("A4", "C", "chorus", "there is no section \"chorus\"")]
-    public void A_fault_in_the_notes_refuses_the_file_and_says_why(
-        string pattern, string chords, string order, string why)
+    [InlineData("A4 H4", "C", "verse", 3, "\"H4\" is not a note")]
+    [InlineData("1 2", "C", "verse", 3, "2 is not a tone of a chord")]
+    [InlineData("A4", "C Cmajor", "verse", 5, "\"Cmajor\" is not a chord")]
+    [InlineData("A4", "C", "chorus", 1, "there is no section \"chorus\"")]
+    public void A_fault_in_the_notes_refuses_the_file_and_names_the_line_and_why(
+        string pattern, string chords, string order, int line, string why)
     {
         using var run = new TestApp(Piece(pattern, chords, order));
 
         var refusal = Assert.Throws<ContentException>(() => run.App.Content.Load<AudioClip>("Piece"));
 
-        Assert.Contains("Piece", refusal.Message);
+        Assert.StartsWith($"Piece.json, line {line}: ", refusal.Message);
         Assert.Contains(why, refusal.Message);
+    }
+
+    [Fact]
+    public void A_chord_degree_in_an_effect_names_the_line_of_its_notes()
+    {
+        using var run = new TestApp(TestContent.Shipped.With("Blip", """
+            {
+              "parts": {
+                "lead": { "instrument": { "layers": { "sustain": 1 } }, "notes": "A4 3" },
+              },
+            }
+            """));
+
+        var refusal = Assert.Throws<ContentException>(() => run.App.Content.Load<AudioClip>("Blip"));
+
+        Assert.StartsWith("Blip.json, line 3: ", refusal.Message);
+        Assert.Contains("\"3\" needs a chord", refusal.Message);
     }
 
     private static ContentSource Piece(string pattern, string chords, string order = "verse higher") =>

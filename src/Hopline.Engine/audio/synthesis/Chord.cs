@@ -24,15 +24,23 @@ internal sealed record Chord(int Root, int[] Intervals)
             : new Chord(root.Value, intervals);
     }
 
-    /// <summary>A tone counted as musicians do: 1, 3, 5 and 7, then 8, 10, 12 and so on an octave up.</summary>
-    public int Degree(int degree, int lowest)
+    /// <summary>The chords of one bar, parted by commas.</summary>
+    public static Chord[] Bar(string word) => [.. word.Split(',').Select(Parse)];
+
+    /// <exception cref="InvalidDataException">The number is not a tone of a chord.</exception>
+    public static void CheckDegree(int degree)
     {
-        var (octave, step) = Math.DivRem(degree - 1, 7);
-        if (degree < 1 || step % 2 != 0)
+        if (degree < 1 || (degree - 1) % 7 % 2 != 0)
         {
             throw new InvalidDataException($"{degree} is not a tone of a chord; expected 1, 3, 5, 7, 8, 10 or 12");
         }
+    }
 
+    /// <summary>A tone counted as musicians do: 1, 3, 5 and 7, then 8, 10, 12 and so on an octave up.</summary>
+    public int Degree(int degree, int lowest)
+    {
+        CheckDegree(degree);
+        var (octave, step) = Math.DivRem(degree - 1, 7);
         var interval = step / 2 < Intervals.Length ? Intervals[step / 2] : Octave;
         return AtOrAbove(Root, lowest) + interval + Octave * octave;
     }

@@ -9,6 +9,8 @@ internal static class Notation
     private const string Letters = "C D EF G A B";
     private const int MiddleC = 60;
 
+    public const char Bar = '|';
+
     public static string[] Words(string text) => text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
 
     /// <summary>The note number of a name such as "C4", "F#5" or "Bb2".</summary>
@@ -34,6 +36,36 @@ internal static class Notation
         };
         rest = root < 0 ? word : word[(1 + Math.Abs(accidental))..];
         return root < 0 ? null : root + accidental;
+    }
+
+    /// <exception cref="InvalidDataException">The word is no note, hold, rest, beat or tone of a chord.</exception>
+    public static void Check(string word)
+    {
+        if (int.TryParse(word, out var degree))
+        {
+            Chord.CheckDegree(degree);
+        }
+        else if (word is not (Hold or Rest or "X" or "x" or "o" or "*"))
+        {
+            Pitch(word);
+        }
+    }
+
+    /// <summary>Checks every word of a written line, and names the line if one is faulty.</summary>
+    /// <exception cref="ContentException">One is.</exception>
+    public static void CheckEach(ContentNode line, string[] words, Action<string> check)
+    {
+        foreach (var word in words)
+        {
+            try
+            {
+                check(word);
+            }
+            catch (InvalidDataException fault)
+            {
+                throw line.Error(fault.Message);
+            }
+        }
     }
 
     /// <summary>The notes that a word strikes over the chord of the moment.</summary>

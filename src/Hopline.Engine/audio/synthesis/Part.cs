@@ -25,5 +25,5 @@ public sealed class Part
     public float Gate { get; init; } = 0.9f;
 
     /// <summary>What the part plays in a clip without sections.</summary>
-    public string Notes { get; init; } = "";
+    public NoteLine Notes { get; init; } = NoteLine.None;
 }

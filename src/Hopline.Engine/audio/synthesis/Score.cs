@@ -28,9 +28,16 @@ internal sealed class Score
     {
         foreach (var part in _clip.Parts.Values)
         {
-            var words = Notation.Words(part.Notes);
+            var words = Notation.Words(part.Notes.Text);
             double step = _clip.Step;
-            Write(part, [.. words.Select((word, at) => new Step(word, at * step, (at + 1) * step, null))], 0);
+            try
+            {
+                Write(part, [.. words.Select((word, at) => new Step(word, at * step, (at + 1) * step, null))], 0);
+            }
+            catch (InvalidDataException fault) when (part.Notes.Where is { } line)
+            {
+                throw line.Error(fault.Message);
+            }
         }
 
         var end = _strokes
@@ -46,11 +53,11 @@ internal sealed class Score
         foreach (var name in Notation.Words(_clip.Order))
         {
             var section = Named(_clip.Sections, name, "section");
-            Chord[][] harmony =
-                [.. Notation.Words(section.Chords).Select(bar => bar.Split(',').Select(Chord.Parse).ToArray())];
+            Chord[][] harmony = [.. Notation.Words(section.Chords.Text).Select(Chord.Bar)];
             foreach ((var part, var pattern) in section.Play)
             {
-                var bars = string.Join('|', Named(_clip.Patterns, pattern, "pattern")).Split('|');
+                var lines = Named(_clip.Patterns, pattern, "pattern").Select(line => line.Text);
+                var bars = string.Join(Notation.Bar, lines).Split(Notation.Bar);
                 Write(Named(_clip.Parts, part, "part"), Repeat(bars, harmony, firstBar), section.Transpose);
             }
 

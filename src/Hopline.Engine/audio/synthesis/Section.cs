@@ -4,7 +4,7 @@ namespace Hopline.Engine.Audio;
 public sealed class Section
 {
     /// <summary>One word a bar; chords that share a bar are joined by commas, as in "C Am Dm7,G C".</summary>
-    public string Chords { get; init; } = "";
+    public ChordLine Chords { get; init; } = ChordLine.None;
 
     /// <summary>Semitones by which the whole section changes key.</summary>
     public int Transpose { get; init; }
