@@ -44,7 +44,8 @@ internal static class LongCourse
             """);
 
         using var baking = new GameRun(described);
-        var map = MapBaker.Bake(baking.App, Description);
+        // Stages that come round again hold signs for the checkpoints of their first round.
+        var map = MapBaker.Bake(baking.App, Description, isChecked: false);
 
         // The routes name stages that a short map lacks, and the first stretch needs none.
         return race with { Content = race.Content.With(map.Path, map.Json), Routes = null };

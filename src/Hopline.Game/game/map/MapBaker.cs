@@ -24,8 +24,9 @@ public static class MapBaker
             .Select(path => Bake(app, path)),
     ];
 
+    /// <param name="isChecked">Whether each stage must carry its file's number and signs for its own checkpoints.</param>
     /// <exception cref="ContentException">The description or one of its stages is faulty.</exception>
-    public static BakedMap Bake(App app, string description)
+    public static BakedMap Bake(App app, string description, bool isChecked = true)
     {
         // Asleep, so that nothing in it looks for a profile, a player or a screen.
         var root = app.Content.Load<Template>(description).InstantiateInactive();
@@ -33,7 +34,13 @@ public static class MapBaker
         {
             var map = root.GetComponent<StageManager>()
                 ?? throw new ContentException($"{description}.json: expected a StageManager on the root.");
+            CheckStagesExist(map, description);
             map.GenerateMap();
+            if (isChecked)
+            {
+                CheckStages(map);
+            }
+
             return new BakedMap(
                 $"{BakedFolder}/{root.Name}",
                 Write(map, description),
@@ -45,6 +52,56 @@ public static class MapBaker
             root.DestroyNow();
         }
     }
+
+    private static void CheckStagesExist(StageManager map, string description)
+    {
+        for (var i = 0; i < map.mapData.Count; i++)
+        {
+            var path = StageManager.StageTemplatePath(map.mapData[i].stageId);
+            if (!map.App.Content.Exists(path))
+            {
+                var stage = $"its {Ordinal(i + 1)} stage, {map.mapData[i].stageId}";
+                throw new ContentException($"{description}.json: {stage}, has no file {path}.json.");
+            }
+        }
+    }
+
+    /// <summary>
+    /// A stage must carry the number of its file, and its signs the number of one of the two checkpoints at its ends,
+    /// or something between them: a sign is shown only while the player's checkpoint is near that number.
+    /// </summary>
+    private static void CheckStages(StageManager map)
+    {
+        for (var i = 0; i < map.mapData.Count; i++)
+        {
+            var file = $"{StageManager.StageTemplatePath(map.mapData[i].stageId)}.json";
+            var stage = StageAfter(map, i).GetComponent<Stage>()!;
+            if (stage.stageId != map.mapData[i].stageId)
+            {
+                throw new ContentException($"{file}: its stageId is {stage.stageId}, not the number in its name.");
+            }
+
+            var sign = stage.GetComponentsInChildren<StageTutorialObject>(includeInactive: true)
+                .FirstOrDefault(sign => sign.Index < i || sign.Index > i + 1);
+            if (sign is not null)
+            {
+                throw new ContentException($"{file}: a sign's index is " +
+                    $"{Number(sign.Index)}, but the {Ordinal(i + 1)} stage runs from checkpoint {i} to {i + 1}.");
+            }
+        }
+    }
+
+    private static SceneObject StageAfter(StageManager map, int checkpoint) =>
+        map.mapParent.Children[map.checkpoints[checkpoint].Object.SiblingIndex + 1];
+
+    private static string Ordinal(int number) => (number % 100, number % 10) switch
+    {
+        (11 or 12 or 13, _) => $"{number}th",
+        (_, 1) => $"{number}st",
+        (_, 2) => $"{number}nd",
+        (_, 3) => $"{number}rd",
+        _ => $"{number}th",
+    };
 
     private static string Write(StageManager map, string description)
     {
@@ -62,7 +119,7 @@ public static class MapBaker
         {
             var record = map.mapData[i];
             var checkpoint = map.checkpoints[i].Object;
-            var stage = map.mapParent.Children[checkpoint.SiblingIndex + 1];
+            var stage = StageAfter(map, i);
             var values = $$"""{ "index": {{i}}, "botAmount": {{record.botAmount}} }""";
             heading = StageManager.Heading(record.direction);
             text.Append(Instance(checkpoint, checkpointTemplate, heading, $"\"CheckpointBehaviour\": {values}"));

@@ -12,6 +12,8 @@ public sealed class StageTutorialObject : Component
 
     private CanvasRoot? _canvas;
 
+    public float Index => _index;
+
     public bool IsCurrentLevelInRange(int currentLevel) => _index - 1 <= currentLevel && currentLevel <= _index + 1;
 
     public void ToggleObject(bool isShow) => _canvas?.Enabled = isShow;

@@ -8,7 +8,7 @@ public sealed class MapTests
     // Its start point is off its axis, and the way from start to exit is 2 up and 20 ahead.
     private const string OffAxisStage = """
         {
-          "Stage": { "startPoint": "In", "exitPoint": "Out" },
+          "Stage": { "stageId": 900, "startPoint": "In", "exitPoint": "Out" },
           "children": [
             { "name": "In", "position": [3, 1, -10] },
             { "name": "Out", "position": [3, 3, 10] },
@@ -87,6 +87,39 @@ public sealed class MapTests
         Assert.All(maps, map => Assert.True(
             File.ReadAllText(Path.Combine(TestContent.Shipped.Folder, $"{map.Path}.json")) == map.Json,
             $"{map.Path} is out of date: run `dotnet run --project src/Hopline.Workshop -- bake`."));
+    }
+
+    [Theory]
+    [InlineData(999, 901, 1, "Templates/Maps/Broken.json: its 2nd stage, 999, has no file Templates/Stage/")]
+    [InlineData(901, 902, 1, "Templates/Stage/DiruZivu_Stage901.json: its stageId is 902")]
+    [InlineData(901, 901, 3, "Templates/Stage/DiruZivu_Stage901.json: a sign's index is 3")]
+    [InlineData(901, 901, 0, "Templates/Stage/DiruZivu_Stage901.json: a sign's index is 0")]
+    public void Baking_names_the_file_of_a_stage_that_is_missing_misnumbered_or_signed_for_another_stretch(
+        int secondStage, int stageId, float signIndex, string expected)
+    {
+        var stage = $$"""
+            {
+              "Stage": { "stageId": {{stageId}}, "startPoint": "In", "exitPoint": "Out" },
+              "children": [
+                { "name": "In" },
+                { "name": "Out", "position": [0, 0, 10] },
+                { "template": "Templates/Props/HintSign", "with": { "index": {{signIndex}} } },
+              ],
+            }
+            """;
+        using var run = new TestApp(Content
+            .With(StageManager.StageTemplatePath(901), stage)
+            .With("Templates/Maps/Broken", $$"""
+                {
+                  "StageManager": {
+                    "mapParent": ".", "mapData": [{ "stageId": 900 }, { "stageId": {{secondStage}} }],
+                  },
+                }
+                """));
+
+        var fault = Assert.Throws<ContentException>(() => MapBaker.Bake(run.App, "Templates/Maps/Broken"));
+
+        Assert.StartsWith(expected, fault.Message);
     }
 
     [Theory]
