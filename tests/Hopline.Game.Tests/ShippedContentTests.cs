@@ -28,7 +28,47 @@ public sealed class ShippedContentTests
     [Fact]
     public void Every_file_loads_with_all_its_references_and_bindings_and_none_is_left_unused()
     {
-        using var test = new TestApp();
+        var faults = Faults(TestContent.Shipped);
+
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    [Theory]
+    [InlineData("path", "\"Templates/Skins/Bery\"", "Templates/Skins/Bery")]
+    [InlineData("skinPath", "\"Templates/Skins/Display/Bery\"", "Templates/Skins/Display/Bery")]
+    [InlineData("icon", "\"Icons/Skins/Bery\"", "Icons/Skins/Bery")]
+    [InlineData("rarity", "\"30009\"", "there is no rarity \"30009\"")]
+    [InlineData("price", "\"lots\"", "expected a number")]
+    public void A_faulty_skin_row_is_one_fault_that_names_its_line(string key, string value, string expected)
+    {
+        const string Table = "Data/Tables/Character";
+        Dictionary<string, string> row = new()
+        {
+            ["id"] = "\"10099\"",
+            ["name"] = "\"Berry\"",
+            ["rarity"] = "\"30001\"",
+            ["price"] = "5000",
+            ["path"] = "\"Templates/Skins/Pip\"",
+            ["skinPath"] = "\"Templates/Skins/Display/Pip\"",
+            ["icon"] = "\"Icons/Skins/Pip\"",
+        };
+        row[key] = value;
+        var shipped = File.ReadAllText(Path.Combine(TestContent.Shipped.Folder, $"{Table}.json"));
+        var rows = shipped.IndexOf("\"rows\": [\n", StringComparison.Ordinal) + "\"rows\": [\n".Length;
+        var line = shipped[..rows].Count(letter => letter == '\n') + 1;
+        var written = $"{{ {string.Join(", ", row.Select(member => $"\"{member.Key}\": {member.Value}"))} }},\n";
+
+        var faults = Faults(TestContent.Shipped.With(Table, shipped.Insert(rows, written)));
+
+        var only = Assert.Single(faults);
+        Assert.Contains($"{Table}.json, line {line}: ", only);
+        Assert.Contains(expected, only);
+    }
+
+    /// <summary>Each file that does not load, or else each that nothing uses, as a line that names it.</summary>
+    private static List<string> Faults(ContentSource source)
+    {
+        using var test = new TestApp(source);
         var content = test.App.Content;
         List<string> unvisited = [];
         List<string> faults = [];
@@ -44,8 +84,10 @@ public sealed class ShippedContentTests
             }
         }
 
-        faults.AddRange(unvisited.Except(content.UsedPaths).Where(IsAsset).Select(path => $"{path}: nothing uses it"));
-        Assert.True(faults.Count == 0, string.Join('\n', faults));
+        // What a faulty file would have used is not reached, and is no fault of its own.
+        return faults.Count > 0
+            ? faults
+            : [.. unvisited.Except(content.UsedPaths).Where(IsAsset).Select(path => $"{path}: nothing uses it")];
 
         bool IsLoadedIcon(string path) => path.StartsWith("Icons/") && content.UsedPaths.Contains(path);
     }
@@ -57,18 +99,39 @@ public sealed class ShippedContentTests
     {
         var tables = content.Load<SheetContainer>(path);
         tables.Bake();
-        foreach (var skin in tables.Character.Rows)
+        foreach (var (skin, row) in tables.Character.Rows.Zip(Rows(content, tables.Character)))
         {
-            content.Load<Template>(skin.Path);
-            content.Load<Template>(skin.SkinPath);
-            content.Load<Sprite>(skin.Icon);
-            Assert.NotNull(skin.Rarity.Ref);
+            try
+            {
+                content.Load<Template>(skin.Path);
+                content.Load<Template>(skin.SkinPath);
+                content.Load<Sprite>(skin.Icon);
+            }
+            catch (ContentException fault)
+            {
+                throw row.Error($"the skin {skin.Id} does not load: {fault.Message}");
+            }
+
+            if (skin.Rarity.Ref is null)
+            {
+                throw row.Error($"there is no rarity \"{skin.Rarity.Key}\" in {tables.Rarity.Path}.");
+            }
         }
 
-        foreach (var mode in tables.GameMode.Rows.Where(mode => mode.IsEnable))
+        foreach (var (mode, row) in tables.GameMode.Rows.Zip(Rows(content, tables.GameMode)))
         {
-            Assert.True(content.Exists($"Scenes/{mode.SceneName}"), mode.SceneName);
-            Assert.NotNull(mode.Booster.Ref);
+            if (mode.IsEnable && !content.Exists($"Scenes/{mode.SceneName}"))
+            {
+                throw row.Error($"there is no scene Scenes/{mode.SceneName}.");
+            }
+
+            if (mode.IsEnable && mode.Booster.Ref is null)
+            {
+                throw row.Error($"there is no booster \"{mode.Booster.Key}\" in {tables.Booster.Path}.");
+            }
         }
     }
+
+    private static IReadOnlyList<ContentNode> Rows(ContentLibrary content, Asset table) =>
+        content.Source.Read(table.Path)["rows"]!.Items;
 }
