@@ -86,7 +86,7 @@ public sealed class MapTests
         Assert.Equal(TestContent.Shipped.List(MapBaker.BakedFolder), maps.Select(map => map.Path));
         Assert.All(maps, map => Assert.True(
             File.ReadAllText(Path.Combine(TestContent.Shipped.Folder, $"{map.Path}.json")) == map.Json,
-            $"{map.Path} is out of date: run `dotnet run --project src/Hopline.Workshop -- bake`."));
+            $"{map.Path} is out of date: run `dotnet run -c Release --project src/Hopline.Workshop -- bake`."));
     }
 
     [Theory]
