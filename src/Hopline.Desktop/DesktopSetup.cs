@@ -33,6 +33,8 @@ public static class DesktopSetup
     {
         Content = GameSetup.OpenContent(FindContentFolder(), System.Reflection.Assembly.Load("Hopline.Providers")),
         DataFolder = Path.GetFullPath(dataFolder),
+        Files = new DiskFileSystem(FolderFlush.Flush),
+        HoldsDataFolder = true,
         Seed = Random.Shared.Next(),
         WallClock = TimeProvider.System,
     };

@@ -36,8 +36,6 @@ internal static class Program
         try
         {
             var options = DesktopSetup.CreateOptions(dataFolder);
-            Warmup.Begin(options.Content);
-            using var window = new GameWindow(size);
             options.Logger.Written += entry =>
             {
                 if (printsLog || (options.Logger.IsOutputEnabled && entry.Level >= LogLevel.Error))
@@ -46,7 +44,10 @@ internal static class Program
                 }
             };
 
+            // First, so that a second copy on the same data folder opens no window of its own.
             using var app = new App(options);
+            Warmup.Begin(options.Content);
+            using var window = new GameWindow(size);
             window.LastWords = () =>
             {
                 app.Quit();
@@ -76,6 +77,15 @@ internal static class Program
         catch (Exception exception) when (exception is StartupException or ContentException)
         {
             Console.Error.WriteLine(exception.Message);
+            return 1;
+        }
+        catch (FileInUseException)
+        {
+            // Said in a window too, since a copy started from a desktop icon has no terminal to say it in.
+            var message = $"Hopline is already running with its progress in {Path.GetFullPath(dataFolder)}. " +
+                "Only one copy can use it at a time, so this one has left it alone.";
+            Console.Error.WriteLine(message);
+            GameWindow.ShowMessage("Hopline is already running", message);
             return 1;
         }
     }

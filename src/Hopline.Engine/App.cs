@@ -13,15 +13,18 @@ public sealed partial class App : IDisposable
     private readonly List<IDisposable> _disposables = [];
     private readonly SynchronizationContext? _outerContext = SynchronizationContext.Current;
     private readonly MainThreadContext _mainThread = new();
+    private readonly IDisposable? _dataFolderLock;
     private bool _isDisposed;
 
     /// <summary>Makes a run and makes it the current one. Nothing happens in it until a scene is loaded.</summary>
+    /// <exception cref="FileInUseException">Another run holds the data folder.</exception>
     public App(AppOptions options)
     {
         MakeCurrent();
         DataFolder = options.DataFolder;
         Files = options.Files;
         Logger = options.Logger;
+        _dataFolderLock = options.HoldsDataFolder ? HoldDataFolder() : null;
         Clock = new Clock(options.WallClock);
         Random = new GameRandom(options.Seed);
         Content = new ContentLibrary(options.Content);
@@ -31,6 +34,9 @@ public sealed partial class App : IDisposable
         Preferences = new Preferences(Files, Path.Combine(DataFolder, "preferences.json"));
         StartSystems();
     }
+
+    /// <summary>Held by the run that uses the data folder, so that no other run writes over what it saves.</summary>
+    public const string LockFileName = "in-use.lock";
 
     /// <summary>The run that this thread last made or stepped.</summary>
     public static App Current => _current ?? throw new InvalidOperationException("No App runs on this thread.");
@@ -118,10 +124,28 @@ public sealed partial class App : IDisposable
             _disposables[i].Dispose();
         }
 
+        _dataFolderLock?.Dispose();
+
         if (_current == this)
         {
             _current = null;
             SynchronizationContext.SetSynchronizationContext(_outerContext is MainThreadContext ? null : _outerContext);
+        }
+    }
+
+    /// <summary>Null when the folder cannot be written at all, which the saves find out and report.</summary>
+    private IDisposable? HoldDataFolder()
+    {
+        try
+        {
+            Files.CreateFolder(DataFolder);
+            return Files.Lock(Path.Combine(DataFolder, LockFileName));
+        }
+        catch (Exception exception) when (exception is not FileInUseException
+            and (IOException or UnauthorizedAccessException))
+        {
+            Log.Warning($"The data folder {DataFolder} cannot be held: {exception.Message}");
+            return null;
         }
     }
 }

@@ -11,6 +11,12 @@ public sealed record AppOptions
 
     public IFileSystem Files { get; init; } = new DiskFileSystem();
 
+    /// <summary>
+    /// The run keeps the data folder to itself: no other run that does so may use it at the same time. The game's
+    /// own runs do; rehearsals and tools that save nothing need not.
+    /// </summary>
+    public bool HoldsDataFolder { get; init; }
+
     /// <summary>The calendar. Without one, it starts at a fixed moment and follows the frames.</summary>
     public TimeProvider? WallClock { get; init; }
 

@@ -86,4 +86,42 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
         Assert.Equal(1, game.WaitForExit());
         Assert.StartsWith(place, game.Lines[^1]);
     }
+
+    [Fact]
+    public void A_second_copy_on_the_same_data_folder_says_so_and_leaves_the_folder_alone()
+    {
+        const string Said = "Hopline is already running with its progress in ";
+        using var first = new GameProcess(display, _data.Path, Size);
+        Patience.Until(() => File.Exists(_data.File("default/profile.json")), () => string.Join('\n', first.Lines));
+
+        // Held still, the first copy changes nothing while the others try.
+        first.Send(Signals.Stop);
+        var before = Listing();
+        using (var withoutDisplay = new GameProcess(null, _data.Path, Size))
+        {
+            Assert.Equal(1, withoutDisplay.WaitForExit());
+            Assert.StartsWith(Said + _data.Path, Assert.Single(withoutDisplay.Lines));
+        }
+
+        using (var inAWindow = new GameProcess(display, _data.Path, Size))
+        {
+            Patience.Until(
+                () => display.ActiveWindowTitle() == "Hopline is already running",
+                () => $"No message came up, and the copy said:\n{string.Join('\n', inAWindow.Lines)}");
+            display.Key("Return");
+            Assert.Equal(1, inAWindow.WaitForExit());
+        }
+
+        Assert.Equal(before, Listing());
+        first.Send(Signals.Continue);
+        first.Send(Signals.Terminate);
+        Assert.Equal(0, first.WaitForExit());
+    }
+
+    private string Listing() => string.Join(
+        '\n',
+        Directory.EnumerateFileSystemEntries(_data.Path, "*", SearchOption.AllDirectories)
+            .Select(path => new FileInfo(path))
+            .Select(file => $"{file.FullName} {(file.Exists ? file.Length : 0)} {file.LastWriteTimeUtc:O}")
+            .Order());
 }

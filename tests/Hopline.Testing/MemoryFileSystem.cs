@@ -9,9 +9,13 @@ public sealed class MemoryFileSystem : IFileSystem
 
     private readonly Dictionary<string, byte[]> _files = [];
     private readonly List<string> _folders = [];
+    private readonly HashSet<string> _locks = [];
 
     /// <summary>Asked before every operation, with its name and path. A failing write leaves half its bytes.</summary>
     public Func<string, string, bool>? Fails { get; set; }
+
+    /// <summary>As <see cref="Fails"/>, with the exception to throw, or null for none.</summary>
+    public Func<string, string, Exception?>? Faults { get; set; }
 
     /// <summary>The paths of all files below the data folder, with forward slashes, sorted.</summary>
     public IEnumerable<string> Names =>
@@ -32,7 +36,12 @@ public sealed class MemoryFileSystem : IFileSystem
         }
     }
 
+    /// <summary>Whether a folder stands at that name below the data folder.</summary>
+    public bool IsFolder(string name) => FolderExists(PathOf(name));
+
     public bool FileExists(string path) => _files.ContainsKey(path);
+
+    public bool FolderExists(string path) => _folders.Contains(path);
 
     public long FileLength(string path) => Existing(nameof(FileLength), path).Length;
 
@@ -40,6 +49,7 @@ public sealed class MemoryFileSystem : IFileSystem
 
     public void Write(string path, byte[] bytes)
     {
+        RefuseFolder(path);
         _files[path] = bytes[..(bytes.Length / 2)];
         Attempt(nameof(Write), path);
         _files[path] = bytes;
@@ -53,6 +63,26 @@ public sealed class MemoryFileSystem : IFileSystem
 
     public void Move(string from, string to)
     {
+        if (FolderExists(from))
+        {
+            Attempt(nameof(Move), from);
+            foreach (var path in _files.Keys.Concat(_folders).Where(path => IsWithin(path, from)).ToList())
+            {
+                var moved = to + path[from.Length..];
+                if (_files.Remove(path, out var bytes))
+                {
+                    _files[moved] = bytes;
+                }
+                else
+                {
+                    _folders[_folders.IndexOf(path)] = moved;
+                }
+            }
+
+            return;
+        }
+
+        RefuseFolder(to);
         _files[to] = Existing(nameof(Move), from);
         _files.Remove(from);
     }
@@ -60,6 +90,11 @@ public sealed class MemoryFileSystem : IFileSystem
     public void CreateDirectory(string path)
     {
         Attempt(nameof(CreateDirectory), path);
+        if (FileExists(path))
+        {
+            throw new IOException($"The file '{path}' already exists.");
+        }
+
         AddFolder(path);
     }
 
@@ -76,7 +111,30 @@ public sealed class MemoryFileSystem : IFileSystem
         return [.. _folders.Where(folder => Path.GetDirectoryName(folder) == path).Select(f => Path.GetFileName(f))];
     }
 
+    public void FlushFolder(string path) => Attempt(nameof(FlushFolder), path);
+
+    public IDisposable Lock(string path)
+    {
+        if (!_locks.Add(path))
+        {
+            throw new FileInUseException(path);
+        }
+
+        return new Held(() => _locks.Remove(path));
+    }
+
     private static string PathOf(string name) => Path.GetFullPath(name, DataFolder);
+
+    private static bool IsWithin(string path, string folder) =>
+        path == folder || path.StartsWith(folder + Path.DirectorySeparatorChar, StringComparison.Ordinal);
+
+    private void RefuseFolder(string path)
+    {
+        if (FolderExists(path))
+        {
+            throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+        }
+    }
 
     private void AddFolder(string path)
     {
@@ -89,6 +147,7 @@ public sealed class MemoryFileSystem : IFileSystem
     private byte[] Existing(string operation, string path)
     {
         Attempt(operation, path);
+        RefuseFolder(path);
         return _files.GetValueOrDefault(path) ?? throw new FileNotFoundException(path);
     }
 
@@ -98,5 +157,15 @@ public sealed class MemoryFileSystem : IFileSystem
         {
             throw new IOException($"{operation} of {path} failed.");
         }
+
+        if (Faults?.Invoke(operation, path) is { } fault)
+        {
+            throw fault;
+        }
+    }
+
+    private sealed class Held(Action release) : IDisposable
+    {
+        public void Dispose() => release();
     }
 }

@@ -22,6 +22,7 @@ public sealed class TestApp : IDisposable
             Files = files ?? new MemoryFileSystem(),
             Seed = seed,
             WallClock = wall,
+            HoldsDataFolder = true,
         };
         _options.Logger.Written += Record;
         App = new App(_options);

@@ -64,6 +64,10 @@ public sealed unsafe class GameWindow : IDisposable
         set => X11Watch.LastWords = value;
     }
 
+    /// <summary>Shows a message in a window of its own until the player closes it; nothing without a display.</summary>
+    public static void ShowMessage(string title, string message) =>
+        _ = SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_INFORMATION, title, message, null);
+
     /// <summary>Whether a software rasteriser draws, with no graphics card.</summary>
     public bool DrawsInSoftware { get; }
 

@@ -1,8 +1,16 @@
 namespace Hopline.Engine;
 
-public sealed class DiskFileSystem : IFileSystem
+/// <param name="flushFolder">
+/// Puts a folder's names on the disk. Only native code can do that where it is needed, so the desktop gives it.
+/// </param>
+public sealed class DiskFileSystem(Action<string>? flushFolder = null) : IFileSystem
 {
+    // What a lock held elsewhere is reported as: on Windows, and the "would block" of Linux and of macOS.
+    private static readonly int[] HeldElsewhere = [unchecked((int)0x80070020), 11, 35];
+
     public bool FileExists(string path) => File.Exists(path);
+
+    public bool FolderExists(string path) => Directory.Exists(path);
 
     public long FileLength(string path) => new FileInfo(path).Length;
 
@@ -17,7 +25,17 @@ public sealed class DiskFileSystem : IFileSystem
 
     public void Append(string path, byte[] bytes) => File.AppendAllBytes(path, bytes);
 
-    public void Move(string from, string to) => File.Move(from, to, overwrite: true);
+    public void Move(string from, string to)
+    {
+        if (Directory.Exists(from))
+        {
+            Directory.Move(from, to);
+        }
+        else
+        {
+            File.Move(from, to, overwrite: true);
+        }
+    }
 
     public void CreateDirectory(string path) => Directory.CreateDirectory(path);
 
@@ -25,4 +43,18 @@ public sealed class DiskFileSystem : IFileSystem
 
     public IReadOnlyList<string> ListDirectories(string path) =>
         Directory.Exists(path) ? [.. new DirectoryInfo(path).EnumerateDirectories().Select(folder => folder.Name)] : [];
+
+    public void FlushFolder(string path) => flushFolder?.Invoke(path);
+
+    public IDisposable Lock(string path)
+    {
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException exception) when (HeldElsewhere.Contains(exception.HResult))
+        {
+            throw new FileInUseException(path, exception);
+        }
+    }
 }

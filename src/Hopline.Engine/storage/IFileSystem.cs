@@ -7,6 +7,8 @@ public interface IFileSystem
 {
     bool FileExists(string path);
 
+    bool FolderExists(string path);
+
     long FileLength(string path);
 
     byte[] Read(string path);
@@ -16,7 +18,7 @@ public interface IFileSystem
 
     void Append(string path, byte[] bytes);
 
-    /// <summary>Renames in one step, over whatever has the new name.</summary>
+    /// <summary>Renames a file, or a folder, in one step, over whatever file has the new name.</summary>
     void Move(string from, string to);
 
     void CreateDirectory(string path);
@@ -26,4 +28,13 @@ public interface IFileSystem
 
     /// <summary>The names of the folders in a folder; none if it does not exist.</summary>
     IReadOnlyList<string> ListDirectories(string path);
+
+    /// <summary>Returns once the names in the folder (after a rename, say) are on the disk.</summary>
+    void FlushFolder(string path);
+
+    /// <summary>
+    /// Holds the file for this run alone until the result is disposed; a run that ends in any way lets go of it.
+    /// </summary>
+    /// <exception cref="FileInUseException">Another run holds it.</exception>
+    IDisposable Lock(string path);
 }

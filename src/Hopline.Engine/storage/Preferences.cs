@@ -11,6 +11,7 @@ public sealed class Preferences
     private readonly string _path;
     private readonly JsonObject _values;
     private bool _hasChanges;
+    private bool _isInTheWay;
 
     internal Preferences(IFileSystem files, string path)
     {
@@ -30,7 +31,7 @@ public sealed class Preferences
 
     public void Save()
     {
-        if (!_hasChanges)
+        if (!_hasChanges || _isInTheWay)
         {
             return;
         }
@@ -86,7 +87,22 @@ public sealed class Preferences
             or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Starting with default preferences, since {_path} is unreadable: {exception.Message}");
+            KeepAside();
             return [];
+        }
+    }
+
+    /// <summary>Moves the unreadable file out of the way of the next save, which would write over it.</summary>
+    private void KeepAside()
+    {
+        try
+        {
+            _files.SetAside(_path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The preferences are not saved, since {_path} cannot be moved: {exception.Message}");
+            _isInTheWay = true;
         }
     }
 }

@@ -82,6 +82,9 @@ public sealed class VirtualDisplay : IDisposable
         return id;
     }
 
+    /// <summary>The title of the window that has the focus, such as a message that has just come up.</summary>
+    public string ActiveWindowTitle() => Xdotool("getactivewindow", "getwindowname");
+
     /// <summary>Waits until keys go to the game's window.</summary>
     public void FocusGame() => Patience.Until(
         () => GameWindowId() is var id && Xdotool("windowactivate", id, "getwindowfocus") == id,

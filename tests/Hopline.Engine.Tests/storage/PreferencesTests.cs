@@ -24,19 +24,34 @@ public sealed class PreferencesTests
         Assert.Equal(3, test.App.Preferences.GetInt("count", 7));
     }
 
+    [Fact]
+    public void A_value_of_another_kind_gives_the_default()
+    {
+        using var test = new TestApp(files: new MemoryFileSystem { ["preferences.json"] = "{\"count\": [3]}" });
+
+        Assert.Equal(7, test.App.Preferences.GetInt("count", 7));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("\0\0\0")]
     [InlineData("null")]
     [InlineData("{\"count\": 3")]
-    [InlineData("{\"count\": [3]}")]
     [InlineData("{\"count\": 3, \"count\": 4}")]
     [InlineData("{\"count\": 3, \"name\": \"\\ud800\"}")]
     [InlineData("{\"count\": 3, \"\\ud800\": 1}")]
-    public void A_damaged_file_gives_the_defaults(string text)
+    public void A_damaged_file_gives_the_defaults_and_is_kept_beside_the_new_one(string text)
     {
-        using var test = new TestApp(files: new MemoryFileSystem { ["preferences.json"] = text });
+        var files = new MemoryFileSystem { ["preferences.json"] = text };
+        using var test = new TestApp(files: files);
 
         Assert.Equal(7, test.App.Preferences.GetInt("count", 7));
+        test.App.Preferences.SetInt("count", 8);
+        test.Step();
+        test.Restart();
+
+        Assert.Equal(8, test.App.Preferences.GetInt("count", 7));
+        Assert.Equal(text, files["preferences.json.unread1"]);
+        Assert.Equal(["preferences.json", "preferences.json.unread1"], files.Names);
     }
 }

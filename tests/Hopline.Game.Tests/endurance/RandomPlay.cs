@@ -191,7 +191,9 @@ internal sealed class RandomPlay
 
     private bool WatchForSaves(string operation, string path)
     {
-        if (operation == nameof(IFileSystem.Move) && path.EndsWith("profile.json.tmp", StringComparison.Ordinal))
+        // The temporary file of a save is "profile.json.<process>.tmp".
+        if (operation == nameof(IFileSystem.Move)
+            && Path.GetFileNameWithoutExtension(Path.GetFileNameWithoutExtension(path)) == "profile.json")
         {
             _ledger.NoteSave();
         }
