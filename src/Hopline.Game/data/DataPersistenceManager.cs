@@ -1,4 +1,5 @@
 using Hopline.Foundation;
+using Hopline.UI;
 
 namespace Hopline.Data;
 
@@ -21,8 +22,9 @@ public sealed class DataPersistenceManager : PersistentSingleton<DataPersistence
     private Routine? autoSaveRoutine;
     private bool isFirstLoadData;
 
-    // A new profile is not written until the files that it would replace have been moved out of its way.
-    private bool _mustSetAside;
+    // A damaged file that could not be moved out of the way is never saved over.
+    private bool _isInTheWay;
+    private bool _hasToldSaveFailure;
 
     private FileDataHandler DataHandler =>
         dataHandler ??= new FileDataHandler(App.DataFolder, fileName, useEncryption, encryptionCodeWord);
@@ -88,15 +90,29 @@ public sealed class DataPersistenceManager : PersistentSingleton<DataPersistence
             return;
         }
 
-        userData = DataHandler.Load(selectedProfileId);
-        _mustSetAside = userData is null;
+        var opened = DataHandler.Open(selectedProfileId);
+        (userData, _isInTheWay) = (opened.Data, opened.IsInTheWay);
         if (userData is not null)
         {
+            // Every profile has the opening mode, which the loading screen goes to.
+            userData.GameModeInfo.TryAdd(Constants.PrisonId, new UserGameModeData());
             PushData(userData);
             UserInfo.Instance.EnableResumeAd = true;
+            if (opened.IsPartLost)
+            {
+                Tell("Part of your progress could not be read.", KeptIn(opened.KeptAs));
+
+                // What could be read replaces the file that was set aside at once, as a new profile would.
+                SaveUserData();
+            }
         }
         else if (initializeDataIfNull)
         {
+            if (opened.KeptAs.Count > 0)
+            {
+                Tell("Your progress could not be read, so a new game begins.", KeptIn(opened.KeptAs));
+            }
+
             NewUserData();
         }
         else
@@ -105,15 +121,24 @@ public sealed class DataPersistenceManager : PersistentSingleton<DataPersistence
         }
     }
 
+    /// <summary>The files lie side by side, in the profile's folder.</summary>
+    private static string KeptIn(IReadOnlyList<string> names) =>
+        $"The damaged {(names.Count == 1 ? "file was" : "files were")} kept in {Path.GetDirectoryName(names[0])}.";
+
+    /// <summary>Says it in the game, one short toast a sentence, each long enough to read.</summary>
+    private static void Tell(params string[] sentences)
+    {
+        Log.Warning(string.Join(' ', sentences));
+        foreach (var sentence in sentences)
+        {
+            TopScene.Instance?.Notify(sentence, TopScene.ReadingSeconds(sentence));
+        }
+    }
+
     private void NewUserData()
     {
         Log.Info("NewUserData");
-        userData = new UserData
-        {
-            GameModeInfo = { [Constants.PrisonId] = new UserGameModeData() },
-            Skins = { Constants.DefaultSkinId },
-            CurrentSkin = Constants.DefaultSkinId,
-        };
+        userData = UserData.CreateNew();
         PushData(userData);
         SaveUserData();
     }
@@ -140,10 +165,23 @@ public sealed class DataPersistenceManager : PersistentSingleton<DataPersistence
         dataPersistenceObjects.ForEach(participant => participant.SaveData(data));
         data.LastUpdated = SaveStamp.From(Clock.LocalNow);
         data.LastSaveTime = GlobalFunction.GetTimeStamp();
-        _mustSetAside = _mustSetAside && !DataHandler.SetAside(selectedProfileId);
-        if (!_mustSetAside)
+        if (_isInTheWay)
         {
-            DataHandler.Save(data, selectedProfileId);
+            TellSaveFailure("A damaged save file could not be moved out of the way");
+        }
+        else if (DataHandler.Save(data, selectedProfileId) is { } failure)
+        {
+            TellSaveFailure(SaveFailure.Why(failure, App.Files, Path.Combine(App.DataFolder, selectedProfileId!)));
+        }
+    }
+
+    /// <summary>Once in a run: the player goes on playing, and needs to hear it only once.</summary>
+    private void TellSaveFailure(string why)
+    {
+        if (!_hasToldSaveFailure)
+        {
+            _hasToldSaveFailure = true;
+            Tell("Progress cannot be saved.", $"{why}.");
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 
 namespace Hopline.Data;
 
@@ -14,7 +15,6 @@ public sealed class FileDataHandler(
     string encryptionCodeWord = "")
 {
     private const string BackupExtension = ".bak";
-    private const string SetAsideExtension = ".unread";
 
     private readonly IFileSystem _files = App.Current.Files;
 
@@ -23,78 +23,90 @@ public sealed class FileDataHandler(
         ? throw new ArgumentException("Scrambled save files need four lower-case letters.", nameof(encryptionCodeWord))
         : encryptionCodeWord;
 
-    /// <summary>Null when there is no data file, or none that can be read.</summary>
-    public UserData? Load(string? profileId, bool allowRestoreFromBackup = true)
-    {
-        if (profileId is null || !_files.FileExists(PathOf(profileId)))
-        {
-            return null;
-        }
+    /// <summary>Null when neither the data file nor its backup can be read.</summary>
+    /// <param name="allowRestoreFromBackup">Off, only the data file is read, and nothing is repaired.</param>
+    public UserData? Load(string? profileId, bool allowRestoreFromBackup = true) => allowRestoreFromBackup
+        ? Open(profileId).Data
+        : profileId is null ? null : ReadFile(PathOf(profileId)).Data;
 
-        var fullPath = PathOf(profileId);
-        try
-        {
-            return Decode(_files.Read(fullPath));
-        }
-        catch (Exception exception) when (allowRestoreFromBackup)
-        {
-            Log.Warning($"Failed to load data file. Attempting to roll back.\n{exception}");
-            return AttemptRollback(fullPath) ? Load(profileId, allowRestoreFromBackup: false) : null;
-        }
-        catch (Exception exception)
-        {
-            Log.Error(
-                $"Error occured when trying to load file at path: {fullPath} and backup did not work.\n{exception}");
-            return null;
-        }
-    }
-
-    /// <summary>Writes the data file, and the backup only once that has been read back.</summary>
-    public void Save(UserData data, string? profileId)
+    /// <summary>
+    /// The data file, or the backup when the data file is missing or damaged. A file that cannot be read whole is
+    /// set aside, never copied; when the backup serves, it is copied to the data file. When neither is whole, what
+    /// can be read of the newer serves, and the player is to be told.
+    /// </summary>
+    public OpenedProfile Open(string? profileId)
     {
         if (profileId is null)
         {
-            return;
+            return new OpenedProfile(null, IsPartLost: false, KeptAs: [], IsInTheWay: false);
+        }
+
+        var fullPath = PathOf(profileId);
+        var main = ReadFile(fullPath);
+        if (main.State == FileState.Whole)
+        {
+            return new OpenedProfile(main.Data, IsPartLost: false, KeptAs: [], IsInTheWay: false);
+        }
+
+        var backupPath = fullPath + BackupExtension;
+        var backup = ReadFile(backupPath);
+        if (main.State != FileState.Missing)
+        {
+            Log.Warning($"Failed to load data file. Attempting to roll back.\n{main.Error}");
+        }
+
+        List<string> keptAs = [];
+        var isKept = Keep(main, fullPath, keptAs);
+        if (backup.State == FileState.Whole)
+        {
+            var isRestored = isKept && Attempt(() => _files.Replace(fullPath, backup.Bytes!), backupPath);
+            if (isRestored)
+            {
+                Log.Warning($"Had to roll back to backup file at: {backupPath}");
+            }
+
+            return new OpenedProfile(backup.Data, IsPartLost: false, keptAs, IsInTheWay: !isRestored);
+        }
+
+        isKept = Keep(backup, backupPath, keptAs) && isKept;
+        var served = main.State == FileState.Partial ? main : backup.State == FileState.Partial ? backup : null;
+        if (served is null && backup.State != FileState.Missing)
+        {
+            Log.Error($"Error occured when trying to load file at path: {fullPath} and backup did not work.\n" +
+                $"{backup.Error}");
+        }
+
+        return new OpenedProfile(served?.Data, served is not null, keptAs, IsInTheWay: !isKept);
+    }
+
+    /// <summary>Writes the data file, and the backup only once that has been read back.</summary>
+    /// <returns>Why the save failed, or null when it did not.</returns>
+    public Exception? Save(UserData data, string? profileId)
+    {
+        if (profileId is null)
+        {
+            return null;
         }
 
         var fullPath = PathOf(profileId);
         try
         {
-            _files.Replace(fullPath, Encoding.UTF8.GetBytes(EncryptDecrypt(ProfileDocument.Write(data))));
-            if (Load(profileId) is null)
+            var bytes = Encoding.UTF8.GetBytes(EncryptDecrypt(ProfileDocument.Write(data)));
+            _files.Replace(fullPath, bytes);
+
+            // One that does not read back stays as it is, beside the backup, for the next load to set aside.
+            if (!_files.Read(fullPath).AsSpan().SequenceEqual(bytes) || ReadBytes(bytes).State != FileState.Whole)
             {
                 throw new IOException("Save file could not be verified and backup could not be created.");
             }
 
-            _files.Replace(fullPath + BackupExtension, _files.Read(fullPath));
+            _files.Replace(fullPath + BackupExtension, bytes);
+            return null;
         }
         catch (Exception exception)
         {
             Log.Error($"Error occured when trying to save data to file: {fullPath}\n{exception}");
-        }
-    }
-
-    /// <summary>
-    /// Renames whatever is left of a profile that did not load, so that a new one is not saved over it and it can
-    /// still be rescued by hand. False when something is still in the way.
-    /// </summary>
-    public bool SetAside(string? profileId)
-    {
-        if (profileId is null)
-        {
-            return true;
-        }
-
-        try
-        {
-            MoveAside(PathOf(profileId));
-            MoveAside(PathOf(profileId) + BackupExtension);
-            return true;
-        }
-        catch (Exception exception)
-        {
-            Log.Error($"Not saving, since the unread files of profile {profileId} could not be moved.\n{exception}");
-            return false;
+            return exception;
         }
     }
 
@@ -130,12 +142,12 @@ public sealed class FileDataHandler(
         Dictionary<string, UserData> profiles = [];
         foreach (var profileId in ListProfileFolders())
         {
-            if (!_files.FileExists(PathOf(profileId)))
+            if (!_files.FileExists(PathOf(profileId)) && !_files.FileExists(PathOf(profileId) + BackupExtension))
             {
                 Log.Warning(
                     $"Skipping directory when loading all profiles because it does not contain data: {profileId}");
             }
-            else if (Load(profileId) is { } data)
+            else if (Peek(profileId) is { } data)
             {
                 profiles.Add(profileId, data);
             }
@@ -170,68 +182,108 @@ public sealed class FileDataHandler(
         }
     }
 
-    private bool AttemptRollback(string fullPath)
+    /// <summary>What the profile's files hold, without changing anything: for choosing among profiles.</summary>
+    private UserData? Peek(string profileId)
     {
-        var backupPath = fullPath + BackupExtension;
+        var main = ReadFile(PathOf(profileId));
+        var backup = ReadFile(PathOf(profileId) + BackupExtension);
+        return new[] { main, backup }.FirstOrDefault(file => file.State == FileState.Whole)?.Data ??
+            new[] { main, backup }.FirstOrDefault(file => file.State == FileState.Partial)?.Data;
+    }
+
+    private SaveFile ReadFile(string path)
+    {
+        if (!_files.FileExists(path) && !_files.FolderExists(path))
+        {
+            return new SaveFile(FileState.Missing, null, null, null);
+        }
+
         try
         {
-            if (!_files.FileExists(backupPath))
-            {
-                throw new FileNotFoundException("Tried to roll back, but no backup file exists to roll back to.");
-            }
+            return ReadBytes(_files.Read(path));
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return new SaveFile(FileState.Damaged, null, null, exception);
+        }
+    }
 
-            // With a damaged backup, the data file may be the better of the two to rescue.
-            var backup = _files.Read(backupPath);
-            if (!IsProfile(backup))
-            {
-                MoveAside(fullPath);
-            }
+    private SaveFile ReadBytes(byte[] bytes)
+    {
+        try
+        {
+            var reading = Decode(bytes);
+            var state = reading.Unread.Count == 0 ? FileState.Whole : FileState.Partial;
+            var error = reading.Unread.Count == 0 ? null : new FormatException(
+                $"These values cannot be read: {string.Join(", ", reading.Unread)}");
+            return new SaveFile(state, reading.Data, bytes, error);
+        }
+        catch (JsonException exception)
+        {
+            return new SaveFile(FileState.Damaged, null, bytes, exception);
+        }
+    }
 
-            _files.Replace(fullPath, backup);
-            Log.Warning($"Had to roll back to backup file at: {backupPath}");
+    /// <summary>Sets a file aside that is not whole. False when it is still in the way.</summary>
+    private bool Keep(SaveFile file, string path, List<string> keptAs)
+    {
+        if (file.State is FileState.Whole or FileState.Missing)
+        {
             return true;
         }
-        catch (Exception exception)
+
+        string? newName = null;
+        var isMoved = Attempt(() => newName = _files.SetAside(path), path);
+        if (newName is not null)
         {
-            Log.Error($"Error occured when trying to roll back to backup file at: {backupPath}\n{exception}");
+            keptAs.Add(newName);
+        }
+
+        return isMoved;
+    }
+
+    private static bool Attempt(Action operation, string path)
+    {
+        try
+        {
+            operation();
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not set aside or restore {path}\n{exception}");
             return false;
         }
     }
 
-    private void MoveAside(string path)
-    {
-        if (_files.FileExists(path))
-        {
-            var freeName = Enumerable.InfiniteSequence(1, 1)
-                .Select(number => $"{path}{SetAsideExtension}{number}")
-                .First(name => !_files.FileExists(name));
-            _files.Move(path, freeName);
-            Log.Warning($"Moved {path} to {freeName}");
-        }
-    }
-
-    private bool IsProfile(byte[] bytes)
-    {
-        try
-        {
-            Decode(bytes);
-            return true;
-        }
-        catch (Exception)
-        {
-            return false;
-        }
-    }
-
-    private UserData Decode(ReadOnlySpan<byte> bytes)
+    private ProfileDocument.Reading Decode(ReadOnlySpan<byte> bytes)
     {
         var mark = Encoding.UTF8.Preamble;
         var text = Encoding.UTF8.GetString(bytes.StartsWith(mark) ? bytes[mark.Length..] : bytes);
-        return ProfileDocument.Read(EncryptDecrypt(text));
+        return ProfileDocument.ReadWhatCan(EncryptDecrypt(text));
     }
 
     /// <summary>The scramble, which is its own inverse.</summary>
     private string EncryptDecrypt(string data) => useEncryption
         ? string.Concat(data.Select((unit, i) => (char)(unit ^ _codeWord[i % _codeWord.Length])))
         : data;
+
+    private enum FileState
+    {
+        Missing,
+        Whole,
+
+        /// <summary>A JSON object of which some values cannot be read.</summary>
+        Partial,
+        Damaged,
+    }
+
+    private sealed record SaveFile(FileState State, UserData? Data, byte[]? Bytes, Exception? Error);
 }
+
+/// <summary>What opening a profile found.</summary>
+/// <param name="Data">Null when nothing could be read.</param>
+/// <param name="IsPartLost">Some values could not be read, and are as in a new profile.</param>
+/// <param name="KeptAs">The new names of the files that were set aside.</param>
+/// <param name="IsInTheWay">A damaged file could not be set aside, and a save would write over it.</param>
+public sealed record OpenedProfile(UserData? Data, bool IsPartLost, IReadOnlyList<string> KeptAs, bool IsInTheWay);

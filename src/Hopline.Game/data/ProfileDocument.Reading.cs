@@ -5,44 +5,61 @@ namespace Hopline.Data;
 
 public static partial class ProfileDocument
 {
-    /// <summary>
-    /// Reads over the record's defaults; unknown members are ignored. Anything that is not a profile throws, also a
-    /// null in place of the whole or of any member.
-    /// </summary>
+    /// <summary>Reads a whole profile. Anything else throws, also one with a single value that cannot be read.</summary>
     public static UserData Read(string text)
     {
+        var reading = ReadWhatCan(text);
+        return reading.Unread is [var first, ..]
+            ? throw new JsonException($"{first} cannot be read.")
+            : reading.Data;
+    }
+
+    /// <summary>
+    /// Reads over the record's defaults; unknown members are ignored. A value that cannot be read (of another kind,
+    /// out of range, null, a key twice) takes what a new profile has, and is named in <see cref="Reading.Unread"/>.
+    /// </summary>
+    /// <exception cref="JsonException">The text is not a JSON object at all.</exception>
+    public static Reading ReadWhatCan(string text)
+    {
         using var document = JsonDocument.Parse(text);
-        var root = new Record(document.RootElement);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonException("A profile is a JSON object.");
+        }
+
+        List<string> unread = [];
+        var root = new Record(document.RootElement, "", unread);
+        var fresh = UserData.CreateNew();
         var data = new UserData
         {
             CurrentBikeID = root.Int(nameof(UserData.CurrentBikeID)),
-            LastUpdated = root[nameof(UserData.LastUpdated)]?.GetInt64() ?? 0,
-            LastSaveTime = root[nameof(UserData.LastSaveTime)]?.GetDouble() ?? 0,
+            LastUpdated = root.Value(nameof(UserData.LastUpdated), number => number.GetInt64(), 0),
+            LastSaveTime = root.Value(nameof(UserData.LastSaveTime), number => Finite(number.GetDouble()), 0),
             Coin = root.Int(nameof(UserData.Coin)),
-            CurrentSkin = root.Int(nameof(UserData.CurrentSkin)),
+            CurrentSkin = root.Value(nameof(UserData.CurrentSkin), Int, 0, fresh.CurrentSkin),
             FirstTimeWinLevel = root.Int(nameof(UserData.FirstTimeWinLevel)),
             FirstPlay = root.Bool(nameof(UserData.FirstPlay)),
             EnableResumeAd = root.Bool(nameof(UserData.EnableResumeAd)),
             EnableSkinShop = root.Bool(nameof(UserData.EnableSkinShop)),
             RemoveAds = root.Bool(nameof(UserData.RemoveAds)),
             IsRating = root.Bool(nameof(UserData.IsRating)),
-            Skins = root.List(nameof(UserData.Skins), skin => skin.GetInt32()),
-            GameModeInfo = root.Map(nameof(UserData.GameModeInfo), ReadMode),
-            TutorialData = root.Map(nameof(UserData.TutorialData), ReadTutorial),
-            BuffData = root.Map(nameof(UserData.BuffData), ReadBuff),
+            GameSettings = root.Value(
+                nameof(UserData.GameSettings),
+                settings => ReadSettings(root.Inside(nameof(UserData.GameSettings), settings)),
+                fresh.GameSettings),
+            Skins = root.List(nameof(UserData.Skins), Int, fresh.Skins),
+            GameModeInfo = root.Map(nameof(UserData.GameModeInfo), ReadMode, fresh.GameModeInfo),
+            TutorialData = root.Map(nameof(UserData.TutorialData), ReadTutorial, fresh.TutorialData),
+            BuffData = root.Map(nameof(UserData.BuffData), ReadBuff, fresh.BuffData),
         };
 
-        if (root[nameof(UserData.GameSettings)] is { } settings)
+        // Merged into the defaults, so that a group missing from the file keeps its volume.
+        foreach (var (name, volume) in root.Entries(nameof(UserData.Volumes), Group, Fraction))
         {
-            data.GameSettings = ReadSettings(new Record(settings));
+            data.Volumes[name] = volume;
         }
 
-        foreach (var volume in root.Members(nameof(UserData.Volumes)))
-        {
-            data.Volumes[Group(volume.Name)] = Finite(volume.Value);
-        }
-
-        return data;
+        return new Reading(data, unread);
     }
 
     private static GameSettings ReadSettings(Record record) => new()
@@ -59,10 +76,11 @@ public static partial class ProfileDocument
         firstPlay = record.Bool(nameof(UserGameModeData.firstPlay)),
         firstWin = record.Bool(nameof(UserGameModeData.firstWin)),
         coinNodes = record.Int(nameof(UserGameModeData.coinNodes)),
-        playTime = record[nameof(UserGameModeData.playTime)] is { } time ? Finite(time) : 0,
+        playTime = record.Value(nameof(UserGameModeData.playTime), Fraction, 0),
         triggerNodes = record.List(
             nameof(UserGameModeData.triggerNodes),
-            id => id.GetString() ?? throw new JsonException("A trigger node has no id.")),
+            id => id.GetString() ?? throw new InvalidOperationException("A trigger node has no id."),
+            []),
     };
 
     private static TutorialData ReadTutorial(Record record) => new()
@@ -77,30 +95,129 @@ public static partial class ProfileDocument
         count = record.Int(nameof(UserBuffData.count)),
     };
 
+    private static int Int(JsonElement number) => number.GetInt32();
+
+    private static int ModeKey(string key) =>
+        int.Parse(key, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+
     // By name only: a number, or two names with a comma, would otherwise read as some group.
     private static AudioGroup Group(string name) => Enum.GetNames<AudioGroup>().Contains(name)
         ? Enum.Parse<AudioGroup>(name)
-        : throw new JsonException($"\"{name}\" is not a sound group.");
+        : throw new FormatException($"\"{name}\" is not a sound group.");
+
+    private static float Fraction(JsonElement number) => Finite(number.GetSingle());
 
     // An overflowing number would read as infinity, and no later save could write it.
-    private static float Finite(JsonElement number) =>
-        float.IsFinite(number.GetSingle()) ? number.GetSingle() : throw new JsonException($"{number} is too large.");
+    private static T Finite<T>(T number)
+        where T : IFloatingPoint<T> =>
+        T.IsFinite(number) ? number : throw new FormatException($"{number} is too large.");
 
-    private readonly struct Record(JsonElement element)
+    /// <summary>A profile as far as it could be read.</summary>
+    /// <param name="Unread">Where each value that could not be read was, as "GameModeInfo.101002.playTime".</param>
+    public sealed record Reading(UserData Data, IReadOnlyList<string> Unread);
+
+    /// <summary>An object of the document, which notes each of its values that cannot be read.</summary>
+    private readonly struct Record(JsonElement element, string path, List<string> unread)
     {
-        public JsonElement? this[string key] => element.TryGetProperty(key, out var member) ? member : null;
+        public int Int(string key) => Value(key, ProfileDocument.Int, 0);
 
-        public int Int(string key) => this[key]?.GetInt32() ?? 0;
+        public bool Bool(string key, bool fallback = false) => Value(key, value => value.GetBoolean(), fallback);
 
-        public bool Bool(string key, bool fallback = false) => this[key]?.GetBoolean() ?? fallback;
+        public Record Inside(string key, JsonElement value) =>
+            value.ValueKind == JsonValueKind.Object
+                ? new Record(value, PathOf(key), unread)
+                : throw new InvalidOperationException($"{PathOf(key)} is not an object.");
 
-        public List<T> List<T>(string key, Func<JsonElement, T> read) =>
-            this[key]?.EnumerateArray().Select(read).ToList() ?? [];
+        /// <summary>
+        /// The member's value; <paramref name="absent"/> without one, <paramref name="damaged"/> for a bad one.
+        /// </summary>
+        public T Value<T>(string key, Func<JsonElement, T> read, T absent, T damaged) =>
+            element.TryGetProperty(key, out var member) ? Attempt(PathOf(key), () => read(member), damaged) : absent;
 
-        public List<JsonProperty> Members(string key) => this[key]?.EnumerateObject().ToList() ?? [];
+        public T Value<T>(string key, Func<JsonElement, T> read, T fallback) => Value(key, read, fallback, fallback);
 
-        public Dictionary<int, T> Map<T>(string key, Func<Record, T> read) => Members(key).ToDictionary(
-            member => int.Parse(member.Name, CultureInfo.InvariantCulture),
-            member => read(new Record(member.Value)));
+        /// <summary>The items that can be read; the fallback when the member is not a list.</summary>
+        public List<T> List<T>(string key, Func<JsonElement, T> read, List<T> fallback)
+        {
+            var (record, itemPath) = (this, PathOf(key));
+            return Value(
+                key,
+                list => list.EnumerateArray()
+                    .Select((item, i) =>
+                        record.Attempt($"{itemPath}[{i}]", () => (true, read(item)), (false, default!)))
+                    .Where(item => item.Item1)
+                    .Select(item => item.Item2)
+                    .ToList(),
+                [],
+                fallback);
+        }
+
+        public Dictionary<int, T> Map<T>(string key, Func<Record, T> read, Dictionary<int, T> fallback)
+        {
+            var record = this;
+            return Value(
+                key,
+                map => record.Inside(key, map)
+                    .Entries(ModeKey, (inner, name, value) => read(inner.Inside(name, value))),
+                [],
+                fallback);
+        }
+
+        /// <summary>
+        /// The members of this object whose key and value can both be read. Of a key written twice, the first
+        /// counts.
+        /// </summary>
+        public Dictionary<TKey, TValue> Entries<TKey, TValue>(
+            Func<string, TKey> readKey,
+            Func<Record, string, JsonElement, TValue> readValue)
+            where TKey : notnull
+        {
+            Dictionary<TKey, TValue> entries = [];
+            foreach (var member in element.EnumerateObject())
+            {
+                var (record, at) = (this, PathOf(member.Name));
+                var (isRead, name, value) = Attempt(
+                    at,
+                    () => (true, readKey(member.Name), readValue(record, member.Name, member.Value)),
+                    (false, default(TKey)!, default(TValue)!));
+                if (isRead && !entries.TryAdd(name, value))
+                {
+                    unread.Add(at);
+                }
+            }
+
+            return entries;
+        }
+
+        /// <summary>The entries of an object member, or none when it is missing or cannot be read.</summary>
+        public Dictionary<TKey, TValue> Entries<TKey, TValue>(
+            string key,
+            Func<string, TKey> readKey,
+            Func<JsonElement, TValue> readValue)
+            where TKey : notnull
+        {
+            var record = this;
+            return Value(
+                key,
+                member => record.Inside(key, member).Entries(readKey, (_, _, value) => readValue(value)),
+                [],
+                []);
+        }
+
+        private string PathOf(string key) => path == "" ? key : $"{path}.{key}";
+
+        private T Attempt<T>(string at, Func<T> read, T damaged)
+        {
+            try
+            {
+                return read();
+            }
+            catch (Exception exception) when (exception
+                is InvalidOperationException or FormatException or OverflowException or JsonException)
+            {
+                unread.Add(at);
+                return damaged;
+            }
+        }
     }
 }

@@ -1,3 +1,5 @@
+using Hopline.Foundation;
+
 namespace Hopline.Data;
 
 /// <summary>The saved record of a profile. <see cref="ProfileDocument"/> gives its written form.</summary>
@@ -39,6 +41,14 @@ public sealed class UserData
     public Dictionary<int, TutorialData> TutorialData { get; set; } = [];
 
     public Dictionary<int, UserBuffData> BuffData { get; set; } = [];
+
+    /// <summary>The profile of a first run: the opening mode unlocked, and the default skin owned and worn.</summary>
+    public static UserData CreateNew() => new()
+    {
+        GameModeInfo = { [Constants.PrisonId] = new UserGameModeData() },
+        Skins = { Constants.DefaultSkinId },
+        CurrentSkin = Constants.DefaultSkinId,
+    };
 
     internal static Dictionary<AudioGroup, float> DefaultVolumes() => new()
     {

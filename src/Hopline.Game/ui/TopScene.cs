@@ -12,8 +12,11 @@ public sealed class TopScene : Component
     private const float Rise = 50;
     private static readonly Vector3 StartPosition = new(0, 235, 0);
 
+    // Enough for a slow reader: about three words a second.
+    private const float WordsPerSecond = 3;
+
     /// <summary>The text at the front is the one on screen.</summary>
-    private readonly Queue<string> _qNotify = new();
+    private readonly Queue<(string Text, float Seconds)> _qNotify = new();
 
     [Authored] private Label _lbNotify = null!;
 
@@ -23,23 +26,28 @@ public sealed class TopScene : Component
     public static TopScene? Instance => InstanceSlot<TopScene>.Value;
 
     /// <summary>Queues a message, unless the same one is already waiting or showing.</summary>
-    public void Notify(string text)
+    /// <param name="seconds">How long it stays; longer messages need <see cref="ReadingSeconds"/>.</param>
+    public void Notify(string text, float seconds = ToastSeconds)
     {
-        if (_qNotify.Contains(text))
+        if (_qNotify.Any(queued => queued.Text == text))
         {
             return;
         }
 
-        _qNotify.Enqueue(text);
+        _qNotify.Enqueue((text, seconds));
         if (_qNotify.Count == 1)
         {
             _objNotify.Object.SetActive(true);
-            StartRoutine(ShowNotify(text));
+            StartRoutine(ShowNotify(text, seconds));
         }
     }
 
+    /// <summary>As long as an ordinary toast, or longer for a text that takes longer to read.</summary>
+    public static float ReadingSeconds(string text) =>
+        Math.Max(ToastSeconds, text.Split(' ').Length / WordsPerSecond);
+
     /// <summary>The routine that shows one message, and then goes on to the next in the queue.</summary>
-    public IEnumerator<Wait> ShowNotify(string text)
+    public IEnumerator<Wait> ShowNotify(string text, float seconds = ToastSeconds)
     {
         var panel = _objNotify.Object;
         panel.LocalPosition = StartPosition;
@@ -47,8 +55,8 @@ public sealed class TopScene : Component
         yield return Wait.EndOfFrame;
 
         _objNotify.Alpha = 1;
-        Tween.Float(panel, 1, 0, FadeSeconds, alpha => _objNotify.Alpha = alpha).SetDelay(ToastSeconds - FadeSeconds);
-        panel.LocalMoveTo(panel.LocalPosition + Rise * Vector3.UnitY, ToastSeconds)
+        Tween.Float(panel, 1, 0, FadeSeconds, alpha => _objNotify.Alpha = alpha).SetDelay(seconds - FadeSeconds);
+        panel.LocalMoveTo(panel.LocalPosition + Rise * Vector3.UnitY, seconds)
             .SetEase(Ease.Linear)
             .OnComplete(ShowNext);
     }
@@ -67,7 +75,7 @@ public sealed class TopScene : Component
         _qNotify.TryDequeue(out _);
         if (_qNotify.TryPeek(out var next))
         {
-            StartRoutine(ShowNotify(next));
+            StartRoutine(ShowNotify(next.Text, next.Seconds));
         }
         else
         {

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Reflection;
+using System.Text.Json;
 using Hopline.Data;
 using Hopline.Foundation;
 
@@ -78,7 +80,6 @@ public sealed class SaveFileTests
     }
 
     [Theory]
-    [InlineData(null, "{\"Coin\":500}")]
     [InlineData("torn data", "torn backup")]
     [InlineData("torn data", null)]
     public void A_new_profile_never_replaces_files_that_did_not_load(string? dataFile, string? backup)
@@ -93,6 +94,69 @@ public sealed class SaveFileTests
         Assert.Subset(
             _files.Names.Select(name => _files[name]).Append(null).ToHashSet(),
             new HashSet<string?> { dataFile, backup });
+    }
+
+    /// <summary>Each value is set in the game, saved, and loaded by a run that starts afresh.</summary>
+    [Fact]
+    public void Every_value_of_the_profile_is_saved_and_loaded_again()
+    {
+        var expected = new UserData
+        {
+            Volumes = { [AudioGroup.Master] = 0.25f, [AudioGroup.Music] = 0.5f, [AudioGroup.SFX] = 0.75f },
+            Coin = 1234,
+            CurrentSkin = 10003,
+            FirstTimeWinLevel = 6,
+            FirstPlay = true,
+            EnableResumeAd = true,
+            EnableSkinShop = true,
+            RemoveAds = true,
+            IsRating = true,
+            GameSettings = new GameSettings { vibration = false, sfx = false, music = false },
+            Skins = [10001, 10003],
+            GameModeInfo =
+            {
+                [Constants.PrisonId] = new UserGameModeData
+                {
+                    lastCheckpoint = 4, isWin = true, firstPlay = true, firstWin = true, coinNodes = 9,
+                    playTime = 12.5f, triggerNodes = ["a", "b"],
+                },
+            },
+            TutorialData = { [3] = new TutorialData { step = 3, isCompleted = true } },
+            BuffData = { [2] = new UserBuffData { type = BuffTypeEnum.JetPack, count = 5 } },
+        };
+        string[] setBySaving =
+            [nameof(UserData.CurrentBikeID), nameof(UserData.LastUpdated), nameof(UserData.LastSaveTime)];
+        AssertDiffersInEveryMember(expected, UserData.CreateNew(), setBySaving);
+        AssertDiffersInEveryMember(expected.GameModeInfo[Constants.PrisonId], new UserGameModeData());
+        AssertDiffersInEveryMember(expected.GameSettings, UserData.CreateNew().GameSettings);
+        AssertDiffersInEveryMember(expected.TutorialData[3], new TutorialData());
+        AssertDiffersInEveryMember(expected.BuffData[2], new UserBuffData());
+
+        using var test = new TestApp(files: _files);
+        LoadProfile(test);
+        var profile = UserInfo.Instance;
+        foreach (var (group, volume) in expected.Volumes)
+        {
+            profile.Volumes[group] = volume;
+        }
+
+        (profile.Coin, profile.CurrentSkin, profile.FirstTimeWinLevel) = (1234, 10003, 6);
+        (profile.FirstPlay, profile.EnableResumeAd, profile.EnableSkinShop) = (true, true, true);
+        (profile.RemoveAds, profile.IsRating) = (true, true);
+        (profile.GameSettings.vibration, profile.GameSettings.sfx, profile.GameSettings.music) = (false, false, false);
+        profile.Skins.Add(10003);
+        profile.GameModeInfo[Constants.PrisonId] = expected.GameModeInfo[Constants.PrisonId];
+        profile.TutorialData[3] = expected.TutorialData[3];
+        profile.BuffData[2] = expected.BuffData[2];
+        DataPersistenceManager.Instance.OnPauseApp();
+        var saved = ProfileDocument.Read(_files[DataFile]!);
+        test.Restart();
+        LoadProfile(test);
+        var loaded = new UserData();
+        UserInfo.Instance.SaveData(loaded);
+
+        Assert.Equal(Everything(expected, setBySaving), Everything(saved, setBySaving));
+        Assert.Equal(Everything(expected, setBySaving), Everything(loaded, setBySaving));
     }
 
     [Theory]
@@ -208,6 +272,22 @@ public sealed class SaveFileTests
 
         Assert.Throws<ArgumentException>(DataPersistenceManager.Instance.Initialize);
         Assert.Equal("{}", _files["default/profile.json"]);
+    }
+
+    private static readonly JsonSerializerOptions AllMembers = new() { IncludeFields = true };
+
+    /// <summary>Every member, by name, as JSON: a member that the game does not carry cannot go unseen.</summary>
+    private static Dictionary<string, string> Everything(object record, params string[] except) => record.GetType()
+        .GetMembers(BindingFlags.Public | BindingFlags.Instance)
+        .Where(member => member is FieldInfo or PropertyInfo && !except.Contains(member.Name))
+        .ToDictionary(member => member.Name, member => JsonSerializer.Serialize(
+            member is FieldInfo field ? field.GetValue(record) : ((PropertyInfo)member).GetValue(record),
+            AllMembers));
+
+    private static void AssertDiffersInEveryMember(object record, object defaults, params string[] except)
+    {
+        var (values, defaultValues) = (Everything(record, except), Everything(defaults, except));
+        Assert.Empty(values.Where(value => defaultValues[value.Key] == value.Value).Select(value => value.Key));
     }
 
     private static void LoadProfile(TestApp test)

@@ -11,11 +11,14 @@ internal sealed class RandomPlay
     private const int Spells = 20;
     private const int StoryLength = 80;
 
+    private const string DataFile = "default/profile.json";
+
     private readonly Queue<string> _story = new();
     private readonly Random _random;
     private readonly Tally _tally;
     private readonly TestApp _test;
     private readonly Ledger _ledger;
+    private readonly MemoryFileSystem _files;
     private readonly Sightings _sightings;
     private readonly Surroundings _surroundings;
     private Hands _hands = null!;
@@ -26,7 +29,8 @@ internal sealed class RandomPlay
         _random = new Random(seed);
         _tally = tally;
         _ledger = new Ledger(tally);
-        _test = new TestApp(files: new MemoryFileSystem { Fails = WatchForSaves }, seed: seed);
+        _files = new MemoryFileSystem { Fails = WatchForSaves };
+        _test = new TestApp(files: _files, seed: seed);
         _surroundings = new Surroundings(_test, _random, Tell);
         _sightings = new Sightings(sight =>
         {
@@ -114,7 +118,39 @@ internal sealed class RandomPlay
             _ledger.NoteCrash();
         }
 
+        if (_random.Chance(0.3))
+        {
+            DamageTheDataFile();
+        }
+
         Start();
+    }
+
+    /// <summary>The backup is a whole copy of the last save, so whatever befalls the data file costs nothing.</summary>
+    private void DamageTheDataFile()
+    {
+        if (_files[DataFile] is not { } text)
+        {
+            return;
+        }
+
+        var damage = _random.Pick(["removed", "emptied", "torn", "a coin count in words", "a folder"]);
+        Tell($"the data file is {damage}");
+        _tally.Count("data file damaged");
+        if (damage == "a folder")
+        {
+            _files[DataFile] = null;
+            _files.CreateDirectory(Path.Combine(MemoryFileSystem.DataFolder, DataFile));
+            return;
+        }
+
+        _files[DataFile] = damage switch
+        {
+            "removed" => null,
+            "emptied" => "",
+            "torn" => text[..(text.Length / 2)],
+            _ => System.Text.RegularExpressions.Regex.Replace(text, "\"Coin\":([0-9]+)", "\"Coin\":\"$1 coins\""),
+        };
     }
 
     private void PlayASpell()

@@ -1,0 +1,275 @@
+using System.Text.Json.Nodes;
+using Hopline.Data;
+using Hopline.Foundation;
+using Hopline.Screens;
+
+namespace Hopline.Game.Tests;
+
+/// <summary>
+/// Damaged save files, as a player might find them after a full disk, a bad copy or an edit by hand. Whatever the
+/// damage, the game reaches its opening mode, keeps every value that can still be read, and keeps each file that it
+/// could not read whole.
+/// </summary>
+public sealed class DamagedSaveTests
+{
+    private const string DataFile = "default/profile.json";
+    private const string Backup = DataFile + ".bak";
+    private const string PartLost = "Part of your progress could not be read.";
+    private const string AllLost = "Your progress could not be read, so a new game begins.";
+
+    // Far from a new profile in every value, so that a value lost shows.
+    private static readonly string Profile = """
+        {"Volumes":{"Master":0.9,"Music":0.5,"SFX":0.8},"CurrentBikeID":0,"LastUpdated":-8584016068849775808,
+        "LastSaveTime":1799978400.5,"Coin":12345,"CurrentSkin":10003,"FirstTimeWinLevel":4,"FirstPlay":true,
+        "EnableResumeAd":true,"EnableSkinShop":true,"RemoveAds":false,"IsRating":true,
+        "GameSettings":{"vibration":false,"sfx":true,"music":false},"Skins":[10001,10003],
+        "GameModeInfo":{"101002":{"lastCheckpoint":5,"isWin":false,"firstPlay":false,"firstWin":false,
+        "coinNodes":3,"playTime":321.5,"triggerNodes":["a","b"]},
+        "101001":{"lastCheckpoint":12,"isWin":false,"firstPlay":true,"firstWin":false,
+        "coinNodes":0,"playTime":40.0,"triggerNodes":[]}},
+        "TutorialData":{"0":{"step":0,"isCompleted":true},"1":{"step":1,"isCompleted":true},
+        "2":{"step":2,"isCompleted":true},"3":{"step":3,"isCompleted":true},"4":{"step":4,"isCompleted":true}},
+        "BuffData":{}}
+        """.ReplaceLineEndings("");
+
+    private readonly MemoryFileSystem _files = new();
+
+    /// <summary>The damage, and what the profile holds in its place: a new profile's value, or none.</summary>
+    public static TheoryData<string, string, string?> DamagedValues => new()
+    {
+        { "Coin", "\"12345\"", "0" },
+        { "Coin", "3000000000", "0" },
+        { "Coin", "1.5", "0" },
+        { "CurrentSkin", "null", "10001" },
+        { "FirstPlay", "1", "false" },
+        { "LastUpdated", "\"yesterday\"", "0" },
+        { "Skins", "null", "[10001]" },
+        { "Skins", "[10001,\"10003\"]", "[10001]" },
+        { "GameSettings", "null", """{"vibration":true,"sfx":true,"music":true}""" },
+        { "GameSettings.music", "\"off\"", "true" },
+        { "Volumes.Voices", "1.0", null },
+        { "Volumes.Music", "1e39", "0.7" },
+        { "GameModeInfo.101002.playTime", "1e39", "0.0" },
+        { "GameModeInfo.101002.lastCheckpoint", "-1.5", "0" },
+        { "GameModeInfo.101002.triggerNodes", "[\"a\",null,\"b\"]", "[\"a\",\"b\"]" },
+        { "GameModeInfo.101001", "null", null },
+        { "GameModeInfo.101001", "7", null },
+        { "TutorialData.0", "[]", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedValues))]
+    public void One_bad_value_costs_that_value_and_the_player_is_told_where_the_file_was_kept(
+        string member, string damage, string? replacement)
+    {
+        _files[DataFile] = With(Profile, member, damage);
+        using var test = new TestApp(files: _files);
+
+        test.StartGame();
+        test.RunUntil(() => DataPersistenceManager.TryGetInstance()?.HasUserData() == true);
+        var loaded = Loaded();
+        var saved = Normalised(_files[DataFile]!);
+        test.RunUntil(() => test.Shows(PartLost));
+        test.RunUntil(() => test.Shows($"The damaged file was kept in {Kept("default")}."));
+        StartAndReachTheOpeningMode(test);
+
+        Assert.Equal(Normalised(With(Profile, member, replacement)), loaded);
+        Assert.Equal(loaded, saved);
+        Assert.Equal(With(Profile, member, damage), _files[DataFile + ".unread1"]);
+    }
+
+    /// <summary>Written by hand, a file may hold what no save writes: a key twice, or an unknown one.</summary>
+    [Theory]
+    [InlineData("""{"GameModeInfo":{"101002":{"lastCheckpoint":5},"101002":{"lastCheckpoint":1}}}""", 5)]
+    [InlineData("""{"GameModeInfo":{"101002":{"lastCheckpoint":5},"boss":{"lastCheckpoint":1}}}""", 5)]
+    [InlineData("""{"GameModeInfo":{"101002":{"lastCheckpoint":5},"1e3":{"lastCheckpoint":1}}}""", 5)]
+    public void A_key_that_cannot_be_a_mode_costs_that_entry(string document, int checkpoint)
+    {
+        _files[DataFile] = document;
+        using var test = new TestApp(files: _files);
+
+        StartAndReachTheOpeningMode(test);
+
+        Assert.Equal(checkpoint, UserInfo.Instance.GetGameModeLastCheckpoint(Constants.PrisonId));
+        Assert.Single(UserInfo.Instance.GameModeInfo);
+        Assert.Equal(document, _files[DataFile + ".unread1"]);
+    }
+
+    /// <summary>A profile without the opening mode would leave the loading bar with nowhere to go.</summary>
+    [Theory]
+    [InlineData("""{"Coin":7,"GameModeInfo":{}}""")]
+    [InlineData("""{"Coin":7,"GameModeInfo":{"101001":{"lastCheckpoint":3}}}""")]
+    [InlineData("""{"Coin":7,"GameModeInfo":{"4242":{"lastCheckpoint":3}}}""")]
+    public void The_opening_mode_is_always_there(string document)
+    {
+        _files[DataFile] = document;
+        using var test = new TestApp(files: _files);
+
+        StartAndReachTheOpeningMode(test);
+
+        Assert.Equal(7, UserInfo.Instance.Coin);
+        Assert.Equal(0, UserInfo.Instance.GetGameModeLastCheckpoint(Constants.PrisonId));
+    }
+
+    /// <summary>
+    /// Which file serves, and which are kept aside, for damage to the data file, its backup or both. A good backup
+    /// is always a copy of the last save that was read back, so it loses nothing.
+    /// </summary>
+    public static TheoryData<string?, string?, int, string[], string?> DamagedFiles => new()
+    {
+        // The data file is missing, empty, torn, not JSON, or a folder; the backup is good.
+        { null, Profile, 12345, [], null },
+        { "", Profile, 12345, [DataFile], null },
+        { "\0\0\0\0", Profile, 12345, [DataFile], null },
+        { Profile[..40], Profile, 12345, [DataFile], null },
+        { "null", Profile, 12345, [DataFile], null },
+        { "[1,2]", Profile, 12345, [DataFile], null },
+        { Folder, Profile, 12345, [DataFile], null },
+
+        // A value is bad in one of the two: the whole one serves.
+        { With(Profile, "Coin", "\"x\""), Profile, 12345, [DataFile], null },
+        { Profile, With(Profile, "Coin", "\"x\""), 12345, [], null },
+
+        // Both are damaged: what can be read of the newer serves, and both are kept.
+        { With(Profile, "Skins", "null"), "torn", 12345, [DataFile, Backup], PartLost },
+        { "torn", With(Profile, "Skins", "null"), 12345, [DataFile, Backup], PartLost },
+        { null, With(Profile, "Skins", "null"), 12345, [Backup], PartLost },
+        { With(Profile, "Skins", "null"), null, 12345, [DataFile], PartLost },
+        { "torn", "", 0, [DataFile, Backup], AllLost },
+        { "torn", null, 0, [DataFile], AllLost },
+        { Folder, Folder, 0, [DataFile, Backup], AllLost },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void Each_damaged_file_is_kept_once_and_never_copied_over_the_other(
+        string? dataFile, string? backup, int coins, string[] keptAside, string? told)
+    {
+        Put(DataFile, dataFile);
+        Put(Backup, backup);
+        using var test = new TestApp(files: _files);
+
+        StartAndReachTheOpeningMode(test);
+        test.Restart();
+        StartAndReachTheOpeningMode(test);
+        DataPersistenceManager.Instance.OnPauseApp();
+
+        Assert.Equal(coins, UserInfo.Instance.Coin);
+        string[] unread = [.. keptAside.Select(name => name + ".unread1")];
+        var profileFiles = _files.Names.Where(name => name.StartsWith("default/"))
+            .Concat(unread.Where(_files.IsFolder));
+        Assert.Equal(new[] { Backup, DataFile }.Concat(unread).Order(), profileFiles.Order());
+        Assert.All(keptAside, name => Assert.Equal(name == DataFile ? dataFile : backup, Content(name + ".unread1")));
+        Assert.Equal(_files[DataFile], _files[Backup]);
+        if (told == AllLost)
+        {
+            Assert.NotEmpty(test.TakeErrors());
+        }
+
+        var messages = test.LogTexts.Where(text => text.StartsWith(PartLost) || text.StartsWith(AllLost)).ToList();
+        if (told is null)
+        {
+            Assert.Empty(messages);
+        }
+        else
+        {
+            Assert.StartsWith(told, Assert.Single(messages));
+        }
+    }
+
+    /// <summary>A profile folder that cannot be written: the player plays on, and hears of it once.</summary>
+    [Theory]
+    [InlineData("a file", "/data/default is a file, where Hopline needs a folder.")]
+    [InlineData("read-only", "Hopline is not allowed to write in /data/default.")]
+    [InlineData("full", "The disk that holds /data/default is full.")]
+    public void A_folder_that_cannot_be_written_is_told_once_and_plainly(string fault, string why)
+    {
+        if (fault == "a file")
+        {
+            _files["default"] = "";
+        }
+
+        _files.Faults = (operation, path) => (fault, operation) switch
+        {
+            ("read-only", nameof(IFileSystem.Write)) => new UnauthorizedAccessException($"Access to {path} is denied."),
+            ("full", nameof(IFileSystem.Write)) => new IOException("No space left on device", 28),
+            _ => null,
+        };
+        using var test = new TestApp(files: _files);
+
+        test.StartGame();
+        test.RunUntil(() => test.Shows("Progress cannot be saved."));
+        test.RunUntil(() => test.Shows(why));
+        StartAndReachTheOpeningMode(test);
+        test.Run(130);
+        test.App.Quit();
+
+        Assert.Single(test.LogTexts, text => text.StartsWith("Progress cannot be saved."));
+        var errors = test.TakeErrors();
+        Assert.True(errors.Count >= 2, string.Join('\n', errors));
+    }
+
+    private const string Folder = "<folder>";
+
+    private void Put(string name, string? content)
+    {
+        if (content == Folder)
+        {
+            _files.CreateDirectory(Path.Combine(MemoryFileSystem.DataFolder, name));
+        }
+        else
+        {
+            _files[name] = content;
+        }
+    }
+
+    private string? Content(string name) =>
+        _files.IsFolder(name) ? Folder : _files[name];
+
+    private static void StartAndReachTheOpeningMode(TestApp test)
+    {
+        if (ScreenManager.TryGetInstance() is null)
+        {
+            test.StartGame();
+        }
+
+        test.RunUntil(() => ScreenManager.TryGetInstance()?.IsCurrentScreen(ScenePath.ZududiZedavScene) == true);
+    }
+
+    private static string Kept(string name) => Path.Combine(MemoryFileSystem.DataFolder, name);
+
+    /// <summary>The profile as the game holds it after loading, written as a save would write it.</summary>
+    private static string Loaded()
+    {
+        var data = new UserData();
+        UserInfo.Instance.SaveData(data);
+        return Normalised(ProfileDocument.Write(data));
+    }
+
+    // The moment of a save and the play time that goes on counting are not the profile's content.
+    private static string Normalised(string document)
+    {
+        var data = ProfileDocument.Read(document);
+        (data.LastUpdated, data.LastSaveTime) = (0, 0);
+        data.GameModeInfo.GetValueOrDefault(Constants.PrisonId)?.playTime = 0;
+        return ProfileDocument.Write(data);
+    }
+
+    /// <summary>The document with one member, found by its dotted path, replaced or removed.</summary>
+    private static string With(string document, string path, string? value)
+    {
+        var root = JsonNode.Parse(document)!;
+        var keys = path.Split('.');
+        var parent = keys[..^1].Aggregate(root, (node, key) => node[key]!).AsObject();
+        if (value is null)
+        {
+            parent.Remove(keys[^1]);
+        }
+        else
+        {
+            parent[keys[^1]] = JsonNode.Parse(value);
+        }
+
+        return root.ToJsonString();
+    }
+}
