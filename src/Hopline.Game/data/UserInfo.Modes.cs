@@ -92,8 +92,8 @@ public sealed partial class UserInfo
     {
         if (Progress(gameMode) is { } progress)
         {
-            progress.coinNodes++;
-            Coin += CoinRate;
+            progress.coinNodes = Sum(progress.coinNodes, 1);
+            Coin = Sum(Coin, CoinRate);
         }
     }
 
@@ -113,7 +113,8 @@ public sealed partial class UserInfo
     }
 
     /// <summary>What the coins picked up in the mode were worth.</summary>
-    public int GetCoinByGameMode(int gameMode) => Progress(gameMode)?.coinNodes * CoinRate ?? 0;
+    public int GetCoinByGameMode(int gameMode) =>
+        Progress(gameMode) is { } progress ? int.CreateSaturating((long)progress.coinNodes * CoinRate) : 0;
 
     public void UpdatePlayTime(int gameMode, float time) => Progress(gameMode)?.playTime = time;
 
@@ -128,6 +129,9 @@ public sealed partial class UserInfo
             UpdatePlayTime(mode.id, time);
         }
     }
+
+    /// <summary>Counts stop at the largest number, where they would otherwise wrap around to a negative one.</summary>
+    private static int Sum(int count, int added) => int.CreateSaturating((long)count + added);
 
     private UserGameModeData? Progress(int gameMode) => GameModeInfo.GetValueOrDefault(gameMode);
 }

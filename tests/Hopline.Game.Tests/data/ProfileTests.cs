@@ -1,3 +1,4 @@
+using System.Text;
 using Hopline.Data;
 using Hopline.Data.Model;
 using Hopline.Foundation;
@@ -54,6 +55,22 @@ public sealed class ProfileTests : IDisposable
 
         Assert.Equal((500, 0), (Profile.Coin, Profile.GetCoinByGameMode(Fortress)));
         Assert.False(Profile.IsTriggerNodeUnlocked(Fortress, "b"));
+    }
+
+    [Fact]
+    public void Counts_stop_at_the_largest_number_instead_of_wrapping_around()
+    {
+        Profile.Coin = 2_147_483_000;
+        Profile.GameModeInfo[Fortress].coinNodes = int.MaxValue - 1;
+
+        Profile.UpdateCoin(Fortress, "a");
+        Profile.UpdateCoin(Fortress, "b");
+
+        Assert.Equal((int.MaxValue, int.MaxValue), (Profile.Coin, Profile.GameModeInfo[Fortress].coinNodes));
+        Assert.Equal(int.MaxValue, Profile.GetCoinByGameMode(Fortress));
+        DataPersistenceManager.Instance.OnPauseApp();
+        Assert.Contains($"\"Coin\":{int.MaxValue}", Encoding.UTF8.GetString(
+            _test.App.Files.Read(Path.Combine(_test.App.DataFolder, "default", "profile.json"))));
     }
 
     [Theory]
