@@ -87,15 +87,15 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
         Assert.StartsWith(place, game.Lines[^1]);
     }
 
+    /// <summary>The first copy waits on its consent form, where it writes nothing but play events.</summary>
     [Fact]
     public void A_second_copy_on_the_same_data_folder_says_so_and_leaves_the_folder_alone()
     {
         const string Said = "Hopline is already running with its progress in ";
         using var first = new GameProcess(display, _data.Path, Size);
         Patience.Until(() => File.Exists(_data.File("default/profile.json")), () => string.Join('\n', first.Lines));
+        first.WaitForLog("the consent step pauses the game");
 
-        // Held still, the first copy changes nothing while the others try.
-        first.Send(Signals.Stop);
         var before = Listing();
         using (var withoutDisplay = new GameProcess(null, _data.Path, Size))
         {
@@ -103,17 +103,17 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
             Assert.StartsWith(Said + _data.Path, Assert.Single(withoutDisplay.Lines));
         }
 
+        // Left open, and ended with the process: closed by its button, it leaves the window tests after it unable
+        // to see their games end.
         using (var inAWindow = new GameProcess(display, _data.Path, Size))
         {
             Patience.Until(
                 () => display.ActiveWindowTitle() == "Hopline is already running",
                 () => $"No message came up, and the copy said:\n{string.Join('\n', inAWindow.Lines)}");
-            display.Key("Return");
-            Assert.Equal(1, inAWindow.WaitForExit());
+            Assert.StartsWith(Said, Assert.Single(inAWindow.Lines));
         }
 
         Assert.Equal(before, Listing());
-        first.Send(Signals.Continue);
         first.Send(Signals.Terminate);
         Assert.Equal(0, first.WaitForExit());
     }
@@ -121,6 +121,7 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
     private string Listing() => string.Join(
         '\n',
         Directory.EnumerateFileSystemEntries(_data.Path, "*", SearchOption.AllDirectories)
+            .Where(path => Path.GetFileName(path) != "events.jsonl")
             .Select(path => new FileInfo(path))
             .Select(file => $"{file.FullName} {(file.Exists ? file.Length : 0)} {file.LastWriteTimeUtc:O}")
             .Order());

@@ -1,4 +1,5 @@
 using Hopline.Foundation;
+using Hopline.Screens;
 using Hopline.UI;
 
 namespace Hopline.Data;
@@ -125,10 +126,21 @@ public sealed class DataPersistenceManager : PersistentSingleton<DataPersistence
     private static string KeptIn(IReadOnlyList<string> names) =>
         $"The damaged {(names.Count == 1 ? "file was" : "files were")} kept in {Path.GetDirectoryName(names[0])}.";
 
-    /// <summary>Says it in the game, one short toast a sentence, each long enough to read.</summary>
-    private static void Tell(params string[] sentences)
+    /// <summary>
+    /// Says it in the game, one short toast a sentence, each long enough to read. Not before the loading is over,
+    /// since the consent form or the opening advert would hide it.
+    /// </summary>
+    private void Tell(params string[] sentences)
     {
         Log.Warning(string.Join(' ', sentences));
+        StartRoutine(ToastOnceSettled(sentences));
+    }
+
+    private static IEnumerator<Wait> ToastOnceSettled(string[] sentences)
+    {
+        yield return Wait.NextFrame;
+        yield return Wait.Until(() =>
+            ScreenManager.TryGetInstance()?.IsCurrentScreen(ScenePath.LoadDataScene) != true && !App.Current.IsSuspended);
         foreach (var sentence in sentences)
         {
             TopScene.Instance?.Notify(sentence, TopScene.ReadingSeconds(sentence));

@@ -200,6 +200,8 @@ public sealed class DamagedSaveTests
         test.StartGame();
         test.RunUntil(() => test.Shows("Progress cannot be saved."));
         test.RunUntil(() => test.Shows(why));
+        test.RunUntil(() => test.FindUI("Pip") is not null);
+        test.Click("Pip");
         StartAndReachTheOpeningMode(test);
         test.Run(130);
         test.App.Quit();
