@@ -184,11 +184,12 @@ public sealed class HomeScene : ScreenController
 
     /// <summary>
     /// Opens what was asked for before an advert, unless a mode is opening by then: the advert break completes the
-    /// mode tutorial, which starts the race, and the popup would be left over it.
+    /// mode tutorial, which starts the race, and the popup would be left over it. A second press during a break is
+    /// answered at once; the first press's answer, after the break, decides.
     /// </summary>
     private void UnlessLeaving(Action open)
     {
-        if (!_isLeaving)
+        if (!_isLeaving && !Service.triggerAdsBreak)
         {
             open();
         }

@@ -202,14 +202,21 @@ public sealed class HomeTests
         Assert.Equal(ScenePath.RatingPopup, Manager.CurrentPopup);
     }
 
-    [Fact]
-    public void The_settings_asked_for_on_the_mode_page_stay_shut_when_the_advert_break_starts_the_race()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void The_settings_asked_for_on_the_mode_page_stay_shut_when_the_advert_break_starts_the_race(int presses)
     {
         using var game = InTheFortress(settings: services => services.Remote.Set("ads_interval", 0));
         game.GoHome();
         game.WaitForPopup(ScenePath.TutorialPopup);
 
-        game.Press(Key.Escape);
+        for (var press = 0; press < presses; press++)
+        {
+            game.Press(Key.Escape);
+            game.Test.Run(0.1);
+        }
+
         game.Test.WatchAdvert();
 
         game.WaitForMode(ScenePath.GameScene);
