@@ -193,6 +193,37 @@ public sealed class SaveFileTests
         Assert.Equal([100, 200], loaded.Distinct().Order());
     }
 
+    /// <summary>A disk that garbles what it was given, without a word: the save is a failure, and kept.</summary>
+    [Fact]
+    public void A_save_that_does_not_read_back_is_a_failure_that_leaves_the_backup_alone()
+    {
+        using var test = new TestApp(files: _files);
+        LoadProfile(test);
+        var backup = _files[Backup];
+        var temporary = Path.Combine(MemoryFileSystem.DataFolder, DataFile) + ".";
+        _files.Fails = (operation, path) =>
+        {
+            if (operation == nameof(IFileSystem.Move) && path.StartsWith(temporary, StringComparison.Ordinal)
+                && !path.Contains(".bak"))
+            {
+                _files[Path.GetRelativePath(MemoryFileSystem.DataFolder, path)] = "garbled";
+            }
+
+            return false;
+        };
+
+        UserInfo.Instance.Coin = 5;
+        DataPersistenceManager.Instance.OnPauseApp();
+
+        Assert.Contains("Save file could not be verified", Assert.Single(test.TakeErrors()));
+        Assert.Equal(("garbled", backup), (_files[DataFile], _files[Backup]));
+        _files.Fails = null;
+        test.Restart(quitInOrder: false);
+        LoadProfile(test);
+        Assert.Equal("garbled", _files[DataFile + ".unread1"]);
+        Assert.Equal(backup, _files[DataFile]);
+    }
+
     [Fact]
     public void The_profile_is_saved_after_a_minute_of_game_time_on_pause_and_at_quit()
     {
