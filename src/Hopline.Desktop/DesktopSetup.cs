@@ -50,6 +50,7 @@ public static class DesktopSetup
     internal static List<IFramePainter> CreatePainters(GameWindow window, App app)
     {
         var scene = new SceneRenderer(window.Gl, app);
-        return [scene, new UIPainter(app, window.Gl, scene)];
+        IFramePainter world = window.DrawsInSoftware ? new WorldAhead(scene) : scene;
+        return [world, new UIPainter(app, window.Gl, scene)];
     }
 }

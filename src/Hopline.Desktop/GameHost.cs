@@ -1,3 +1,4 @@
+using Hopline.Desktop.Rendering;
 using Hopline.Engine.Input;
 using Hopline.Providers;
 using Hopline.UI;
@@ -23,7 +24,6 @@ public sealed unsafe class GameHost : IDisposable
     private readonly InputFeed _inputFeed;
     private readonly GamepadFeed _gamepads;
     private bool? _keepsScreenAwake;
-    private bool _isPaintedAhead;
 
     public GameHost(GameWindow window, App app)
     {
@@ -45,6 +45,9 @@ public sealed unsafe class GameHost : IDisposable
 
     /// <summary>The passes of a frame, back to front.</summary>
     public List<IFramePainter> Painters { get; }
+
+    /// <summary>What the cameras see, the lowest pass.</summary>
+    public SceneRenderer Scene => Ahead?.Scene ?? (SceneRenderer)Painters.Find(IsScene)!;
 
     /// <summary>Switched off, frames run without drawing: for tools that skip ahead to the moment they want.</summary>
     public bool Draws { get; set; } = true;
@@ -106,7 +109,6 @@ public sealed unsafe class GameHost : IDisposable
     public SKBitmap Screenshot()
     {
         App.MakeCurrent();
-        Prepare();
         ShowPaintedAhead();
         Paint();
         return Window.ReadPixels();
@@ -165,6 +167,13 @@ public sealed unsafe class GameHost : IDisposable
         }
     }
 
+    /// <summary>Only without a graphics card, where drawing ahead pays.</summary>
+    private WorldAhead? Ahead => Painters.Find(IsAhead) as WorldAhead;
+
+    private static bool IsAhead(IFramePainter painter) => painter is WorldAhead;
+
+    private static bool IsScene(IFramePainter painter) => painter is SceneRenderer;
+
     private void ReportScreenSize() => (App.Device.ScreenWidth, App.Device.ScreenHeight) = Window.PixelSize;
 
     private void ApplyRequests()
@@ -179,11 +188,6 @@ public sealed unsafe class GameHost : IDisposable
         }
     }
 
-    /// <summary>
-    /// A software rasteriser fills pixels on other threads, but a picture cannot be finished until they are filled.
-    /// So there the world is drawn ahead at the end of a frame, and finished and shown after the next frame has been
-    /// prepared, with the interface as it stands by then. A graphics card draws and shows each frame at once.
-    /// </summary>
     private void DrawFrame()
     {
         if (!Draws)
@@ -191,41 +195,26 @@ public sealed unsafe class GameHost : IDisposable
             return;
         }
 
-        Prepare();
-        ShowPaintedAhead();
-        if (Window.DrawsInSoftware)
-        {
-            foreach (var painter in Painters)
-            {
-                painter.PaintAhead(App.Device.ScreenWidth, App.Device.ScreenHeight);
-            }
-
-            Window.Gl.Flush();
-            _isPaintedAhead = true;
-        }
-        else
+        if (Ahead is not { } ahead)
         {
             Paint();
             Window.Present();
+            return;
         }
+
+        ahead.Prepare(App.Device.ScreenWidth, App.Device.ScreenHeight);
+        ShowPaintedAhead();
+        ahead.DrawAhead(App.Device.ScreenWidth, App.Device.ScreenHeight);
+        Window.Gl.Flush();
     }
 
     /// <summary>Must come before anything more is drawn in the window, and before any wait.</summary>
     private void ShowPaintedAhead()
     {
-        if (_isPaintedAhead)
+        if (Ahead is { IsWaiting: true })
         {
-            _isPaintedAhead = false;
             Paint();
             Window.Present();
-        }
-    }
-
-    private void Prepare()
-    {
-        foreach (var painter in Painters)
-        {
-            painter.Prepare(App.Device.ScreenWidth, App.Device.ScreenHeight);
         }
     }
 

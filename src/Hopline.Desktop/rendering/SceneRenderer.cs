@@ -27,7 +27,6 @@ public sealed class SceneRenderer : IFramePainter
     private readonly List<MeshRenderer> _inView = [];
     private RenderTarget? _target;
     private Shot? _prepared;
-    private Ahead? _ahead;
 
     /// <param name="quality">Without one, it is chosen by whether there is a graphics card.</param>
     public SceneRenderer(GL gl, App app, RenderQuality? quality = null)
@@ -61,13 +60,17 @@ public sealed class SceneRenderer : IFramePainter
 
     private Weather Weather => Graphics.Atmosphere?.Weather ?? _fairWeather;
 
+    public void Paint(int width, int height) => Show(Draw(width, height));
+
+    /// <summary>Work that leaves the window alone: finds the cameras, and makes the first one's world ready.</summary>
     public void Prepare(int width, int height)
     {
         Graphics.FindShowingCameras(_cameras);
         _prepared = _cameras.Find(DrawsWorld) is { } first ? Prepare(first, width, height) : null;
     }
 
-    public void PaintAhead(int width, int height)
+    /// <summary>Draws what the cameras see into a target away from the window, or settles on a plain colour.</summary>
+    internal Drawn Draw(int width, int height)
     {
         if (_prepared is null)
         {
@@ -78,8 +81,7 @@ public sealed class SceneRenderer : IFramePainter
         Color? plainColor = lowest?.ClearMode == ClearMode.Sky ? null : lowest?.BackgroundColor ?? Color.Black;
         if (plainColor is { } color && _prepared is null)
         {
-            _ahead = new Ahead(width, height, color);
-            return;
+            return new Drawn(width, height, color);
         }
 
         _gl.ResetState();
@@ -98,26 +100,20 @@ public sealed class SceneRenderer : IFramePainter
             _backdrop.Draw(SkyPainter.View(lowest!.Object.Rotation, lowest.FieldOfView, target.Aspect), plainColor);
         }
 
-        _ahead = new Ahead(width, height, null);
+        return new Drawn(width, height, null);
     }
 
-    public void Paint(int width, int height)
+    /// <summary>Fills the window with what <see cref="Draw"/> left.</summary>
+    internal void Show(in Drawn drawn)
     {
-        if (_ahead?.Width != width || _ahead.Value.Height != height)
+        if (drawn.PlainColor is { } color)
         {
-            PaintAhead(width, height);
-        }
-
-        if (_ahead!.Value.PlainColor is { } color)
-        {
-            ClearWindow(color, width, height);
+            ClearWindow(color, drawn.Width, drawn.Height);
         }
         else
         {
             _compositor.Draw(_target!);
         }
-
-        _ahead = null;
     }
 
     /// <summary>
@@ -239,6 +235,6 @@ public sealed class SceneRenderer : IFramePainter
         _gl.Clear(ClearBufferMask.ColorBufferBit);
     }
 
-    /// <summary>What <see cref="PaintAhead"/> left for <see cref="Paint"/>: the world in the target, or a colour.</summary>
-    private readonly record struct Ahead(int Width, int Height, Color? PlainColor);
+    /// <summary>What <see cref="Draw"/> left for <see cref="Show"/>: the world in the target, or a colour.</summary>
+    internal readonly record struct Drawn(int Width, int Height, Color? PlainColor);
 }

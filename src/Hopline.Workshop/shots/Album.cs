@@ -16,7 +16,7 @@ internal sealed class Album(GameWindow window, DirectoryInfo folder)
         // Portraits are drawn on first sight, after the world, and theirs would be the counts that remain.
         host.Screenshot().Dispose();
         host.SaveScreenshot(Path.Combine(folder.FullName, $"{name}.png"));
-        var counts = host.Painters.OfType<SceneRenderer>().Single().Counts;
+        var counts = host.Scene.Counts;
         Console.WriteLine($"{name}.png pieces={counts.Pieces} triangles={counts.Triangles}");
     }
 }

@@ -19,7 +19,7 @@ public sealed class SceneRendererTests : IDisposable
             """).GetComponent<Camera>()!;
     }
 
-    private SceneRenderer Renderer => _game.Host.Painters.OfType<SceneRenderer>().Single();
+    private SceneRenderer Renderer => _game.Host.Scene;
 
     public void Dispose() => _game.Dispose();
 
@@ -198,15 +198,15 @@ public sealed class SceneRendererTests : IDisposable
 
         Renderer.Prepare(width, height);
         _ = Renderer.RenderPicture(picture, 32, 32);
-        Renderer.PaintAhead(width, height);
         Renderer.Paint(width, height);
         var afterPicture = ShownAt(Vector3.Zero);
 
         var gl = _game.Host.Window.Gl;
         gl.ClearColor(0, 0, 0, 1);
         gl.Clear(ClearBufferMask.ColorBufferBit);
-        Renderer.PaintAhead(width / 2, height / 2);
-        Renderer.Paint(width, height);
+        var ahead = new WorldAhead(Renderer);
+        ahead.DrawAhead(width / 2, height / 2);
+        ahead.Paint(width, height);
         var afterResize = ShownAt(Vector3.Zero);
 
         Assert.All([afterPicture, afterResize], color => Assert.True(color.Red > 200 && color.Green < 100, $"{color}"));
