@@ -7,7 +7,8 @@ namespace Hopline.Engine.Cameras;
 /// leaves it too little room, and eases back afterwards. It never comes nearer the target than the distance at which
 /// the whole body fits the picture: with too little room for that, as with the target's back to a wall, it rises over
 /// it and backs away above the wall as far as there is room, and looks down just far enough to keep the body in the
-/// picture.
+/// picture. Where it cannot rise, as under a roof, it comes in past the wall instead, at a pitch that shows the way
+/// ahead, and the wall fades.
 /// </summary>
 public sealed class WallAvoidance : Component
 {
@@ -16,6 +17,9 @@ public sealed class WallAvoidance : Component
     private const float FlattestPitch = -4;
     private const float WidestTilt = 120;
     private const float LiftStep = 4;
+
+    /// <summary>How much nearer than the least distance counts as near enough.</summary>
+    private const float Slack = 0.01f;
 
     /// <summary>A wall nearer than this to the camera is one it is sliding along, not something passing by.</summary>
     private const float PassingGap = 1;
@@ -29,6 +33,9 @@ public sealed class WallAvoidance : Component
 
     /// <summary>A path is tried with a slimmer ball, since it may start against a wall.</summary>
     private const float PathShare = 0.9f;
+
+    private static readonly Vector3[] Sides =
+        [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
 
     private float _reach = 1;
     private float _lift;
@@ -121,8 +128,64 @@ public sealed class WallAvoidance : Component
 
         // Up there, the tilt that was sought for room would only hide the way ahead.
         var pitch = float.Lerp(arm.Pitch, ownPitch, MathF.Min(_riseUp / RiseForOwnPitch, 1));
+        if (Vector3.Distance(risen, middle) < NearestDistance - Slack
+            && Beyond(subject, middle, arm with { Pitch = Math.Min(ownPitch, SteepestPitch) }) is { } beyond)
+        {
+            // With no room to rise, as under a roof, it comes in past what is behind, which fades, rather than stand
+            // above the head.
+            (risen, pitch) = beyond;
+        }
+
         arm.Pitch = Framed(target, risen, pitch, fieldOfView);
         return risen;
+    }
+
+    /// <summary>
+    /// The nearest free place at the least distance or farther on the arm, or on a flatter one, past whatever stands
+    /// between it and the subject; and that arm's pitch.
+    /// </summary>
+    private (Vector3 At, float Pitch)? Beyond(Vector3 subject, Vector3 middle, OrbitArm arm)
+    {
+        // Above the runner's ceiling the camera would stand in it or on it.
+        var highest = subject.Y + FreeDistance(subject, Axes.Up * (arm.Length + CameraRadius), CameraRadius) - Slack;
+        for (var pitch = arm.Pitch; pitch >= FlattestPitch; pitch -= LiftStep)
+        {
+            var line = (arm with { Pitch = pitch }).End - subject;
+            var direction = Vector3.Normalize(line);
+            for (var along = ClimbStep; along <= line.Length(); along += ClimbStep)
+            {
+                var at = subject + direction * along;
+                if (at.Y <= highest && Vector3.Distance(at, middle) >= NearestDistance && IsOutsideSolids(subject, at))
+                {
+                    return (at, pitch);
+                }
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>
+    /// Whether a camera at a point stands clear of solids: it is when the way from the subject is clear, or when
+    /// looking back from it a solid's far face shows, since from inside a solid none would.
+    /// </summary>
+    private bool IsOutsideSolids(Vector3 subject, Vector3 at)
+    {
+        var line = at - subject;
+        var radius = CameraRadius * PathShare;
+        var world = App.Get<PhysicsWorld>();
+        if (Sides.Any(side => world.Raycast(at, side, CameraRadius, out _)))
+        {
+            return false;
+        }
+
+        if (!world.SphereCast(subject, radius, Vector3.Normalize(line), line.Length(), out var first))
+        {
+            return true;
+        }
+
+        return world.SphereCast(at, radius, -Vector3.Normalize(line), line.Length() - first.Distance, out var back)
+            && back.Distance > 0;
     }
 
     /// <summary>

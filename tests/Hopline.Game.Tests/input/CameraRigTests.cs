@@ -199,16 +199,30 @@ public sealed class CameraRigTests : IDisposable
     }
 
     [Theory]
-    [InlineData(4, 30)]
-    [InlineData(8, 30)]
-    [InlineData(8, 3)]
-    public void Walking_backward_to_a_wall_the_camera_shows_the_whole_runner_and_the_way_ahead(float speed, float wall)
+    [InlineData(4, 30, 0, false)]
+    [InlineData(8, 30, 0, false)]
+    [InlineData(8, 3, 0, false)]
+    [InlineData(4, 30, 2.4f, false)]
+    [InlineData(8, 30, 2.8f, true)]
+    [InlineData(4, 3, 2.8f, false)]
+    public void Walking_backward_to_a_wall_the_camera_shows_the_whole_runner_and_the_way_ahead(
+        float speed, float wall, float roof, bool sideWall)
     {
         const float NearestDistance = 2;
         const float SteepestView = 65;
         Solid(new(0, -0.5f, 0), new(30, 1, 30));
         Solid(new(0, wall / 2, -0.55f), new(30, wall, 0.2f));
         Solid(new(0, wall - 0.5f, -10.6f), new(30, 1, 20));
+        if (roof > 0)
+        {
+            Solid(new(0, roof + 0.5f, 0), new(30, 1, 30));
+        }
+
+        if (sideWall)
+        {
+            Solid(new(-0.55f, 0, 0), new(0.2f, 30, 30));
+        }
+
         _rig.Runner.Position = new Vector3(0, 0, 8);
         Test.Run(1);
 
@@ -220,6 +234,8 @@ public sealed class CameraRigTests : IDisposable
             var (at, middle) = (_rig.View.Position, _rig.Runner.Position + Axes.Up * 0.8f);
             var inWall = Vector3.Clamp(at, new Vector3(-15, 0, -0.65f), new Vector3(15, wall, -0.45f));
             Assert.True(Vector3.Distance(at, inWall) > 0.25f, $"In the wall at {at}");
+            Assert.True(roof == 0 || at.Y < roof - 0.25f, $"In the roof at {at}");
+            Assert.True(!sideWall || at.X > -0.2f, $"In the side wall at {at}");
             Assert.True(Vector3.Distance(at, middle) >= NearestDistance - 0.01f, $"Near the runner at {at}");
             Assert.InRange(Rotations.AnglesOf(_rig.View.Forward).Pitch, -90, SteepestView);
             foreach (var height in (float[])[0, 1.6f])
