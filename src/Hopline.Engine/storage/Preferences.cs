@@ -70,6 +70,11 @@ public sealed class Preferences
     {
         try
         {
+            if (_files.FolderExists(_path))
+            {
+                throw new IOException($"{_path} is a folder.");
+            }
+
             // A file saved by hand in some editors starts with a byte-order mark, which the parser refuses.
             var bytes = _files.FileExists(_path) ? _files.Read(_path) : "{}"u8.ToArray();
             var text = Encoding.UTF8.GetString(bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble)

@@ -54,4 +54,19 @@ public sealed class PreferencesTests
         Assert.Equal(text, files["preferences.json.unread1"]);
         Assert.Equal(["preferences.json", "preferences.json.unread1"], files.Names);
     }
+
+    [Fact]
+    public void A_folder_in_the_file_s_place_is_set_aside_and_the_values_are_saved()
+    {
+        var files = new MemoryFileSystem();
+        files.CreateDirectory(Path.Combine(MemoryFileSystem.DataFolder, "preferences.json"));
+        using var test = new TestApp(files: files);
+
+        test.App.Preferences.SetInt("count", 8);
+        test.Step();
+        test.Restart();
+
+        Assert.Equal(8, test.App.Preferences.GetInt("count", 7));
+        Assert.True(files.IsFolder("preferences.json.unread1"));
+    }
 }
