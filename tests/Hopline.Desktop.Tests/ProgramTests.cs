@@ -9,16 +9,20 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
 
     public void Dispose() => _data.Dispose();
 
+    /// <param name="colourDepth">The display's bits a pixel; null for no display at all.</param>
     [Theory]
-    [InlineData(false, null, "needs a display")]
-    [InlineData(true, "MESA_GL_VERSION_OVERRIDE=2.1", "needs OpenGL 3.3")]
-    [InlineData(true, "LIBGL_ALWAYS_INDIRECT=1", "needs OpenGL 3.3")]
+    [InlineData(null, null, "Hopline needs a display to open its window on, and found none.")]
+    [InlineData(24, "MESA_GL_VERSION_OVERRIDE=2.1", "needs OpenGL 3.3, which this display does not offer")]
+    [InlineData(24, "LIBGL_ALWAYS_INDIRECT=1", "needs OpenGL 3.3, which this display does not offer")]
+    [InlineData(8, null, "needs OpenGL 3.3 in 16-bit colour or more, which this display does not offer (it has 8-bit")]
     public void A_machine_that_cannot_show_the_game_gets_one_line_and_a_failure(
-        bool hasDisplay, string? driver, string expected)
+        int? colourDepth, string? driver, string expected)
     {
         var setting = driver?.Split('=');
         var environment = setting is null ? null : new Dictionary<string, string> { [setting[0]] = setting[1] };
-        using var game = new GameProcess(hasDisplay ? display : null, _data.Path, Size, environment);
+        using var oldDisplay = colourDepth < 24 ? VirtualDisplay.ForOtherProcesses(colourDepth.Value) : null;
+        var shownOn = colourDepth is null ? null : oldDisplay ?? display;
+        using var game = new GameProcess(shownOn, _data.Path, Size, environment);
 
         Assert.Equal(1, game.WaitForExit());
         Assert.Contains(expected, Assert.Single(game.Lines));
@@ -63,14 +67,18 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
         Assert.NotEqual(firstSave, File.ReadAllText(profile));
     }
 
+    private const string Torn = "{ \"broken\": [1, 2,\n";
+
     /// <summary>Without the layer above the screens, the window cannot say it, and the game ends by itself.</summary>
+    /// <param name="text">What the file holds instead; null takes it away.</param>
     [Theory]
-    [InlineData("Templates/Props/Coin", true)]
-    [InlineData("Scenes/TopScene", false)]
-    public void A_damaged_file_of_the_game_is_told_and_the_game_ends_in_a_failure(string file, bool isShown)
+    [InlineData("Templates/Props/Coin", Torn, "Templates/Props/Coin.json, line 2", true)]
+    [InlineData("services", null, "content/services.json: there is no such content file.", true)]
+    [InlineData("Scenes/TopScene", Torn, "Scenes/TopScene.json, line 2", false)]
+    public void A_damaged_file_of_the_game_is_told_and_the_game_ends_in_a_failure(
+        string file, string? text, string place, bool isShown)
     {
-        var place = $"{file}.json, line 2";
-        using var copy = new GameCopy((file, "{ \"broken\": [1, 2,\n"));
+        using var copy = new GameCopy((file, text));
         ReturningPlayer.Prepare(_data.Path, ReturningPlayer.Profile());
         using var game = new GameProcess(display, _data.Path, Size, program: copy.Program);
         game.WaitForLog(place);

@@ -13,6 +13,9 @@ public sealed unsafe class GameWindow : IDisposable
         | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
         | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY;
 
+    // A screen of this many bits a pixel or fewer picks its colours from a palette, which SDL no longer draws on.
+    private const int PaletteDepth = 8;
+
     private const int SmallestWidth = 480;
     private const int SmallestHeight = 270;
 
@@ -28,7 +31,7 @@ public sealed unsafe class GameWindow : IDisposable
         X11Watch.Install();
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_VIDEO))
         {
-            throw new StartupException("Hopline needs a display to open its window on, and found none.");
+            throw new StartupException(WhyNoDisplay());
         }
 
         _clickFilter = X11ClickFilter.Install();
@@ -169,6 +172,20 @@ public sealed unsafe class GameWindow : IDisposable
         SDL_SetHint(SDL_HINT_MOUSE_TOUCH_EVENTS, "0"u8);
         SDL_SetHint(SDL_HINT_PEN_MOUSE_EVENTS, "0"u8);
         SDL_SetHint(SDL_HINT_PEN_TOUCH_EVENTS, "0"u8);
+    }
+
+    /// <summary>Whether there is no display at all, or one that cannot show the game.</summary>
+    private static string WhyNoDisplay()
+    {
+        var reason = SDL_GetError()?.ReplaceLineEndings(" ");
+        return X11Display.ColourDepth() switch
+        {
+            null => "Hopline needs a display to open its window on, and found none.",
+            <= PaletteDepth and var depth =>
+                $"Hopline needs OpenGL 3.3 in 16-bit colour or more, which this display does not offer " +
+                $"(it has {depth}-bit colour).",
+            _ => $"Hopline cannot open its window on this display ({reason}).",
+        };
     }
 
     private static void RequestOpenGL()

@@ -33,8 +33,8 @@ public static class ServiceSettingsFile
     };
 
     /// <summary>
-    /// A missing file is skipped. A malformed one of the player's is too, as a whole and with one line in the log;
-    /// a malformed one of the content's is a fault of the game's own files, and the defaults serve.
+    /// A missing file of the player's is skipped, and a malformed one is too, as a whole and with one line in the log.
+    /// The content's is shipped with the game: missing or malformed, it is a fault of the game's own files.
     /// </summary>
     public static ServiceSettings Read(App app)
     {
@@ -60,8 +60,12 @@ public static class ServiceSettingsFile
     private static (ServiceSettings Settings, JsonObject Accepted) ReadShipped(App app)
     {
         const string ContentPath = "services";
+
+        // Named with its folder, since the data folder may hold a file of the same name.
+        var shippedName = $"content/{Name}";
         if (!app.Content.Exists(ContentPath))
         {
+            ReportFault(app, new ContentException($"{shippedName}: there is no such content file."));
             return (new ServiceSettings(), []);
         }
 
@@ -76,11 +80,11 @@ public static class ServiceSettingsFile
         {
             var line = (exception as JsonException)?.LineNumber is { } number ? $", line {number + 1}" : "";
             var problem = exception.Message.Split(" LineNumber:")[0].TrimEnd(' ', '|');
-            ReportFault(app, new ContentException($"{Name}{line}: {problem}"));
+            ReportFault(app, new ContentException($"{shippedName}{line}: {problem}"));
         }
         catch (ContentException exception)
         {
-            ReportFault(app, exception);
+            ReportFault(app, new ContentException($"content/{exception.Message}"));
         }
 
         return (new ServiceSettings(), []);

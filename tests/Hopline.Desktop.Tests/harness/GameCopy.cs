@@ -5,14 +5,24 @@ public class GameCopy : IDisposable
 {
     private readonly TemporaryFolder _folder = new();
 
-    /// <param name="changes">Content files, named without their ending, and what they hold instead.</param>
-    public GameCopy(params (string File, string Text)[] changes)
+    /// <param name="changes">
+    /// Content files, named without their ending, and what they hold instead; null takes the file away.
+    /// </param>
+    public GameCopy(params (string File, string? Text)[] changes)
     {
         Copy(AppContext.BaseDirectory, _folder.Path);
         Copy(Path.Combine(TestContent.RepositoryFolder, "content"), _folder.File("content"));
         foreach (var (file, text) in changes)
         {
-            File.WriteAllText(_folder.File($"content/{file}.json"), text);
+            var path = _folder.File($"content/{file}.json");
+            if (text is null)
+            {
+                File.Delete(path);
+            }
+            else
+            {
+                File.WriteAllText(path, text);
+            }
         }
     }
 

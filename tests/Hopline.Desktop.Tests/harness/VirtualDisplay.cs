@@ -15,10 +15,11 @@ public sealed class VirtualDisplay : IDisposable
     {
     }
 
-    private VirtualDisplay(bool isThisProcessDisplay)
+    private VirtualDisplay(bool isThisProcessDisplay, int colourDepth = 24)
     {
         // Given a file descriptor, the server picks a free display and writes its number there once it is ready.
-        _server = Start("Xvfb", "-displayfd", "1", "-screen", "0", "1600x900x24", "-nolisten", "tcp", "-noreset");
+        _server = Start(
+            "Xvfb", "-displayfd", "1", "-screen", "0", $"1600x900x{colourDepth}", "-nolisten", "tcp", "-noreset");
         Name = ":" + (_server.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start."));
         _windowManager = Start("openbox", "--sm-disable", "--startup", "echo ready");
         while (_windowManager.StandardOutput.ReadLine() is not ("ready" or null))
@@ -36,7 +37,9 @@ public sealed class VirtualDisplay : IDisposable
     public string Name { get; } = "";
 
     /// <summary>A display for games in other processes only, which a test may take away.</summary>
-    public static VirtualDisplay ForOtherProcesses() => new(isThisProcessDisplay: false);
+    /// <param name="colourDepth">The bits a pixel; 8 picks the colours from a palette, as old displays do.</param>
+    public static VirtualDisplay ForOtherProcesses(int colourDepth = 24) =>
+        new(isThisProcessDisplay: false, colourDepth);
 
     /// <summary>Ends the X server at once, as a crash would.</summary>
     public void KillServer()

@@ -36,13 +36,14 @@ public sealed class LoadingScreenTests
     }
 
     [Theory]
-    [InlineData("services", "{ \"network\": {\n \"mode\": \"often\" } }", "services.json, line 2: The JSON", false)]
-    [InlineData("services", "{ \"remote\": [", "services.json, line 1", false)]
+    [InlineData("services", "{ \"network\": {\n \"mode\": \"often\" } }", "content/services.json, line 2", false)]
+    [InlineData("services", "{ \"remote\": [", "content/services.json, line 1", false)]
+    [InlineData("services", null, "content/services.json: there is no such", false)]
     [InlineData("Templates/Maps/ZududiZedav", "{ \"children\": 3 }", "Templates/Maps/ZududiZedav.json, line 1", false)]
     [InlineData("Templates/Props/Coin", "{ \"broken\": [1, 2,\n", "Templates/Props/Coin.json, line 2", false)]
     [InlineData("Scenes/HomeScene", "{ \"children\": [{ \"Nothing\": {} }] }", "Scenes/HomeScene.json, line 1", true)]
     public void A_damaged_file_of_the_game_is_shown_with_its_place_and_the_progress_is_kept(
-        string file, string text, string place, bool goesHome)
+        string file, string? text, string place, bool goesHome)
     {
         var files = new MemoryFileSystem
         {
