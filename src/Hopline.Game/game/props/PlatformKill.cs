@@ -21,6 +21,10 @@ public sealed class PlatformKill : Component
     private MeshRenderer? _objRenderer;
     private Color _originalColor;
     private bool _canFade;
+    private bool _isFading;
+    private float _fadeFrom;
+    private float _fadeTo;
+    private float _fadeElapsed;
 
     public enum PlatformState
     {
@@ -57,6 +61,11 @@ public sealed class PlatformKill : Component
             return;
         }
 
+        if (_isFading)
+        {
+            StepFade();
+        }
+
         _timer += Clock.DeltaTime;
         var cycle = timeShow + timeHidden;
         if (_timer > cycle)
@@ -77,35 +86,40 @@ public sealed class PlatformKill : Component
 
     private void ChangeState(PlatformState next)
     {
-        if (next != _state)
+        if (next == _state)
         {
-            _state = next;
-            StartRoutine(next == PlatformState.Show ? Appear() : Vanish());
-        }
-    }
-
-    private IEnumerator<Wait> Appear()
-    {
-        _collider?.Enabled = true;
-        return Fade(0f, 1f);
-    }
-
-    // A piece that is back before it has faded away must stay deadly.
-    private IEnumerator<Wait> Vanish() => Fade(1f, 0f, then: () => _collider?.Enabled = _state != PlatformState.Hidden);
-
-    private IEnumerator<Wait> Fade(float from, float to, Action? then = null)
-    {
-        var elapsed = _canFade ? 0f : timeFade;
-        while (elapsed < timeFade)
-        {
-            elapsed += Clock.DeltaTime;
-            SetAlpha(float.Lerp(from, to, Math.Clamp(elapsed / timeFade, 0f, 1f)));
-            yield return Wait.NextFrame;
+            return;
         }
 
-        // A fade of no length still has to arrive.
-        SetAlpha(to);
-        then?.Invoke();
+        _state = next;
+        if (next == PlatformState.Show)
+        {
+            _collider?.Enabled = true;
+        }
+
+        (_fadeFrom, _fadeTo) = next == PlatformState.Show ? (0f, 1f) : (1f, 0f);
+        _fadeElapsed = _canFade ? 0f : timeFade;
+        _isFading = true;
+        StepFade();
+    }
+
+    /// <summary>Takes the fade a frame on: stepped here, since a routine would be made anew at every change.</summary>
+    private void StepFade()
+    {
+        if (_fadeElapsed < timeFade)
+        {
+            _fadeElapsed += Clock.DeltaTime;
+            SetAlpha(float.Lerp(_fadeFrom, _fadeTo, Math.Clamp(_fadeElapsed / timeFade, 0f, 1f)));
+            return;
+        }
+
+        // A fade of no length still has to arrive, and a piece that is back before it has faded away stays deadly.
+        SetAlpha(_fadeTo);
+        _isFading = false;
+        if (_state == PlatformState.Hidden)
+        {
+            _collider?.Enabled = false;
+        }
     }
 
     private void SetAlpha(float alpha)
