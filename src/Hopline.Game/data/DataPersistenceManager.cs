@@ -27,6 +27,11 @@ public sealed class DataPersistenceManager : PersistentSingleton<DataPersistence
     private bool _isInTheWay;
     private bool _hasToldSaveFailure;
 
+    /// <summary>The folder of the chosen profile; before the choice, of the one that is to be chosen.</summary>
+    private string ProfileFolder => Path.Combine(
+        App.DataFolder,
+        selectedProfileId is { Length: > 0 } chosen ? chosen : overrideSelectedProfileId ? testSelectedProfileId : "");
+
     private FileDataHandler DataHandler =>
         dataHandler ??= new FileDataHandler(App.DataFolder, fileName, useEncryption, encryptionCodeWord);
 
@@ -37,8 +42,22 @@ public sealed class DataPersistenceManager : PersistentSingleton<DataPersistence
         ChooseProfile();
         dataPersistenceObjects = [.. App.Scenes.FindAll<IDataPersistence>(includeInactive: true), UserInfo.Instance];
         LoadUserData();
+
+        // Told at once, rather than by the first save a minute into play; the check writes no profile.
+        if (userData is not null && WhyProgressCannotBeSaved() is { } why)
+        {
+            TellSaveFailure(why);
+        }
+
         StartAutoSaving();
     }
+
+    /// <summary>
+    /// Why the profile's folder cannot be written, as far as can be seen without saving; null when it can, or when
+    /// nothing is ever saved.
+    /// </summary>
+    public string? WhyProgressCannotBeSaved() =>
+        disableDataPersistence ? null : SaveFailure.WhyUnwritable(App.Files, ProfileFolder);
 
     public void ChangeSelectedProfileId(string newProfileId)
     {
@@ -183,7 +202,7 @@ public sealed class DataPersistenceManager : PersistentSingleton<DataPersistence
         }
         else if (DataHandler.Save(data, selectedProfileId) is { } failure)
         {
-            TellSaveFailure(SaveFailure.Why(failure, App.Files, Path.Combine(App.DataFolder, selectedProfileId!)));
+            TellSaveFailure(SaveFailure.Why(failure, App.Files, ProfileFolder));
         }
     }
 

@@ -1,3 +1,4 @@
+using Hopline.Data;
 using Hopline.Engine.UI;
 
 namespace Hopline.Providers;
@@ -6,6 +7,10 @@ namespace Hopline.Providers;
 public sealed class ConsentForm : ProviderDialog<ConsentAnswer>
 {
     [Authored] private Label _folder = null!;
+
+    // Where the folder cannot be written, the form promises nothing of it.
+    [Authored] private SceneObject _kept = null!;
+    [Authored] private SceneObject _notKept = null!;
 
     // The game holds its own time still for the form, and goes on loading behind it.
     protected override bool SuspendsGame => false;
@@ -16,5 +21,11 @@ public sealed class ConsentForm : ProviderDialog<ConsentAnswer>
 
     public void Decline() => Close(ConsentAnswer.Decline);
 
-    protected override void OnEnable() => _folder.Text = App.DataFolder;
+    protected override void OnEnable()
+    {
+        _folder.Text = App.DataFolder;
+        var isKept = DataPersistenceManager.TryGetInstance()?.WhyProgressCannotBeSaved() is null;
+        _kept.SetActive(isKept);
+        _notKept.SetActive(!isKept);
+    }
 }

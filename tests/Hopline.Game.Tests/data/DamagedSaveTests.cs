@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using Hopline.Data;
 using Hopline.Foundation;
+using Hopline.Providers;
 using Hopline.Screens;
 
 namespace Hopline.Game.Tests;
@@ -177,31 +178,42 @@ public sealed class DamagedSaveTests
         }
     }
 
-    /// <summary>A profile folder that cannot be written: the player plays on, and hears of it once.</summary>
+    /// <summary>
+    /// A profile folder that cannot be written: the player plays on, and hears of it once, in the game's own words.
+    /// What shows at start is told at start; a disk that fills up or fails later is found out by the auto-save.
+    /// </summary>
     [Theory]
-    [InlineData("a file", "/data/default is a file, where Hopline needs a folder.")]
-    [InlineData("read-only", "Hopline is not allowed to write in /data/default.")]
-    [InlineData("full", "The disk that holds /data/default is full.")]
-    public void A_folder_that_cannot_be_written_is_told_once_and_plainly(string fault, string why)
+    [InlineData("a file", "/data/default is a file, where Hopline needs a folder.", true)]
+    [InlineData("read-only", "Hopline is not allowed to write in /data/default.", true)]
+    [InlineData("read-only disk", "The disk that holds /data/default can only be read.", true)]
+    [InlineData("full", "The disk that holds /data/default is full.", false)]
+    [InlineData("failing", "Hopline could not write in /data/default.", false)]
+    public void A_folder_that_cannot_be_written_is_told_once_and_plainly(string fault, string why, bool showsAtStart)
     {
-        if (fault == "a file")
-        {
-            _files["default"] = "";
-        }
-
-        _files.Faults = (operation, path) => (fault, operation) switch
-        {
-            ("read-only", nameof(IFileSystem.Write)) => new UnauthorizedAccessException($"Access to {path} is denied."),
-            ("full", nameof(IFileSystem.Write)) => new IOException("No space left on device", 28),
-            _ => null,
-        };
+        // Without a folder for it, no profile can be there, and the new one is saved at once.
+        var isFirstRun = fault == "a file";
+        Refuse(fault);
         using var test = new TestApp(files: _files);
 
         test.StartGame();
-        test.RunUntil(() => test.Shows("Progress cannot be saved."));
+        if (showsAtStart)
+        {
+            test.RunUntil(() => test.Shows("Progress cannot be saved."), seconds: AutoSaveSeconds / 2);
+        }
+        else
+        {
+            test.Run(AutoSaveSeconds / 2);
+            Assert.False(test.Shows("Progress cannot be saved."));
+            test.RunUntil(() => test.Shows("Progress cannot be saved."), seconds: AutoSaveSeconds);
+        }
+
         test.RunUntil(() => test.Shows(why));
-        test.RunUntil(() => test.FindUI("Pip") is not null);
-        test.Click("Pip");
+        if (isFirstRun)
+        {
+            test.RunUntil(() => test.FindUI("Pip") is not null);
+            test.Click("Pip");
+        }
+
         StartAndReachTheOpeningMode(test);
         test.Run(130);
         test.App.Quit();
@@ -209,6 +221,52 @@ public sealed class DamagedSaveTests
         Assert.Single(test.LogTexts, text => text.StartsWith("Progress cannot be saved."));
         var errors = test.TakeErrors();
         Assert.True(errors.Count >= 2, string.Join('\n', errors));
+        Assert.Equal(isFirstRun ? null : Profile, _files[DataFile]);
+    }
+
+    /// <summary>The consent form says where the progress is kept, and promises it only where it can be.</summary>
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("a file", false)]
+    [InlineData("read-only", false)]
+    [InlineData("read-only disk", false)]
+    [InlineData("full", true)]
+    public void The_consent_form_promises_to_keep_the_progress_only_where_it_can(string? fault, bool isKept)
+    {
+        const string Kept = "Either way, your progress, your settings, this answer and a log of play events " +
+            "(events.jsonl) are kept here:";
+        const string NotKept = "Hopline cannot save your progress in this folder, so it lasts only until you quit:";
+        Refuse(fault);
+        using var test = new TestApp(files: _files);
+
+        test.StartGame(TestServices.QuietAnd(settings => settings.Consent.Answer = ConsentAnswer.Ask));
+        test.RunUntil(() => test.FindUI("ConsentForm") is not null);
+
+        Assert.Equal(test.App.DataFolder, test.TextOf("Folder"));
+        Assert.Equal(isKept, test.Shows(Kept));
+        Assert.Equal(!isKept, test.Shows(NotKept));
+        test.TakeErrors();
+    }
+
+    // As the shipped profile manager has it.
+    private const double AutoSaveSeconds = 60;
+
+    /// <summary>
+    /// Puts a profile in a folder that refuses to be written, or a file where its folder belongs. Nothing is written
+    /// to a read-only folder or disk, and a full or failing one refuses the bytes of a file.
+    /// </summary>
+    private void Refuse(string? fault)
+    {
+        _files[fault == "a file" ? "default" : DataFile] = fault == "a file" ? "" : Profile;
+        _files.Faults = (operation, path) => (fault, operation) switch
+        {
+            (_, nameof(IFileSystem.Read) or nameof(IFileSystem.ListDirectories)) => null,
+            ("read-only", _) => new UnauthorizedAccessException($"Access to {path} is denied."),
+            ("read-only disk", _) => new IOException($"Read-only file system : '{path}'", 30),
+            ("full", nameof(IFileSystem.Write)) => new IOException("No space left on device", 28),
+            ("failing", nameof(IFileSystem.Write)) => new IOException($"Input/output error : '{path}'", 5),
+            _ => null,
+        };
     }
 
     private const string Folder = "<folder>";
