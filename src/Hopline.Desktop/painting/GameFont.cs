@@ -1,4 +1,5 @@
-using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.PortableExecutable;
 using Hopline.Engine.UI;
 using SkiaSharp;
 
@@ -11,6 +12,7 @@ public sealed class GameFont : IFontMetrics, IDisposable
     public const float CapHeight = 0.727f;
 
     private const string FileName = "/Assets/Inter-Bold.ttf";
+    private const string BundleName = "!AvaloniaResources";
     private const float MeasuringSize = 100;
 
     private static readonly byte[] FontFile = ReadFontFile();
@@ -41,27 +43,53 @@ public sealed class GameFont : IFontMetrics, IDisposable
     }
 
     /// <summary>
-    /// The package holds its files in one resource: an index of paths, offsets and sizes, then the files.
+    /// The package is an assembly that holds its files in one resource: an index of paths, offsets and sizes, then
+    /// the files. It is read where it lies in this assembly's image, and never loaded as code, which would keep a copy
+    /// of all its fonts for the whole run.
     /// </summary>
-    private static byte[] ReadFontFile()
+    private static unsafe byte[] ReadFontFile()
     {
-        using var package = new MemoryStream();
-        typeof(GameFont).Assembly.GetManifestResourceStream("FontPackage")!.CopyTo(package);
-        using var bundle = Assembly.Load(package.ToArray()).GetManifestResourceStream("!AvaloniaResources")
-            ?? throw new InvalidDataException("The font package holds no fonts.");
-        using var reader = new BinaryReader(bundle);
+        using var package = (UnmanagedMemoryStream)typeof(GameFont).Assembly.GetManifestResourceStream("FontPackage")!;
+        using var image = new PEReader(package.PositionPointer, (int)package.Length);
+        var metadata = image.GetMetadataReader();
+        var bundle = metadata.ManifestResources.Select(metadata.GetManifestResource)
+            .FirstOrDefault(resource => metadata.StringComparer.Equals(resource.Name, BundleName));
+        if (bundle.Name.IsNil)
+        {
+            throw new InvalidDataException("The font package holds no fonts.");
+        }
+
+        var resources = image.GetSectionData(image.PEHeaders.CorHeader!.ResourcesDirectory.RelativeVirtualAddress);
+        var length = resources.GetReader((int)bundle.Offset, sizeof(int)).ReadInt32();
+        var reader = resources.GetReader((int)bundle.Offset + sizeof(int), length);
         var filesStart = reader.ReadInt32() + sizeof(int);
-        bundle.Position += sizeof(int);
+        reader.Offset += sizeof(int);
         for (var remaining = reader.ReadInt32(); remaining > 0; remaining--)
         {
-            var (path, offset, size) = (reader.ReadString(), reader.ReadInt32(), reader.ReadInt32());
+            var (path, offset, size) = (ReadString(ref reader), reader.ReadInt32(), reader.ReadInt32());
             if (path == FileName)
             {
-                bundle.Position = filesStart + offset;
+                reader.Offset = filesStart + offset;
                 return reader.ReadBytes(size);
             }
         }
 
         throw new InvalidDataException($"The font package does not hold {FileName}.");
+    }
+
+    /// <summary>A string as a binary writer puts it: its length in UTF-8 bytes, seven bits at a time, then those.</summary>
+    private static string ReadString(ref BlobReader reader)
+    {
+        var (length, shift) = (0, 0);
+        byte part;
+        do
+        {
+            part = reader.ReadByte();
+            length |= (part & 0x7f) << shift;
+            shift += 7;
+        }
+        while ((part & 0x80) != 0);
+
+        return reader.ReadUTF8(length);
     }
 }
