@@ -1,7 +1,7 @@
 namespace Hopline.AudioSystem;
 
-/// <summary>Collects how one sound is to be played, and plays it.</summary>
-public sealed class SoundBuilder(SoundManager soundManager)
+/// <summary>Collects how one sound is to be played, and plays it. A value, so that playing a sound makes nothing.</summary>
+public struct SoundBuilder(SoundManager soundManager)
 {
     private const float PitchVariation = 0.05f;
 
@@ -43,7 +43,7 @@ public sealed class SoundBuilder(SoundManager soundManager)
 
         if (data.frequentSound)
         {
-            emitter.Node = soundManager.FrequentSoundEmitters.AddLast(emitter);
+            soundManager.FrequentSoundEmitters.AddLast(emitter.Node);
         }
 
         emitter.Play();

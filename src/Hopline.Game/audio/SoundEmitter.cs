@@ -4,15 +4,18 @@ using Hopline.Foundation;
 namespace Hopline.AudioSystem;
 
 /// <summary>A pooled audio source that plays one sound and goes back to the pool when it ends.</summary>
+/// <remarks>Sounds come too often for each to make a routine or a list node of its own.</remarks>
 public sealed class SoundEmitter : Component
 {
     private AudioSource _source = null!;
-    private Routine? _waitForEnd;
+    private bool _isWaitingForEnd;
+
+    public SoundEmitter() => Node = new(this);
 
     public SoundData? Data { get; private set; }
 
-    /// <summary>Its place among the frequent sounds; null if it plays none.</summary>
-    public LinkedListNode<SoundEmitter>? Node { get; set; }
+    /// <summary>Its place among the frequent sounds: in that list while it plays one.</summary>
+    public LinkedListNode<SoundEmitter> Node { get; }
 
     public void Initialize(SoundData data)
     {
@@ -44,15 +47,13 @@ public sealed class SoundEmitter : Component
 
     public void Play()
     {
-        _waitForEnd?.Stop();
         _source.Play();
-        _waitForEnd = StartRoutine(WaitForEnd());
+        _isWaitingForEnd = true;
     }
 
     public void Stop()
     {
-        _waitForEnd?.Stop();
-        _waitForEnd = null;
+        _isWaitingForEnd = false;
         _source.Stop();
 
         // Or the next to take this emitter would start the old clip by activating it.
@@ -62,13 +63,14 @@ public sealed class SoundEmitter : Component
 
     protected override void OnWake() => _source = Object.GetOrAddComponent<AudioSource>();
 
-    private IEnumerator<Wait> WaitForEnd()
-    {
-        while (_source.IsPlaying)
-        {
-            yield return Wait.NextFrame;
-        }
+    // Put away, the emitter waits no more: it is played afresh when it is taken again.
+    protected override void OnDisable() => _isWaitingForEnd = false;
 
-        Stop();
+    protected override void OnFrame()
+    {
+        if (_isWaitingForEnd && !_source.IsPlaying)
+        {
+            Stop();
+        }
     }
 }

@@ -63,7 +63,6 @@ public sealed class SoundManager : PersistentSingleton<SoundManager>
 
         // Left at the head, it would turn every later sound away too.
         FrequentSoundEmitters.Remove(oldest);
-        oldest.Value.Node = null;
         activeSoundEmitters.Remove(oldest.Value);
         Log.Info("SoundEmitter is already released");
         return false;
@@ -102,8 +101,7 @@ public sealed class SoundManager : PersistentSingleton<SoundManager>
 
     private void OnReturned(SoundEmitter emitter)
     {
-        emitter.Node?.List?.Remove(emitter.Node);
-        emitter.Node = null;
+        emitter.Node.List?.Remove(emitter.Node);
         emitter.Object.SetActive(false);
         activeSoundEmitters.Remove(emitter);
     }
