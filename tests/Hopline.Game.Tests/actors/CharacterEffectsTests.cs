@@ -21,7 +21,6 @@ public sealed class CharacterEffectsTests : IDisposable
         _effects.OnCoinCollect();
         _effects.OnCostumeChange();
         _effects.OnDie(Vector3.Zero);
-        _effects.OnJump(Vector3.Zero);
         _effects.OnGlass(new Vector3(1, 2, 3));
         _game.Spawn("""{ "template": "Templates/Effects/Confetti" }""");
         _game.Step(3);
@@ -33,6 +32,28 @@ public sealed class CharacterEffectsTests : IDisposable
             system => Assert.True(system.ParticleCount > 0, system.Object.Path));
         _game.Run(3);
         Assert.Equal(before, _game.App.Scenes.AllObjects());
+    }
+
+    [Fact]
+    public void Every_jump_kicks_up_dust_from_one_copy_which_settles_and_goes_after_its_character()
+    {
+        var before = _game.App.Scenes.AllObjects().ToList();
+        ParticleSystem Dust() => Assert.Single(_game.App.Scenes.FindAll<ParticleSystem>(), system => system.IsPlaying);
+
+        _effects.OnJump(Vector3.Zero);
+        _game.Step(3);
+        var first = Dust();
+        _effects.OnJump(new Vector3(0, 0, 5));
+        _game.Step(3);
+        Assert.Same(first, Dust());
+        Assert.Equal(new Vector3(0, 0, 5), first.Object.Position);
+        Assert.Equal(2 * first.Burst, first.ParticleCount);
+
+        _effects.Object.Destroy();
+        _game.Step(3);
+        Assert.True(first.ParticleCount > 0);
+        _game.Run(3);
+        Assert.Equal(before.Where(SceneObject.Exists), _game.App.Scenes.AllObjects());
     }
 
     [Fact]

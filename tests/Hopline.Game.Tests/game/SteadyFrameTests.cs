@@ -5,24 +5,38 @@ public sealed class SteadyFrameTests
     /// <summary>Less than the smallest object: whatever allocates in every frame goes over it.</summary>
     private const int MostBytesPerFrame = 8;
 
+    /// <summary>Long enough for a jump to come down.</summary>
+    private const int Frames = 45;
+
     /// <summary>Beside the runner's way, and changing at least once in every measured stretch of frames.</summary>
     private const string BlinkingBeside = """
         { "template": "Templates/Props/Deadly", "with": { "shown": 0.25, "hidden": 0.25 }, "position": [6, 0, 10] },
         """;
 
     [Theory]
-    [InlineData("")]
-    [InlineData(BlinkingBeside)]
-    public void Running_beside_bots_allocates_nothing_in_every_frame(string props)
+    [InlineData("", false)]
+    [InlineData(BlinkingBeside, false)]
+    [InlineData("", true)]
+    public void Running_beside_bots_allocates_nothing_in_every_frame(string props, bool jumps)
     {
         using var game = new ModeRun(props, bots: 2);
         game.Pad.LeftStick.Set(Vector2.UnitY);
         game.Run.Run(0.5);
-        const int Frames = 30;
+        var body = ModeRun.Flow.player.characterActor;
+        var (takeOffs, landings) = (0, 0);
         long Stretch()
         {
             var before = GC.GetAllocatedBytesForCurrentThread();
-            game.Run.Step(Frames);
+            if (jumps)
+            {
+                game.Pad.South.Press();
+                game.Run.Step(2);
+                game.Pad.South.Release();
+                takeOffs += body.IsGrounded ? 0 : 1;
+            }
+
+            game.Run.Step(jumps ? Frames - 2 : Frames);
+            landings += body.IsGrounded ? 1 : 0;
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
@@ -30,6 +44,7 @@ public sealed class SteadyFrameTests
         var least = Enumerable.Range(0, 3).Min(_ => Stretch());
 
         Assert.True(ModeRun.PlayerPosition.Z < ModeRun.StretchLength, "The runner reached the next checkpoint.");
+        Assert.Equal((jumps ? 3 : 0, 3), (takeOffs, landings));
         Assert.InRange(least, 0, MostBytesPerFrame * Frames);
     }
 }

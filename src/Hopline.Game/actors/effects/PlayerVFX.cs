@@ -27,6 +27,7 @@ public sealed class PlayerVFX : Component
 
     private SceneObject? nitroEffect;
     private SceneObject? jetpackEffect;
+    private ParticleSystem? _jumpDust;
 
     public void ToggleContainer(bool active) => container?.SetActive(active);
 
@@ -44,7 +45,20 @@ public sealed class PlayerVFX : Component
 
     public void OnDie(Vector3 position) => death?.Instantiate(position, Quaternion.Identity);
 
-    public void OnJump(Vector3 position) => jump?.Instantiate(position, Quaternion.Identity);
+    /// <summary>Kicks up dust from one copy, kept for every jump: jumps come too often to make each its own.</summary>
+    public void OnJump(Vector3 position)
+    {
+        if (SceneObject.Exists(_jumpDust?.Object))
+        {
+            _jumpDust!.Object.SetPositionAndRotation(position, Quaternion.Identity);
+            _jumpDust.Play();
+        }
+        else
+        {
+            _jumpDust = jump?.Instantiate(position, Quaternion.Identity).GetComponent<ParticleSystem>();
+            _jumpDust?.RemoveWhenDone = false;
+        }
+    }
 
     public void ToggleNitro(bool active) => Toggle(nitro, ref nitroEffect, active);
 
@@ -68,6 +82,9 @@ public sealed class PlayerVFX : Component
             runEffect.Object.SetActive(false);
         }
     }
+
+    // The last dust settles as it would have, and then goes.
+    protected override void OnDestroy() => _jumpDust?.RemoveWhenDone = true;
 
     private void Toggle(Template? effect, ref SceneObject? liveCopy, bool active)
     {
