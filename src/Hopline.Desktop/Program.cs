@@ -81,12 +81,25 @@ internal static class Program
         }
         catch (FileInUseException)
         {
-            // Said in a window too, since a copy started from a desktop icon has no terminal to say it in.
-            var message = $"Hopline is already running with its progress in {Path.GetFullPath(dataFolder)}. " +
-                "Only one copy can use it at a time, so this one has left it alone.";
-            Console.Error.WriteLine(message);
-            GameWindow.ShowMessage("Hopline is already running", message);
-            return 1;
+            return Refuse(
+                "Hopline is already running",
+                $"Hopline is already running with its progress in {Path.GetFullPath(dataFolder)}. " +
+                "Only one copy can use it at a time, so this one has left it alone.");
         }
+        catch (FolderLockException exception)
+        {
+            return Refuse(
+                "Hopline cannot start",
+                $"Hopline cannot lock the folder that holds its progress, {exception.Folder}, so a second copy could " +
+                $"write over it: {exception.InnerException!.Message.TrimEnd('.')}.");
+        }
+    }
+
+    /// <summary>Said in a window too, since a copy started from a desktop icon has no terminal to say it in.</summary>
+    private static int Refuse(string title, string message)
+    {
+        Console.Error.WriteLine(message);
+        GameWindow.ShowMessage(title, message);
+        return 1;
     }
 }

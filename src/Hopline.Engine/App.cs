@@ -18,6 +18,7 @@ public sealed partial class App : IDisposable
 
     /// <summary>Makes a run and makes it the current one. Nothing happens in it until a scene is loaded.</summary>
     /// <exception cref="FileInUseException">Another run holds the data folder.</exception>
+    /// <exception cref="FolderLockException">The data folder can be written in, but not held.</exception>
     public App(AppOptions options)
     {
         MakeCurrent();
@@ -25,6 +26,11 @@ public sealed partial class App : IDisposable
         Files = options.Files;
         Logger = options.Logger;
         _dataFolderLock = options.HoldsDataFolder ? HoldDataFolder() : null;
+        if (_dataFolderLock is not null)
+        {
+            RemoveLeftovers();
+        }
+
         Clock = new Clock(options.WallClock);
         Random = new GameRandom(options.Seed);
         Content = new ContentLibrary(options.Content);
@@ -133,19 +139,61 @@ public sealed partial class App : IDisposable
         }
     }
 
-    /// <summary>Null when the folder cannot be written at all, which the saves find out and report.</summary>
+    /// <summary>
+    /// Null when nothing can be made in the folder, so that nothing will be saved there either: the saves find that
+    /// out and report it. What stands in the lock's place and cannot be held, such as a folder, is set aside as a
+    /// damaged file is, since a second run would otherwise play past it too.
+    /// </summary>
     private IDisposable? HoldDataFolder()
     {
+        var path = Path.Combine(DataFolder, LockFileName);
         try
         {
             Files.CreateFolder(DataFolder);
-            return Files.Lock(Path.Combine(DataFolder, LockFileName));
+            return Files.Lock(path);
         }
-        catch (Exception exception) when (exception is not FileInUseException
-            and (IOException or UnauthorizedAccessException))
+        catch (Exception exception) when (IsFailure(exception) && !Files.FileExists(path) && !Files.FolderExists(path))
         {
             Log.Warning($"The data folder {DataFolder} cannot be held: {exception.Message}");
             return null;
         }
+        catch (Exception exception) when (IsFailure(exception))
+        {
+            Log.Warning($"{path} cannot be held: {exception.Message}");
+        }
+
+        try
+        {
+            Files.SetAside(path);
+            return Files.Lock(path);
+        }
+        catch (Exception exception) when (IsFailure(exception))
+        {
+            throw new FolderLockException(DataFolder, exception);
+        }
     }
+
+    /// <summary>
+    /// What saves cut short left in the data folder and in the folders of the profiles, which are in it. A folder that
+    /// was set aside is not the game's, and is left alone.
+    /// </summary>
+    private void RemoveLeftovers()
+    {
+        try
+        {
+            Files.RemoveLeftovers(DataFolder);
+            var profiles = Files.ListDirectories(DataFolder).Where(name => !FileSystemExtensions.IsSetAside(name));
+            foreach (var folder in profiles)
+            {
+                Files.RemoveLeftovers(Path.Combine(DataFolder, folder));
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The temporary files in {DataFolder} cannot be removed: {exception.Message}");
+        }
+    }
+
+    private static bool IsFailure(Exception exception) =>
+        exception is not FileInUseException and (IOException or UnauthorizedAccessException);
 }

@@ -25,7 +25,10 @@ public sealed class KilledWhileSavingTests(VirtualDisplay display, ITestOutputHe
 
     public void Dispose() => _data.Dispose();
 
-    /// <summary>HOPLINE_KILLS sets how many kills must land inside a save.</summary>
+    /// <summary>
+    /// HOPLINE_KILLS sets how many kills must land inside a save. The temporary files that the kills leave are gone
+    /// once the game has started again.
+    /// </summary>
     [Fact]
     public void The_game_always_starts_again_with_its_progress()
     {
@@ -53,6 +56,7 @@ public sealed class KilledWhileSavingTests(VirtualDisplay display, ITestOutputHe
         }
 
         TimeASave();
+        Assert.Empty(Directory.GetFiles(_data.Path, "*.tmp", SearchOption.AllDirectories));
         var save = ReturningPlayer.Saved(_data.Path);
         var fortress = save.GameModeInfo[Constants.PrisonId];
         Assert.Equal((Coins, ReturningPlayer.Skin, Checkpoint), (save.Coin, save.CurrentSkin, fortress.lastCheckpoint));

@@ -67,6 +67,43 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
         Assert.NotEqual(firstSave, File.ReadAllText(profile));
     }
 
+    /// <summary>
+    /// Opening a named pipe waits for a program at its other end, which never comes, and a wait in a file's opening
+    /// cannot be broken off, not even by a signal. The game sets a pipe aside unopened, as a damaged file, and plays.
+    /// </summary>
+    [Theory]
+    [InlineData("default/profile.json", true)]
+    [InlineData("default/profile.json.bak", false)]
+    [InlineData("preferences.json", true)]
+    [InlineData("events.jsonl", false)]
+    [InlineData("in-use.lock", true)]
+    public void A_named_pipe_in_a_file_s_place_is_not_waited_for(string name, bool isSetAside)
+    {
+        var profile = ReturningPlayer.Profile();
+        profile.Coin = 321;
+        ReturningPlayer.Prepare(_data.Path, profile);
+        File.Copy(ReturningPlayer.ProfilePath(_data.Path), ReturningPlayer.ProfilePath(_data.Path) + ".bak");
+        File.Delete(_data.File(name));
+        using (var making = System.Diagnostics.Process.Start("mkfifo", [_data.File(name)])!)
+        {
+            making.WaitForExit();
+        }
+
+        using var game = new GameProcess(display, _data.Path, Size);
+        if (isSetAside)
+        {
+            game.WaitForLog($"Moved {_data.File(name)} to {_data.File(name)}.unread1");
+        }
+
+        game.WaitForLog("Playtime Start");
+        game.Send(Signals.Terminate);
+
+        Assert.Equal(0, game.WaitForExit());
+        game.WaitForLog("Application ending");
+        Assert.Empty(game.Errors);
+        Assert.Equal(321, ReturningPlayer.Saved(_data.Path).Coin);
+    }
+
     private const string Torn = "{ \"broken\": [1, 2,\n";
 
     /// <summary>Without the layer above the screens, the window cannot say it, and the game ends by itself.</summary>
@@ -95,14 +132,25 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
         Assert.StartsWith(place, game.Lines[^1]);
     }
 
-    /// <summary>The first copy waits on its consent form, where it writes nothing but play events.</summary>
-    [Fact]
-    public void A_second_copy_on_the_same_data_folder_says_so_and_leaves_the_folder_alone()
+    /// <summary>
+    /// The first copy waits on its consent form, where it writes nothing but play events. A folder in the lock's
+    /// place, which cannot be held, is set aside by the first copy as a damaged file is.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_copy_on_the_same_data_folder_says_so_and_leaves_the_folder_alone(bool isLockInTheWay)
     {
         const string Said = "Hopline is already running with its progress in ";
+        if (isLockInTheWay)
+        {
+            Directory.CreateDirectory(_data.File("in-use.lock"));
+        }
+
         using var first = new GameProcess(display, _data.Path, Size);
         Patience.Until(() => File.Exists(_data.File("default/profile.json")), () => string.Join('\n', first.Lines));
         first.WaitForLog("the consent step pauses the game");
+        Assert.Equal(isLockInTheWay, Directory.Exists(_data.File("in-use.lock.unread1")));
 
         var before = Listing();
         using (var withoutDisplay = new GameProcess(null, _data.Path, Size))

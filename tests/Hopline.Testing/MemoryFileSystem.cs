@@ -111,10 +111,25 @@ public sealed class MemoryFileSystem : IFileSystem
         return [.. _folders.Where(folder => Path.GetDirectoryName(folder) == path).Select(f => Path.GetFileName(f))];
     }
 
+    public IReadOnlyList<string> ListFiles(string path)
+    {
+        Attempt(nameof(ListFiles), path);
+        return [.. _files.Keys.Where(file => Path.GetDirectoryName(file) == path).Select(file => Path.GetFileName(file))];
+    }
+
+    public void DeleteFile(string path)
+    {
+        Attempt(nameof(DeleteFile), path);
+        RefuseFolder(path);
+        _files.Remove(path);
+    }
+
     public void FlushFolder(string path) => Attempt(nameof(FlushFolder), path);
 
     public IDisposable Lock(string path)
     {
+        Attempt(nameof(Lock), path);
+        RefuseFolder(path);
         if (!_locks.Add(path))
         {
             throw new FileInUseException(path);

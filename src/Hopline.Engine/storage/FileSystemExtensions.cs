@@ -1,6 +1,8 @@
+using System.Text.RegularExpressions;
+
 namespace Hopline.Engine;
 
-public static class FileSystemExtensions
+public static partial class FileSystemExtensions
 {
     private const string SetAsideExtension = ".unread";
 
@@ -15,10 +17,36 @@ public static class FileSystemExtensions
         var folder = Path.GetDirectoryName(path)!;
         files.CreateFolder(folder);
         var beside = path + TemporaryExtension;
-        files.Write(beside, bytes);
-        files.Move(beside, path);
+        try
+        {
+            files.Write(beside, bytes);
+            files.Move(beside, path);
+        }
+        catch
+        {
+            Remove(files, beside);
+            throw;
+        }
+
         files.FlushFolder(folder);
     }
+
+    /// <summary>
+    /// Deletes the temporary files that saves cut short by a crash left in the folder, whichever process wrote them.
+    /// Only the run that holds the folder may, since another's save may be under way.
+    /// </summary>
+    public static void RemoveLeftovers(this IFileSystem files, string folder)
+    {
+        foreach (var name in files.ListFiles(folder).Where(name => TemporaryName().IsMatch(name)))
+        {
+            var path = Path.Combine(folder, name);
+            files.DeleteFile(path);
+            Log.Info($"Removed {path}, left by a save that was cut short");
+        }
+    }
+
+    /// <summary>Whether the name is one that <see cref="SetAside"/> gives.</summary>
+    public static bool IsSetAside(string name) => SetAsideName().IsMatch(name);
 
     /// <summary>Creates the folder and those above it that are missing, and flushes each where it was made.</summary>
     public static void CreateFolder(this IFileSystem files, string path)
@@ -61,4 +89,23 @@ public static class FileSystemExtensions
         Log.Warning($"Moved {path} to {freeName}");
         return freeName;
     }
+
+    /// <summary>What a failed save leaves of its temporary file, if anything, is deleted.</summary>
+    private static void Remove(IFileSystem files, string temporary)
+    {
+        try
+        {
+            files.DeleteFile(temporary);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not remove {temporary}: {exception.Message}");
+        }
+    }
+
+    [GeneratedRegex(@"^.+\.[0-9]+\.tmp$")]
+    private static partial Regex TemporaryName();
+
+    [GeneratedRegex(@"\" + SetAsideExtension + "[0-9]+$")]
+    private static partial Regex SetAsideName();
 }

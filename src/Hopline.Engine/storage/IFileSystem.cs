@@ -29,6 +29,12 @@ public interface IFileSystem
     /// <summary>The names of the folders in a folder; none if it does not exist.</summary>
     IReadOnlyList<string> ListDirectories(string path);
 
+    /// <summary>The names of the files in a folder; none if it does not exist.</summary>
+    IReadOnlyList<string> ListFiles(string path);
+
+    /// <summary>Deletes a file; nothing happens when there is none.</summary>
+    void DeleteFile(string path);
+
     /// <summary>Returns once the names in the folder (after a rename, say) are on the disk.</summary>
     void FlushFolder(string path);
 

@@ -25,4 +25,32 @@ public sealed class DataFolderTests
 
         Assert.Contains(test.LogTexts, text => text.StartsWith("The data folder /data cannot be held"));
     }
+
+    /// <summary>
+    /// A folder in the lock's place cannot be held, and a second run would play past it as the first does: whichever
+    /// quit last would write over the other.
+    /// </summary>
+    [Fact]
+    public void What_stands_in_the_lock_s_place_is_set_aside_and_the_lock_taken()
+    {
+        var files = new MemoryFileSystem();
+        files.CreateDirectory(Path.Combine(MemoryFileSystem.DataFolder, App.LockFileName));
+        using var first = new TestApp(files: files);
+
+        Assert.True(files.IsFolder(App.LockFileName + ".unread1"));
+        Assert.Throws<FileInUseException>(() => new TestApp(files: files));
+        first.App.MakeCurrent();
+    }
+
+    [Fact]
+    public void A_folder_that_can_be_written_but_not_locked_refuses_the_run()
+    {
+        using var other = new TestApp();
+        var files = new MemoryFileSystem { Fails = (operation, _) => operation == nameof(IFileSystem.Lock) };
+        files[App.LockFileName] = "";
+
+        var refusal = Assert.Throws<FolderLockException>(() => new TestApp(files: files));
+        Assert.Equal(MemoryFileSystem.DataFolder, refusal.Folder);
+        other.App.MakeCurrent();
+    }
 }
