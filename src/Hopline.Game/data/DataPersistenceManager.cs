@@ -32,8 +32,8 @@ public sealed class DataPersistenceManager : PersistentSingleton<DataPersistence
         App.DataFolder,
         selectedProfileId is { Length: > 0 } chosen ? chosen : overrideSelectedProfileId ? testSelectedProfileId : "");
 
-    private FileDataHandler DataHandler =>
-        dataHandler ??= new FileDataHandler(App.DataFolder, fileName, useEncryption, encryptionCodeWord);
+    private FileDataHandler DataHandler => dataHandler ??= new FileDataHandler(
+        App.DataFolder, fileName, useEncryption, encryptionCodeWord, Finishes());
 
     public void Initialize()
     {
@@ -140,6 +140,10 @@ public sealed class DataPersistenceManager : PersistentSingleton<DataPersistence
             Log.Info("No data was found. A New Game needs to be started before data can be loaded.");
         }
     }
+
+    /// <summary>Of each mode in the tables; none before they are loaded.</summary>
+    private static Dictionary<int, int>? Finishes() =>
+        DataManager.TryGetInstance()?.GameModes.ToDictionary(mode => mode.id, mode => mode.TotalCheckpoints);
 
     /// <summary>The files lie side by side, in the profile's folder.</summary>
     private static string KeptIn(IReadOnlyList<string> names) =>

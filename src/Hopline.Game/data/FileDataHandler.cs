@@ -8,11 +8,13 @@ namespace Hopline.Data;
 /// further.
 /// </summary>
 /// <param name="encryptionCodeWord">Four lower-case letters; needed only to scramble.</param>
+/// <param name="finishes">The number of each mode's finish: a checkpoint beyond it cannot be read.</param>
 public sealed class FileDataHandler(
     string dataDirPath,
     string dataFileName,
     bool useEncryption,
-    string encryptionCodeWord = "")
+    string encryptionCodeWord = "",
+    IReadOnlyDictionary<int, int>? finishes = null)
 {
     private const string BackupExtension = ".bak";
 
@@ -32,7 +34,8 @@ public sealed class FileDataHandler(
     /// <summary>
     /// The data file, or the backup when the data file is missing or damaged. A file that cannot be read whole is
     /// set aside, never copied; when the backup serves, it is copied to the data file. When neither is whole, what
-    /// can be read of the newer serves, and the player is to be told.
+    /// can be read serves, each value from the data file if it holds one that can be read, else from the backup, and
+    /// the player is to be told.
     /// </summary>
     public OpenedProfile Open(string? profileId)
     {
@@ -69,14 +72,16 @@ public sealed class FileDataHandler(
         }
 
         isKept = Keep(backup, backupPath, keptAs) && isKept;
-        var served = main.State == FileState.Partial ? main : backup.State == FileState.Partial ? backup : null;
+        var served = main.State == FileState.Partial ? Decode(main.Bytes!, spare: backup.Bytes).Data
+            : backup.State == FileState.Partial ? backup.Data
+            : null;
         if (served is null && backup.State != FileState.Missing)
         {
             Log.Error($"Error occured when trying to load file at path: {fullPath} and backup did not work.\n" +
                 $"{backup.Error}");
         }
 
-        return new OpenedProfile(served?.Data, served is not null, keptAs, IsInTheWay: !isKept);
+        return new OpenedProfile(served, served is not null, keptAs, IsInTheWay: !isKept);
     }
 
     /// <summary>Writes the data file, and the backup only once that has been read back.</summary>
@@ -94,8 +99,10 @@ public sealed class FileDataHandler(
             var bytes = Encoding.UTF8.GetBytes(EncryptDecrypt(ProfileDocument.Write(data)));
             _files.Replace(fullPath, bytes);
 
-            // One that does not read back stays as it is, beside the backup, for the next load to set aside.
-            if (!_files.Read(fullPath).AsSpan().SequenceEqual(bytes) || ReadBytes(bytes).State != FileState.Whole)
+            // One that does not read back stays as it is, beside the backup, for the next load to set aside. Whether
+            // its checkpoints lie in their modes is the loading's question: the disk is asked only for the text.
+            if (!_files.Read(fullPath).AsSpan().SequenceEqual(bytes) ||
+                ReadBytes(bytes, checksCheckpoints: false).State != FileState.Whole)
             {
                 throw new IOException("Save file could not be verified and backup could not be created.");
             }
@@ -208,11 +215,11 @@ public sealed class FileDataHandler(
         }
     }
 
-    private SaveFile ReadBytes(byte[] bytes)
+    private SaveFile ReadBytes(byte[] bytes, bool checksCheckpoints = true)
     {
         try
         {
-            var reading = Decode(bytes);
+            var reading = Decode(bytes, checksCheckpoints: checksCheckpoints);
             var state = reading.Unread.Count == 0 ? FileState.Whole : FileState.Partial;
             var error = reading.Unread.Count == 0 ? null : new FormatException(
                 $"These values cannot be read: {string.Join(", ", reading.Unread)}");
@@ -256,11 +263,15 @@ public sealed class FileDataHandler(
         }
     }
 
-    private ProfileDocument.Reading Decode(ReadOnlySpan<byte> bytes)
+    /// <param name="spare">The bytes of another copy, whose values serve where these cannot be read.</param>
+    private ProfileDocument.Reading Decode(byte[] bytes, byte[]? spare = null, bool checksCheckpoints = true) =>
+        ProfileDocument.ReadWhatCan(
+            Text(bytes), spare is null ? null : Text(spare), checksCheckpoints ? finishes : null);
+
+    private string Text(ReadOnlySpan<byte> bytes)
     {
         var mark = Encoding.UTF8.Preamble;
-        var text = Encoding.UTF8.GetString(bytes.StartsWith(mark) ? bytes[mark.Length..] : bytes);
-        return ProfileDocument.ReadWhatCan(EncryptDecrypt(text));
+        return EncryptDecrypt(Encoding.UTF8.GetString(bytes.StartsWith(mark) ? bytes[mark.Length..] : bytes));
     }
 
     /// <summary>The scramble, which is its own inverse.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Hopline.Data;
@@ -16,19 +17,24 @@ public static partial class ProfileDocument
 
     /// <summary>
     /// Reads over the record's defaults; unknown members are ignored. A value that cannot be read (of another kind,
-    /// out of range, null, a key twice) takes what a new profile has, and is named in <see cref="Reading.Unread"/>.
+    /// out of range, null, a key twice) is taken from <paramref name="spare"/> when that can give it, else takes what a
+    /// new profile has, and is named in <see cref="Reading.Unread"/>. Only the first object of the text counts, and a
+    /// comma before a closing bracket is allowed; either is named too, since no save writes them.
     /// </summary>
-    /// <exception cref="JsonException">The text is not a JSON object at all.</exception>
-    public static Reading ReadWhatCan(string text)
+    /// <param name="spare">Another copy of the profile, such as a damaged backup, or null.</param>
+    /// <param name="finishes">
+    /// The number of each known mode's finish: a checkpoint below 0 or past it cannot be read. Null to take any.
+    /// </param>
+    /// <exception cref="JsonException">The text does not start with a JSON object.</exception>
+    public static Reading ReadWhatCan(
+        string text,
+        string? spare = null,
+        IReadOnlyDictionary<int, int>? finishes = null)
     {
-        using var document = JsonDocument.Parse(text);
-        if (document.RootElement.ValueKind != JsonValueKind.Object)
-        {
-            throw new JsonException("A profile is a JSON object.");
-        }
-
         List<string> unread = [];
-        var root = new Record(document.RootElement, "", unread);
+        using var document = Parse(text, unread);
+        using var spareDocument = spare is null ? null : TryParse(spare);
+        var root = new Record(document.RootElement, spareDocument?.RootElement, "", unread);
         var fresh = UserData.CreateNew();
         var data = new UserData
         {
@@ -43,23 +49,69 @@ public static partial class ProfileDocument
             EnableSkinShop = root.Bool(nameof(UserData.EnableSkinShop)),
             RemoveAds = root.Bool(nameof(UserData.RemoveAds)),
             IsRating = root.Bool(nameof(UserData.IsRating)),
-            GameSettings = root.Value(
-                nameof(UserData.GameSettings),
-                settings => ReadSettings(root.Inside(nameof(UserData.GameSettings), settings)),
-                fresh.GameSettings),
+            GameSettings = root.Object(nameof(UserData.GameSettings), ReadSettings, fresh.GameSettings),
             Skins = root.List(nameof(UserData.Skins), Int, fresh.Skins),
-            GameModeInfo = root.Map(nameof(UserData.GameModeInfo), ReadMode, fresh.GameModeInfo),
-            TutorialData = root.Map(nameof(UserData.TutorialData), ReadTutorial, fresh.TutorialData),
-            BuffData = root.Map(nameof(UserData.BuffData), ReadBuff, fresh.BuffData),
+            GameModeInfo = root.Map(
+                nameof(UserData.GameModeInfo),
+                (mode, id) => ReadMode(mode, finishes is null ? null : finishes.GetValueOrDefault(id, int.MaxValue)),
+                fresh.GameModeInfo),
+            TutorialData = root.Map(
+                nameof(UserData.TutorialData), (tutorial, _) => ReadTutorial(tutorial), fresh.TutorialData),
+            BuffData = root.Map(nameof(UserData.BuffData), (buff, _) => ReadBuff(buff), fresh.BuffData),
         };
 
         // Merged into the defaults, so that a group missing from the file keeps its volume.
-        foreach (var (name, volume) in root.Entries(nameof(UserData.Volumes), Group, Fraction))
+        var volumes = root.Object(
+            nameof(UserData.Volumes),
+            record => record.Entries(Group, (name, member) => record.TryValue(name, member, Fraction)),
+            []);
+        foreach (var (name, volume) in volumes)
         {
             data.Volumes[name] = volume;
         }
 
         return new Reading(data, unread);
+    }
+
+    // No limit: a value nested absurdly deep is only a value of the wrong kind, which costs itself alone, where the
+    // reader's limit would cost the whole file. The reader keeps its place without recursion, so no depth is unsafe.
+    private const int MaxDepth = int.MaxValue;
+
+    private static JsonDocument Parse(string text, List<string> unread)
+    {
+        var utf8 = Encoding.UTF8.GetBytes(text);
+        var first = SavedJson.Find(utf8, MaxDepth);
+        var options = new JsonDocumentOptions { AllowTrailingCommas = true, MaxDepth = MaxDepth };
+        var document = JsonDocument.Parse(utf8.AsMemory(0, first.Length), options);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            document.Dispose();
+            throw new JsonException("A profile is a JSON object.");
+        }
+
+        if (first.HasStrayComma)
+        {
+            unread.Add("a comma before a closing bracket");
+        }
+
+        if (first.HasMore)
+        {
+            unread.Add("what follows the profile");
+        }
+
+        return document;
+    }
+
+    private static JsonDocument? TryParse(string text)
+    {
+        try
+        {
+            return Parse(text, []);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
     }
 
     private static GameSettings ReadSettings(Record record) => new()
@@ -69,9 +121,15 @@ public static partial class ProfileDocument
         music = record.Bool(nameof(GameSettings.music), fallback: true),
     };
 
-    private static UserGameModeData ReadMode(Record record) => new()
+    /// <param name="finish">The mode's last checkpoint; null to take any checkpoint.</param>
+    private static UserGameModeData ReadMode(Record record, int? finish) => new()
     {
-        lastCheckpoint = record.Int(nameof(UserGameModeData.lastCheckpoint)),
+        lastCheckpoint = record.Value(
+            nameof(UserGameModeData.lastCheckpoint),
+            number => Int(number) is var checkpoint && (finish is null || checkpoint >= 0 && checkpoint <= finish)
+                ? checkpoint
+                : throw new FormatException($"The mode has no checkpoint {checkpoint}."),
+            0),
         isWin = record.Bool(nameof(UserGameModeData.isWin)),
         firstPlay = record.Bool(nameof(UserGameModeData.firstPlay)),
         firstWin = record.Bool(nameof(UserGameModeData.firstWin)),
@@ -113,55 +171,68 @@ public static partial class ProfileDocument
         T.IsFinite(number) ? number : throw new FormatException($"{number} is too large.");
 
     /// <summary>A profile as far as it could be read.</summary>
-    /// <param name="Unread">Where each value that could not be read was, as "GameModeInfo.101002.playTime".</param>
+    /// <param name="Unread">
+    /// Where each value that could not be read was, as "GameModeInfo.101002.playTime", and any damage around them.
+    /// </param>
     public sealed record Reading(UserData Data, IReadOnlyList<string> Unread);
 
-    /// <summary>An object of the document, which notes each of its values that cannot be read.</summary>
-    private readonly struct Record(JsonElement element, string path, List<string> unread)
+    /// <summary>
+    /// An object of the document, which notes each of its values that cannot be read. A value that cannot be read is
+    /// taken from the same place in the spare copy, when that has one that can.
+    /// </summary>
+    private readonly struct Record(JsonElement element, JsonElement? spare, string path, List<string> unread)
     {
         public int Int(string key) => Value(key, ProfileDocument.Int, 0);
 
         public bool Bool(string key, bool fallback = false) => Value(key, value => value.GetBoolean(), fallback);
 
-        public Record Inside(string key, JsonElement value) =>
-            value.ValueKind == JsonValueKind.Object
-                ? new Record(value, PathOf(key), unread)
-                : throw new InvalidOperationException($"{PathOf(key)} is not an object.");
-
         /// <summary>
         /// The member's value; <paramref name="absent"/> without one, <paramref name="damaged"/> for a bad one.
         /// </summary>
         public T Value<T>(string key, Func<JsonElement, T> read, T absent, T damaged) =>
-            element.TryGetProperty(key, out var member) ? Attempt(PathOf(key), () => read(member), damaged) : absent;
+            !element.TryGetProperty(key, out var member) ? absent
+            : TryValue(key, member, read) is (true, var value) ? value
+            : damaged;
 
         public T Value<T>(string key, Func<JsonElement, T> read, T fallback) => Value(key, read, fallback, fallback);
 
-        /// <summary>The items that can be read; the fallback when the member is not a list.</summary>
+        /// <summary>A record in the member; the fallback when it is missing or neither copy holds an object.</summary>
+        public T Object<T>(string key, Func<Record, T> read, T fallback) =>
+            element.TryGetProperty(key, out var member) && TryObject(key, member, read) is (true, var value)
+                ? value
+                : fallback;
+
+        /// <summary>
+        /// The items that can be read. A list is one value: when an item of this copy's cannot be read, the spare's
+        /// list serves if it can be read whole.
+        /// </summary>
         public List<T> List<T>(string key, Func<JsonElement, T> read, List<T> fallback)
         {
-            var (record, itemPath) = (this, PathOf(key));
-            return Value(
-                key,
-                list => list.EnumerateArray()
-                    .Select((item, i) =>
-                        record.Attempt($"{itemPath}[{i}]", () => (true, read(item)), (false, default!)))
-                    .Where(item => item.Item1)
-                    .Select(item => item.Item2)
-                    .ToList(),
-                [],
-                fallback);
+            if (!element.TryGetProperty(key, out var member))
+            {
+                return [];
+            }
+
+            var at = PathOf(key);
+            var (own, spareList) = (Items(member, read), SpareOf(key) is { } other ? Items(other, read) : default);
+            var chosen = own is { List: not null, Unread: [] } ? own
+                : spareList is { List: not null, Unread: [] } ? spareList
+                : own.List is not null ? own
+                : spareList;
+            if (chosen.List is null)
+            {
+                unread.Add(at);
+                return fallback;
+            }
+
+            unread.AddRange(chosen.Unread.Select(i => $"{at}[{i}]"));
+            return chosen.List;
         }
 
-        public Dictionary<int, T> Map<T>(string key, Func<Record, T> read, Dictionary<int, T> fallback)
-        {
-            var record = this;
-            return Value(
-                key,
-                map => record.Inside(key, map)
-                    .Entries(ModeKey, (inner, name, value) => read(inner.Inside(name, value))),
-                [],
-                fallback);
-        }
+        /// <summary>An object of records by mode, tutorial or booster number.</summary>
+        public Dictionary<int, T> Map<T>(string key, Func<Record, int, T> read, Dictionary<int, T> fallback) =>
+            Object(key, map => map.Entries(ModeKey, (name, member) => map.TryObject(name, member, record =>
+                read(record, ModeKey(name)))), fallback);
 
         /// <summary>
         /// The members of this object whose key and value can both be read. Of a key written twice, the first
@@ -169,54 +240,100 @@ public static partial class ProfileDocument
         /// </summary>
         public Dictionary<TKey, TValue> Entries<TKey, TValue>(
             Func<string, TKey> readKey,
-            Func<Record, string, JsonElement, TValue> readValue)
+            Func<string, JsonElement, (bool IsRead, TValue Value)> readValue)
             where TKey : notnull
         {
             Dictionary<TKey, TValue> entries = [];
             foreach (var member in element.EnumerateObject())
             {
-                var (record, at) = (this, PathOf(member.Name));
-                var (isRead, name, value) = Attempt(
-                    at,
-                    () => (true, readKey(member.Name), readValue(record, member.Name, member.Value)),
-                    (false, default(TKey)!, default(TValue)!));
-                if (isRead && !entries.TryAdd(name, value))
+                if (!TryRead(() => readKey(member.Name), out var name))
                 {
-                    unread.Add(at);
+                    unread.Add(PathOf(member.Name));
+                }
+                else if (readValue(member.Name, member.Value) is (true, var value) && !entries.TryAdd(name, value))
+                {
+                    unread.Add(PathOf(member.Name));
                 }
             }
 
             return entries;
         }
 
-        /// <summary>The entries of an object member, or none when it is missing or cannot be read.</summary>
-        public Dictionary<TKey, TValue> Entries<TKey, TValue>(
-            string key,
-            Func<string, TKey> readKey,
-            Func<JsonElement, TValue> readValue)
-            where TKey : notnull
+        /// <summary>The value of a member of this object, or else of the spare's member of that name.</summary>
+        public (bool IsRead, T Value) TryValue<T>(string name, JsonElement member, Func<JsonElement, T> read)
         {
-            var record = this;
-            return Value(
-                key,
-                member => record.Inside(key, member).Entries(readKey, (_, _, value) => readValue(value)),
-                [],
-                []);
+            if (TryRead(() => read(member), out var value) ||
+                SpareOf(name) is { } other && TryRead(() => read(other), out value))
+            {
+                return (true, value!);
+            }
+
+            unread.Add(PathOf(name));
+            return (false, default!);
         }
+
+        /// <summary>The record in a member of this object, or else in the spare's member of that name.</summary>
+        private (bool IsRead, T Value) TryObject<T>(string name, JsonElement member, Func<Record, T> read)
+        {
+            var other = SpareOf(name);
+            if (member.ValueKind == JsonValueKind.Object)
+            {
+                var otherObject = other is { ValueKind: JsonValueKind.Object } ? other : null;
+                return (true, read(new Record(member, otherObject, PathOf(name), unread)));
+            }
+
+            if (other is { ValueKind: JsonValueKind.Object } spareObject)
+            {
+                return (true, read(new Record(spareObject, null, PathOf(name), unread)));
+            }
+
+            unread.Add(PathOf(name));
+            return (false, default!);
+        }
+
+        private JsonElement? SpareOf(string name) =>
+            spare is { ValueKind: JsonValueKind.Object } other && other.TryGetProperty(name, out var member)
+                ? member
+                : null;
 
         private string PathOf(string key) => path == "" ? key : $"{path}.{key}";
 
-        private T Attempt<T>(string at, Func<T> read, T damaged)
+        /// <summary>The items of a list, and the places of those that cannot be read; none for another kind.</summary>
+        private static (List<T>? List, List<int> Unread) Items<T>(JsonElement list, Func<JsonElement, T> read)
+        {
+            if (list.ValueKind != JsonValueKind.Array)
+            {
+                return (null, []);
+            }
+
+            var (items, unreadItems) = (new List<T>(), new List<int>());
+            foreach (var (item, i) in list.EnumerateArray().Select((item, i) => (item, i)))
+            {
+                if (TryRead(() => read(item), out var value))
+                {
+                    items.Add(value);
+                }
+                else
+                {
+                    unreadItems.Add(i);
+                }
+            }
+
+            return (items, unreadItems);
+        }
+
+        private static bool TryRead<T>(Func<T> read, out T value)
         {
             try
             {
-                return read();
+                value = read();
+                return true;
             }
             catch (Exception exception) when (exception
                 is InvalidOperationException or FormatException or OverflowException or JsonException)
             {
-                unread.Add(at);
-                return damaged;
+                value = default!;
+                return false;
             }
         }
     }

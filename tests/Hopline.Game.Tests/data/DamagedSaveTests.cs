@@ -52,6 +52,9 @@ public sealed class DamagedSaveTests
         { "Volumes.Music", "1e39", "0.7" },
         { "GameModeInfo.101002.playTime", "1e39", "0.0" },
         { "GameModeInfo.101002.lastCheckpoint", "-1.5", "0" },
+        { "GameModeInfo.101002.lastCheckpoint", "-3", "0" },
+        { "GameModeInfo.101002.lastCheckpoint", "500", "0" },
+        { "GameModeInfo.101001.lastCheckpoint", "31", "0" },
         { "GameModeInfo.101002.triggerNodes", "[\"a\",null,\"b\"]", "[\"a\",\"b\"]" },
         { "GameModeInfo.101001", "null", null },
         { "GameModeInfo.101001", "7", null },
@@ -77,6 +80,79 @@ public sealed class DamagedSaveTests
         Assert.Equal(Normalised(With(Profile, member, replacement)), loaded);
         Assert.Equal(loaded, saved);
         Assert.Equal(With(Profile, member, damage), _files[DataFile + ".unread1"]);
+    }
+
+    /// <summary>
+    /// Damage around the document rather than in a value: a second write torn or appended after the first, junk
+    /// after it, a comma left before a closing bracket, or a value nested far too deep. The first whole object is
+    /// read, and only what cannot be read in it is lost.
+    /// </summary>
+    public static TheoryData<string, string, string> DamagedDocuments => new()
+    {
+        { "junk after it", Profile + "x7#!", Profile },
+        { "zeros after it", Profile + "\0\0\0\0", Profile },
+        { "a torn second write", Profile + Profile[..40], Profile },
+        { "the file twice", Profile + Profile, Profile },
+        { "the file twice, on two lines", Profile + "\n" + Profile + "\n", Profile },
+        { "a comma before the last brace", Profile[..^1] + ",}", Profile },
+        { "a comma before a bracket", Profile.Replace("[10001,10003]", "[10001,10003,]"), Profile },
+        { "a comma in a mode", Profile.Replace("\"triggerNodes\":[]}", "\"triggerNodes\":[],}"), Profile },
+        { "a skin nested deep", Profile.Replace("[10001,10003]", $"[10001,{Nested(5000)},10003]"), Profile },
+        { "coins nested deeper", Profile.Replace("12345", Nested(200_000)), With(Profile, "Coin", "0") },
+        { "a trigger node nested deep", Profile.Replace("[\"a\",\"b\"]", $"[\"a\",{Nested(5000)},\"b\"]"),
+            Profile },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedDocuments))]
+    public void Damage_around_the_document_costs_only_what_cannot_be_read_in_its_first_object(
+        string damage, string document, string expected)
+    {
+        _files[DataFile] = document;
+        using var test = new TestApp(files: _files);
+
+        test.StartGame();
+        test.RunUntil(() => DataPersistenceManager.TryGetInstance()?.HasUserData() == true);
+        var loaded = Loaded();
+        var saved = Normalised(_files[DataFile]!);
+        test.RunUntil(() => test.Shows(PartLost));
+        test.RunUntil(() => test.Shows($"The damaged file was kept in {Kept("default")}."));
+        StartAndReachTheOpeningMode(test);
+
+        Assert.True(Normalised(expected) == loaded, damage);
+        Assert.Equal(loaded, saved);
+        Assert.Equal(document, _files[DataFile + ".unread1"]);
+    }
+
+    /// <summary>
+    /// When neither file reads whole, each value comes from the data file if it can be read there, else from the
+    /// backup, and only a value that neither holds is a new game's.
+    /// </summary>
+    [Theory]
+    [InlineData("Coin", "\"x\"", "Skins", "null", null)]
+    [InlineData("Skins", "[10001,\"10003\"]", "Coin", "\"x\"", null)]
+    [InlineData("GameModeInfo.101001.playTime", "1e39", "GameModeInfo.101002", "7", null)]
+    [InlineData("GameModeInfo.101001", "7", "Volumes.Music", "1e39", null)]
+    [InlineData("Volumes.Music", "1e39", "TutorialData.0", "[]", null)]
+    [InlineData("GameSettings.music", "\"off\"", "GameSettings", "null", "GameSettings.music")]
+    [InlineData("Coin", "\"x\"", "Coin", "1.5", "Coin")]
+    public void What_one_file_cannot_give_the_other_gives(
+        string dataMember, string dataDamage, string backupMember, string backupDamage, string? lostInBoth)
+    {
+        _files[DataFile] = With(Profile, dataMember, dataDamage);
+        _files[Backup] = With(Profile, backupMember, backupDamage);
+        using var test = new TestApp(files: _files);
+
+        test.StartGame();
+        test.RunUntil(() => DataPersistenceManager.TryGetInstance()?.HasUserData() == true);
+        var loaded = Loaded();
+        test.RunUntil(() => test.Shows(PartLost));
+        StartAndReachTheOpeningMode(test);
+
+        var fresh = JsonNode.Parse(ProfileDocument.Write(UserData.CreateNew()))!;
+        var expected = lostInBoth is null ? Profile : With(
+            Profile, lostInBoth, lostInBoth.Split('.').Aggregate(fresh, (node, key) => node[key]!).ToJsonString());
+        Assert.Equal(Normalised(expected), loaded);
     }
 
     /// <summary>Written by hand, a file may hold what no save writes: a key twice, or an unknown one.</summary>
@@ -126,6 +202,8 @@ public sealed class DamagedSaveTests
         { "null", Profile, 12345, [DataFile], null },
         { "[1,2]", Profile, 12345, [DataFile], null },
         { Folder, Profile, 12345, [DataFile], null },
+        { "[" + Nested(5000) + "]", Profile, 12345, [DataFile], null },
+        { Profile.Replace("12345", Nested(5000)), Profile, 12345, [DataFile], null },
 
         // A value is bad in one of the two: the whole one serves.
         { With(Profile, "Coin", "\"x\""), Profile, 12345, [DataFile], null },
@@ -270,6 +348,8 @@ public sealed class DamagedSaveTests
     }
 
     private const string Folder = "<folder>";
+
+    private static string Nested(int depth) => new string('[', depth) + new string(']', depth);
 
     private void Put(string name, string? content)
     {

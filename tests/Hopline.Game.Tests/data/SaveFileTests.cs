@@ -47,6 +47,7 @@ public sealed class SaveFileTests
               "GameModeInfo": { "7": { "playTime": 1.25, "triggerNodes": ["a\"é"] } },
               "TutorialData": { "3": { "step": 3, "isCompleted": true } },
               "BuffData": { "1": { "type": 2, "count": 4 } } }
+
             """);
 
         var again = ProfileDocument.Read(ProfileDocument.Write(data));

@@ -37,7 +37,8 @@ public sealed class GameFlowTests
     [Theory]
     [InlineData(2, 2, true)]
     [InlineData(ModeRun.Finish, 0, false)]
-    [InlineData(99, 0, false)]
+    // Past the end of the map, though not of its mode: a map that was shortened since the save.
+    [InlineData(ModeRun.Finish + 6, 0, false)]
     [InlineData(-4, 0, true)]
     public void A_saved_checkpoint_at_or_past_the_finish_starts_over_and_one_below_zero_is_the_start(
         int saved, int start, bool kept)
