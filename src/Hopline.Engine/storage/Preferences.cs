@@ -80,12 +80,22 @@ public sealed class Preferences
             var text = Encoding.UTF8.GetString(bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble)
                 ? bytes.AsSpan(Encoding.UTF8.Preamble.Length)
                 : bytes);
-            var options = new JsonDocumentOptions { AllowDuplicateProperties = false };
-            var values = JsonNode.Parse(text, documentOptions: options) as JsonObject
+            // Only the first object counts, so that a torn or doubled write, or junk after it, costs no value.
+            var utf8 = Encoding.UTF8.GetBytes(text);
+            var first = SavedJson.Find(utf8);
+            var options = new JsonDocumentOptions { AllowDuplicateProperties = false, AllowTrailingCommas = true };
+            var values = JsonNode.Parse(utf8.AsSpan(0, first.Length), documentOptions: options) as JsonObject
                 ?? throw new JsonException("Expected an object.");
 
             // Texts are decoded only when they are used, so a broken escape would otherwise end some later frame.
             _ = values.ToJsonString();
+            if (first.IsDamaged)
+            {
+                Log.Warning($"Only the first object of {_path} is read, and the file is kept beside the new one.");
+                KeepAside();
+                _hasChanges = true;
+            }
+
             return values;
         }
         catch (Exception exception) when (exception is JsonException or InvalidOperationException

@@ -55,6 +55,26 @@ public sealed class PreferencesTests
         Assert.Equal(["preferences.json", "preferences.json.unread1"], files.Names);
     }
 
+    /// <summary>What a torn or doubled write, or an edit by hand, leave around the values.</summary>
+    [Theory]
+    [InlineData("{\"count\": 3, \"name\": \"a\"}x7#!")]
+    [InlineData("{\"count\": 3, \"name\": \"a\"}{\"count\": 3, \"na")]
+    [InlineData("{\"count\": 3, \"name\": \"a\"}\n{\"count\": 3, \"name\": \"a\"}\n")]
+    [InlineData("{\"count\": 3, \"name\": \"a\",}")]
+    public void Damage_around_the_values_keeps_them_and_puts_the_file_aside(string text)
+    {
+        var files = new MemoryFileSystem { ["preferences.json"] = text };
+        using var test = new TestApp(files: files);
+
+        Assert.Equal((3, "a"), (test.App.Preferences.GetInt("count"), test.App.Preferences.GetString("name")));
+        test.Step();
+        test.Restart(quitInOrder: false);
+
+        Assert.Equal((3, "a"), (test.App.Preferences.GetInt("count"), test.App.Preferences.GetString("name")));
+        Assert.Equal(text, files["preferences.json.unread1"]);
+        Assert.Equal(["preferences.json", "preferences.json.unread1"], files.Names);
+    }
+
     [Fact]
     public void A_folder_in_the_file_s_place_is_set_aside_and_the_values_are_saved()
     {
