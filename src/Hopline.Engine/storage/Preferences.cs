@@ -91,7 +91,8 @@ public sealed class Preferences
             _ = values.ToJsonString();
             if (first.IsDamaged)
             {
-                Log.Warning($"Only the first object of {_path} is read, and the file is kept beside the new one.");
+                Log.Warning($"{_path} holds more than its values, or a stray comma: the values are kept, and the " +
+                    "file beside the new one.");
                 KeepAside();
                 _hasChanges = true;
             }
