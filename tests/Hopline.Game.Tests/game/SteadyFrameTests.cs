@@ -40,7 +40,8 @@ public sealed class SteadyFrameTests
             return GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        // The clock's text, new twice a second, is all. The runtime, busy beside other tests, may allocate once.
+        // The clock's text, new once a second, and a jump's sound are all. The runtime, busy beside other tests, may
+        // allocate once.
         var least = Enumerable.Range(0, 3).Min(_ => Stretch());
 
         Assert.True(ModeRun.PlayerPosition.Z < ModeRun.StretchLength, "The runner reached the next checkpoint.");

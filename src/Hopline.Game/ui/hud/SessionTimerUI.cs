@@ -20,8 +20,13 @@ public sealed class SessionTimerUI : Component
         PlayTime,
     }
 
-    /// <summary>How often the text can change; formats of whole seconds turn over on the second or halfway.</summary>
-    private float TicksPerSecond => format is TimeFormat.MM_SS_FFF or TimeFormat.S_FFF ? 1000 : 2;
+    /// <summary>How often the text can change: seconds turn over on the second, or halfway when they are rounded.</summary>
+    private float TicksPerSecond => format switch
+    {
+        TimeFormat.MM_SS_FFF or TimeFormat.S_FFF => 1000,
+        TimeFormat.SS => 2,
+        _ => 1,
+    };
 
     protected override void OnFirstFrame() => Show(0);
 
