@@ -1,6 +1,6 @@
 namespace Hopline.AudioSystem;
 
-/// <summary>Collects how one sound is to be played, and plays it. A value, so that playing a sound makes nothing.</summary>
+/// <summary>Collects how one sound is to be played, and plays it. A value, so that a sound makes no garbage.</summary>
 public struct SoundBuilder(SoundManager soundManager)
 {
     private const float PitchVariation = 0.05f;

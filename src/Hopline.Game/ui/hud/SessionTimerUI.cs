@@ -20,7 +20,7 @@ public sealed class SessionTimerUI : Component
         PlayTime,
     }
 
-    /// <summary>How often the text can change: seconds turn over on the second, or halfway when they are rounded.</summary>
+    /// <summary>How often the text can change: on the second, or halfway for rounded seconds.</summary>
     private float TicksPerSecond => format switch
     {
         TimeFormat.MM_SS_FFF or TimeFormat.S_FFF => 1000,
