@@ -48,17 +48,21 @@ internal sealed class StretchBench(GameWindow window)
     public (FrameCosts Drawn, FrameCosts Undrawn) Measure(Course course, int index)
     {
         var (drawn, undrawn) = (new FrameCosts(), new FrameCosts());
-        Play(course, index, drawn, draws: true);
+        var threads = new ThreadTimes();
+        Play(course, index, drawn, draws: true, threads);
+        var drawing = threads.PerFrame(drawn.Count);
         Play(course, index, undrawn, draws: false);
         Console.Error.WriteLine(
             Invariant($"{course.Mode.id} stretch {index}: frames={drawn.Count} median={drawn.Median:0.00} ")
             + Invariant($"p99={drawn.Percentile(99):0.00} longest={drawn.Percentile(100):0.0} ")
             + Invariant($"sim={undrawn.Median:0.000} bytes={drawn.BytesPerFrame:0}"));
+        Console.Error.WriteLine($"{course.Mode.id} stretch {index}: processor ms a frame: {drawing}");
         return (drawn, undrawn);
     }
 
     /// <summary>Adds every frame from a fresh start at a checkpoint to the arrival at the next.</summary>
-    public void Play(Course course, int index, FrameCosts costs, bool draws)
+    /// <param name="threads">Starts counting once the game has settled, with the first frame that is measured.</param>
+    public void Play(Course course, int index, FrameCosts costs, bool draws, ThreadTimes? threads = null)
     {
         using var game = Open(course, index);
         var stretches = RouteReader.Read(course.Routes, GameRun.Map);
@@ -66,6 +70,7 @@ internal sealed class StretchBench(GameWindow window)
             ?? throw new PlayFailure($"{course.Mode.id} has no stretch {index}.");
         game.Host!.Draws = draws;
         game.PlayFor(SecondsToSettle);
+        threads?.Start();
         game.RunFrame = costs.Measure;
         new Pilot(game, stretches, trace: null).Cross(stretch);
     }
