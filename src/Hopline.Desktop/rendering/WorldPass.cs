@@ -44,12 +44,16 @@ internal sealed class WorldPass : IDisposable
         _list.Solid.Count + _list.SeeThrough.Count,
         _list.Solid.Triangles + _list.Outlines.Triangles + _list.SeeThrough.Triangles + _sunShadows.Triangles);
 
-    /// <summary>Updates the shadow map and lists what is in view, for a picture that many pixels high.</summary>
+    /// <summary>
+    /// Finds what casts shadows and lists what is in view, for a picture that many pixels high. It makes no call to
+    /// the graphics driver: with a software rasteriser, the driver may still be placing the triangles of the last
+    /// picture, and the first call that hands it data would wait for that.
+    /// </summary>
     public void Prepare(in Shot shot, IDrawables scene, int height)
     {
         _time = shot.ShortTime;
         _sight = new Sight(shot.View.Position, shot.View.Zoom * height / 2, shot.Detail);
-        DrawSunShadows(shot, scene);
+        FindShadowCasters(shot, scene);
         Collect(shot, scene);
     }
 
@@ -59,6 +63,11 @@ internal sealed class WorldPass : IDisposable
     /// <param name="clear">The buffers of the target to empty first.</param>
     public void Draw(in Shot shot, IDrawables scene, RenderTarget target, ClearBufferMask clear)
     {
+        DrawSunShadows();
+        _list.Solid.Upload();
+        _list.Outlines.Upload();
+        _list.SeeThrough.Upload();
+
         BeginSolids();
         target.Clear(clear);
         Light(_seeThrough, shot);
@@ -96,7 +105,7 @@ internal sealed class WorldPass : IDisposable
         _gl.Enable(EnableCap.CullFace);
     }
 
-    private void DrawSunShadows(in Shot shot, IDrawables scene)
+    private void FindShadowCasters(in Shot shot, IDrawables scene)
     {
         const float FaintestCaster = 0.7f;
         _sunShadows.Begin(shot.Weather.ToSun, shot.ShadowCenter, shot.ShadowSpan, _time);
@@ -118,7 +127,10 @@ internal sealed class WorldPass : IDisposable
                 }
             }
         }
+    }
 
+    private void DrawSunShadows()
+    {
         BeginSolids();
         _depthOnly.Use();
         _depthOnly.Set("time", _time);
@@ -134,10 +146,6 @@ internal sealed class WorldPass : IDisposable
         {
             _list.Add(scene.ParticleSystems[index], shot.View.Rotation);
         }
-
-        _list.Solid.Upload();
-        _list.Outlines.Upload();
-        _list.SeeThrough.Upload();
     }
 
     private void DrawSolids()

@@ -53,6 +53,18 @@ public sealed class SceneRendererTests : IDisposable
         }
     }
 
+    private const string Roof = """
+        {
+          "Atmosphere": { "weather": { "sun": [1, 1, 0] } },
+          "MeshRenderer": {
+            "parts": [
+              { "size": [30, 1, 30], "position": [0, -0.5, 0] },
+              { "size": [2, 0.2, 2], "position": [0, 3, 0] },
+            ],
+          },
+        }
+        """;
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -61,22 +73,26 @@ public sealed class SceneRendererTests : IDisposable
         Renderer.Dispose();
         var quality = asOnAGraphicsCard ? RenderQuality.Hardware : RenderQuality.Software;
         _game.Host.Painters[0] = new SceneRenderer(_game.Host.Window.Gl, _game.App, quality);
-        _game.Test.Spawn("""
-            {
-              "Atmosphere": { "weather": { "sun": [1, 1, 0] } },
-              "MeshRenderer": {
-                "parts": [
-                  { "size": [30, 1, 30], "position": [0, -0.5, 0] },
-                  { "size": [2, 0.2, 2], "position": [0, 3, 0] },
-                ],
-              },
-            }
-            """);
+        _game.Test.Spawn(Roof);
 
-        var colors = ColorsAt(new(-3, 0, 0), new(3, 0, 0));
+        AssertShadowAwayFromTheSun(ColorsAt(new(-3, 0, 0), new(3, 0, 0)));
+    }
 
-        Assert.InRange(colors[0].Red, 120, colors[1].Red - 50);
-        Assert.True(colors[0].Blue > colors[0].Red);
+    [Fact]
+    public void Making_the_world_ready_leaves_the_graphics_driver_alone_and_its_shadows_are_drawn_with_it()
+    {
+        _game.Test.Spawn(Roof);
+        var gl = _game.Host.Window.Gl;
+        var (width, height) = _game.Host.Window.PixelSize;
+        gl.BindFramebuffer(GLEnum.Framebuffer, 0);
+        gl.BindBuffer(GLEnum.ArrayBuffer, 0);
+
+        Renderer.Prepare(width, height);
+        var bound = (gl.GetInteger(GLEnum.FramebufferBinding), gl.GetInteger(GLEnum.ArrayBufferBinding));
+        Renderer.Paint(width, height);
+
+        Assert.Equal((0, 0), bound);
+        AssertShadowAwayFromTheSun([ShownAt(new(-3, 0, 0)), ShownAt(new(3, 0, 0))]);
     }
 
     [Theory]
@@ -233,6 +249,13 @@ public sealed class SceneRendererTests : IDisposable
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
         Assert.InRange(renderer.Counts.Pieces, 30, 200);
+    }
+
+    private static void AssertShadowAwayFromTheSun(SKColor[] shadedAndSunlit)
+    {
+        var (shaded, sunlit) = (shadedAndSunlit[0], shadedAndSunlit[1]);
+        Assert.InRange(shaded.Red, 120, sunlit.Red - 50);
+        Assert.True(shaded.Blue > shaded.Red);
     }
 
     private SKColor ShownAt(Vector3 point)
