@@ -16,6 +16,9 @@ public sealed class DataPersistenceManager : PersistentSingleton<DataPersistence
     [Authored] private string encryptionCodeWord = "";
     [Authored] private float autoSaveTimeSeconds = 60;
 
+    // One block of most disks.
+    private const int TrialBytes = 4096;
+
     private UserData? userData;
     private List<IDataPersistence> dataPersistenceObjects = [];
     private FileDataHandler? dataHandler;
@@ -56,8 +59,18 @@ public sealed class DataPersistenceManager : PersistentSingleton<DataPersistence
     /// Why the profile's folder cannot be written, as far as can be seen without saving; null when it can, or when
     /// nothing is ever saved.
     /// </summary>
-    public string? WhyProgressCannotBeSaved() =>
-        disableDataPersistence ? null : SaveFailure.WhyUnwritable(App.Files, ProfileFolder);
+    public string? WhyProgressCannotBeSaved()
+    {
+        if (disableDataPersistence)
+        {
+            return null;
+        }
+
+        // Room for the next save, which is about as large as the last one, and takes a block of the disk at least.
+        var dataFile = Path.Combine(ProfileFolder, fileName);
+        var bytes = App.Files.FileExists(dataFile) ? App.Files.FileLength(dataFile) : 0;
+        return SaveFailure.WhyUnwritable(App.Files, ProfileFolder, (int)Math.Clamp(bytes, TrialBytes, int.MaxValue));
+    }
 
     public void ChangeSelectedProfileId(string newProfileId)
     {

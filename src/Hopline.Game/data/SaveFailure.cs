@@ -31,10 +31,10 @@ internal static class SaveFailure
     }
 
     /// <summary>
-    /// Why nothing can be saved in the folder, found out without writing a file: null when something can. A disk
-    /// that fills up later is only found out by the save that fails.
+    /// Why nothing can be saved in the folder, found out by writing a file of that size beside the others and taking
+    /// it away again: null when it can be. A disk that fills up later is only found out by the save that fails.
     /// </summary>
-    public static string? WhyUnwritable(IFileSystem files, string folder)
+    public static string? WhyUnwritable(IFileSystem files, string folder, int bytes)
     {
         if (FileInPlaceOfFolder(files, folder) is not null)
         {
@@ -53,7 +53,7 @@ internal static class SaveFailure
             existing = above;
         }
 
-        // Whatever can make a folder beside the files can write them; the folder made is taken away again.
+        // In a folder of its own, which takes the file with it, whatever is left of an earlier trial included.
         var trial = Path.Combine(existing, WriteTrialName);
         try
         {
@@ -63,12 +63,26 @@ internal static class SaveFailure
             }
 
             files.CreateDirectory(trial);
+            var refusal = Attempt(() => files.Write(Path.Combine(trial, WriteTrialName), new byte[bytes]));
             files.DeleteDirectory(trial);
-            return null;
+            return refusal is null ? null : Why(refusal, files, folder);
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             return Why(exception, files, folder);
+        }
+    }
+
+    private static Exception? Attempt(Action write)
+    {
+        try
+        {
+            write();
+            return null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return exception;
         }
     }
 

@@ -258,14 +258,15 @@ public sealed class DamagedSaveTests
 
     /// <summary>
     /// A profile folder that cannot be written: the player plays on, and hears of it once, in the game's own words.
-    /// What shows at start is told at start; a disk that fills up or fails later is found out by the auto-save.
+    /// What shows at start is told at start; a disk that fills up later is found out by the auto-save.
     /// </summary>
     [Theory]
     [InlineData("a file", "/data/default is a file, where Hopline needs a folder.", true)]
     [InlineData("read-only", "Hopline is not allowed to write in /data/default.", true)]
     [InlineData("read-only disk", "The disk that holds /data/default can only be read.", true)]
-    [InlineData("full", "The disk that holds /data/default is full.", false)]
-    [InlineData("failing", "Hopline could not write in /data/default.", false)]
+    [InlineData("full", "The disk that holds /data/default is full.", true)]
+    [InlineData("failing", "Hopline could not write in /data/default.", true)]
+    [InlineData("full later", "The disk that holds /data/default is full.", false)]
     public void A_folder_that_cannot_be_written_is_told_once_and_plainly(string fault, string why, bool showsAtStart)
     {
         // Without a folder for it, no profile can be there, and the new one is saved at once.
@@ -282,6 +283,7 @@ public sealed class DamagedSaveTests
         {
             test.Run(AutoSaveSeconds / 2);
             Assert.False(test.Shows("Progress cannot be saved."));
+            _isDiskFull = true;
             test.RunUntil(() => test.Shows("Progress cannot be saved."), seconds: AutoSaveSeconds);
         }
 
@@ -308,7 +310,8 @@ public sealed class DamagedSaveTests
     [InlineData("a file", false)]
     [InlineData("read-only", false)]
     [InlineData("read-only disk", false)]
-    [InlineData("full", true)]
+    [InlineData("full", false)]
+    [InlineData("full later", true)]
     public void The_consent_form_promises_to_keep_the_progress_only_where_it_can(string? fault, bool isKept)
     {
         const string Kept = "Either way, your progress, your settings, this answer and a log of play events " +
@@ -329,19 +332,24 @@ public sealed class DamagedSaveTests
     // As the shipped profile manager has it.
     private const double AutoSaveSeconds = 60;
 
+    private bool _isDiskFull;
+
     /// <summary>
     /// Puts a profile in a folder that refuses to be written, or a file where its folder belongs. Nothing is written
-    /// to a read-only folder or disk, and a full or failing one refuses the bytes of a file.
+    /// to a read-only folder or disk, and a full or failing one refuses the bytes of a file; one that is full later
+    /// does so once the test has filled it.
     /// </summary>
     private void Refuse(string? fault)
     {
         _files[fault == "a file" ? "default" : DataFile] = fault == "a file" ? "" : Profile;
         _files.Faults = (operation, path) => (fault, operation) switch
         {
-            (_, nameof(IFileSystem.Read) or nameof(IFileSystem.ListDirectories)) => null,
+            (_, nameof(IFileSystem.Read) or nameof(IFileSystem.FileLength) or nameof(IFileSystem.ListDirectories)) =>
+                null,
             ("read-only", _) => new UnauthorizedAccessException($"Access to {path} is denied."),
             ("read-only disk", _) => new IOException($"Read-only file system : '{path}'", 30),
             ("full", nameof(IFileSystem.Write)) => new IOException("No space left on device", 28),
+            ("full later", nameof(IFileSystem.Write)) when _isDiskFull => new IOException("No space left on device", 28),
             ("failing", nameof(IFileSystem.Write)) => new IOException($"Input/output error : '{path}'", 5),
             _ => null,
         };
