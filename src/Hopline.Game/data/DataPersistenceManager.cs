@@ -29,6 +29,8 @@ public sealed class DataPersistenceManager : PersistentSingleton<DataPersistence
     // A damaged file that could not be moved out of the way is never saved over.
     private bool _isInTheWay;
     private bool _hasToldSaveFailure;
+    private bool _hasCheckedFolder;
+    private string? _whyUnwritable;
 
     /// <summary>The folder of the chosen profile; before the choice, of the one that is to be chosen.</summary>
     private string ProfileFolder => Path.Combine(
@@ -57,7 +59,7 @@ public sealed class DataPersistenceManager : PersistentSingleton<DataPersistence
 
     /// <summary>
     /// Why the profile's folder cannot be written, as far as can be seen without saving; null when it can, or when
-    /// nothing is ever saved.
+    /// nothing is ever saved. Found out once a run, by whoever asks first: the loading or the consent form.
     /// </summary>
     public string? WhyProgressCannotBeSaved()
     {
@@ -66,10 +68,17 @@ public sealed class DataPersistenceManager : PersistentSingleton<DataPersistence
             return null;
         }
 
-        // Room for the next save, which is about as large as the last one, and takes a block of the disk at least.
-        var dataFile = Path.Combine(ProfileFolder, fileName);
-        var bytes = App.Files.FileExists(dataFile) ? App.Files.FileLength(dataFile) : 0;
-        return SaveFailure.WhyUnwritable(App.Files, ProfileFolder, (int)Math.Clamp(bytes, TrialBytes, int.MaxValue));
+        if (!_hasCheckedFolder)
+        {
+            // Room for the next save, which is about as large as the last one, and takes a block of the disk at least.
+            var dataFile = Path.Combine(ProfileFolder, fileName);
+            var bytes = App.Files.FileExists(dataFile) ? App.Files.FileLength(dataFile) : 0;
+            var trialBytes = (int)Math.Clamp(bytes, TrialBytes, int.MaxValue);
+            _whyUnwritable = SaveFailure.WhyUnwritable(App.Files, ProfileFolder, trialBytes);
+            _hasCheckedFolder = true;
+        }
+
+        return _whyUnwritable;
     }
 
     public void ChangeSelectedProfileId(string newProfileId)
