@@ -83,23 +83,27 @@ internal static class Program
         {
             return Refuse(
                 "Hopline is already running",
-                $"Hopline is already running with its progress in {Path.GetFullPath(dataFolder)}. " +
+                $"Hopline is already running with its progress in {Path.GetFullPath(dataFolder)}.",
                 "Only one copy can use it at a time, so this one has left it alone.");
         }
         catch (FolderLockException exception)
         {
             return Refuse(
                 "Hopline cannot start",
-                $"Hopline cannot lock the folder that holds its progress, {exception.Folder}, so a second copy could " +
-                $"write over it: {exception.InnerException!.Message.TrimEnd('.')}.");
+                $"Hopline cannot lock the folder that holds its progress, {exception.Folder}: " +
+                $"{exception.InnerException!.Message.TrimEnd('.')}.",
+                "Without the lock a second copy could write over the progress, so this one does not start.");
         }
     }
 
-    /// <summary>Said in a window too, since a copy started from a desktop icon has no terminal to say it in.</summary>
-    private static int Refuse(string title, string message)
+    /// <summary>
+    /// On one line, and in a window too, a sentence a line, since a copy started from a desktop icon has no terminal
+    /// to say it in.
+    /// </summary>
+    private static int Refuse(string title, params string[] sentences)
     {
-        Console.Error.WriteLine(message);
-        GameWindow.ShowMessage(title, message);
+        Console.Error.WriteLine(string.Join(' ', sentences));
+        GameWindow.ShowMessage(title, string.Join('\n', sentences));
         return 1;
     }
 }
