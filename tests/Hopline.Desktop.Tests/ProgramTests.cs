@@ -174,11 +174,15 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
         Assert.Equal(0, first.WaitForExit());
     }
 
+    /// <summary>
+    /// The names in the folder, and the size and time of each file. Not the time of a folder: the first copy tries
+    /// whether its folder can be written by making a folder there and taking it away again.
+    /// </summary>
     private string Listing() => string.Join(
         '\n',
         Directory.EnumerateFileSystemEntries(_data.Path, "*", SearchOption.AllDirectories)
             .Where(path => Path.GetFileName(path) != "events.jsonl")
             .Select(path => new FileInfo(path))
-            .Select(file => $"{file.FullName} {(file.Exists ? file.Length : 0)} {file.LastWriteTimeUtc:O}")
+            .Select(file => file.Exists ? $"{file.FullName} {file.Length} {file.LastWriteTimeUtc:O}" : file.FullName)
             .Order());
 }
