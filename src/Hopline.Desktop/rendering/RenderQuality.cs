@@ -10,8 +10,11 @@ namespace Hopline.Desktop.Rendering;
 /// <param name="Detail">Scales the distances at which shapes lose their detail.</param>
 public sealed record RenderQuality(int Samples, int ShadowSize, float ShadowSpan, int SkySize, float Detail)
 {
-    /// <summary>Without a graphics card, multisampling alone would take a third of the frame.</summary>
-    public static RenderQuality Software { get; } = new(0, 1024, 54, 768, 1);
+    /// <summary>
+    /// Without a graphics card, multisampling alone would take a third of the frame. The sky holds soft gradients and
+    /// puffs, which faces of 512 show nearly as faces of 768 do, for 8 MB less.
+    /// </summary>
+    public static RenderQuality Software { get; } = new(0, 1024, 54, 512, 1);
 
     public static RenderQuality Hardware { get; } = new(4, 4096, 110, 1280, 2);
 
