@@ -344,8 +344,8 @@ public sealed class DamagedSaveTests
         _files[fault == "a file" ? "default" : DataFile] = fault == "a file" ? "" : Profile;
         _files.Faults = (operation, path) => (fault, operation) switch
         {
-            (_, nameof(IFileSystem.Read) or nameof(IFileSystem.FileLength) or nameof(IFileSystem.ListDirectories)) =>
-                null,
+            (_, nameof(IFileSystem.Read) or nameof(IFileSystem.FileLength)) => null,
+            (_, nameof(IFileSystem.ListDirectories) or nameof(IFileSystem.ListFiles)) => null,
             ("read-only", _) => new UnauthorizedAccessException($"Access to {path} is denied."),
             ("read-only disk", _) => new IOException($"Read-only file system : '{path}'", 30),
             ("full", nameof(IFileSystem.Write)) => new IOException("No space left on device", 28),
