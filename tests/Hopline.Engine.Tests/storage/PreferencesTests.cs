@@ -55,12 +55,19 @@ public sealed class PreferencesTests
         Assert.Equal(["preferences.json", "preferences.json.unread1"], files.Names);
     }
 
-    /// <summary>What a torn or doubled write, or an edit by hand, leave around the values.</summary>
+    /// <summary>What a torn or doubled write, or an edit by hand, leave around the values or deep inside one.</summary>
+    public static TheoryData<string> DamagedAround => new()
+    {
+        "{\"count\": 3, \"name\": \"a\"}x7#!",
+        "{\"count\": 3, \"name\": \"a\"}{\"count\": 3, \"na",
+        "{\"count\": 3, \"name\": \"a\"}\n{\"count\": 3, \"name\": \"a\"}\n",
+        "{\"count\": 3, \"name\": \"a\",}",
+        $"{{\"count\": 3, \"deep\": {Nested(5000)}, \"name\": \"a\"}}",
+        $"{{\"count\": 3, \"deep\": {{\"x\": {Nested(200_000)}}}, \"name\": \"a\"}}",
+    };
+
     [Theory]
-    [InlineData("{\"count\": 3, \"name\": \"a\"}x7#!")]
-    [InlineData("{\"count\": 3, \"name\": \"a\"}{\"count\": 3, \"na")]
-    [InlineData("{\"count\": 3, \"name\": \"a\"}\n{\"count\": 3, \"name\": \"a\"}\n")]
-    [InlineData("{\"count\": 3, \"name\": \"a\",}")]
+    [MemberData(nameof(DamagedAround))]
     public void Damage_around_the_values_keeps_them_and_puts_the_file_aside(string text)
     {
         var files = new MemoryFileSystem { ["preferences.json"] = text };
@@ -89,4 +96,6 @@ public sealed class PreferencesTests
         Assert.Equal(8, test.App.Preferences.GetInt("count", 7));
         Assert.True(files.IsFolder("preferences.json.unread1"));
     }
+
+    private static string Nested(int depth) => new string('[', depth) + new string(']', depth);
 }
