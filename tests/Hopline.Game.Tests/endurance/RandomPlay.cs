@@ -134,7 +134,9 @@ internal sealed class RandomPlay
             return;
         }
 
-        var damage = _random.Pick(["removed", "emptied", "torn", "a coin count in words", "a folder"]);
+        string[] damages =
+            ["removed", "emptied", "torn", "a coin count in words", "a folder", "followed by junk", "written twice"];
+        var damage = _random.Pick(damages);
         Tell($"the data file is {damage}");
         _tally.Count("data file damaged");
         if (damage == "a folder")
@@ -149,6 +151,8 @@ internal sealed class RandomPlay
             "removed" => null,
             "emptied" => "",
             "torn" => text[..(text.Length / 2)],
+            "followed by junk" => text + "\0\0x7#!",
+            "written twice" => text + text[..(text.Length / 2)],
             _ => System.Text.RegularExpressions.Regex.Replace(text, "\"Coin\":([0-9]+)", "\"Coin\":\"$1 coins\""),
         };
     }
