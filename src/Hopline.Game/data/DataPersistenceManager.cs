@@ -140,9 +140,13 @@ public sealed class DataPersistenceManager : PersistentSingleton<DataPersistence
             userData.GameModeInfo.TryAdd(Constants.PrisonId, new UserGameModeData());
             PushData(userData);
             UserInfo.Instance.EnableResumeAd = true;
-            if (opened.IsPartLost)
+            if (opened.IsFromDamaged)
             {
-                Tell("Part of your progress could not be read.", KeptIn(opened.KeptAs));
+                Tell(
+                    opened.IsPartLost
+                        ? "Part of your progress could not be read."
+                        : "Your save file was damaged, but all of your progress was read.",
+                    KeptIn(opened.KeptAs));
 
                 // What could be read replaces the file that was set aside at once, as a new profile would.
                 SaveUserData();

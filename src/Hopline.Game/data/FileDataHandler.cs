@@ -72,8 +72,8 @@ public sealed class FileDataHandler(
         }
 
         isKept = Keep(backup, backupPath, keptAs) && isKept;
-        var served = main.State == FileState.Partial ? Decode(main.Bytes!, spare: backup.Bytes).Data
-            : backup.State == FileState.Partial ? backup.Data
+        var served = main.State == FileState.Partial ? Decode(main.Bytes!, spare: backup.Bytes)
+            : backup.State == FileState.Partial ? backup.Reading
             : null;
         if (served is null && backup.State != FileState.Missing)
         {
@@ -81,7 +81,9 @@ public sealed class FileDataHandler(
                 $"{backup.Error}");
         }
 
-        return new OpenedProfile(served, served is not null, keptAs, IsInTheWay: !isKept);
+        return new OpenedProfile(
+            served?.Data, IsPartLost: served?.Unread.Count > 0, keptAs, IsInTheWay: !isKept,
+            IsFromDamaged: served is not null);
     }
 
     /// <summary>Writes the data file, and the backup only once that has been read back.</summary>
@@ -220,10 +222,10 @@ public sealed class FileDataHandler(
         try
         {
             var reading = Decode(bytes, checksCheckpoints: checksCheckpoints);
-            var state = reading.Unread.Count == 0 ? FileState.Whole : FileState.Partial;
-            var error = reading.Unread.Count == 0 ? null : new FormatException(
-                $"These values cannot be read: {string.Join(", ", reading.Unread)}");
-            return new SaveFile(state, reading.Data, bytes, error);
+            var state = reading.IsWhole ? FileState.Whole : FileState.Partial;
+            var error = reading.IsWhole ? null : new FormatException(
+                $"These cannot be read: {string.Join(", ", reading.Unread.Concat(reading.Around))}");
+            return new SaveFile(state, reading, bytes, error);
         }
         catch (JsonException exception)
         {
@@ -289,12 +291,19 @@ public sealed class FileDataHandler(
         Damaged,
     }
 
-    private sealed record SaveFile(FileState State, UserData? Data, byte[]? Bytes, Exception? Error);
+    private sealed record SaveFile(FileState State, ProfileDocument.Reading? Reading, byte[]? Bytes, Exception? Error)
+    {
+        public UserData? Data => Reading?.Data;
+    }
 }
 
 /// <summary>What opening a profile found.</summary>
 /// <param name="Data">Null when nothing could be read.</param>
 /// <param name="IsPartLost">Some values could not be read, and are as in a new profile.</param>
+/// <param name="IsFromDamaged">
+/// What is served was read from a file that is not whole, though perhaps with every value, and the player is to be told.
+/// </param>
 /// <param name="KeptAs">The new names of the files that were set aside.</param>
 /// <param name="IsInTheWay">A damaged file could not be set aside, and a save would write over it.</param>
-public sealed record OpenedProfile(UserData? Data, bool IsPartLost, IReadOnlyList<string> KeptAs, bool IsInTheWay);
+public sealed record OpenedProfile(
+    UserData? Data, bool IsPartLost, IReadOnlyList<string> KeptAs, bool IsInTheWay, bool IsFromDamaged = false);

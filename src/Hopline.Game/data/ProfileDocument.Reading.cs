@@ -10,7 +10,7 @@ public static partial class ProfileDocument
     public static UserData Read(string text)
     {
         var reading = ReadWhatCan(text);
-        return reading.Unread is [var first, ..]
+        return reading.Unread.Concat(reading.Around).FirstOrDefault() is { } first
             ? throw new JsonException($"{first} cannot be read.")
             : reading.Data;
     }
@@ -19,7 +19,8 @@ public static partial class ProfileDocument
     /// Reads over the record's defaults; unknown members are ignored. A value that cannot be read (of another kind,
     /// out of range, null, a key twice) is taken from <paramref name="spare"/> when that can give it, else takes what a
     /// new profile has, and is named in <see cref="Reading.Unread"/>. Only the first object of the text counts, and a
-    /// comma before a closing bracket is allowed; either is named too, since no save writes them.
+    /// comma before a closing bracket is allowed; either is named in <see cref="Reading.Around"/>, since no save writes
+    /// them.
     /// </summary>
     /// <param name="spare">Another copy of the profile, such as a damaged backup, or null.</param>
     /// <param name="finishes">
@@ -31,8 +32,8 @@ public static partial class ProfileDocument
         string? spare = null,
         IReadOnlyDictionary<int, int>? finishes = null)
     {
-        List<string> unread = [];
-        using var document = Parse(text, unread);
+        List<string> unread = [], around = [];
+        using var document = Parse(text, around);
         using var spareDocument = spare is null ? null : TryParse(spare);
         var root = new Record(document.RootElement, spareDocument?.RootElement, "", unread);
         var fresh = UserData.CreateNew();
@@ -70,14 +71,14 @@ public static partial class ProfileDocument
             data.Volumes[name] = volume;
         }
 
-        return new Reading(data, unread);
+        return new Reading(data, unread, around);
     }
 
     // No limit: a value nested absurdly deep is only a value of the wrong kind, which costs itself alone, where the
     // reader's limit would cost the whole file. The reader keeps its place without recursion, so no depth is unsafe.
     private const int MaxDepth = int.MaxValue;
 
-    private static JsonDocument Parse(string text, List<string> unread)
+    private static JsonDocument Parse(string text, List<string> around)
     {
         var utf8 = Encoding.UTF8.GetBytes(text);
         var first = SavedJson.Find(utf8, MaxDepth);
@@ -91,12 +92,12 @@ public static partial class ProfileDocument
 
         if (first.HasStrayComma)
         {
-            unread.Add("a comma before a closing bracket");
+            around.Add("a comma before a closing bracket");
         }
 
         if (first.HasMore)
         {
-            unread.Add("what follows the profile");
+            around.Add("what follows the profile");
         }
 
         return document;
@@ -171,10 +172,12 @@ public static partial class ProfileDocument
         T.IsFinite(number) ? number : throw new FormatException($"{number} is too large.");
 
     /// <summary>A profile as far as it could be read.</summary>
-    /// <param name="Unread">
-    /// Where each value that could not be read was, as "GameModeInfo.101002.playTime", and any damage around them.
-    /// </param>
-    public sealed record Reading(UserData Data, IReadOnlyList<string> Unread);
+    /// <param name="Unread">Where each value that could not be read was, as "GameModeInfo.101002.playTime".</param>
+    /// <param name="Around">The damage around the values, which costs none of them.</param>
+    public sealed record Reading(UserData Data, IReadOnlyList<string> Unread, IReadOnlyList<string> Around)
+    {
+        public bool IsWhole => Unread.Count == 0 && Around.Count == 0;
+    }
 
     /// <summary>
     /// An object of the document, which notes each of its values that cannot be read. A value that cannot be read is

@@ -16,6 +16,7 @@ public sealed class DamagedSaveTests
     private const string DataFile = "default/profile.json";
     private const string Backup = DataFile + ".bak";
     private const string PartLost = "Part of your progress could not be read.";
+    private const string AllRead = "Your save file was damaged, but all of your progress was read.";
     private const string AllLost = "Your progress could not be read, so a new game begins.";
 
     // Far from a new profile in every value, so that a value lost shows.
@@ -87,26 +88,29 @@ public sealed class DamagedSaveTests
     /// after it, a comma left before a closing bracket, or a value nested far too deep. The first whole object is
     /// read, and only what cannot be read in it is lost.
     /// </summary>
-    public static TheoryData<string, string, string> DamagedDocuments => new()
+    public static TheoryData<string, string, string, string> DamagedDocuments => new()
     {
-        { "junk after it", Profile + "x7#!", Profile },
-        { "zeros after it", Profile + "\0\0\0\0", Profile },
-        { "a torn second write", Profile + Profile[..40], Profile },
-        { "the file twice", Profile + Profile, Profile },
-        { "the file twice, on two lines", Profile + "\n" + Profile + "\n", Profile },
-        { "a comma before the last brace", Profile[..^1] + ",}", Profile },
-        { "a comma before a bracket", Profile.Replace("[10001,10003]", "[10001,10003,]"), Profile },
-        { "a comma in a mode", Profile.Replace("\"triggerNodes\":[]}", "\"triggerNodes\":[],}"), Profile },
-        { "a skin nested deep", Profile.Replace("[10001,10003]", $"[10001,{Nested(5000)},10003]"), Profile },
-        { "coins nested deeper", Profile.Replace("12345", Nested(200_000)), With(Profile, "Coin", "0") },
+        { "junk after it", Profile + "x7#!", Profile, AllRead },
+        { "zeros after it", Profile + "\0\0\0\0", Profile, AllRead },
+        { "a torn second write", Profile + Profile[..40], Profile, AllRead },
+        { "the file twice", Profile + Profile, Profile, AllRead },
+        { "the file twice, on two lines", Profile + "\n" + Profile + "\n", Profile, AllRead },
+        { "a comma before the last brace", Profile[..^1] + ",}", Profile, AllRead },
+        { "a comma before a bracket", Profile.Replace("[10001,10003]", "[10001,10003,]"), Profile, AllRead },
+        { "a comma in a mode", Profile.Replace("\"triggerNodes\":[]}", "\"triggerNodes\":[],}"), Profile,
+            AllRead },
+        { "a skin nested deep", Profile.Replace("[10001,10003]", $"[10001,{Nested(5000)},10003]"), Profile, PartLost },
+        { "coins nested deeper", Profile.Replace("12345", Nested(200_000)), With(Profile, "Coin", "0"), PartLost },
         { "a trigger node nested deep", Profile.Replace("[\"a\",\"b\"]", $"[\"a\",{Nested(5000)},\"b\"]"),
-            Profile },
+            Profile, PartLost },
+        { "a comma and a bad value", With(Profile, "Coin", "\"x\"")[..^1] + ",}", With(Profile, "Coin", "0"),
+            PartLost },
     };
 
     [Theory]
     [MemberData(nameof(DamagedDocuments))]
     public void Damage_around_the_document_costs_only_what_cannot_be_read_in_its_first_object(
-        string damage, string document, string expected)
+        string damage, string document, string expected, string told)
     {
         _files[DataFile] = document;
         using var test = new TestApp(files: _files);
@@ -115,7 +119,7 @@ public sealed class DamagedSaveTests
         test.RunUntil(() => DataPersistenceManager.TryGetInstance()?.HasUserData() == true);
         var loaded = Loaded();
         var saved = Normalised(_files[DataFile]!);
-        test.RunUntil(() => test.Shows(PartLost));
+        test.RunUntil(() => test.Shows(told));
         test.RunUntil(() => test.Shows($"The damaged file was kept in {Kept("default")}."));
         StartAndReachTheOpeningMode(test);
 
@@ -146,7 +150,7 @@ public sealed class DamagedSaveTests
         test.StartGame();
         test.RunUntil(() => DataPersistenceManager.TryGetInstance()?.HasUserData() == true);
         var loaded = Loaded();
-        test.RunUntil(() => test.Shows(PartLost));
+        test.RunUntil(() => test.Shows(lostInBoth is null ? AllRead : PartLost));
         StartAndReachTheOpeningMode(test);
 
         var fresh = JsonNode.Parse(ProfileDocument.Write(UserData.CreateNew()))!;
@@ -245,7 +249,7 @@ public sealed class DamagedSaveTests
             Assert.NotEmpty(test.TakeErrors());
         }
 
-        var messages = test.LogTexts.Where(text => text.StartsWith(PartLost) || text.StartsWith(AllLost)).ToList();
+        var messages = test.LogTexts.Where(text => new[] { PartLost, AllRead, AllLost }.Any(text.StartsWith)).ToList();
         if (told is null)
         {
             Assert.Empty(messages);
