@@ -22,7 +22,8 @@ public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GR
     private static readonly Color RingColor = new(1, 0.84f, 0.1f);
 
     private readonly FrameCache<Look, Stamp> _stamps = new(stamp => stamp.Dispose(), MostIdleBytes);
-    private readonly GraphicArt _art = new(font, pictures);
+    private readonly StampArt _art = new(new GraphicArt(font, pictures));
+    private readonly Stamp.Sheets _sheets = new();
     private readonly ToneFilters _tones = new();
     private readonly SKPaint _paint = new();
     private Matrix3x2 _flip;
@@ -78,6 +79,7 @@ public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GR
     public void Dispose()
     {
         _stamps.Dispose();
+        _sheets.Dispose();
         _art.Dispose();
         _tones.Dispose();
         _paint.Dispose();
@@ -213,20 +215,53 @@ public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GR
     private Stamp Draw(Graphic graphic, Vector2 size, float density)
     {
         StampsDrawn++;
-        var overhang = GraphicArt.Overhang(graphic, size);
-        return new Stamp(size, overhang, density, context, canvas => _art.Draw(canvas, graphic, size, density));
+        var layout = new Stamp.Layout(size, GraphicArt.Overhang(graphic, size), density);
+        _art.Choose(graphic, size, density);
+        return new Stamp(layout, _sheets, context, _art);
     }
 
-    private Stamp DrawRing(Look look) => new(look.Size, RingEdge, look.Density, context, canvas =>
+    private Stamp DrawRing(Look look)
     {
-        var area = SKRect.Create(look.Size.X, look.Size.Y);
-        var edge = look.Panel with
+        _art.Choose(look);
+        return new Stamp(new Stamp.Layout(look.Size, RingEdge, look.Density), _sheets, context, _art);
+    }
+
+    /// <summary>Draws the graphic or the focus ring last chosen, without a new closure for every stamp.</summary>
+    private sealed class StampArt(GraphicArt art) : Stamp.IStampArt, IDisposable
+    {
+        private Graphic? _graphic;
+        private Vector2 _size;
+        private float _density;
+        private Look _ring;
+
+        public void Choose(Graphic graphic, Vector2 size, float density) =>
+            (_graphic, _size, _density) = (graphic, size, density);
+
+        public void Choose(Look ring) => (_graphic, _ring) = (null, ring);
+
+        public void Draw(SKCanvas canvas)
         {
-            Color = Graphic.Ink,
-            Radius = look.Panel.Radius + RingEdge,
-            Outline = RingWidth + 2 * RingEdge,
-        };
-        PanelArt.Draw(canvas, SKRect.Inflate(area, RingEdge, RingEdge), edge);
-        PanelArt.Draw(canvas, area, look.Panel);
-    });
+            if (_graphic is not null)
+            {
+                art.Draw(canvas, _graphic, _size, _density);
+                return;
+            }
+
+            var area = SKRect.Create(_ring.Size.X, _ring.Size.Y);
+            var edge = _ring.Panel with
+            {
+                Color = Graphic.Ink,
+                Radius = _ring.Panel.Radius + RingEdge,
+                Outline = RingWidth + 2 * RingEdge,
+            };
+            PanelArt.Draw(canvas, SKRect.Inflate(area, RingEdge, RingEdge), edge);
+            PanelArt.Draw(canvas, area, _ring.Panel);
+        }
+
+        public void Dispose()
+        {
+            _graphic = null;
+            art.Dispose();
+        }
+    }
 }

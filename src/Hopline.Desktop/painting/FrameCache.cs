@@ -12,6 +12,9 @@ internal sealed class FrameCache<TKey, TValue>(Action<TValue> release, long most
     private const int IdleFramesPerUse = 20;
 
     private readonly Dictionary<TKey, Entry> _entries = [];
+
+    /// <summary>Entries let go of, to be filled again: what comes and goes in every frame allocates nothing.</summary>
+    private Entry? _spare;
     private long _frame;
     private long _bytes;
     private long _usedBytes;
@@ -32,7 +35,10 @@ internal sealed class FrameCache<TKey, TValue>(Action<TValue> release, long most
 
     public TValue Add(in TKey key, TValue value, long bytes)
     {
-        var entry = new Entry(value, bytes) { Expires = _frame + IdleFramesPerUse };
+        var entry = _spare ?? new Entry();
+        _spare = entry.NextSpare;
+        entry.NextSpare = null;
+        (entry.Value, entry.Bytes, entry.LastUse, entry.Expires) = (value, bytes, -1, _frame + IdleFramesPerUse);
         _entries.Add(key, entry);
         _bytes += bytes;
         NoteUse(entry);
@@ -43,7 +49,7 @@ internal sealed class FrameCache<TKey, TValue>(Action<TValue> release, long most
     {
         while (_bytes - _usedBytes > mostIdleBytes)
         {
-            Release(_entries.Where(pair => pair.Value.LastUse < _frame).MaxBy(pair => pair.Value.Bytes).Key);
+            Release(LargestIdle());
         }
 
         _usedBytes = 0;
@@ -63,11 +69,27 @@ internal sealed class FrameCache<TKey, TValue>(Action<TValue> release, long most
         entry.LastUse = _frame;
     }
 
+    private TKey LargestIdle()
+    {
+        var (largest, bytes) = (default(TKey)!, -1L);
+        foreach (var (key, entry) in _entries)
+        {
+            if (entry.LastUse < _frame && entry.Bytes > bytes)
+            {
+                (largest, bytes) = (key, entry.Bytes);
+            }
+        }
+
+        return largest;
+    }
+
     private void Release(TKey key)
     {
         _entries.Remove(key, out var entry);
         _bytes -= entry!.Bytes;
-        release(entry.Value);
+        var value = entry.Value;
+        (entry.Value, entry.NextSpare, _spare) = (default!, _spare, entry);
+        release(value);
     }
 
     private void ReleaseUpTo(long frame)
@@ -81,14 +103,16 @@ internal sealed class FrameCache<TKey, TValue>(Action<TValue> release, long most
         }
     }
 
-    private sealed class Entry(TValue value, long bytes)
+    private sealed class Entry
     {
-        public TValue Value => value;
+        public TValue Value { get; set; } = default!;
 
-        public long Bytes => bytes;
+        public long Bytes { get; set; }
 
-        public long LastUse { get; set; } = -1;
+        public long LastUse { get; set; }
 
         public long Expires { get; set; }
+
+        public Entry? NextSpare { get; set; }
     }
 }

@@ -13,28 +13,28 @@ internal sealed class Stamp : IDisposable
     private readonly int _border;
     private SKShader? _shader;
 
-    /// <summary>Draws the stamp, as a texture of the context if there is one.</summary>
-    public Stamp(Vector2 size, float overhang, float density, GRContext? context, Action<SKCanvas> draw)
+    /// <summary>Draws the stamp on a sheet of its pixel size, and keeps it as a texture of the context if there is one.</summary>
+    public Stamp(in Layout layout, Sheets sheets, GRContext? context, IStampArt art)
     {
-        _density = MathF.Min(density, LongestSide / (MathF.Max(size.X, size.Y) + 2 * overhang));
-
-        // The spare pixel keeps the edge smooth when the stamp is turned.
-        _border = (int)MathF.Ceiling(overhang * _density) + 1;
-        Face = SKRect.Create(_border, _border, size.X * _density, size.Y * _density);
-        var width = (int)MathF.Ceiling(Face.Right) + _border;
-        var height = (int)MathF.Ceiling(Face.Bottom) + _border;
-
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        surface.Canvas.Translate(_border, _border);
-        surface.Canvas.Scale(_density);
-        draw(surface.Canvas);
-        Inked = FindInk(surface);
-        Image = surface.Snapshot();
+        (_density, _border, Face) = (layout.Density, layout.Border, layout.Face);
+        var sheet = sheets.Take(layout.Width, layout.Height);
+        var canvas = sheet.Surface.Canvas;
+        canvas.Clear();
+        var saved = canvas.Save();
+        canvas.Translate(_border, _border);
+        canvas.Scale(_density);
+        art.Draw(canvas);
+        canvas.RestoreToCount(saved);
+        Inked = FindInk(sheet);
+        Image = sheet.Surface.Snapshot();
         if (context is not null)
         {
+            // The sheet's own pixels are drawn on again only once this copy of them has let go.
             using var pixels = Image;
             Image = pixels.ToTextureImage(context, mipmapped: false, budgeted: false);
         }
+
+        sheets.GiveBack(sheet);
     }
 
     public SKImage Image { get; }
@@ -62,9 +62,10 @@ internal sealed class Stamp : IDisposable
         Image.Dispose();
     }
 
-    private static SKRect FindInk(SKSurface surface)
+    private static SKRect FindInk(Sheet sheet)
     {
-        using var pixmap = surface.PeekPixels();
+        var pixmap = sheet.Pixmap;
+        sheet.Surface.PeekPixels(pixmap);
         var pixels = MemoryMarshal.Cast<byte, uint>(pixmap.GetPixelSpan());
         var ink = SKRect.Empty;
         for (var y = 0; y < pixmap.Height; y++)
@@ -78,5 +79,122 @@ internal sealed class Stamp : IDisposable
         }
 
         return SKRect.Intersect(ink, pixmap.Rect);
+    }
+
+    /// <summary>What a graphic draws on its stamp.</summary>
+    public interface IStampArt
+    {
+        void Draw(SKCanvas canvas);
+    }
+
+    /// <summary>Where a graphic of this size falls among the pixels of its stamp.</summary>
+    public readonly struct Layout
+    {
+        public Layout(Vector2 size, float overhang, float density)
+        {
+            Density = MathF.Min(density, LongestSide / (MathF.Max(size.X, size.Y) + 2 * overhang));
+
+            // The spare pixel keeps the edge smooth when the stamp is turned.
+            Border = (int)MathF.Ceiling(overhang * Density) + 1;
+            Face = SKRect.Create(Border, Border, size.X * Density, size.Y * Density);
+            Width = (int)MathF.Ceiling(Face.Right) + Border;
+            Height = (int)MathF.Ceiling(Face.Bottom) + Border;
+        }
+
+        public float Density { get; }
+
+        public int Border { get; }
+
+        public SKRect Face { get; }
+
+        public int Width { get; }
+
+        public int Height { get; }
+    }
+
+    /// <summary>A surface in memory that stamps of its size are drawn on, one after another.</summary>
+    public sealed class Sheet(int width, int height) : IDisposable
+    {
+        public int Width => width;
+
+        public int Height => height;
+
+        public SKSurface Surface { get; } =
+            SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+
+        public SKPixmap Pixmap { get; } = new();
+
+        public long Bytes => (long)width * height * 4;
+
+        public long LastUse { get; set; }
+
+        public void Dispose()
+        {
+            Pixmap.Dispose();
+            Surface.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// The sheets that recent stamps were drawn on, so that a graphic redrawn at its size needs no new one. Letting go
+    /// of a sheet allocates, so one is let go only to make room for another.
+    /// </summary>
+    public sealed class Sheets : IDisposable
+    {
+        private const int MostBytes = 1 << 20;
+
+        /// <summary>A larger sheet is let go at once: large graphics are drawn seldom, and would crowd out the rest.</summary>
+        private const int LargestKept = 1 << 18;
+
+        private readonly Dictionary<(int, int), Sheet> _kept = [];
+        private long _bytes;
+        private long _uses;
+
+        public Sheet Take(int width, int height)
+        {
+            if (!_kept.TryGetValue((width, height), out var sheet))
+            {
+                return new Sheet(width, height);
+            }
+
+            sheet.LastUse = ++_uses;
+            return sheet;
+        }
+
+        public void GiveBack(Sheet sheet)
+        {
+            if (_kept.ContainsKey((sheet.Width, sheet.Height)))
+            {
+                return;
+            }
+
+            if (sheet.Bytes > LargestKept)
+            {
+                sheet.Dispose();
+                return;
+            }
+
+            while (_bytes + sheet.Bytes > MostBytes)
+            {
+                var stalest = _kept.Values.MinBy(kept => kept.LastUse)!;
+                _kept.Remove((stalest.Width, stalest.Height));
+                _bytes -= stalest.Bytes;
+                stalest.Dispose();
+            }
+
+            sheet.LastUse = ++_uses;
+            _kept.Add((sheet.Width, sheet.Height), sheet);
+            _bytes += sheet.Bytes;
+        }
+
+        public void Dispose()
+        {
+            foreach (var sheet in _kept.Values)
+            {
+                sheet.Dispose();
+            }
+
+            _kept.Clear();
+        }
     }
 }

@@ -111,6 +111,32 @@ public sealed class DisplayListPainterTests : IDisposable
     }
 
     [Fact]
+    public void A_label_that_counts_up_draws_each_new_stamp_on_the_sheet_of_the_last()
+    {
+        // A sheet to draw on, its pixel view and the cache's entry were 2.4 KB of the 4 KB of a redraw. The letters'
+        // layout, their brushes and the stamp's own image are still new for each text.
+        const int MostBytesPerStamp = 2048;
+
+        var root = Show("""{ "template": "Templates/UI/Text", "with": { "text": "CHECKPOINT 1 (0.0%)", "box": [360, 40] } }""");
+        var label = root.GetComponentInChildren<Label>()!;
+        var texts = Enumerable.Range(0, 60).Select(step => $"CHECKPOINT {step / 10} ({step * 1.5f:0.0}%)").ToArray();
+        var stamps = _painter.StampsDrawn;
+        long allocated = 0;
+
+        for (var frame = 0; frame < texts.Length; frame++)
+        {
+            label.Text = texts[frame];
+            var list = _test.App.Get<UISystem>().LayOut();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _painter.Paint(_canvas, list, _pixels.Height, scale: 1);
+            allocated += frame < 10 ? 0 : GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(stamps + texts.Length, _painter.StampsDrawn);
+        Assert.InRange(allocated / (texts.Length - 10), 0, MostBytesPerStamp);
+    }
+
+    [Fact]
     public void A_list_got_ready_a_stamp_at_a_time_is_then_painted_without_drawing_any()
     {
         _test.Spawn("""{ "Canvas": {}, "children": { "template": "Templates/UI/Button" } }""");
