@@ -82,6 +82,7 @@ internal static class Program
         catch (FileInUseException)
         {
             return Refuse(
+                signals.Token,
                 "Hopline is already running",
                 $"Hopline is already running with its progress in {Path.GetFullPath(dataFolder)}.",
                 "Only one copy can use it at a time, so this one has left it alone.");
@@ -89,6 +90,7 @@ internal static class Program
         catch (FolderLockException exception)
         {
             return Refuse(
+                signals.Token,
                 "Hopline cannot start",
                 $"Hopline cannot lock the folder that holds its progress, {exception.Folder}: " +
                 $"{exception.InnerException!.Message.TrimEnd('.')}.",
@@ -98,12 +100,12 @@ internal static class Program
 
     /// <summary>
     /// On one line, and in a window too, a sentence a line, since a copy started from a desktop icon has no terminal
-    /// to say it in.
+    /// to say it in. The window stays until it is closed or the process is asked to end.
     /// </summary>
-    private static int Refuse(string title, params string[] sentences)
+    private static int Refuse(CancellationToken quit, string title, params string[] sentences)
     {
         Console.Error.WriteLine(string.Join(' ', sentences));
-        GameWindow.ShowMessage(title, string.Join('\n', sentences));
+        MessageWindow.Show(title, string.Join('\n', sentences), quit);
         return 1;
     }
 }

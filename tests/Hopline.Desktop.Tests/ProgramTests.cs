@@ -175,6 +175,52 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
     }
 
     /// <summary>
+    /// A copy that refuses to start waits for nothing but its message to be read: however the message goes away, and
+    /// when it is asked to end, it ends in a failure, in its own words alone. The lock is held here, as a first copy
+    /// would hold it.
+    /// </summary>
+    [Theory]
+    [InlineData("Return")]
+    [InlineData("alt+F4")]
+    [InlineData("windowclose")]
+    [InlineData("windowkill")]
+    [InlineData("SIGTERM")]
+    [InlineData("SIGINT")]
+    [InlineData(ServerDies)]
+    public void A_copy_that_refuses_to_start_ends_however_its_message_goes_away(string how)
+    {
+        const string Title = "Hopline is already running";
+        using var held = new FileStream(_data.File("in-use.lock"), FileMode.Create, FileAccess.Write, FileShare.None);
+        using var ownDisplay = how == ServerDies ? VirtualDisplay.ForOtherProcesses() : null;
+        var screen = ownDisplay ?? display;
+        using var copy = new GameProcess(screen, _data.Path, Size);
+        Patience.Until(
+            () => screen.ActiveWindowTitle() == Title,
+            () => $"No message came up, and the copy said:\n{string.Join('\n', copy.Lines)}");
+
+        switch (how)
+        {
+            case ServerDies:
+                ownDisplay!.KillServer();
+                break;
+            case "SIGTERM" or "SIGINT":
+                copy.Send(how == "SIGTERM" ? Signals.Terminate : Signals.Interrupt);
+                break;
+            case "windowclose" or "windowkill":
+                screen.Xdotool(how, screen.Xdotool("getactivewindow"));
+                break;
+            default:
+                screen.Key(how);
+                break;
+        }
+
+        Assert.Equal(1, copy.WaitForExit());
+        Assert.StartsWith(Title + " with its progress in ", Assert.Single(copy.Lines));
+    }
+
+    private const string ServerDies = "the X server dies";
+
+    /// <summary>
     /// The names in the folder, and the size and time of each file. Not the time of a folder: the first copy tries
     /// whether its folder can be written by making a folder there and taking it away again.
     /// </summary>

@@ -67,10 +67,6 @@ public sealed unsafe class GameWindow : IDisposable
         set => X11Watch.LastWords = value;
     }
 
-    /// <summary>Shows a message in a window of its own until the player closes it; nothing without a display.</summary>
-    public static void ShowMessage(string title, string message) =>
-        _ = SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_INFORMATION, title, message, null);
-
     /// <summary>Whether a software rasteriser draws, with no graphics card.</summary>
     public bool DrawsInSoftware { get; }
 
@@ -144,7 +140,8 @@ public sealed unsafe class GameWindow : IDisposable
         X11Watch.Forget();
     }
 
-    private static void SetHints()
+    /// <summary>What every window of the game asks of SDL, set before its video starts.</summary>
+    internal static void SetHints()
     {
         SDL_SetHint(SDL_HINT_APP_NAME, "Hopline"u8);
 
