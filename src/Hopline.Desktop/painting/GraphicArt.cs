@@ -12,6 +12,8 @@ internal sealed class GraphicArt(GameFont font, PictureSource pictures) : IDispo
 {
     private const int MostPictures = 96;
 
+    private readonly TextArt _text = new(font);
+
     // Pictures outlive their stamps: rendering a dozen models each time the shop opens would be felt.
     private readonly Dictionary<(ModelPicture, int, int), SKImage> _pictures = [];
 
@@ -29,7 +31,7 @@ internal sealed class GraphicArt(GameFont font, PictureSource pictures) : IDispo
         switch (graphic)
         {
             case Label label:
-                TextArt.Draw(canvas, area, label, font);
+                _text.Draw(canvas, area, label);
                 break;
             case Image { Sprite.Picture: { } picture } image:
                 DrawPicture(canvas, area, PixelsOf(picture, size * density), image.Style);
@@ -43,7 +45,11 @@ internal sealed class GraphicArt(GameFont font, PictureSource pictures) : IDispo
         }
     }
 
-    public void Dispose() => ForgetPictures();
+    public void Dispose()
+    {
+        _text.Dispose();
+        ForgetPictures();
+    }
 
     private static void DrawPicture(SKCanvas canvas, SKRect area, SKImage pixels, PanelStyle style)
     {

@@ -16,14 +16,36 @@ internal static class Paints
     public static SKMatrix ToSkia(this Matrix3x2 matrix) =>
         new(matrix.M11, matrix.M21, matrix.M31, matrix.M12, matrix.M22, matrix.M32, 0, 0, 1);
 
-    public static SKPaint Solid(SKColor color) => new() { Color = color, IsAntialias = true };
+    public static SKPaint Solid(SKColor color) => Solid(new SKPaint(), color);
+
+    /// <summary>Makes a brush of one colour out of a kept one, as if it were new.</summary>
+    public static SKPaint Solid(SKPaint paint, SKColor color)
+    {
+        paint.Reset();
+        paint.Color = color;
+        paint.IsAntialias = true;
+        return paint;
+    }
 
     /// <summary>Runs from one colour at the top of an area to another, if there is one, at its bottom.</summary>
     public static SKPaint Downward(SKColor top, SKColor? bottom, SKRect area) =>
-        bottom is { } end
-            ? With(SKShader.CreateLinearGradient(
-                new(0, area.Top), new(0, area.Bottom), [top, end], SKShaderTileMode.Clamp))
-            : Solid(top);
+        Downward(new SKPaint(), top, bottom, area);
+
+    /// <summary>Makes the brush of <see cref="Downward(SKColor, SKColor?, SKRect)"/> out of a kept one.</summary>
+    public static SKPaint Downward(SKPaint paint, SKColor top, SKColor? bottom, SKRect area)
+    {
+        if (bottom is not { } end)
+        {
+            return Solid(paint, top);
+        }
+
+        paint.Reset();
+        paint.IsAntialias = true;
+        using var shader = SKShader.CreateLinearGradient(
+            new(0, area.Top), new(0, area.Bottom), [top, end], SKShaderTileMode.Clamp);
+        paint.Shader = shader;
+        return paint;
+    }
 
     /// <summary>Takes the shader over.</summary>
     public static SKPaint With(SKShader shader)

@@ -3,8 +3,11 @@ using SkiaSharp;
 
 namespace Hopline.Desktop.Painting;
 
-/// <summary>Draws a label's letters over their outline, with its inline icons between them.</summary>
-internal static class TextArt
+/// <summary>
+/// Draws a label's letters over their outline, with its inline icons between them. Its brushes and letters are kept
+/// from one label to the next, so that a read-out that changes in every frame costs little.
+/// </summary>
+internal sealed class TextArt(GameFont font) : IDisposable
 {
     /// <summary>The outline is repeated this much lower, as a share of its width, to lift the letters.</summary>
     private const float Drop = 0.65f;
@@ -15,9 +18,15 @@ internal static class TextArt
     /// <summary>The room that accents and tails may take beyond the box, as a share of the size.</summary>
     private const float OverhangShare = 0.25f;
 
+    private readonly SKPaint _ink = new();
+    private readonly SKPaint _fill = new();
+
+    /// <summary>The letters of each run, shaped once for the outline and the face.</summary>
+    private readonly List<SKTextBlob?> _letters = [];
+
     public static float Overhang(TextStyle style) => 2 * style.Outline + OverhangShare * style.Size;
 
-    public static void Draw(SKCanvas canvas, SKRect area, Label label, GameFont font)
+    public void Draw(SKCanvas canvas, SKRect area, Label label)
     {
         var style = label.Style;
         var flow = new TextFlow(label.Text, style, new Vector2(area.Width, area.Height), font);
@@ -25,30 +34,63 @@ internal static class TextArt
         var outline = style.Outline * size / style.Size;
         var capHeight = GameFont.CapHeight * size;
         var face = font.AtSize(size);
-
-        if (outline > 0)
-        {
-            using var ink = Paints.Solid(style.OutlineColor.ToSkia()).Grown(outline);
-            foreach (var run in flow.Runs)
-            {
-                var baseline = run.Start.Y + capHeight / 2;
-                canvas.DrawText(run.Text, run.Start.X, baseline + outline * Drop, SKTextAlign.Left, face, ink);
-                canvas.DrawText(run.Text, run.Start.X, baseline, SKTextAlign.Left, face, ink);
-            }
-        }
-
         foreach (var run in flow.Runs)
         {
-            if (run.Sprite is { } index && index < label.Sprites.Count)
+            _letters.Add(run.Text.Length > 0 ? SKTextBlob.Create(run.Text, face) : null);
+        }
+
+        try
+        {
+            if (outline > 0)
             {
-                var square = SKRect.Create(run.Start.X, run.Start.Y - run.Width / 2, run.Width, run.Width);
-                IconArt.Draw(canvas, square, label.Sprites[index], Color.White, Graphic.Ink);
+                Paints.Solid(_ink, style.OutlineColor.ToSkia()).Grown(outline);
+                for (var index = 0; index < flow.Runs.Count; index++)
+                {
+                    var run = flow.Runs[index];
+                    var baseline = run.Start.Y + capHeight / 2;
+                    DrawLetters(canvas, index, run.Start.X, baseline + outline * Drop, _ink);
+                    DrawLetters(canvas, index, run.Start.X, baseline, _ink);
+                }
             }
 
-            var capitals = SKRect.Create(run.Start.X, run.Start.Y - capHeight / 2, run.Width, capHeight);
-            using var fill = Paints.Downward(style.Color.ToSkia(), style.Gradient?.ToSkia(), capitals);
-            fill.Grown(outline > 0 ? Fattening * size : 0);
-            canvas.DrawText(run.Text, capitals.Left, capitals.Bottom, SKTextAlign.Left, face, fill);
+            for (var index = 0; index < flow.Runs.Count; index++)
+            {
+                var run = flow.Runs[index];
+                if (run.Sprite is { } sprite && sprite < label.Sprites.Count)
+                {
+                    var square = SKRect.Create(run.Start.X, run.Start.Y - run.Width / 2, run.Width, run.Width);
+                    IconArt.Draw(canvas, square, label.Sprites[sprite], Color.White, Graphic.Ink);
+                }
+
+                var capitals = SKRect.Create(run.Start.X, run.Start.Y - capHeight / 2, run.Width, capHeight);
+                Paints.Downward(_fill, style.Color.ToSkia(), style.Gradient?.ToSkia(), capitals);
+                _fill.Grown(outline > 0 ? Fattening * size : 0);
+                DrawLetters(canvas, index, capitals.Left, capitals.Bottom, _fill);
+            }
+        }
+        finally
+        {
+            foreach (var letters in _letters)
+            {
+                letters?.Dispose();
+            }
+
+            _letters.Clear();
+            _fill.Shader = null;
+        }
+    }
+
+    public void Dispose()
+    {
+        _ink.Dispose();
+        _fill.Dispose();
+    }
+
+    private void DrawLetters(SKCanvas canvas, int run, float x, float y, SKPaint paint)
+    {
+        if (_letters[run] is { } letters)
+        {
+            canvas.DrawText(letters, x, y, paint);
         }
     }
 }
