@@ -7,9 +7,6 @@ namespace Hopline.Engine;
 /// <summary>Small values by key that last between runs. Changes reach the disk at the end of their frame.</summary>
 public sealed class Preferences
 {
-    // The reader keeps its place without recursion, so that a value nested absurdly deep costs only itself.
-    private const int NoDepthLimit = int.MaxValue;
-
     private readonly IFileSystem _files;
     private readonly string _path;
     private readonly JsonObject _values;
@@ -85,26 +82,20 @@ public sealed class Preferences
                 : bytes);
 
             // Only the first object counts, so that a torn or doubled write, or junk after it, costs no value.
-            var utf8 = Encoding.UTF8.GetBytes(text);
-            var first = SavedJson.Find(utf8, NoDepthLimit);
+            var utf8 = SavedJson.Shallow(Encoding.UTF8.GetBytes(text), out var isCut);
+            var first = SavedJson.Find(utf8);
             var options = new JsonDocumentOptions
             {
                 AllowDuplicateProperties = false,
                 AllowTrailingCommas = true,
-                MaxDepth = NoDepthLimit,
+                MaxDepth = SavedJson.MaxDepth,
             };
             var values = JsonNode.Parse(utf8.AsSpan(0, first.Length), documentOptions: options) as JsonObject
                 ?? throw new JsonException("Expected an object.");
 
-            // No value is a list or an object, and one nested too deep to be written again costs itself alone.
-            var tooDeep = values.Where(value => value.Value is JsonObject or JsonArray && !CanWrite(value.Value))
-                .Select(value => value.Key)
-                .ToList();
-            tooDeep.ForEach(key => values.Remove(key));
-
             // Texts are decoded only when they are used, so a broken escape would otherwise end some later frame.
             _ = values.ToJsonString();
-            if (first.IsDamaged || tooDeep.Count > 0)
+            if (first.IsDamaged || isCut)
             {
                 Log.Warning($"{_path} holds more than its values, a stray comma or a value nested too deep: the " +
                     "values are kept, and the file beside the new one.");
@@ -120,19 +111,6 @@ public sealed class Preferences
             Log.Warning($"Starting with default preferences, since {_path} is unreadable: {exception.Message}");
             KeepAside();
             return [];
-        }
-    }
-
-    private static bool CanWrite(JsonNode node)
-    {
-        try
-        {
-            _ = node.ToJsonString();
-            return true;
-        }
-        catch (InvalidOperationException)
-        {
-            return false;
         }
     }
 

@@ -7,17 +7,72 @@ namespace Hopline.Engine;
 /// </summary>
 public static class SavedJson
 {
-    /// <summary>Finds where the first value ends, allowing a comma before a closing bracket.</summary>
-    /// <param name="maxDepth">How deep the value may nest; 0 for the reader's own limit.</param>
-    /// <exception cref="JsonException">The text does not start with one whole value.</exception>
-    public static FirstValue Find(ReadOnlySpan<byte> utf8, int maxDepth = 0)
+    /// <summary>
+    /// How deep a saved value may nest: far beyond anything the game writes, and shallow enough for the readers, whose
+    /// time would otherwise grow with the square of the depth.
+    /// </summary>
+    public const int MaxDepth = 64;
+
+    /// <summary>
+    /// The text with each array or object that opens deeper than <see cref="MaxDepth"/> replaced by null, in one pass:
+    /// a value nested absurdly deep is then only a value of the wrong kind, which costs itself alone.
+    /// </summary>
+    /// <param name="isCut">Whether any was replaced.</param>
+    public static byte[] Shallow(byte[] utf8, out bool isCut)
     {
-        var lenient = new Utf8JsonReader(utf8, new JsonReaderOptions { AllowTrailingCommas = true, MaxDepth = maxDepth });
+        List<Range> cuts = [];
+        var (depth, cutFrom, isInText, isEscaped) = (0, -1, false, false);
+        for (var i = 0; i < utf8.Length; i++)
+        {
+            var unit = utf8[i];
+            if (isInText)
+            {
+                (isEscaped, isInText) = (!isEscaped && unit == '\\', isEscaped || unit != '"');
+            }
+            else if (unit == '"')
+            {
+                isInText = true;
+            }
+            else if (unit is (byte)'[' or (byte)'{' && ++depth == MaxDepth + 1)
+            {
+                cutFrom = i;
+            }
+            else if (unit is (byte)']' or (byte)'}' && depth > 0 && depth-- == MaxDepth + 1)
+            {
+                cuts.Add(cutFrom..(i + 1));
+            }
+        }
+
+        isCut = cuts.Count > 0;
+        if (!isCut)
+        {
+            return utf8;
+        }
+
+        // A value still open at the end is left as it is, for the reader to find torn.
+        using var shallow = new MemoryStream(utf8.Length);
+        var kept = 0;
+        foreach (var cut in cuts)
+        {
+            shallow.Write(utf8, kept, cut.Start.Value - kept);
+            shallow.Write("null"u8);
+            kept = cut.End.Value;
+        }
+
+        shallow.Write(utf8, kept, utf8.Length - kept);
+        return shallow.ToArray();
+    }
+
+    /// <summary>Finds where the first value ends, allowing a comma before a closing bracket.</summary>
+    /// <exception cref="JsonException">The text does not start with one whole value.</exception>
+    public static FirstValue Find(ReadOnlySpan<byte> utf8)
+    {
+        var lenient = new Utf8JsonReader(utf8, new JsonReaderOptions { AllowTrailingCommas = true, MaxDepth = MaxDepth });
         lenient.Read();
         lenient.Skip();
         var length = (int)lenient.BytesConsumed;
 
-        var strict = new Utf8JsonReader(utf8[..length], new JsonReaderOptions { MaxDepth = maxDepth });
+        var strict = new Utf8JsonReader(utf8[..length], new JsonReaderOptions { MaxDepth = MaxDepth });
         bool hasStrayComma;
         try
         {

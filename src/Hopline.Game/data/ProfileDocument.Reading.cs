@@ -74,15 +74,11 @@ public static partial class ProfileDocument
         return new Reading(data, unread, around);
     }
 
-    // No limit: a value nested absurdly deep is only a value of the wrong kind, which costs itself alone, where the
-    // reader's limit would cost the whole file. The reader keeps its place without recursion, so no depth is unsafe.
-    private const int MaxDepth = int.MaxValue;
-
     private static JsonDocument Parse(string text, List<string> around)
     {
-        var utf8 = Encoding.UTF8.GetBytes(text);
-        var first = SavedJson.Find(utf8, MaxDepth);
-        var options = new JsonDocumentOptions { AllowTrailingCommas = true, MaxDepth = MaxDepth };
+        var utf8 = SavedJson.Shallow(Encoding.UTF8.GetBytes(text), out var isCut);
+        var first = SavedJson.Find(utf8);
+        var options = new JsonDocumentOptions { AllowTrailingCommas = true, MaxDepth = SavedJson.MaxDepth };
         var document = JsonDocument.Parse(utf8.AsMemory(0, first.Length), options);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
@@ -98,6 +94,11 @@ public static partial class ProfileDocument
         if (first.HasMore)
         {
             around.Add("what follows the profile");
+        }
+
+        if (isCut)
+        {
+            around.Add("a value nested too deep");
         }
 
         return document;

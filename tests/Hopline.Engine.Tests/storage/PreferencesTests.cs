@@ -64,6 +64,7 @@ public sealed class PreferencesTests
         "{\"count\": 3, \"name\": \"a\",}",
         $"{{\"count\": 3, \"deep\": {Nested(5000)}, \"name\": \"a\"}}",
         $"{{\"count\": 3, \"deep\": {{\"x\": {Nested(200_000)}}}, \"name\": \"a\"}}",
+        $"{{\"count\": 3, \"deep\": {Nested(300_000)}, \"name\": \"a\"}}",
     };
 
     [Theory]

@@ -103,6 +103,8 @@ public sealed class DamagedSaveTests
         { "coins nested deeper", Profile.Replace("12345", Nested(200_000)), With(Profile, "Coin", "0"), PartLost },
         { "a trigger node nested deep", Profile.Replace("[\"a\",\"b\"]", $"[\"a\",{Nested(5000)},\"b\"]"),
             Profile, PartLost },
+        { "objects nested deep beside the values", Profile[..^1] + $",\"Deep\":{Objects(200_000)}}}", Profile,
+            AllRead },
         { "a comma and a bad value", With(Profile, "Coin", "\"x\"")[..^1] + ",}", With(Profile, "Coin", "0"),
             PartLost },
     };
@@ -126,6 +128,34 @@ public sealed class DamagedSaveTests
         Assert.True(Normalised(expected) == loaded, damage);
         Assert.Equal(loaded, saved);
         Assert.Equal(document, _files[DataFile + ".unread1"]);
+    }
+
+    /// <summary>
+    /// However deep a value nests, the profile reads in one pass: a value too deep is of the wrong kind, and costs
+    /// itself alone.
+    /// </summary>
+    public static TheoryData<string, string, string> DeepValues => new()
+    {
+        { "objects beside the values", Profile[..^1] + $",\"Deep\":{Objects(200_000)}}}", Profile },
+        { "lists beside the values", Profile[..^1] + $",\"Deep\":{Nested(300_000)}}}", Profile },
+        { "lists far deeper", Profile[..^1] + $",\"Deep\":{Nested(1_000_000)}}}", Profile },
+        { "a skin on one line", Profile.Replace("[10001,10003]", $"[10001,{Nested(250_000)}]"),
+            With(Profile, "Skins", "[10001]") },
+        { "a skin between two", Profile.Replace("[10001,10003]", $"[10001,\n{Nested(250_000)},\n10003]"), Profile },
+        { "coins", Profile.Replace("12345", Objects(250_000)), With(Profile, "Coin", "0") },
+    };
+
+    [Theory]
+    [MemberData(nameof(DeepValues))]
+    public async Task A_value_nested_at_any_depth_reads_in_well_under_a_second(
+        string where, string document, string expected)
+    {
+        var reading = Task.Run(() => ProfileDocument.ReadWhatCan(document));
+        var first = await Task.WhenAny(reading, Task.Delay(TimeSpan.FromSeconds(1)));
+
+        Assert.True(first == reading, where);
+        Assert.Equal(Normalised(expected), Normalised(ProfileDocument.Write((await reading).Data)));
+        Assert.Contains("a value nested too deep", (await reading).Around);
     }
 
     /// <summary>
@@ -362,6 +392,9 @@ public sealed class DamagedSaveTests
     private const string Folder = "<folder>";
 
     private static string Nested(int depth) => new string('[', depth) + new string(']', depth);
+
+    private static string Objects(int depth) =>
+        string.Concat(Enumerable.Repeat("{\"a\":", depth)) + "1" + new string('}', depth);
 
     private void Put(string name, string? content)
     {
