@@ -12,6 +12,7 @@ public sealed class Preferences
     private readonly JsonObject _values;
     private bool _hasChanges;
     private bool _isInTheWay;
+    private bool _isSetAside;
 
     internal Preferences(IFileSystem files, string path)
     {
@@ -54,8 +55,25 @@ public sealed class Preferences
         }
     }
 
-    private T Get<T>(string key, T fallback) =>
-        _values[key] is JsonValue stored && stored.TryGetValue(out T? value) ? value : fallback;
+    private T Get<T>(string key, T fallback)
+    {
+        if (_values[key] is not { } stored)
+        {
+            return fallback;
+        }
+
+        if (stored is JsonValue value && value.TryGetValue(out T? read))
+        {
+            return read;
+        }
+
+        // Only the game knows which kind a key holds, so a value written as another kind is found when it is asked.
+        Log.Warning($"{_path} holds {key} as another kind of value: it is dropped, and the file kept beside the new " +
+            "one.");
+        _values.Remove(key);
+        SetAsideDamaged();
+        return fallback;
+    }
 
     private void Set(string key, JsonValue value)
     {
@@ -84,23 +102,30 @@ public sealed class Preferences
             // Only the first object counts, so that a torn or doubled write, or junk after it, costs no value.
             var utf8 = SavedJson.Shallow(Encoding.UTF8.GetBytes(text), out var isCut);
             var first = SavedJson.Find(utf8);
-            var options = new JsonDocumentOptions
+            var options = new JsonDocumentOptions { AllowTrailingCommas = true, MaxDepth = SavedJson.MaxDepth };
+            using var document = JsonDocument.Parse(utf8.AsMemory(0, first.Length), options);
+            if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
-                AllowDuplicateProperties = false,
-                AllowTrailingCommas = true,
-                MaxDepth = SavedJson.MaxDepth,
-            };
-            var values = JsonNode.Parse(utf8.AsSpan(0, first.Length), documentOptions: options) as JsonObject
-                ?? throw new JsonException("Expected an object.");
+                throw new JsonException("Expected an object.");
+            }
+
+            // A key written twice is a value that cannot be read: neither copy is taken.
+            var members = document.RootElement.EnumerateObject().ToList();
+            var twice = members.CountBy(member => member.Name).Where(count => count.Value > 1).Select(count => count.Key)
+                .ToHashSet();
+            var values = new JsonObject();
+            foreach (var member in members.Where(member => !twice.Contains(member.Name)))
+            {
+                values[member.Name] = JsonNode.Parse(member.Value.GetRawText(), documentOptions: options);
+            }
 
             // Texts are decoded only when they are used, so a broken escape would otherwise end some later frame.
             _ = values.ToJsonString();
-            if (first.IsDamaged || isCut)
+            if (first.IsDamaged || isCut || twice.Count > 0)
             {
-                Log.Warning($"{_path} holds more than its values, a stray comma or a value nested too deep: the " +
-                    "values are kept, and the file beside the new one.");
-                KeepAside();
-                _hasChanges = true;
+                Log.Warning($"{_path} holds more than its values, a stray comma, a value nested too deep or a key " +
+                    "twice: the values that can be read are kept, and the file beside the new one.");
+                SetAsideDamaged();
             }
 
             return values;
@@ -109,14 +134,24 @@ public sealed class Preferences
             or IOException or UnauthorizedAccessException)
         {
             Log.Warning($"Starting with default preferences, since {_path} is unreadable: {exception.Message}");
-            KeepAside();
+            SetAsideDamaged();
             return [];
         }
     }
 
-    /// <summary>Moves the unreadable file out of the way of the next save, which would write over it.</summary>
-    private void KeepAside()
+    /// <summary>
+    /// Moves the damaged file out of the way of the next save, which would write over it, and saves what was read;
+    /// once, so that the file kept is the one as it was found.
+    /// </summary>
+    private void SetAsideDamaged()
     {
+        if (_isSetAside)
+        {
+            return;
+        }
+
+        _isSetAside = true;
+        _hasChanges = true;
         try
         {
             _files.SetAside(_path);

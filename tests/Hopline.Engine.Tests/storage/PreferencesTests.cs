@@ -37,7 +37,6 @@ public sealed class PreferencesTests
     [InlineData("\0\0\0")]
     [InlineData("null")]
     [InlineData("{\"count\": 3")]
-    [InlineData("{\"count\": 3, \"count\": 4}")]
     [InlineData("{\"count\": 3, \"name\": \"\\ud800\"}")]
     [InlineData("{\"count\": 3, \"\\ud800\": 1}")]
     public void A_damaged_file_gives_the_defaults_and_is_kept_beside_the_new_one(string text)
@@ -79,6 +78,28 @@ public sealed class PreferencesTests
         test.Restart(quitInOrder: false);
 
         Assert.Equal((3, "a"), (test.App.Preferences.GetInt("count"), test.App.Preferences.GetString("name")));
+        Assert.Equal(text, files["preferences.json.unread1"]);
+        Assert.Equal(["preferences.json", "preferences.json.unread1"], files.Names);
+    }
+
+    /// <summary>A key twice, or a value of another kind than the game reads there, costs that value alone.</summary>
+    [Theory]
+    [InlineData("{\"count\": 3, \"interval\": 60, \"interval\": 90, \"name\": \"a\"}")]
+    [InlineData("{\"count\": 3, \"interval\": \"sixty\", \"name\": \"a\"}")]
+    [InlineData("{\"count\": 3, \"interval\": [60], \"name\": \"a\"}")]
+    public void One_bad_value_costs_that_value_and_the_file_is_kept_aside_once(string text)
+    {
+        var files = new MemoryFileSystem { ["preferences.json"] = text };
+        using var test = new TestApp(files: files);
+
+        var stored = test.App.Preferences;
+        Assert.Equal((3, "a", 120), (stored.GetInt("count"), stored.GetString("name"), stored.GetInt("interval", 120)));
+        Assert.Equal(120, stored.GetInt("interval", 120));
+        test.Step();
+        test.Restart(quitInOrder: false);
+
+        stored = test.App.Preferences;
+        Assert.Equal((3, "a", 120), (stored.GetInt("count"), stored.GetString("name"), stored.GetInt("interval", 120)));
         Assert.Equal(text, files["preferences.json.unread1"]);
         Assert.Equal(["preferences.json", "preferences.json.unread1"], files.Names);
     }
