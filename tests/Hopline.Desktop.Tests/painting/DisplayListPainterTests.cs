@@ -113,10 +113,10 @@ public sealed class DisplayListPainterTests : IDisposable
     [Fact]
     public void A_label_that_counts_up_draws_each_new_stamp_on_the_sheet_of_the_last()
     {
-        // A sheet to draw on, its pixel view, the cache's entry, new brushes and letters shaped for each of the three
-        // passes were 3 KB of the 4 KB of a redraw. The layout of the letters and the stamp's own image are still new
-        // for each text.
-        const int MostBytesPerStamp = 1280;
+        // A sheet to draw on, its pixel view, the cache's entry, new brushes, letters shaped for each of the three
+        // passes and the splitting of a line that holds no sprite were 3.2 KB of the 4.1 KB of a redraw. The lists of
+        // the text's layout, its letters and the stamp's own image are still new for each text.
+        const int MostBytesPerStamp = 1024;
 
         var root = Show("""{ "template": "Templates/UI/Text", "with": { "text": "CHECKPOINT 1 (0.0%)", "box": [360, 40] } }""");
         var label = root.GetComponentInChildren<Label>()!;

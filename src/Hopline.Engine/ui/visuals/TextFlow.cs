@@ -13,6 +13,7 @@ public sealed partial class TextFlow
 
     private const float ShrinkStep = 0.95f;
     private const float SmallestSize = 4;
+    private const string SpriteTagStart = "<sprite=";
 
     private readonly IFontMetrics _font;
     private readonly List<Run> _runs = [];
@@ -58,17 +59,39 @@ public sealed partial class TextFlow
 
         // The space above the first line and below the last may stick out.
         var height = (lines.Count - 1) * LineHeight + 1;
-        return height <= room.Y + RoundingSlack && lines.All(line => WidthOf(line, _font) <= room.X + RoundingSlack);
+        if (height > room.Y + RoundingSlack)
+        {
+            return false;
+        }
+
+        foreach (var line in lines)
+        {
+            if (WidthOf(line, _font) > room.X + RoundingSlack)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private List<string> BreakLines(string text, bool wrap, float width)
     {
         List<string> lines = [];
-        foreach (var paragraph in text.Split('\n'))
+
+        // A read-out that changes in every frame is one line: it is taken as it stands.
+        foreach (var range in text.AsSpan().Split('\n'))
         {
-            var words = wrap ? paragraph.Split(' ') : [paragraph];
+            var paragraph = text[range];
+            if (!wrap)
+            {
+                lines.Add(paragraph);
+                continue;
+            }
+
+            var words = paragraph.Split(' ');
             lines.Add(words[0]);
-            foreach (var word in words.Skip(1))
+            foreach (var word in words.AsSpan(1))
             {
                 var longer = $"{lines[^1]} {word}";
                 if (WidthOf(longer, _font) <= width)
@@ -87,6 +110,17 @@ public sealed partial class TextFlow
 
     private void AddRuns(string line, Vector2 start)
     {
+        // Most lines hold no sprite, and need no splitting.
+        if (!line.Contains(SpriteTagStart, StringComparison.Ordinal))
+        {
+            if (line.Length > 0)
+            {
+                _runs.Add(new Run(line, null, start, _font.WidthOf(line) * FontSize));
+            }
+
+            return;
+        }
+
         // Splitting by a pattern with a group leaves the sprite numbers at the odd places.
         var pieces = SpriteTag.Split(line);
         for (var index = 0; index < pieces.Length; index++)
