@@ -42,7 +42,7 @@ public static partial class ProfileDocument
             CurrentBikeID = root.Int(nameof(UserData.CurrentBikeID)),
             LastUpdated = root.Value(nameof(UserData.LastUpdated), number => number.GetInt64(), 0),
             LastSaveTime = root.Value(nameof(UserData.LastSaveTime), number => Finite(number.GetDouble()), 0),
-            Coin = root.Int(nameof(UserData.Coin)),
+            Coin = root.Value(nameof(UserData.Coin), Count, 0),
             CurrentSkin = root.Value(nameof(UserData.CurrentSkin), Int, 0, fresh.CurrentSkin),
             FirstTimeWinLevel = root.Int(nameof(UserData.FirstTimeWinLevel)),
             FirstPlay = root.Bool(nameof(UserData.FirstPlay)),
@@ -157,6 +157,11 @@ public static partial class ProfileDocument
 
     private static int Int(JsonElement number) => number.GetInt32();
 
+    private static int Count(JsonElement number) =>
+        Int(number) is var count && count >= 0
+            ? count
+            : throw new FormatException($"A count of {count} is out of range.");
+
     private static int ModeKey(string key) =>
         int.Parse(key, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
 
@@ -194,7 +199,7 @@ public static partial class ProfileDocument
         /// The member's value; <paramref name="absent"/> without one, <paramref name="damaged"/> for a bad one.
         /// </summary>
         public T Value<T>(string key, Func<JsonElement, T> read, T absent, T damaged) =>
-            !element.TryGetProperty(key, out var member) ? absent
+            !Has(key, out var member) ? absent
             : TryValue(key, member, read) is (true, var value) ? value
             : damaged;
 
@@ -202,7 +207,7 @@ public static partial class ProfileDocument
 
         /// <summary>A record in the member; the fallback when it is missing or neither copy holds an object.</summary>
         public T Object<T>(string key, Func<Record, T> read, T fallback) =>
-            element.TryGetProperty(key, out var member) && TryObject(key, member, read) is (true, var value)
+            Has(key, out var member) && TryObject(key, member, read) is (true, var value)
                 ? value
                 : fallback;
 
@@ -212,20 +217,21 @@ public static partial class ProfileDocument
         /// </summary>
         public List<T> List<T>(string key, Func<JsonElement, T> read, List<T> fallback)
         {
-            if (!element.TryGetProperty(key, out var member))
+            if (!Has(key, out var member))
             {
                 return [];
             }
 
             var at = PathOf(key);
-            var (own, spareList) = (Items(member, read), SpareOf(key) is { } other ? Items(other, read) : default);
+            var own = member is { } ownList ? Items(ownList, read) : default;
+            var spareList = SpareOf(key) is { } other ? Items(other, read) : default;
             var chosen = own is { List: not null, Unread: [] } ? own
                 : spareList is { List: not null, Unread: [] } ? spareList
                 : own.List is not null ? own
                 : spareList;
             if (chosen.List is null)
             {
-                unread.Add(at);
+                Unread(key);
                 return fallback;
             }
 
@@ -239,24 +245,31 @@ public static partial class ProfileDocument
                 read(record, ModeKey(name)))), fallback);
 
         /// <summary>
-        /// The members of this object whose key and value can both be read. Of a key written twice, the first
-        /// counts.
+        /// The members of this object whose key and value can both be read. A key written twice is a value that
+        /// cannot be read: neither copy counts.
         /// </summary>
         public Dictionary<TKey, TValue> Entries<TKey, TValue>(
             Func<string, TKey> readKey,
             Func<string, JsonElement, (bool IsRead, TValue Value)> readValue)
             where TKey : notnull
         {
+            var members = element.EnumerateObject()
+                .Select(member => (member, IsKey: TryRead(() => readKey(member.Name), out var name), Key: name))
+                .ToList();
+            var twice = members.Where(member => member.IsKey).CountBy(member => member.Key)
+                .Where(count => count.Value > 1)
+                .Select(count => count.Key)
+                .ToHashSet();
             Dictionary<TKey, TValue> entries = [];
-            foreach (var member in element.EnumerateObject())
+            foreach (var (member, isKey, name) in members)
             {
-                if (!TryRead(() => readKey(member.Name), out var name))
+                if (!isKey || twice.Contains(name))
                 {
-                    unread.Add(PathOf(member.Name));
+                    Unread(member.Name);
                 }
-                else if (readValue(member.Name, member.Value) is (true, var value) && !entries.TryAdd(name, value))
+                else if (readValue(member.Name, member.Value) is (true, var value))
                 {
-                    unread.Add(PathOf(member.Name));
+                    entries.Add(name, value);
                 }
             }
 
@@ -264,26 +277,27 @@ public static partial class ProfileDocument
         }
 
         /// <summary>The value of a member of this object, or else of the spare's member of that name.</summary>
-        public (bool IsRead, T Value) TryValue<T>(string name, JsonElement member, Func<JsonElement, T> read)
+        /// <param name="member">Null for a key written twice, whose copies both cannot be read.</param>
+        public (bool IsRead, T Value) TryValue<T>(string name, JsonElement? member, Func<JsonElement, T> read)
         {
-            if (TryRead(() => read(member), out var value) ||
+            if (member is { } own && TryRead(() => read(own), out var value) ||
                 SpareOf(name) is { } other && TryRead(() => read(other), out value))
             {
                 return (true, value!);
             }
 
-            unread.Add(PathOf(name));
+            Unread(name);
             return (false, default!);
         }
 
         /// <summary>The record in a member of this object, or else in the spare's member of that name.</summary>
-        private (bool IsRead, T Value) TryObject<T>(string name, JsonElement member, Func<Record, T> read)
+        private (bool IsRead, T Value) TryObject<T>(string name, JsonElement? member, Func<Record, T> read)
         {
             var other = SpareOf(name);
-            if (member.ValueKind == JsonValueKind.Object)
+            if (member is { ValueKind: JsonValueKind.Object } ownObject)
             {
                 var otherObject = other is { ValueKind: JsonValueKind.Object } ? other : null;
-                return (true, read(new Record(member, otherObject, PathOf(name), unread)));
+                return (true, read(new Record(ownObject, otherObject, PathOf(name), unread)));
             }
 
             if (other is { ValueKind: JsonValueKind.Object } spareObject)
@@ -291,14 +305,45 @@ public static partial class ProfileDocument
                 return (true, read(new Record(spareObject, null, PathOf(name), unread)));
             }
 
-            unread.Add(PathOf(name));
+            Unread(name);
             return (false, default!);
         }
 
+        /// <summary>
+        /// Whether this object has a member of that name; its value is null when the key is written twice, and
+        /// then only the spare can give it.
+        /// </summary>
+        private bool Has(string name, out JsonElement? member)
+        {
+            member = Once(element, name, out var isThere);
+            return isThere;
+        }
+
         private JsonElement? SpareOf(string name) =>
-            spare is { ValueKind: JsonValueKind.Object } other && other.TryGetProperty(name, out var member)
-                ? member
-                : null;
+            spare is { ValueKind: JsonValueKind.Object } other ? Once(other, name, out _) : null;
+
+        /// <summary>The value of the object's member of that name, or null when there is none or more than one.</summary>
+        private static JsonElement? Once(JsonElement record, string name, out bool isThere)
+        {
+            JsonElement? found = null;
+            var count = 0;
+            foreach (var member in record.EnumerateObject().Where(member => member.NameEquals(name)))
+            {
+                (found, count) = (member.Value, count + 1);
+            }
+
+            isThere = count > 0;
+            return count == 1 ? found : null;
+        }
+
+        // Once for each place, however many of its copies could not be read.
+        private void Unread(string name)
+        {
+            if (!unread.Contains(PathOf(name)))
+            {
+                unread.Add(PathOf(name));
+            }
+        }
 
         private string PathOf(string key) => path == "" ? key : $"{path}.{key}";
 

@@ -42,6 +42,7 @@ public sealed class DamagedSaveTests
         { "Coin", "\"12345\"", "0" },
         { "Coin", "3000000000", "0" },
         { "Coin", "1.5", "0" },
+        { "Coin", "-5", "0" },
         { "CurrentSkin", "null", "10001" },
         { "FirstPlay", "1", "false" },
         { "LastUpdated", "\"yesterday\"", "0" },
@@ -105,6 +106,12 @@ public sealed class DamagedSaveTests
             Profile, PartLost },
         { "objects nested deep beside the values", Profile[..^1] + $",\"Deep\":{Objects(200_000)}}}", Profile,
             AllRead },
+        { "coins twice", Profile.Replace("\"Coin\":12345", "\"Coin\":5,\"Coin\":777"), With(Profile, "Coin", "0"),
+            PartLost },
+        { "skins twice", Profile.Replace("\"Skins\":[10001,10003]", "\"Skins\":[10001,10003],\"Skins\":[10001,10002]"),
+            With(Profile, "Skins", "[10001]"), PartLost },
+        { "a checkpoint twice", Profile.Replace("\"lastCheckpoint\":5", "\"lastCheckpoint\":5,\"lastCheckpoint\":6"),
+            With(Profile, "GameModeInfo.101002.lastCheckpoint", "0"), PartLost },
         { "a comma and a bad value", With(Profile, "Coin", "\"x\"")[..^1] + ",}", With(Profile, "Coin", "0"),
             PartLost },
     };
@@ -189,9 +196,12 @@ public sealed class DamagedSaveTests
         Assert.Equal(Normalised(expected), loaded);
     }
 
-    /// <summary>Written by hand, a file may hold what no save writes: a key twice, or an unknown one.</summary>
+    /// <summary>
+    /// Written by hand, a file may hold what no save writes: a key twice, whose entry neither copy gives, or an
+    /// unknown one.
+    /// </summary>
     [Theory]
-    [InlineData("""{"GameModeInfo":{"101002":{"lastCheckpoint":5},"101002":{"lastCheckpoint":1}}}""", 5)]
+    [InlineData("""{"GameModeInfo":{"101002":{"lastCheckpoint":5},"101002":{"lastCheckpoint":1}}}""", 0)]
     [InlineData("""{"GameModeInfo":{"101002":{"lastCheckpoint":5},"boss":{"lastCheckpoint":1}}}""", 5)]
     [InlineData("""{"GameModeInfo":{"101002":{"lastCheckpoint":5},"1e3":{"lastCheckpoint":1}}}""", 5)]
     public void A_key_that_cannot_be_a_mode_costs_that_entry(string document, int checkpoint)
