@@ -45,20 +45,22 @@ public sealed class FileDataHandler(
         }
 
         var fullPath = PathOf(profileId);
+        var backupPath = fullPath + BackupExtension;
         var main = ReadFile(fullPath);
+        List<string> keptAs = [];
         if (main.State == FileState.Whole)
         {
-            return new OpenedProfile(main.Data, IsPartLost: false, KeptAs: [], IsInTheWay: false);
+            // The next save replaces the backup: one that cannot be read is kept first.
+            var isBackupKept = Keep(ReadBeside(backupPath, main.Bytes!), backupPath, keptAs);
+            return new OpenedProfile(main.Data, IsPartLost: false, keptAs, IsInTheWay: !isBackupKept);
         }
 
-        var backupPath = fullPath + BackupExtension;
         var backup = ReadFile(backupPath);
         if (main.State != FileState.Missing)
         {
             Log.Warning($"Failed to load data file. Attempting to roll back.\n{main.Error}");
         }
 
-        List<string> keptAs = [];
         var isKept = Keep(main, fullPath, keptAs);
         if (backup.State == FileState.Whole)
         {
@@ -230,6 +232,30 @@ public sealed class FileDataHandler(
         catch (JsonException exception)
         {
             return new SaveFile(FileState.Damaged, null, bytes, exception);
+        }
+    }
+
+    /// <summary>
+    /// A backup beside a whole data file. After every save that read back it holds the same bytes, which need no
+    /// second reading.
+    /// </summary>
+    private SaveFile ReadBeside(string path, byte[] whole)
+    {
+        if (!_files.FileExists(path))
+        {
+            return ReadFile(path);
+        }
+
+        try
+        {
+            var bytes = _files.Read(path);
+            return bytes.AsSpan().SequenceEqual(whole)
+                ? new SaveFile(FileState.Whole, null, bytes, null)
+                : ReadBytes(bytes);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return new SaveFile(FileState.Damaged, null, null, exception);
         }
     }
 

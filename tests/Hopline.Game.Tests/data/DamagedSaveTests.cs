@@ -251,7 +251,11 @@ public sealed class DamagedSaveTests
 
         // A value is bad in one of the two: the whole one serves.
         { With(Profile, "Coin", "\"x\""), Profile, 12345, [DataFile], null },
-        { Profile, With(Profile, "Coin", "\"x\""), 12345, [], null },
+        { Profile, With(Profile, "Coin", "\"x\""), 12345, [Backup], null },
+
+        // The data file is good; the backup, which the next save replaces, is torn or a folder.
+        { Profile, "torn", 12345, [Backup], null },
+        { Profile, Folder, 12345, [Backup], null },
 
         // Both are damaged: what can be read of the newer serves, and both are kept.
         { With(Profile, "Skins", "null"), "torn", 12345, [DataFile, Backup], PartLost },
