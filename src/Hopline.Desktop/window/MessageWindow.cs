@@ -28,8 +28,10 @@ internal static unsafe class MessageWindow
     private static readonly SKColor Ink = SKColor.Parse("#3e3168");
     private static readonly SKColor Button = SKColor.Parse("#6c4fe0");
 
-    /// <summary>Shows the message until it is closed or <paramref name="quit"/> is cancelled; nothing without a display.</summary>
-    /// <remarks>When the display goes away, the process ends there with exit code 1, as it cannot be returned to.</remarks>
+    /// <summary>
+    /// Shows the message until it is closed or <paramref name="quit"/> is cancelled; nothing without a display. When
+    /// the display goes away, the process ends there with exit code 1, since it cannot be returned to.
+    /// </summary>
     public static void Show(string title, string message, CancellationToken quit)
     {
         GameWindow.SetHints();
@@ -46,7 +48,8 @@ internal static unsafe class MessageWindow
         var lines = Wrap(message, font.AtSize(TextSize));
         var width = Margin * 2 + (int)MathF.Ceiling(lines.Max(line => font.AtSize(TextSize).MeasureText(line)));
         var height = Margin * 3 + (int)(lines.Count * LineHeight) + ButtonHeight;
-        var button = SKRectI.Create((width - ButtonWidth) / 2, height - Margin - ButtonHeight, ButtonWidth, ButtonHeight);
+        var button = SKRectI.Create(
+            (width - ButtonWidth) / 2, height - Margin - ButtonHeight, ButtonWidth, ButtonHeight);
         var window = SDL_CreateWindow(title, width, height, 0);
         try
         {
