@@ -68,20 +68,31 @@ public sealed class Preferences
         }
 
         // Only the game knows which kind a key holds, so a value written as another kind is found when it is asked.
-        Log.Warning($"{_path} holds {key} as another kind of value: it is dropped, and the file kept beside the new " +
-            "one.");
-        _values.Remove(key);
-        SetAsideDamaged();
+        Drop(key);
         return fallback;
     }
 
     private void Set(string key, JsonValue value)
     {
+        if (_values[key] is { } stored && stored.GetValueKind() != value.GetValueKind())
+        {
+            Drop(key);
+        }
+
         if (!JsonNode.DeepEquals(_values[key], value))
         {
             _values[key] = value;
             _hasChanges = true;
         }
+    }
+
+    /// <summary>A value of another kind than the game reads or writes there costs itself.</summary>
+    private void Drop(string key)
+    {
+        Log.Warning($"{_path} holds {key} as another kind of value: it is dropped, and the file kept beside the new " +
+            "one.");
+        _values.Remove(key);
+        SetAsideDamaged();
     }
 
     private JsonObject Load()

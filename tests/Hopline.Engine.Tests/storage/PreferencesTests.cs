@@ -105,6 +105,21 @@ public sealed class PreferencesTests
     }
 
     [Fact]
+    public void A_value_of_another_kind_that_the_game_writes_over_is_kept_aside_as_it_was()
+    {
+        const string Text = "{\"count\": 3, \"interval\": \"sixty\"}";
+        var files = new MemoryFileSystem { ["preferences.json"] = Text };
+        using var test = new TestApp(files: files);
+
+        test.App.Preferences.SetInt("interval", 120);
+        test.Step();
+
+        Assert.Equal((3, 120), (test.App.Preferences.GetInt("count"), test.App.Preferences.GetInt("interval")));
+        Assert.Equal(Text, files["preferences.json.unread1"]);
+        Assert.Equal(["preferences.json", "preferences.json.unread1"], files.Names);
+    }
+
+    [Fact]
     public void A_folder_in_the_file_s_place_is_set_aside_and_the_values_are_saved()
     {
         var files = new MemoryFileSystem();
