@@ -68,16 +68,7 @@ public sealed class DamagedSaveTests
     public void One_bad_value_costs_that_value_and_the_player_is_told_where_the_file_was_kept(
         string member, string damage, string? replacement)
     {
-        _files[DataFile] = With(Profile, member, damage);
-        using var test = new TestApp(files: _files);
-
-        test.StartGame();
-        test.RunUntil(() => DataPersistenceManager.TryGetInstance()?.HasUserData() == true);
-        var loaded = Loaded();
-        var saved = Normalised(_files[DataFile]!);
-        test.RunUntil(() => test.Shows(PartLost));
-        test.RunUntil(() => test.Shows($"The damaged file was kept in {Kept("default")}."));
-        StartAndReachTheOpeningMode(test);
+        var (loaded, saved) = LoadTold(With(Profile, member, damage), PartLost);
 
         Assert.Equal(Normalised(With(Profile, member, replacement)), loaded);
         Assert.Equal(loaded, saved);
@@ -121,16 +112,7 @@ public sealed class DamagedSaveTests
     public void Damage_around_the_document_costs_only_what_cannot_be_read_in_its_first_object(
         string damage, string document, string expected, string told)
     {
-        _files[DataFile] = document;
-        using var test = new TestApp(files: _files);
-
-        test.StartGame();
-        test.RunUntil(() => DataPersistenceManager.TryGetInstance()?.HasUserData() == true);
-        var loaded = Loaded();
-        var saved = Normalised(_files[DataFile]!);
-        test.RunUntil(() => test.Shows(told));
-        test.RunUntil(() => test.Shows($"The damaged file was kept in {Kept("default")}."));
-        StartAndReachTheOpeningMode(test);
+        var (loaded, saved) = LoadTold(document, told);
 
         Assert.True(Normalised(expected) == loaded, damage);
         Assert.Equal(loaded, saved);
@@ -455,6 +437,26 @@ public sealed class DamagedSaveTests
     }
 
     /// <summary>The document with one member, found by its dotted path, replaced or removed.</summary>
+    /// <summary>
+    /// Starts on a damaged data file, and waits until the player is told what was lost and where the file was kept
+    /// and the opening mode is reached.
+    /// </summary>
+    /// <returns>The profile as loaded, and as saved over the damaged file at once.</returns>
+    private (string Loaded, string Saved) LoadTold(string document, string told)
+    {
+        _files[DataFile] = document;
+        using var test = new TestApp(files: _files);
+
+        test.StartGame();
+        test.RunUntil(() => DataPersistenceManager.TryGetInstance()?.HasUserData() == true);
+        var loaded = Loaded();
+        var saved = Normalised(_files[DataFile]!);
+        test.RunUntil(() => test.Shows(told));
+        test.RunUntil(() => test.Shows($"The damaged file was kept in {Kept("default")}."));
+        StartAndReachTheOpeningMode(test);
+        return (loaded, saved);
+    }
+
     private static string With(string document, string path, string? value)
     {
         var root = JsonNode.Parse(document)!;
