@@ -16,13 +16,19 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
     /// </summary>
     private const int TrianglesPerFlush = 8000;
 
+    /// <summary>
+    /// The pieces of a busy view, bursts of particles and all, that the queue has room for from the start: a view that
+    /// grows busier in play would otherwise make its lists again, and a burst that doubles them makes a third of a MB.
+    /// </summary>
+    private const int BusyView = 2048;
+
     private readonly uint _buffer = gl.GenBuffer();
-    private readonly List<(PieceInstance Instance, Batch Batch)> _added = [];
-    private readonly List<PieceInstance> _sorted = [];
+    private readonly List<(PieceInstance Instance, Batch Batch)> _added = new(BusyView);
+    private readonly List<PieceInstance> _sorted = new(BusyView);
     private readonly List<(Batch Batch, int First, int Count)> _runs = [];
 
     // Each is a place in the order of drawing, above an index into the added pieces.
-    private readonly List<ulong> _keys = [];
+    private readonly List<ulong> _keys = new(BusyView);
 
     public int Count => _added.Count;
 

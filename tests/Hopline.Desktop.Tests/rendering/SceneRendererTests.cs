@@ -251,6 +251,30 @@ public sealed class SceneRendererTests : IDisposable
         Assert.InRange(renderer.Counts.Pieces, 30, 200);
     }
 
+    [Fact]
+    public void A_view_that_turns_to_ten_times_as_many_pieces_is_drawn_without_allocating()
+    {
+        // The same sparks before the camera and behind it, as far away, so that turning shows pieces of kinds drawn before.
+        _camera.ClearMode = ClearMode.Sky;
+        const string Sparks = """
+            { "MeshRenderer": { "material": "Materials/Lava" }, "ParticleSystem": { "rate": {{rate}}, "lifetime": 0.1 } },
+            """;
+        string Place(int z, int rate, int copies) => $$"""
+            { "position": [0, 0, {{z}}], "children": [{{string.Concat(Enumerable.Repeat(Sparks.Replace("{{rate}}", $"{rate}"), copies))}}] },
+            """;
+        _game.Test.Spawn($$"""{ "children": [{{Place(10, 40, 1)}} {{Place(-30, 4000, 4)}}] }""");
+        _game.Step(20);
+        Renderer.Paint(640, 360);
+        var calm = Renderer.Counts.Pieces;
+
+        _camera.Object.SetPositionAndRotation(_camera.Object.Position, Quaternion.CreateFromYawPitchRoll(MathF.PI, 0.44f, 0));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Renderer.Paint(640, 360);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.InRange(Renderer.Counts.Pieces, calm * 10, 2000);
+    }
+
     private static void AssertShadowAwayFromTheSun(SKColor[] shadedAndSunlit)
     {
         var (shaded, sunlit) = (shadedAndSunlit[0], shadedAndSunlit[1]);
