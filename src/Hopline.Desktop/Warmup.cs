@@ -14,7 +14,10 @@ public static class Warmup
     {
         Rehearse(content, BuildScenes(ScenePath.ZududiZedavScene), ExpandOtherScenes);
         Rehearse(content, BuildScenes(ScenePath.EntryScene, ScenePath.TopScene, ScenePath.LoadDataScene));
-        Rehearse(content, app => ServiceSettingsFile.Read(app), _ => new GameFont().Dispose());
+        Rehearse(content, app => ServiceSettingsFile.Read(app));
+
+        // The painters want the font soon after the window opens; behind the settings, the game waited for it.
+        Rehearse(content, _ => new GameFont().Dispose());
     }
 
     private static Action<App> BuildScenes(params string[] names) =>
