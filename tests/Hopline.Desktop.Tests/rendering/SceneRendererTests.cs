@@ -275,6 +275,29 @@ public sealed class SceneRendererTests : IDisposable
         Assert.InRange(Renderer.Counts.Pieces, calm * 10, 2000);
     }
 
+    [Fact]
+    public void A_shape_that_comes_into_view_for_the_first_time_is_drawn_without_allocating()
+    {
+        // The star behind the camera, which casts no shadow, has never been drawn.
+        _game.Test.Spawn("""
+            {
+              "children": [
+                { "MeshRenderer": { "size": 2, "color": "#e00" } },
+                { "position": [0, 0, -20], "MeshRenderer": { "shape": "star", "size": 2, "color": "#ee0", "castShadows": false } },
+              ],
+            }
+            """);
+        _game.Step(2);
+        Renderer.Paint(640, 360);
+
+        _camera.Object.SetPositionAndRotation(_camera.Object.Position, Quaternion.CreateFromYawPitchRoll(MathF.PI, 0.44f, 0));
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Renderer.Paint(640, 360);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(1, Renderer.Counts.Pieces);
+    }
+
     private static void AssertShadowAwayFromTheSun(SKColor[] shadedAndSunlit)
     {
         var (shaded, sunlit) = (shadedAndSunlit[0], shadedAndSunlit[1]);

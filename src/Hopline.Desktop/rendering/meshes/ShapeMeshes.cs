@@ -1,11 +1,13 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Hopline.Engine.Graphics;
 using Silk.NET.OpenGL;
 
 namespace Hopline.Desktop.Rendering;
 
 /// <summary>
-/// The mesh of every shape at every level of detail, each handed to the driver when it is first drawn.
+/// The mesh of every shape at every level of detail, each handed to the driver, straight from its builder, when it is
+/// first drawn.
 /// </summary>
 internal sealed class ShapeMeshes : IDisposable
 {
@@ -89,10 +91,10 @@ internal sealed class ShapeMeshes : IDisposable
     {
         foreach (var mesh in _meshes)
         {
-            if (mesh is not null)
+            if (mesh is { } made)
             {
-                _gl.DeleteVertexArray(mesh.Array);
-                _gl.DeleteBuffers([mesh.Vertices, mesh.Indices]);
+                _gl.DeleteVertexArray(made.Array);
+                _gl.DeleteBuffers([made.Vertices, made.Indices]);
             }
         }
     }
@@ -102,14 +104,14 @@ internal sealed class ShapeMeshes : IDisposable
         var mesh = new Mesh(_gl.GenVertexArray(), _gl.GenBuffer(), _gl.GenBuffer(), builder.Indices.Count);
         _gl.BindVertexArray(mesh.Array);
         _gl.BindBuffer(GLEnum.ArrayBuffer, mesh.Vertices);
-        _gl.BufferData<MeshVertex>(GLEnum.ArrayBuffer, builder.Vertices.ToArray(), GLEnum.StaticDraw);
+        _gl.BufferData<MeshVertex>(GLEnum.ArrayBuffer, CollectionsMarshal.AsSpan(builder.Vertices), GLEnum.StaticDraw);
         _gl.BindBuffer(GLEnum.ElementArrayBuffer, mesh.Indices);
-        _gl.BufferData<ushort>(GLEnum.ElementArrayBuffer, builder.Indices.ToArray(), GLEnum.StaticDraw);
+        _gl.BufferData<ushort>(GLEnum.ElementArrayBuffer, CollectionsMarshal.AsSpan(builder.Indices), GLEnum.StaticDraw);
         _gl.PointAttributes(0, Unsafe.SizeOf<MeshVertex>(), 0);
         _gl.EnableAttributes(0, VertexAttributes, perInstance: false);
         _gl.EnableAttributes(VertexAttributes, InstanceAttributes, perInstance: true);
         return mesh;
     }
 
-    private sealed record Mesh(uint Array, uint Vertices, uint Indices, int IndexCount);
+    private readonly record struct Mesh(uint Array, uint Vertices, uint Indices, int IndexCount);
 }
