@@ -45,6 +45,7 @@ public sealed class SceneRenderer : IFramePainter
         _backdrop = new Backdrop(gl, _sky);
         _compositor = new Compositor(gl, smoothsEdges: _quality.Samples == 0);
         _studio = new PictureStudio(gl, _world, _skyPainter);
+        app.Scenes.Loaded += ExpectWeather;
     }
 
     /// <summary>
@@ -133,6 +134,7 @@ public sealed class SceneRenderer : IFramePainter
 
     public void Dispose()
     {
+        _app.Scenes.Loaded -= ExpectWeather;
         _target?.Dispose();
         _compositor.Dispose();
         _backdrop.Dispose();
@@ -142,6 +144,15 @@ public sealed class SceneRenderer : IFramePainter
     }
 
     private static bool DrawsWorld(Camera camera) => camera.DrawsWorld;
+
+    /// <summary>A scene that has just loaded shows its sky in a frame or two: its clouds are heaped up meanwhile.</summary>
+    private void ExpectWeather()
+    {
+        if (Graphics.Atmosphere?.Weather is { } weather)
+        {
+            _sky.Expect(weather);
+        }
+    }
 
     /// <returns>The shot whose depth the target holds, if that is the lowest camera's and no other has drawn.</returns>
     private Shot? DrawCameras(RenderTarget target)

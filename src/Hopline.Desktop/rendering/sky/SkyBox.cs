@@ -18,12 +18,22 @@ internal sealed class SkyBox(GL gl, SkyPainter painter, int faceSize) : IDisposa
 
     private readonly RenderTarget _faces = new(gl, TextureSlot.Sky, faceSize * 3, faceSize * 2, hasDepth: false);
     private Weather? _painted;
+    private (Weather Weather, Task<CloudPuff[]> Clouds)? _expected;
 
     /// <summary>The share of a face that the cube shows. The rest is a margin that hides the seams.</summary>
     public float Inset => 1 - (4f / faceSize);
 
     /// <summary>Turns +Z to each face, in the order in which they lie in the texture.</summary>
     public static Matrix4x4[] FaceMatrices() => [.. Turns.Select(Matrix4x4.CreateFromQuaternion)];
+
+    /// <summary>Heaps up the clouds of a weather that is coming on another thread, for the next <see cref="Show"/>.</summary>
+    public void Expect(Weather weather)
+    {
+        if (weather != _painted && weather != _expected?.Weather)
+        {
+            _expected = (weather, Task.Run(() => CloudField.For(weather)));
+        }
+    }
 
     public void Show(Weather weather)
     {
@@ -33,7 +43,10 @@ internal sealed class SkyBox(GL gl, SkyPainter painter, int faceSize) : IDisposa
         }
 
         _painted = weather;
-        var clouds = CloudField.For(weather);
+        var clouds = _expected is var (expected, heaped) && expected == weather
+            ? heaped.Result
+            : CloudField.For(weather);
+        _expected = null;
         var fieldOfView = float.RadiansToDegrees(2 * MathF.Atan(1 / Inset));
         _faces.BindForDrawing();
         for (var face = 0; face < Turns.Length; face++)
