@@ -1,3 +1,4 @@
+using Hopline.Data;
 using Hopline.Desktop.Painting;
 using Hopline.Foundation;
 using Hopline.Providers;
@@ -13,7 +14,11 @@ public static class Warmup
     public static void Begin(ContentSource content)
     {
         Rehearse(content, BuildScenes(ScenePath.ZududiZedavScene), ExpandOtherScenes);
-        Rehearse(content, BuildScenes(ScenePath.EntryScene, ScenePath.TopScene, ScenePath.LoadDataScene));
+        Rehearse(
+            content,
+            BuildScenes(ScenePath.EntryScene, ScenePath.TopScene, ScenePath.LoadDataScene),
+            DataManager.ReadTables,
+            _ => ProfileDocument.Read(ProfileDocument.Write(new UserData())));
         Rehearse(content, app => ServiceSettingsFile.Read(app));
 
         // The painters want the font soon after the window opens; behind the settings, the game waited for it.

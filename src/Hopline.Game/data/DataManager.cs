@@ -30,6 +30,9 @@ public sealed class DataManager : PersistentSingleton<DataManager>
 
     public List<Notify> Notify { get; private set; } = [];
 
+    /// <summary>Reads the tables into a run that keeps them nowhere, as a start rehearses what it does first.</summary>
+    public static void ReadTables(App app) => app.Content.Load<SheetContainer>(ContainerPath).Bake().Wait();
+
     /// <summary>Fails, without posting that it completed, when the tables are missing or damaged.</summary>
     public async Task LoadData()
     {
