@@ -148,22 +148,30 @@ public sealed partial class MeshRenderer : Component, IFadesForTheCamera
     {
         var parts = Parts.Count > 0 ? Parts : [_single];
         var slots = AssignSlots(parts);
-        var bindings = new List<Binding>(parts.Count);
+        var mirrored = 0;
+        foreach (var part in parts)
+        {
+            mirrored += part.Mirror ? 1 : 0;
+        }
+
+        // Made at their size: a model's copies are many, and each binds its parts.
+        var bindings = new Binding[parts.Count + mirrored];
+        var count = 0;
         for (var index = 0; index < parts.Count; index++)
         {
             var part = parts[index];
             var pose = Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Position);
             var binding = new Binding(part, FindJoint(part.Joint), pose, slots[index]);
-            bindings.Add(binding);
+            bindings[count++] = binding;
             if (part.Mirror)
             {
-                bindings.Add(binding with { Pose = pose * Matrix4x4.CreateScale(-1, 1, 1) });
+                bindings[count++] = binding with { Pose = pose * Matrix4x4.CreateScale(-1, 1, 1) };
             }
 
             _hasJoints |= binding.Joint != Object;
         }
 
-        _pieces = new Piece[bindings.Count];
+        _pieces = new Piece[bindings.Length];
         _ownBounds = Bounds.Empty;
         foreach (var binding in bindings)
         {
@@ -172,7 +180,7 @@ public sealed partial class MeshRenderer : Component, IFadesForTheCamera
             _ownBounds = _ownBounds.Join(piece.Bounds);
         }
 
-        return [.. bindings];
+        return bindings;
     }
 
     /// <summary>The box along the world's axes round a box in an object's space.</summary>
