@@ -63,7 +63,7 @@ public abstract class Tween
     private protected abstract double CycleLength { get; }
 
     public static Tween Float(SceneObject? owner, float from, float to, float seconds, Action<float> apply) =>
-        new ValueTween(owner, seconds, null, progress => apply(float.Lerp(from, to, progress)));
+        new ValueTween(owner, seconds, from, to, apply);
 
     public static Tween Vector(SceneObject? owner, Vector3 from, Vector3 to, float seconds, Action<Vector3> apply) =>
         new ValueTween(owner, seconds, null, progress => apply(Vector3.Lerp(from, to, progress)));

@@ -1,9 +1,18 @@
 namespace Hopline.Engine;
 
-/// <summary>Reports an eased progress. <paramref name="begin"/> runs once, before the first report.</summary>
+/// <summary>
+/// Reports an eased progress, or the value that far between two. <paramref name="begin"/> runs once, before the first
+/// report.
+/// </summary>
 internal sealed class ValueTween(SceneObject? owner, float seconds, Action? begin, Action<float>? apply) : Tween(owner)
 {
     private Action? _begin = begin;
+
+    /// <summary>Reports values from <paramref name="from"/> to <paramref name="to"/> without a closure of its own.</summary>
+    public ValueTween(SceneObject? owner, float seconds, float from, float to, Action<float> apply)
+        : this(owner, seconds, null, apply) => Range = (from, to);
+
+    private (float From, float To)? Range { get; }
 
     private protected override double CycleLength => seconds;
 
@@ -12,6 +21,7 @@ internal sealed class ValueTween(SceneObject? owner, float seconds, Action? begi
         _begin?.Invoke();
         _begin = null;
         var progress = Ease.Apply(seconds > 0 ? (float)(time / seconds) : 1);
-        apply?.Invoke(LoopType == LoopType.Incremental ? cycle + progress : progress);
+        var share = LoopType == LoopType.Incremental ? cycle + progress : progress;
+        apply?.Invoke(Range is (var from, var to) ? float.Lerp(from, to, share) : share);
     }
 }

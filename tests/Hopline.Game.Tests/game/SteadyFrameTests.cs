@@ -1,3 +1,5 @@
+using Hopline.UI;
+
 namespace Hopline.Game.Tests;
 
 public sealed class SteadyFrameTests
@@ -47,5 +49,25 @@ public sealed class SteadyFrameTests
         Assert.True(ModeRun.PlayerPosition.Z < ModeRun.StretchLength, "The runner reached the next checkpoint.");
         Assert.Equal((jumps ? 3 : 0, 3), (takeOffs, landings));
         Assert.InRange(least, 0, MostBytesPerFrame * Frames);
+    }
+
+    [Fact]
+    public void The_progress_bar_slides_to_a_checkpoint_reached_without_a_closure_for_each_of_its_steps()
+    {
+        // Each step of the slide counts the label up with a tween of its own, pulses it and flashes the bar: the
+        // tweens, the pulses and the texts are what is left, 54 KB. With a closure for every tween and its callback,
+        // and a formatted string for every text, the slide allocated 72 KB.
+        const int MostBytes = 56 << 10;
+        using var game = new ModeRun("");
+        game.Run.Run(0.5);
+        game.RunForwardUntil(() => ModeRun.Saved == 1);
+        var label = game.Run.App.Scenes.FindAll<GameplayProgressBar>().Single().progressLabel;
+        var shown = label.Text;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Run.Run(1.5);
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, MostBytes);
+        Assert.Equal(("CHECKPOINT 0 (1.7%)", "CHECKPOINT 1 (6.7%)"), (shown, label.Text));
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hopline.Engine.UI;
 using Hopline.Foundation;
 
@@ -10,7 +11,8 @@ public sealed class BossUI : PercentBar
 
     protected override Slider Slider => _slider;
 
-    protected override FormattableString Describe(int checkpoint, float percent) => $"{percent:#0.0}%";
+    protected override string Describe(int checkpoint, float percent) =>
+        string.Create(CultureInfo.InvariantCulture, $"{percent:#0.0}%");
 
     protected override void OnWake()
     {

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hopline.Engine.UI;
 using Hopline.Foundation;
 
@@ -9,8 +10,8 @@ public sealed class GameplayProgressBar : PercentBar
     protected override Slider Slider => field ??=
         GetComponent<Slider>() ?? throw new InvalidOperationException($"{this} needs a slider on its object.");
 
-    protected override FormattableString Describe(int checkpoint, float percent) =>
-        $"CHECKPOINT {checkpoint} ({percent:#0.0}%)";
+    protected override string Describe(int checkpoint, float percent) =>
+        string.Create(CultureInfo.InvariantCulture, $"CHECKPOINT {checkpoint} ({percent:#0.0}%)");
 
     protected override void OnEnable()
     {

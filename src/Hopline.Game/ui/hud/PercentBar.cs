@@ -35,6 +35,11 @@ public abstract class PercentBar : Component
     private long _lastFlashFrame = -1;
     private (int Checkpoint, float Percent)? _shown;
 
+    // Every step of a slide starts tweens that call these back: made once, they are not made again at each step.
+    private Action<float>? _showStep;
+    private Action? _recover;
+    private Action? _endFlash;
+
     protected static float ModeProgress =>
         UserInfo.Instance.GetGameModeCheckpointProgress(GameService.Instance.SelectedGameMode);
 
@@ -44,13 +49,14 @@ public abstract class PercentBar : Component
     public void UpdateUI()
     {
         _runningFlashes++;
-        Tween.Float(Object, _currentCheckpoint, UserInfo.Instance.CurrentLevel, valueAnimTime, ShowStep)
+        Tween.Float(Object, _currentCheckpoint, UserInfo.Instance.CurrentLevel, valueAnimTime, _showStep ??= ShowStep)
             .SetEase(Ease.OutBounce)
-            .OnComplete(Recover);
+            .OnComplete(_recover ??= Recover);
         progressLabel.Object.Pulse(scaleValue, scaleTime, scaleTime, Ease.OutBounce);
     }
 
-    protected abstract FormattableString Describe(int checkpoint, float percent);
+    /// <summary>The label's text, in the invariant culture.</summary>
+    protected abstract string Describe(int checkpoint, float percent);
 
     /// <summary>Starts following the slider, from the mode's progress.</summary>
     protected void Attach()
@@ -96,10 +102,12 @@ public abstract class PercentBar : Component
         if (_shown != (_currentCheckpoint, Slider.Value))
         {
             _shown = (_currentCheckpoint, Slider.Value);
-            progressLabel.Text = FormattableString.Invariant(Describe(_currentCheckpoint, Slider.Value));
+            progressLabel.Text = Describe(_currentCheckpoint, Slider.Value);
         }
     }
 
     private void Recover() =>
-        targetImage?.ColorTo(_originalColor, RecoverSeconds).SetEase(Ease.InBounce).OnComplete(() => _runningFlashes--);
+        targetImage?.ColorTo(_originalColor, RecoverSeconds).SetEase(Ease.InBounce).OnComplete(_endFlash ??= EndFlash);
+
+    private void EndFlash() => _runningFlashes--;
 }
