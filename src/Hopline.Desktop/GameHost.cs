@@ -36,7 +36,9 @@ public sealed unsafe class GameHost : IDisposable
         ReportScreenSize();
         Painters = DesktopSetup.CreatePainters(window, app);
         app.Schedule(FramePhase.Draw, DrawFrame);
-        app.Scenes.Loaded += new Housekeeper().AfterSceneLoad;
+        var housekeeper = new Housekeeper();
+        app.Scenes.Replacing += housekeeper.BeforeSceneChange;
+        app.Scenes.Loaded += housekeeper.AfterSceneLoad;
     }
 
     public GameWindow Window { get; }

@@ -11,12 +11,30 @@ internal sealed class Housekeeper
     // To begin with, about what the opening mode takes: start-up leaves nothing worth a pause.
     private long _bytesInUse = 24 << 20;
 
+    /// <summary>
+    /// A course is read and built while the screen that it replaces still stands, and its garbage would go on top of
+    /// the room that the collector took for the garbage of that screen (the first home screen makes some 15 MB, most
+    /// of it the pixels of the cards' pictures). So that room is given back first.
+    /// </summary>
+    public void BeforeSceneChange()
+    {
+        if (GC.GetGCMemoryInfo().TotalCommittedBytes - _bytesInUse > BytesWorthAPause)
+        {
+            Collect();
+        }
+    }
+
     public void AfterSceneLoad()
     {
         if (GC.GetTotalMemory(forceFullCollection: false) - _bytesInUse > BytesWorthAPause)
         {
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-            _bytesInUse = GC.GetTotalMemory(forceFullCollection: false);
+            Collect();
         }
+    }
+
+    private void Collect()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        _bytesInUse = GC.GetTotalMemory(forceFullCollection: false);
     }
 }

@@ -20,6 +20,12 @@ public sealed class SceneManager
     /// <summary>Raised at the end of a frame in which scenes were loaded, once those they replace are gone.</summary>
     public event Action? Loaded;
 
+    /// <summary>
+    /// Raised at the end of a frame in which a scene will be loaded in place of the others, before it is built and
+    /// while those it replaces still stand.
+    /// </summary>
+    public event Action? Replacing;
+
     public IReadOnlyList<SceneObject> Roots => RootList;
 
     /// <summary>Where objects created without a parent go; see <see cref="SpawnRoot"/>.</summary>
@@ -105,6 +111,10 @@ public sealed class SceneManager
     internal void LoadPending()
     {
         var hasLoaded = false;
+        if (ReplacesThisFrame())
+        {
+            Log.Guard(Replacing);
+        }
 
         // A scene that asks for another as it wakes gets it in the same frame.
         while (_loads.Count > 0 && _loads[0].Frame <= _app.Clock.Frame)
@@ -120,6 +130,19 @@ public sealed class SceneManager
         {
             Log.Guard(Loaded);
         }
+    }
+
+    private bool ReplacesThisFrame()
+    {
+        foreach (var request in _loads)
+        {
+            if (request.Frame <= _app.Clock.Frame && request.Mode == LoadMode.Single)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static void Sync(List<Component> components, bool wakesLast)

@@ -64,6 +64,23 @@ public sealed class SceneObjectTests
     }
 
     [Fact]
+    public void Listeners_hear_of_a_scene_that_will_replace_the_others_while_the_old_ones_still_stand()
+    {
+        using var test = new TestApp(TestContent.Shipped.With("Scenes/Next", "{}").With("Scenes/Popup", "{}"));
+        var old = new SceneObject("old");
+        List<string> heard = [];
+        test.App.Scenes.Replacing += () => heard.Add($"replacing, old {(old.IsAlive ? "alive" : "gone")}");
+        test.App.Scenes.Loaded += () => heard.Add($"loaded, old {(old.IsAlive ? "alive" : "gone")}");
+
+        test.App.Scenes.Load("Popup", LoadMode.Additive);
+        test.Step();
+        test.App.Scenes.Load("Next", LoadMode.Single);
+        test.Step();
+
+        Assert.Equal(["loaded, old alive", "replacing, old alive", "loaded, old gone"], heard);
+    }
+
+    [Fact]
     public void Loose_objects_end_with_the_level_that_made_them()
     {
         using var test = new TestApp();
