@@ -143,6 +143,13 @@ public abstract class Tween
 
     private protected abstract void Show(double time, int cycle);
 
+    /// <summary>The eased share of a cycle of so many seconds, counted on through the cycles of an incremental loop.</summary>
+    private protected float EasedShare(double time, int cycle, float seconds)
+    {
+        var progress = Ease.Apply(seconds > 0 ? (float)(time / seconds) : 1);
+        return LoopType == LoopType.Incremental ? cycle + progress : progress;
+    }
+
     private void ShowCycle(int cycle, double time) =>
         Show(LoopType == LoopType.Yoyo && cycle % 2 == 1 ? CycleLength - time : time, cycle);
 }

@@ -20,8 +20,7 @@ internal sealed class ValueTween(SceneObject? owner, float seconds, Action? begi
     {
         _begin?.Invoke();
         _begin = null;
-        var progress = Ease.Apply(seconds > 0 ? (float)(time / seconds) : 1);
-        var share = LoopType == LoopType.Incremental ? cycle + progress : progress;
+        var share = EasedShare(time, cycle, seconds);
         apply?.Invoke(Range is (var from, var to) ? float.Lerp(from, to, share) : share);
     }
 }

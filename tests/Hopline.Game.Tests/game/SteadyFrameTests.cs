@@ -55,9 +55,9 @@ public sealed class SteadyFrameTests
     public void The_progress_bar_slides_to_a_checkpoint_reached_without_a_closure_for_each_of_its_steps()
     {
         // Each step of the slide counts the label up with a tween of its own, pulses it and flashes the bar: the
-        // tweens, the pulses and the texts are what is left, 54 KB. With a closure for every tween and its callback,
-        // and a formatted string for every text, the slide allocated 72 KB.
-        const int MostBytes = 56 << 10;
+        // tweens themselves and the texts are most of what is left, 36 KB. With closures for every tween and its
+        // callback, and a formatted string for every text, the slide allocated 72 KB.
+        const int MostBytes = 40 << 10;
         using var game = new ModeRun("");
         game.Run.Run(0.5);
         game.RunForwardUntil(() => ModeRun.Saved == 1);
