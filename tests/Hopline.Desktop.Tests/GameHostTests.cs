@@ -88,7 +88,9 @@ public sealed class GameHostTests(VirtualDisplay display) : IDisposable
         var watch = Stopwatch.StartNew();
         _game.Host.Run(quit.Token);
 
-        Assert.True(watch.Elapsed.TotalSeconds >= Frames / 144.0, $"{Frames} frames took only {watch.Elapsed}.");
+        // The first frame comes at once, and each one after it waits for its turn.
+        Assert.True(
+            watch.Elapsed.TotalSeconds >= (Frames - 1) / 144.0, $"{Frames} frames took only {watch.Elapsed}.");
         Assert.True(_game.App.HasQuit);
     }
 
