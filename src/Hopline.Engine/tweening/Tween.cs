@@ -143,7 +143,7 @@ public abstract class Tween
 
     private protected abstract void Show(double time, int cycle);
 
-    /// <summary>The eased share of a cycle of so many seconds, counted on through the cycles of an incremental loop.</summary>
+    /// <summary>The eased share of a cycle this long, counted on through the cycles of an incremental loop.</summary>
     private protected float EasedShare(double time, int cycle, float seconds)
     {
         var progress = Ease.Apply(seconds > 0 ? (float)(time / seconds) : 1);

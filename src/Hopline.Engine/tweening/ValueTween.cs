@@ -8,7 +8,7 @@ internal sealed class ValueTween(SceneObject? owner, float seconds, Action? begi
 {
     private Action? _begin = begin;
 
-    /// <summary>Reports values from <paramref name="from"/> to <paramref name="to"/> without a closure of its own.</summary>
+    /// <summary>Reports values from <paramref name="from"/> to <paramref name="to"/>, with no closure.</summary>
     public ValueTween(SceneObject? owner, float seconds, float from, float to, Action<float> apply)
         : this(owner, seconds, null, apply) => Range = (from, to);
 

@@ -254,20 +254,23 @@ public sealed class SceneRendererTests : IDisposable
     [Fact]
     public void A_view_that_turns_to_ten_times_as_many_pieces_is_drawn_without_allocating()
     {
-        // The same sparks before the camera and behind it, as far away, so that turning shows pieces of kinds drawn before.
+        // Sparks before the camera, and four times a hundred times as many behind it as far away: turning to them
+        // shows pieces of kinds drawn before.
         _camera.ClearMode = ClearMode.Sky;
-        const string Sparks = """
-            { "MeshRenderer": { "material": "Materials/Lava" }, "ParticleSystem": { "rate": {{rate}}, "lifetime": 0.1 } },
+        static string Sparks(int z, int rate) => $$"""
+            {
+              "position": [0, 0, {{z}}],
+              "MeshRenderer": { "material": "Materials/Lava" },
+              "ParticleSystem": { "rate": {{rate}}, "lifetime": 0.1 },
+            },
             """;
-        string Place(int z, int rate, int copies) => $$"""
-            { "position": [0, 0, {{z}}], "children": [{{string.Concat(Enumerable.Repeat(Sparks.Replace("{{rate}}", $"{rate}"), copies))}}] },
-            """;
-        _game.Test.Spawn($$"""{ "children": [{{Place(10, 40, 1)}} {{Place(-30, 4000, 4)}}] }""");
+        var busy = string.Concat(Enumerable.Repeat(Sparks(-30, 4000), 4));
+        _game.Test.Spawn($$"""{ "children": [{{Sparks(10, 40)}} {{busy}}] }""");
         _game.Step(20);
         Renderer.Paint(640, 360);
         var calm = Renderer.Counts.Pieces;
 
-        _camera.Object.SetPositionAndRotation(_camera.Object.Position, Quaternion.CreateFromYawPitchRoll(MathF.PI, 0.44f, 0));
+        TurnAround();
         var before = GC.GetAllocatedBytesForCurrentThread();
         Renderer.Paint(640, 360);
 
@@ -283,20 +286,26 @@ public sealed class SceneRendererTests : IDisposable
             {
               "children": [
                 { "MeshRenderer": { "size": 2, "color": "#e00" } },
-                { "position": [0, 0, -20], "MeshRenderer": { "shape": "star", "size": 2, "color": "#ee0", "castShadows": false } },
+                {
+                  "position": [0, 0, -20],
+                  "MeshRenderer": { "shape": "star", "size": 2, "color": "#ee0", "castShadows": false },
+                },
               ],
             }
             """);
         _game.Step(2);
         Renderer.Paint(640, 360);
 
-        _camera.Object.SetPositionAndRotation(_camera.Object.Position, Quaternion.CreateFromYawPitchRoll(MathF.PI, 0.44f, 0));
+        TurnAround();
         var before = GC.GetAllocatedBytesForCurrentThread();
         Renderer.Paint(640, 360);
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
         Assert.Equal(1, Renderer.Counts.Pieces);
     }
+
+    /// <summary>Looks back, as far down, at what stood behind the camera.</summary>
+    private void TurnAround() => _camera.Object.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0.44f, 0);
 
     private static void AssertShadowAwayFromTheSun(SKColor[] shadedAndSunlit)
     {

@@ -106,7 +106,8 @@ internal sealed class ShapeMeshes : IDisposable
         _gl.BindBuffer(GLEnum.ArrayBuffer, mesh.Vertices);
         _gl.BufferData<MeshVertex>(GLEnum.ArrayBuffer, CollectionsMarshal.AsSpan(builder.Vertices), GLEnum.StaticDraw);
         _gl.BindBuffer(GLEnum.ElementArrayBuffer, mesh.Indices);
-        _gl.BufferData<ushort>(GLEnum.ElementArrayBuffer, CollectionsMarshal.AsSpan(builder.Indices), GLEnum.StaticDraw);
+        var indices = CollectionsMarshal.AsSpan(builder.Indices);
+        _gl.BufferData<ushort>(GLEnum.ElementArrayBuffer, indices, GLEnum.StaticDraw);
         _gl.PointAttributes(0, Unsafe.SizeOf<MeshVertex>(), 0);
         _gl.EnableAttributes(0, VertexAttributes, perInstance: false);
         _gl.EnableAttributes(VertexAttributes, InstanceAttributes, perInstance: true);
