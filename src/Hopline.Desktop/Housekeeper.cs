@@ -8,7 +8,8 @@ internal sealed class Housekeeper
 {
     private const long BytesWorthAPause = 6 << 20;
 
-    // To begin with, about what the opening mode takes: start-up leaves nothing worth a pause.
+    // To begin with, about what the opening mode takes: the first load collects only what start-up left beyond that,
+    // which the warm-up's reading usually is.
     private long _bytesInUse = 24 << 20;
 
     /// <summary>

@@ -50,12 +50,14 @@ public sealed class PreferencesTests
         test.Restart();
 
         Assert.Equal(8, test.App.Preferences.GetInt("count", 7));
-        Assert.Equal(text, files["preferences.json.unread1"]);
-        Assert.Equal(["preferences.json", "preferences.json.unread1"], files.Names);
+        AssertKeptAsideOnce(files, text);
     }
 
-    /// <summary>What a torn or doubled write, or an edit by hand, leave around the values or deep inside one.</summary>
-    public static TheoryData<string> DamagedAround => new()
+    /// <summary>
+    /// What a torn or doubled write, or an edit by hand, leave around the values or deep inside one; and a key twice, or
+    /// a value of another kind than the game reads there, in a file that is otherwise whole.
+    /// </summary>
+    public static TheoryData<string> DamagedInPart => new()
     {
         "{\"count\": 3, \"name\": \"a\"}x7#!",
         "{\"count\": 3, \"name\": \"a\"}{\"count\": 3, \"na",
@@ -64,44 +66,26 @@ public sealed class PreferencesTests
         $"{{\"count\": 3, \"deep\": {Nested(5000)}, \"name\": \"a\"}}",
         $"{{\"count\": 3, \"deep\": {{\"x\": {Nested(200_000)}}}, \"name\": \"a\"}}",
         $"{{\"count\": 3, \"deep\": {Nested(300_000)}, \"name\": \"a\"}}",
+        "{\"count\": 3, \"interval\": 60, \"interval\": 90, \"name\": \"a\"}",
+        "{\"count\": 3, \"interval\": \"sixty\", \"name\": \"a\"}",
+        "{\"count\": 3, \"interval\": [60], \"name\": \"a\"}",
     };
 
     [Theory]
-    [MemberData(nameof(DamagedAround))]
-    public void Damage_around_the_values_keeps_them_and_puts_the_file_aside(string text)
+    [MemberData(nameof(DamagedInPart))]
+    public void Damage_in_part_costs_only_what_cannot_be_read_and_the_file_is_kept_aside_once(string text)
     {
         var files = new MemoryFileSystem { ["preferences.json"] = text };
         using var test = new TestApp(files: files);
+        (int, string, int) Read(Preferences stored) =>
+            (stored.GetInt("count"), stored.GetString("name"), stored.GetInt("interval", 120));
 
-        Assert.Equal((3, "a"), (test.App.Preferences.GetInt("count"), test.App.Preferences.GetString("name")));
+        Assert.Equal((3, "a", 120), Read(test.App.Preferences));
         test.Step();
         test.Restart(quitInOrder: false);
 
-        Assert.Equal((3, "a"), (test.App.Preferences.GetInt("count"), test.App.Preferences.GetString("name")));
-        Assert.Equal(text, files["preferences.json.unread1"]);
-        Assert.Equal(["preferences.json", "preferences.json.unread1"], files.Names);
-    }
-
-    /// <summary>A key twice, or a value of another kind than the game reads there, costs that value alone.</summary>
-    [Theory]
-    [InlineData("{\"count\": 3, \"interval\": 60, \"interval\": 90, \"name\": \"a\"}")]
-    [InlineData("{\"count\": 3, \"interval\": \"sixty\", \"name\": \"a\"}")]
-    [InlineData("{\"count\": 3, \"interval\": [60], \"name\": \"a\"}")]
-    public void One_bad_value_costs_that_value_and_the_file_is_kept_aside_once(string text)
-    {
-        var files = new MemoryFileSystem { ["preferences.json"] = text };
-        using var test = new TestApp(files: files);
-
-        var stored = test.App.Preferences;
-        Assert.Equal((3, "a", 120), (stored.GetInt("count"), stored.GetString("name"), stored.GetInt("interval", 120)));
-        Assert.Equal(120, stored.GetInt("interval", 120));
-        test.Step();
-        test.Restart(quitInOrder: false);
-
-        stored = test.App.Preferences;
-        Assert.Equal((3, "a", 120), (stored.GetInt("count"), stored.GetString("name"), stored.GetInt("interval", 120)));
-        Assert.Equal(text, files["preferences.json.unread1"]);
-        Assert.Equal(["preferences.json", "preferences.json.unread1"], files.Names);
+        Assert.Equal((3, "a", 120), Read(test.App.Preferences));
+        AssertKeptAsideOnce(files, text);
     }
 
     [Fact]
@@ -115,8 +99,7 @@ public sealed class PreferencesTests
         test.Step();
 
         Assert.Equal((3, 120), (test.App.Preferences.GetInt("count"), test.App.Preferences.GetInt("interval")));
-        Assert.Equal(Text, files["preferences.json.unread1"]);
-        Assert.Equal(["preferences.json", "preferences.json.unread1"], files.Names);
+        AssertKeptAsideOnce(files, Text);
     }
 
     [Fact]
@@ -132,6 +115,12 @@ public sealed class PreferencesTests
 
         Assert.Equal(8, test.App.Preferences.GetInt("count", 7));
         Assert.True(files.IsFolder("preferences.json.unread1"));
+    }
+
+    private static void AssertKeptAsideOnce(MemoryFileSystem files, string text)
+    {
+        Assert.Equal(text, files["preferences.json.unread1"]);
+        Assert.Equal(["preferences.json", "preferences.json.unread1"], files.Names);
     }
 
     private static string Nested(int depth) => new string('[', depth) + new string(']', depth);
