@@ -1,3 +1,4 @@
+using Hopline.Engine.Animation;
 using Hopline.UI;
 
 namespace Hopline.Game.Tests;
@@ -69,5 +70,29 @@ public sealed class SteadyFrameTests
 
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, MostBytes);
         Assert.Equal(("CHECKPOINT 0 (1.7%)", "CHECKPOINT 1 (6.7%)"), (shown, label.Text));
+    }
+
+    [Fact]
+    public void A_bot_that_joins_the_race_makes_no_model_but_its_own_skin()
+    {
+        // A bot's body and its skin, woken, are about 50 KB. The runner's own first model, made with the body and
+        // thrown away for the bot's skin at once, took 30 KB more. A skin read for the first time costs besides, so the
+        // least of two bots counts.
+        const int MostBytes = 64 << 10;
+        using var game = new ModeRun("", bots: 3);
+        var spawns = new List<long>();
+        while (spawns.Count < 2)
+        {
+            var (bots, before) = (game.Bots.Count, GC.GetAllocatedBytesForCurrentThread());
+            game.Run.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (game.Bots.Count > bots)
+            {
+                spawns.Add(bytes);
+            }
+        }
+
+        Assert.InRange(spawns.Min(), 0, MostBytes);
+        Assert.All(game.Bots, bot => Assert.Single(bot.GetComponentsInChildren<Animator>()));
     }
 }
