@@ -254,8 +254,8 @@ public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GR
                 Radius = _ring.Panel.Radius + RingEdge,
                 Outline = RingWidth + 2 * RingEdge,
             };
-            PanelArt.Draw(canvas, SKRect.Inflate(area, RingEdge, RingEdge), edge);
-            PanelArt.Draw(canvas, area, _ring.Panel);
+            art.DrawPanel(canvas, SKRect.Inflate(area, RingEdge, RingEdge), edge);
+            art.DrawPanel(canvas, area, _ring.Panel);
         }
 
         public void Dispose()

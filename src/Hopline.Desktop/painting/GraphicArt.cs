@@ -13,6 +13,7 @@ internal sealed class GraphicArt(GameFont font, PictureSource pictures) : IDispo
     private const int MostPictures = 96;
 
     private readonly TextArt _text = new(font);
+    private readonly PanelArt _panels = new();
 
     // Pictures outlive their stamps: rendering a dozen models each time the shop opens would be felt.
     private readonly Dictionary<(ModelPicture, int, int), SKImage> _pictures = [];
@@ -40,14 +41,17 @@ internal sealed class GraphicArt(GameFont font, PictureSource pictures) : IDispo
                 IconArt.Draw(canvas, area, icon, image.Color, image.OutlineColor);
                 break;
             case Image panel:
-                PanelArt.Draw(canvas, area, panel.Style);
+                _panels.Draw(canvas, area, panel.Style);
                 break;
         }
     }
 
+    public void DrawPanel(SKCanvas canvas, SKRect area, PanelStyle style) => _panels.Draw(canvas, area, style);
+
     public void Dispose()
     {
         _text.Dispose();
+        _panels.Dispose();
         ForgetPictures();
     }
 

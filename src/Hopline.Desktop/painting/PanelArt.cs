@@ -3,8 +3,11 @@ using SkiaSharp;
 
 namespace Hopline.Desktop.Painting;
 
-/// <summary>Draws a rounded panel: shadow, outline, side, face and shine, in that order.</summary>
-internal static class PanelArt
+/// <summary>
+/// Draws a rounded panel: shadow, outline, side, face and shine, in that order, all with one brush that is kept from
+/// one panel to the next, so that a bar redrawn at every step of a slide costs little.
+/// </summary>
+internal sealed class PanelArt : IDisposable
 {
     private const byte ShadowAlpha = 95;
     private const float ShineAlpha = 90;
@@ -13,10 +16,37 @@ internal static class PanelArt
 
     private const float ShineShare = 0.48f;
 
+    private readonly SKPaint _paint = new();
+
     /// <summary>How far the drawing reaches beyond the panel's rectangle.</summary>
     public static float Overhang(PanelStyle style) => 2 * style.Shadow;
 
-    public static void Draw(SKCanvas canvas, SKRect area, PanelStyle style)
+    public void Draw(SKCanvas canvas, SKRect area, PanelStyle style)
+    {
+        try
+        {
+            DrawPanel(canvas, area, style);
+        }
+        finally
+        {
+            // Lets go of the last gradient and blur.
+            _paint.Reset();
+        }
+    }
+
+    public void Dispose() => _paint.Dispose();
+
+    private static SKColor White(float alpha) => SKColors.White.WithAlpha((byte)alpha);
+
+    private static void Fill(SKCanvas canvas, SKRect area, float radius, SKPaint paint)
+    {
+        if (area is { Width: > 0, Height: > 0 })
+        {
+            canvas.DrawRoundRect(area, radius, radius, paint);
+        }
+    }
+
+    private void DrawPanel(SKCanvas canvas, SKRect area, PanelStyle style)
     {
         var radius = MathF.Min(style.Radius, MathF.Min(area.Width, area.Height) / 2);
         if (style.Hollow)
@@ -28,7 +58,7 @@ internal static class PanelArt
         if (style.Shadow > 0)
         {
             using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, style.Shadow / 2);
-            var shadow = Paints.Solid(Graphic.Ink.ToSkia().WithAlpha(ShadowAlpha));
+            var shadow = Paints.Solid(_paint, Graphic.Ink.ToSkia().WithAlpha(ShadowAlpha));
             shadow.MaskFilter = blur;
             var below = area with { Top = area.Top + style.Shadow, Bottom = area.Bottom + style.Shadow / 2 };
             Fill(canvas, below, radius, shadow);
@@ -36,14 +66,14 @@ internal static class PanelArt
 
         if (style.Outline > 0)
         {
-            Fill(canvas, area, radius, Paints.Solid(style.OutlineColor.ToSkia()));
+            Fill(canvas, area, radius, Paints.Solid(_paint, style.OutlineColor.ToSkia()));
             area.Inflate(-style.Outline, -style.Outline);
             radius = MathF.Max(radius - style.Outline, 0);
         }
 
         if (style.Depth != 0)
         {
-            Fill(canvas, area, radius, Paints.Solid((style.Gradient ?? style.Color).ToSkia().Shaded(1)));
+            Fill(canvas, area, radius, Paints.Solid(_paint, (style.Gradient ?? style.Color).ToSkia().Shaded(1)));
             area.Top -= MathF.Min(style.Depth, 0);
             area.Bottom -= MathF.Max(style.Depth, 0);
         }
@@ -51,24 +81,24 @@ internal static class PanelArt
         DrawFace(canvas, area, radius, style);
     }
 
-    private static void DrawFrame(SKCanvas canvas, SKRect area, float radius, PanelStyle style)
+    private void DrawFrame(SKCanvas canvas, SKRect area, float radius, PanelStyle style)
     {
         var half = style.Outline / 2;
-        var line = Paints.Downward(style.Color.ToSkia(), style.Gradient?.ToSkia(), area).AsLine(style.Outline);
+        var line = Paints.Downward(_paint, style.Color.ToSkia(), style.Gradient?.ToSkia(), area).AsLine(style.Outline);
         Fill(canvas, SKRect.Inflate(area, -half, -half), MathF.Max(radius - half, 0), line);
     }
 
-    private static void DrawFace(SKCanvas canvas, SKRect face, float radius, PanelStyle style)
+    private void DrawFace(SKCanvas canvas, SKRect face, float radius, PanelStyle style)
     {
         var color = style.Color.ToSkia();
         if (style.Gloss <= 0)
         {
-            Fill(canvas, face, radius, Paints.Downward(color, style.Gradient?.ToSkia(), face));
+            Fill(canvas, face, radius, Paints.Downward(_paint, color, style.Gradient?.ToSkia(), face));
             return;
         }
 
         var lit = color.Shaded(-0.5f * style.Gloss);
-        Fill(canvas, face, radius, Paints.Downward(lit, style.Gradient?.ToSkia() ?? color, face));
+        Fill(canvas, face, radius, Paints.Downward(_paint, lit, style.Gradient?.ToSkia() ?? color, face));
 
         var inset = MathF.Min(ShineInset, face.Height / 8);
         var inner = SKRect.Inflate(face, -inset, -inset);
@@ -76,20 +106,9 @@ internal static class PanelArt
         var strength = ShineAlpha * style.Gloss;
         canvas.Save();
         canvas.ClipRect(shine, antialias: true);
-        Fill(canvas, inner, MathF.Max(radius - inset, 0), Paints.Downward(White(strength), White(strength / 4), shine));
+        var glare = Paints.Downward(_paint, White(strength), White(strength / 4), shine);
+        Fill(canvas, inner, MathF.Max(radius - inset, 0), glare);
         canvas.Restore();
     }
 
-    private static SKColor White(float alpha) => SKColors.White.WithAlpha((byte)alpha);
-
-    private static void Fill(SKCanvas canvas, SKRect area, float radius, SKPaint paint)
-    {
-        using (paint)
-        {
-            if (area is { Width: > 0, Height: > 0 })
-            {
-                canvas.DrawRoundRect(area, radius, radius, paint);
-            }
-        }
-    }
 }

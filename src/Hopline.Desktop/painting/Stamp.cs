@@ -25,8 +25,9 @@ internal sealed class Stamp : IDisposable
         canvas.Scale(_density);
         art.Draw(canvas);
         canvas.RestoreToCount(saved);
-        Inked = FindInk(sheet);
-        Image = sheet.Surface.Snapshot();
+        var own = new SKRectI(0, 0, layout.Width, layout.Height);
+        Inked = FindInk(sheet, own);
+        Image = sheet.Surface.Snapshot(own);
         if (context is not null)
         {
             // The sheet's own pixels are drawn on again only once this copy of them has let go.
@@ -62,15 +63,15 @@ internal sealed class Stamp : IDisposable
         Image.Dispose();
     }
 
-    private static SKRect FindInk(Sheet sheet)
+    private static SKRect FindInk(Sheet sheet, SKRectI own)
     {
         var pixmap = sheet.Pixmap;
         sheet.Surface.PeekPixels(pixmap);
         var pixels = MemoryMarshal.Cast<byte, uint>(pixmap.GetPixelSpan());
         var ink = SKRect.Empty;
-        for (var y = 0; y < pixmap.Height; y++)
+        for (var y = 0; y < own.Height; y++)
         {
-            var row = pixels.Slice(y * pixmap.Width, pixmap.Width);
+            var row = pixels.Slice(y * pixmap.Width, own.Width);
             if (row.IndexOfAnyExcept(0u) is >= 0 and var left)
             {
                 var line = new SKRect(left - 1, y - 1, row.LastIndexOfAnyExcept(0u) + 2, y + 2);
@@ -78,7 +79,7 @@ internal sealed class Stamp : IDisposable
             }
         }
 
-        return SKRect.Intersect(ink, pixmap.Rect);
+        return SKRect.Intersect(ink, own);
     }
 
     /// <summary>What a graphic draws on its stamp.</summary>
@@ -112,7 +113,7 @@ internal sealed class Stamp : IDisposable
         public int Height { get; }
     }
 
-    /// <summary>A surface in memory that stamps of its size are drawn on, one after another.</summary>
+    /// <summary>A surface in memory that stamps of its size or a little less are drawn on, one after another.</summary>
     public sealed class Sheet(int width, int height) : IDisposable
     {
         public int Width => width;
@@ -137,11 +138,14 @@ internal sealed class Stamp : IDisposable
 
     /// <summary>
     /// The sheets that recent stamps were drawn on, so that a graphic redrawn at its size needs no new one. Letting go
-    /// of a sheet allocates, so one is let go only to make room for another.
+    /// of a sheet allocates, so one is let go only to make room for another. A sheet is a whole number of steps wide
+    /// and high, so that a bar that grows a pixel at a time, as the progress bar's fill does while it slides, is drawn
+    /// on one sheet all the way.
     /// </summary>
     public sealed class Sheets : IDisposable
     {
         private const int MostBytes = 1 << 20;
+        private const int Step = 16;
 
         /// <summary>A larger sheet is let go at once: large graphics are drawn seldom, and would crowd out the rest.</summary>
         private const int LargestKept = 1 << 18;
@@ -152,6 +156,7 @@ internal sealed class Stamp : IDisposable
 
         public Sheet Take(int width, int height)
         {
+            (width, height) = (RoundUp(width), RoundUp(height));
             if (!_kept.TryGetValue((width, height), out var sheet))
             {
                 return new Sheet(width, height);
@@ -196,5 +201,7 @@ internal sealed class Stamp : IDisposable
 
             _kept.Clear();
         }
+
+        private static int RoundUp(int pixels) => (pixels + Step - 1) / Step * Step;
     }
 }

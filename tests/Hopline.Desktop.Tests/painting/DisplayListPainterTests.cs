@@ -138,6 +138,32 @@ public sealed class DisplayListPainterTests : IDisposable
     }
 
     [Fact]
+    public void A_bar_that_slides_draws_its_fill_at_each_new_width_on_one_sheet_with_one_brush()
+    {
+        // A new sheet for every width, one let go of to make room for it, and new brushes for the fill's side, face and
+        // shine were 1.9 KB of the 3.1 KB of a redraw.
+        const int MostBytesPerStamp = 1536;
+        const int Steps = 60;
+
+        var root = Show("""{ "template": "Templates/UI/ProgressBar", "with": { "value": 0.3 } }""");
+        var bar = root.GetComponentInChildren<Slider>()!;
+        var stamps = _painter.StampsDrawn;
+        long allocated = 0;
+
+        for (var step = 1; step <= Steps; step++)
+        {
+            bar.Value = 0.3f + step * 0.005f;
+            var list = _test.App.Get<UISystem>().LayOut();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _painter.Paint(_canvas, list, _pixels.Height, scale: 1);
+            allocated += step <= 10 ? 0 : GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(stamps + Steps, _painter.StampsDrawn);
+        Assert.InRange(allocated / (Steps - 10), 0, MostBytesPerStamp);
+    }
+
+    [Fact]
     public void A_list_got_ready_a_stamp_at_a_time_is_then_painted_without_drawing_any()
     {
         _test.Spawn("""{ "Canvas": {}, "children": { "template": "Templates/UI/Button" } }""");
