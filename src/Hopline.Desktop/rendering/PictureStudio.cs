@@ -1,3 +1,4 @@
+using System.Buffers;
 using Hopline.Engine.Graphics;
 using Silk.NET.OpenGL;
 
@@ -39,16 +40,31 @@ internal sealed class PictureStudio(GL gl, WorldPass world, SkyPainter sky)
             var models = new Models(stage);
             world.Prepare(shot, models, target.Height);
             world.Draw(shot, models, target, RenderTarget.ColorAndDepth);
-            var front = Shrink(target.ReadPixels(), width, height);
-            if (atmosphere is not null)
+            // Read back at twice the size, the pixels of the home screen's cards were 15 MB of large garbage.
+            var large = ArrayPool<byte>.Shared.Rent(target.Width * target.Height * 4);
+            var small = ArrayPool<byte>.Shared.Rent(width * height * 4);
+            try
             {
-                target.BindForDrawing();
-                var skyView = SkyPainter.View(view.Rotation, picture.FieldOfView, width / (float)height);
-                sky.Paint(shot.Weather, CloudField.For(shot.Weather), skyView);
-                LayBehind(front, Shrink(target.ReadPixels(), width, height));
-            }
+                var front = new byte[width * height * 4];
+                target.ReadPixels(large);
+                Shrink(large, front, width, height);
+                if (atmosphere is not null)
+                {
+                    target.BindForDrawing();
+                    var skyView = SkyPainter.View(view.Rotation, picture.FieldOfView, width / (float)height);
+                    sky.Paint(shot.Weather, CloudField.For(shot.Weather), skyView);
+                    target.ReadPixels(large);
+                    Shrink(large, small, width, height);
+                    LayBehind(front, small);
+                }
 
-            return front;
+                return front;
+            }
+            finally
+            {
+                ArrayPool<byte>.Shared.Return(small);
+                ArrayPool<byte>.Shared.Return(large);
+            }
         }
         finally
         {
@@ -59,9 +75,8 @@ internal sealed class PictureStudio(GL gl, WorldPass world, SkyPainter sky)
     /// <summary>
     /// Averages each square of pixels into one, and turns the picture so that its top row comes first.
     /// </summary>
-    private static byte[] Shrink(byte[] large, int width, int height)
+    private static void Shrink(ReadOnlySpan<byte> large, Span<byte> small, int width, int height)
     {
-        var small = new byte[width * height * 4];
         var stride = width * Oversize * 4;
         for (var row = 0; row < height; row++)
         {
@@ -73,11 +88,9 @@ internal sealed class PictureStudio(GL gl, WorldPass world, SkyPainter sky)
                 small[(row * width * 4) + at] = (byte)((sum + 2) / 4);
             }
         }
-
-        return small;
     }
 
-    private static void LayBehind(byte[] front, byte[] behind)
+    private static void LayBehind(Span<byte> front, ReadOnlySpan<byte> behind)
     {
         for (var at = 0; at < front.Length; at++)
         {

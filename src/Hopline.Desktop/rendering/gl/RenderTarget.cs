@@ -63,14 +63,13 @@ internal sealed class RenderTarget : IDisposable
         _gl.Bind(_slot, _texture);
     }
 
-    /// <summary>The picture as RGBA bytes, bottom row first.</summary>
-    public byte[] ReadPixels()
+    /// <summary>The picture as RGBA bytes, bottom row first, into the start of <paramref name="pixels"/>.</summary>
+    public void ReadPixels(Span<byte> pixels)
     {
         Resolve();
-        var pixels = new byte[Width * Height * 4];
+        var picture = pixels[..(Width * Height * 4)];
         _gl.BindFramebuffer(GLEnum.ReadFramebuffer, _textureFrame);
-        _gl.ReadPixels(0, 0, (uint)Width, (uint)Height, GLEnum.Rgba, GLEnum.UnsignedByte, pixels.AsSpan());
-        return pixels;
+        _gl.ReadPixels(0, 0, (uint)Width, (uint)Height, GLEnum.Rgba, GLEnum.UnsignedByte, picture);
     }
 
     public void Dispose()
