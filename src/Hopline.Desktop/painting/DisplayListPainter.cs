@@ -76,6 +76,13 @@ public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GR
         return false;
     }
 
+    /// <summary>Lets go of every stamp and sheet. A graphic that is shown again is drawn again.</summary>
+    public void ReleaseStamps()
+    {
+        _stamps.Clear();
+        _sheets.Clear();
+    }
+
     public void Dispose()
     {
         _stamps.Dispose();

@@ -192,7 +192,7 @@ internal sealed class Stamp : IDisposable
             _bytes += sheet.Bytes;
         }
 
-        public void Dispose()
+        public void Clear()
         {
             foreach (var sheet in _kept.Values)
             {
@@ -200,7 +200,10 @@ internal sealed class Stamp : IDisposable
             }
 
             _kept.Clear();
+            _bytes = 0;
         }
+
+        public void Dispose() => Clear();
 
         private static int RoundUp(int pixels) => (pixels + Step - 1) / Step * Step;
     }

@@ -13,6 +13,7 @@ public sealed class UIPainter : IFramePainter
     private const int SpareBytes = 1 << 20;
 
     private readonly GL _gl;
+    private readonly App _app;
     private readonly UISystem _ui;
     private readonly SceneRenderer _renderer;
     private readonly GameFont _font = new();
@@ -27,6 +28,7 @@ public sealed class UIPainter : IFramePainter
     public UIPainter(App app, GL gl, SceneRenderer renderer)
     {
         _gl = gl;
+        _app = app;
         _ui = app.Get<UISystem>();
         _ui.Font = _font;
         _renderer = renderer;
@@ -40,8 +42,12 @@ public sealed class UIPainter : IFramePainter
         _painter = new DisplayListPainter(_font, RenderPicture, _context);
         _world = new WorldCanvasPainter(_gl, _ui, _font);
         renderer.DrawingWorld += _world.Paint;
+        app.Scenes.Replacing += ReleaseStamps;
         RestoreDefaults();
     }
+
+    /// <summary>How many stamps the screens' graphics have needed so far.</summary>
+    internal int StampsDrawn => _painter.StampsDrawn;
 
     public void Paint(int width, int height)
     {
@@ -59,6 +65,7 @@ public sealed class UIPainter : IFramePainter
 
     public void Dispose()
     {
+        _app.Scenes.Replacing -= ReleaseStamps;
         _renderer.DrawingWorld -= _world.Paint;
         _world.Dispose();
         _painter.Dispose();
@@ -83,6 +90,17 @@ public sealed class UIPainter : IFramePainter
         }
 
         return _canvas;
+    }
+
+    /// <summary>
+    /// A scene is built before the one it replaces goes, so the textures of the screen that is leaving (11 MB for the
+    /// home screen) would stand beside all that the next one takes. Let go of first, they leave it room; should the
+    /// screen stay, its stamps are drawn again as it is next painted.
+    /// </summary>
+    private void ReleaseStamps()
+    {
+        _painter.ReleaseStamps();
+        _context.PurgeUnlockedResources(scratchResourcesOnly: false);
     }
 
     private byte[] RenderPicture(ModelPicture picture, int width, int height)

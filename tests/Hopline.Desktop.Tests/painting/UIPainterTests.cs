@@ -1,3 +1,4 @@
+using Hopline.Desktop.Painting;
 using SkiaSharp;
 
 namespace Hopline.Desktop.Tests;
@@ -29,6 +30,27 @@ public sealed class UIPainterTests(VirtualDisplay display) : IDisposable
 
         Assert.Equal(SKColors.Red, picture.GetPixel(260, 180));
         Assert.True(picture.GetPixel(380, 180) is { Blue: > 100, Red: < 100 });
+        Assert.Equal(SKColors.Lime, picture.GetPixel(600, 40));
+    }
+
+    [Fact]
+    public void A_screen_lets_go_of_its_stamps_before_a_scene_replaces_it_and_draws_them_again_if_it_stays()
+    {
+        _game.Test.Spawn("""
+            { "Canvas": {}, "children": {
+              "RectTransform": { "anchor": "TopRight", "size": 200 }, "Image": { "color": "#00ff00", "radius": 8 } } }
+            """);
+        _game.Step(3);
+        var painter = _game.Host.Painters.OfType<UIPainter>().Single();
+        var stamps = painter.StampsDrawn;
+
+        // A scene that cannot be built leaves the one that stands as it was.
+        _game.App.Scenes.Load("NoSuchScene", LoadMode.Single);
+        _game.Step(3);
+        _game.Test.TakeErrors();
+        using var picture = _game.Host.Screenshot();
+
+        Assert.True(painter.StampsDrawn > stamps, "The screen's stamps were kept while another scene was built.");
         Assert.Equal(SKColors.Lime, picture.GetPixel(600, 40));
     }
 }
