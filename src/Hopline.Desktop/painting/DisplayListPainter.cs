@@ -14,6 +14,12 @@ public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GR
     private const float RingEdge = 2;
     private const int MostIdleBytes = 2 << 20;
 
+    /// <summary>
+    /// The stamps of a busy screen, kept track of from the start: grown as they came, the table took 19 KB in one
+    /// stretch of play.
+    /// </summary>
+    private const int KeptLooks = 256;
+
     /// <summary>Up to this scale an element's stamp is stretched, so that a pulse does not redraw it.</summary>
     private const float LongestStretch = 1.55f;
 
@@ -21,7 +27,7 @@ public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GR
     private static readonly Vector2 GradientStrip = new(4, 256);
     private static readonly Color RingColor = new(1, 0.84f, 0.1f);
 
-    private readonly FrameCache<Look, Stamp> _stamps = new(stamp => stamp.Dispose(), MostIdleBytes);
+    private readonly FrameCache<Look, Stamp> _stamps = new(stamp => stamp.Dispose(), MostIdleBytes, KeptLooks);
     private readonly StampArt _art = new(new GraphicArt(font, pictures));
     private readonly Stamp.Sheets _sheets = new();
     private readonly ToneFilters _tones = new();

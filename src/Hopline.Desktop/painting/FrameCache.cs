@@ -2,7 +2,9 @@ namespace Hopline.Desktop.Painting;
 
 /// <summary>Keeps what frames have been using, and lets go of what they have stopped asking for.</summary>
 /// <param name="mostIdleBytes">How much may be kept that the last frame did not use. The largest goes first.</param>
-internal sealed class FrameCache<TKey, TValue>(Action<TValue> release, long mostIdleBytes) : IDisposable
+/// <param name="capacity">How many things there is room for from the start, before any must be made.</param>
+internal sealed class FrameCache<TKey, TValue>(Action<TValue> release, long mostIdleBytes, int capacity = 0)
+    : IDisposable
     where TKey : notnull
 {
     private const int SweepEvery = 30;
@@ -11,7 +13,7 @@ internal sealed class FrameCache<TKey, TValue>(Action<TValue> release, long most
     /// <summary>The frames a thing is kept for each frame it served: a step of an animation is soon dropped.</summary>
     private const int IdleFramesPerUse = 20;
 
-    private readonly Dictionary<TKey, Entry> _entries = [];
+    private readonly Dictionary<TKey, Entry> _entries = new(capacity);
 
     /// <summary>Entries let go of, to be filled again: what comes and goes in every frame allocates nothing.</summary>
     private Entry? _spare;

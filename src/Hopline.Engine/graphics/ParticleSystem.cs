@@ -135,6 +135,9 @@ public sealed partial class ParticleSystem : Component
     private void Start()
     {
         _random ??= App.Get<GraphicsWorld>().Random;
+
+        // Room for as many as can live at once, where growing with them copied each one about twice over.
+        _particles.EnsureCapacity((int)MathF.Min(MostParticles, MathF.Ceiling(Burst + Rate * Lifetime.Y)));
         _isEmitting = _hasPlayed = _isBurstDue = true;
         _elapsed = _owed = 0;
     }

@@ -164,6 +164,28 @@ public sealed class DisplayListPainterTests : IDisposable
     }
 
     [Fact]
+    public void A_screen_of_many_new_stamps_finds_room_for_them_all_from_the_start()
+    {
+        // A new label costs 1.6 KB here, the first of its size a sheet besides. The table of stamps, grown as they came,
+        // took 0.6 KB more for each.
+        const int MostBytesPerStamp = 1850;
+        const int Labels = 120;
+        var texts = string.Join(',', Enumerable.Range(0, Labels).Select(index =>
+            $$"""{ "template": "Templates/UI/Text", "with": { "text": "{{index}}", "box": [40, 20] } }"""));
+        var root = _test.Spawn($$"""{ "Canvas": {}, "children": [{{texts}}] }""");
+        var list = _test.App.Get<UISystem>().LayOut();
+        var stamps = _painter.StampsDrawn;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _painter.Paint(_canvas, list, _pixels.Height, scale: 1);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(stamps + Labels, _painter.StampsDrawn);
+        Assert.InRange(allocated / Labels, 0, MostBytesPerStamp);
+        root.Destroy();
+    }
+
+    [Fact]
     public void A_list_got_ready_a_stamp_at_a_time_is_then_painted_without_drawing_any()
     {
         _test.Spawn("""{ "Canvas": {}, "children": { "template": "Templates/UI/Button" } }""");

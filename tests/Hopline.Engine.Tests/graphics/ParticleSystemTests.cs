@@ -29,6 +29,23 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.False(effect.IsAlive);
     }
 
+    [Fact]
+    public void A_burst_makes_room_for_all_its_particles_at_once()
+    {
+        // Grown with them, the list of sixty copied them about twice over on the way: 8.4 KB in place of 4.1.
+        const int MostBytes = 5 << 10;
+        var system = _test.Spawn("""{ "ParticleSystem": { "burst": 60, "lifetime": 1, "playOnEnable": false } }""")
+            .GetComponent<ParticleSystem>()!;
+        _test.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        system.Play();
+        _test.Step();
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, MostBytes);
+        Assert.Equal(60, system.ParticleCount);
+    }
+
     [Theory]
     [InlineData(30)]
     [InlineData(144)]
