@@ -39,6 +39,7 @@ public sealed unsafe class GameHost : IDisposable
         var housekeeper = new Housekeeper();
         app.Scenes.Replacing += housekeeper.BeforeSceneChange;
         app.Scenes.Loaded += housekeeper.AfterSceneLoad;
+        app.Scenes.Loaded += RehearseNewScene;
     }
 
     public GameWindow Window { get; }
@@ -208,6 +209,20 @@ public sealed unsafe class GameHost : IDisposable
         ShowPaintedAhead();
         ahead.DrawAhead(App.Device.ScreenWidth, App.Device.ScreenHeight);
         Window.Gl.Flush();
+    }
+
+    /// <summary>
+    /// Without a graphics card, the driver compiles what a scene's first picture needs, 70 to 80 ms of it for the
+    /// opening mode, as that picture is drawn. Drawn unseen as soon as the scene has loaded (and the collector has
+    /// tidied up after it), the compiling goes on while the game takes its first step there.
+    /// </summary>
+    private void RehearseNewScene()
+    {
+        if (Draws && Ahead is { } ahead)
+        {
+            ahead.Rehearse(App.Device.ScreenWidth, App.Device.ScreenHeight);
+            Window.Gl.Flush();
+        }
     }
 
     /// <summary>Must come before anything more is drawn in the window, and before any wait.</summary>

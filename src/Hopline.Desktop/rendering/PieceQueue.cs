@@ -57,7 +57,7 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
         _added.Add((instance, batch));
     }
 
-    /// <summary>Sorts the pieces and hands them to the graphics driver.</summary>
+    /// <summary>Sorts the pieces and hands them, and the meshes that they need, to the graphics driver.</summary>
     public void Upload()
     {
         _keys.Sort();
@@ -69,6 +69,7 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
             if (_runs.Count == 0 || _runs[^1].Batch != batch)
             {
                 _runs.Add((batch, _sorted.Count, 0));
+                meshes.Ready(batch.Shape, batch.Detail);
             }
 
             CollectionsMarshal.AsSpan(_runs)[^1].Count++;

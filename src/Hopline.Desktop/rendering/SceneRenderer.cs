@@ -71,7 +71,8 @@ public sealed class SceneRenderer : IFramePainter
     }
 
     /// <summary>Draws what the cameras see into a target away from the window, or settles on a plain colour.</summary>
-    internal Drawn Draw(int width, int height)
+    /// <param name="labelled">Without the UI's labels in the world, whose first drawing waits for the driver.</param>
+    internal Drawn Draw(int width, int height, bool labelled = true)
     {
         if (_prepared is null)
         {
@@ -92,7 +93,7 @@ public sealed class SceneRenderer : IFramePainter
         }
 
         var target = TargetOfSize(width, height);
-        if (DrawCameras(target) is { } alone)
+        if (DrawCameras(target, labelled) is { } alone)
         {
             _backdrop.DrawBehind(alone, plainColor);
         }
@@ -155,7 +156,7 @@ public sealed class SceneRenderer : IFramePainter
     }
 
     /// <returns>The shot whose depth the target holds, if that is the lowest camera's and no other has drawn.</returns>
-    private Shot? DrawCameras(RenderTarget target)
+    private Shot? DrawCameras(RenderTarget target, bool labelled)
     {
         Shot? alone = null;
         var last = Math.Max(_cameras.FindLastIndex(DrawsWorld), 0);
@@ -170,7 +171,11 @@ public sealed class SceneRenderer : IFramePainter
                 var shot = _prepared ?? Prepare(camera, target.Width, target.Height);
                 _prepared = null;
                 _world.Draw(shot, Graphics, target, clear);
-                DrawingWorld?.Invoke(shot.View);
+                if (labelled)
+                {
+                    DrawingWorld?.Invoke(shot.View);
+                }
+
                 alone = index == 0 ? shot : null;
             }
             else

@@ -19,6 +19,23 @@ public sealed class WorldAhead(SceneRenderer scene) : IFramePainter
 
     public void DrawAhead(int width, int height) => _drawn = scene.Draw(width, height);
 
+    /// <summary>
+    /// Draws the world as it stands without showing it. The driver compiles the programs and states of a picture at
+    /// its first drawing calls, on a thread of its own, so the game's thread can do other work meanwhile. The labels
+    /// in the world are left out: their first textures would have the game wait for all of it. A world that waits to
+    /// be shown is left alone.
+    /// </summary>
+    public void Rehearse(int width, int height)
+    {
+        if (_drawn is { PlainColor: null })
+        {
+            return;
+        }
+
+        scene.Prepare(width, height);
+        scene.Draw(width, height, labelled: false);
+    }
+
     /// <summary>Shows the world drawn ahead or, if none of this size waits, draws it now.</summary>
     public void Paint(int width, int height)
     {

@@ -63,10 +63,11 @@ internal sealed class WorldPass : IDisposable
     /// <param name="clear">The buffers of the target to empty first.</param>
     public void Draw(in Shot shot, IDrawables scene, RenderTarget target, ClearBufferMask clear)
     {
-        DrawSunShadows();
+        // Before the first drawing call, since an upload waits for the driver's thread to carry out those before it.
         _list.Solid.Upload();
         _list.Outlines.Upload();
         _list.SeeThrough.Upload();
+        DrawSunShadows();
 
         BeginSolids();
         target.Clear(clear);

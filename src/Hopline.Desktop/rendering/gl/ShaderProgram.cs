@@ -5,6 +5,8 @@ namespace Hopline.Desktop.Rendering;
 /// <summary>A linked pair of the embedded shaders. Setting a uniform that it does not use does nothing.</summary>
 internal sealed class ShaderProgram : IDisposable
 {
+    private const int Unused = -1;
+
     private readonly GL _gl;
     private readonly uint _handle;
     private readonly Dictionary<string, int> _locations = [];
@@ -25,6 +27,8 @@ internal sealed class ShaderProgram : IDisposable
         {
             throw new InvalidOperationException($"{vertexFile} with {fragmentFile}: {gl.GetProgramInfoLog(_handle)}");
         }
+
+        LocateUniforms();
     }
 
     public void Use() => _gl.UseProgram(_handle);
@@ -56,15 +60,23 @@ internal sealed class ShaderProgram : IDisposable
 
     public void Dispose() => _gl.DeleteProgram(_handle);
 
-    private int Locate(string name)
-    {
-        if (!_locations.TryGetValue(name, out var location))
-        {
-            location = _gl.GetUniformLocation(_handle, name);
-            _locations.Add(name, location);
-        }
+    private int Locate(string name) => _locations.GetValueOrDefault(name, Unused);
 
-        return location;
+    /// <summary>
+    /// Asks for every uniform while the link has just been waited for. Asked at the first drawing call, each answer
+    /// would wait for the driver's thread to finish what it was given before, the compiling of shaders included.
+    /// </summary>
+    private void LocateUniforms()
+    {
+        var count = _gl.GetProgram(_handle, ProgramPropertyARB.ActiveUniforms);
+        for (var index = 0u; index < count; index++)
+        {
+            var name = _gl.GetActiveUniform(_handle, index, out _, out _);
+            var location = _gl.GetUniformLocation(_handle, name);
+
+            // An array is listed by its first element, and set by its own name.
+            _locations[name.EndsWith("[0]", StringComparison.Ordinal) ? name[..^3] : name] = location;
+        }
     }
 
     private uint Attach(ShaderType type, string file, string header)

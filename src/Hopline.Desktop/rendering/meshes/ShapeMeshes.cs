@@ -6,7 +6,7 @@ using Silk.NET.OpenGL;
 namespace Hopline.Desktop.Rendering;
 
 /// <summary>
-/// The mesh of every shape at every level of detail, each handed to the driver, straight from its builder, when it is
+/// The mesh of every shape at every level of detail, each handed to the driver, straight from its builder, before it is
 /// first drawn.
 /// </summary>
 internal sealed class ShapeMeshes : IDisposable
@@ -76,10 +76,15 @@ internal sealed class ShapeMeshes : IDisposable
     /// <summary>
     /// Draws a run of the <see cref="PieceInstance"/>s in a buffer, and says how many triangles that took.
     /// </summary>
+    /// <summary>
+    /// Hands the mesh to the driver if it has not got it yet. A large upload waits for the driver's thread to finish
+    /// what it was given before, so it is done before a pass draws anything, not between its drawing calls.
+    /// </summary>
+    public void Ready(Shape shape, int detail) => MeshOf(shape, detail);
+
     public unsafe int Draw(Shape shape, int detail, uint instances, int first, int count)
     {
-        var index = ((int)shape * Details) + detail;
-        var mesh = _meshes[index] ??= Upload(_built.Result[index]);
+        var mesh = MeshOf(shape, detail);
         _gl.BindVertexArray(mesh.Array);
         _gl.BindBuffer(BufferTargetARB.ArrayBuffer, instances);
         _gl.PointAttributes(VertexAttributes, sizeof(PieceInstance), first * sizeof(PieceInstance));
@@ -97,6 +102,12 @@ internal sealed class ShapeMeshes : IDisposable
                 _gl.DeleteBuffers([made.Vertices, made.Indices]);
             }
         }
+    }
+
+    private Mesh MeshOf(Shape shape, int detail)
+    {
+        var index = ((int)shape * Details) + detail;
+        return _meshes[index] ??= Upload(_built.Result[index]);
     }
 
     private Mesh Upload(MeshBuilder builder)
