@@ -17,6 +17,9 @@ public sealed class AnimatorController : Asset
     /// <summary>Of those that apply, the first wins.</summary>
     public List<AnimatorTransition> Transitions { get; set; } = [];
 
+    /// <summary>What its clips move, worked out once for all the models that it plays on.</summary>
+    internal ControllerMoves Moves => field ??= new ControllerMoves(States);
+
     public override string ToString() => Path;
 
     /// <summary>Every parameter with its starting value; bools and triggers are 0 or 1.</summary>

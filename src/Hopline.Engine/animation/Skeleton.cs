@@ -8,29 +8,31 @@ namespace Hopline.Engine.Animation;
 /// </summary>
 internal sealed class Skeleton
 {
-    private readonly Joint[] _joints;
+    /// <summary>The joints of <see cref="AnimatorController.Moves"/>, in its order; null where the model has none.</summary>
+    private readonly Joint?[] _joints;
 
     /// <summary>For each clip, its track for each joint.</summary>
     private readonly Dictionary<AnimationClip, JointTrack?[]> _tracks;
 
     /// <summary>Whether nothing but the picture hangs on the joints, so that they may wait to be posed unseen.</summary>
-    private readonly bool _mayWait;
+    private readonly bool _mayWait = true;
 
     /// <summary>The pose that the joints were not given while no camera could see them.</summary>
     private (AnimationClip Clip, float Time, float Weight)? _owed;
 
     public Skeleton(SceneObject root, AnimatorController controller)
     {
-        var clips = controller.States.Select(state => state.Clip).Distinct().ToList();
-        _joints =
-        [
-            .. clips.SelectMany(clip => clip.Tracks)
-                .DistinctBy(track => track.Joint)
-                .Select(track => track.FindJoint(root) is { } found ? new Joint(track.Joint, found) : null)
-                .OfType<Joint>(),
-        ];
-        _tracks = clips.ToDictionary(clip => clip, TracksByJoint);
-        _mayWait = !_joints.Any(joint => joint.Object.GetComponentsInChildren<Collider>(includeInactive: true).Count > 0);
+        var moves = controller.Moves;
+        _tracks = moves.Tracks;
+        _joints = new Joint?[moves.Joints.Length];
+        for (var i = 0; i < _joints.Length; i++)
+        {
+            if (moves.Joints[i].FindJoint(root) is { } found)
+            {
+                _joints[i] = new Joint(found);
+                _mayWait &= found.GetComponentInChildren<Collider>(includeInactive: true) is null;
+            }
+        }
     }
 
     /// <summary>A blend starts from the pose on show, so that interrupting another one never pops.</summary>
@@ -39,7 +41,10 @@ internal sealed class Skeleton
         CatchUp();
         foreach (var joint in _joints)
         {
-            joint.BlendStart = JointPose.Of(joint.Object);
+            if (joint is not null)
+            {
+                joint.BlendStart = JointPose.Of(joint.Object);
+            }
         }
     }
 
@@ -59,7 +64,11 @@ internal sealed class Skeleton
         var tracks = _tracks[clip];
         for (var i = 0; i < _joints.Length; i++)
         {
-            var joint = _joints[i];
+            if (_joints[i] is not { } joint)
+            {
+                continue;
+            }
+
             var pose = tracks[i] is { } track
                 ? joint.Rest.ChangedBy(track.Evaluate(time, clip.Period, JointPose.Neutral))
                 : joint.Rest;
@@ -81,25 +90,11 @@ internal sealed class Skeleton
         _owed = null;
         foreach (var joint in _joints)
         {
-            joint.Rest.ApplyTo(joint.Object);
+            joint?.Rest.ApplyTo(joint.Object);
         }
     }
 
-    private JointTrack?[] TracksByJoint(AnimationClip clip)
-    {
-        var tracks = new JointTrack?[_joints.Length];
-        foreach (var track in clip.Tracks)
-        {
-            for (var i = 0; i < _joints.Length; i++)
-            {
-                tracks[i] ??= _joints[i].Name == track.Joint ? track : null;
-            }
-        }
-
-        return tracks;
-    }
-
-    private sealed record Joint(string Name, SceneObject Object)
+    private sealed record Joint(SceneObject Object)
     {
         public JointPose Rest { get; } = JointPose.Of(Object);
 

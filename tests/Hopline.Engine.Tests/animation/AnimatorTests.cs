@@ -40,6 +40,28 @@ public sealed class AnimatorTests
         Assert.Equal(("Rest", new Vector3(0, 10, 0)), (animator.CurrentState, arm.LocalPosition));
     }
 
+    [Fact]
+    public void A_model_finds_its_joints_without_working_out_its_controllers_clips_again()
+    {
+        // The clips' joints and each one's track, worked out again for every model, and a list of the colliders below
+        // each joint, were 7 of the 10 KB that a runner's first frame took.
+        const int MostBytes = 4 << 10;
+        using var game = new TestApp();
+        var controller = game.App.Content.Load<AnimatorController>("Animations/Runner/Controller");
+        var joints = controller.States.SelectMany(state => state.Clip.Tracks).Select(track => track.Joint)
+            .Where(joint => joint.Length > 0).Distinct().Select(joint => $$"""{ "name": "{{joint}}" }""");
+        var model = $$"""{ "children": [{{string.Join(',', joints)}}], {{Runner[1..^1]}} }""";
+        game.Spawn(model);
+        game.Step();
+
+        var animator = game.Spawn(model).GetComponent<Animator>()!;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Step();
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, MostBytes);
+        Assert.Equal(controller.States[0].Name, animator.CurrentState);
+    }
+
     [Theory]
     [InlineData(false, 0.25f, 0)]
     [InlineData(false, 0.75f, 4)]
