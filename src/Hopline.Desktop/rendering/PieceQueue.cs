@@ -20,7 +20,7 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
     /// The pieces of a busy view, bursts of particles and all, that the queue has room for from the start: a view that
     /// grows busier in play would otherwise make its lists again, and a burst that doubles them makes a third of a MB.
     /// </summary>
-    private const int BusyView = 2048;
+    internal const int BusyView = 2048;
 
     private readonly uint _buffer = gl.GenBuffer();
     private readonly List<(PieceInstance Instance, Batch Batch)> _added = new(BusyView);

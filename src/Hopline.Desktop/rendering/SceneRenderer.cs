@@ -24,7 +24,7 @@ public sealed class SceneRenderer : IFramePainter
     private readonly PictureStudio _studio;
     private readonly Weather _fairWeather = new();
     private readonly List<Camera> _cameras = [];
-    private readonly List<MeshRenderer> _inView = [];
+    private readonly List<MeshRenderer> _inView = new(PieceQueue.BusyView);
     private RenderTarget? _target;
     private Shot? _prepared;
 

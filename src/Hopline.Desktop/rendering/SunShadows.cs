@@ -21,7 +21,9 @@ internal sealed class SunShadows : IDisposable
     private readonly int _size;
     private readonly PieceQueue _queue;
     private readonly ShadowTiles _tiles = new();
-    private readonly List<(Piece Piece, Rectangle Tiles)> _casters = [];
+
+    // Room for as many as its queue holds: a view that turns to a crowd of casters would make the list again.
+    private readonly List<(Piece Piece, Rectangle Tiles)> _casters = new(PieceQueue.BusyView);
     private readonly uint _texture;
     private readonly uint _frame;
 

@@ -18,7 +18,9 @@ internal sealed class WorldPass : IDisposable
     private readonly ShaderProgram[] _solid;
     private readonly Action<PieceStyle> _useSolid;
     private readonly Action<PieceStyle> _useSeeThrough;
-    private readonly List<MeshRenderer> _renderers = [];
+
+    // The models that may cast shadows, then those that may be in view: room for a busy view from the start.
+    private readonly List<MeshRenderer> _renderers = new(PieceQueue.BusyView);
     private Sight _sight;
     private float _time;
 

@@ -279,6 +279,26 @@ public sealed class SceneRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_view_that_turns_to_a_crowd_of_shadow_casters_is_drawn_without_allocating()
+    {
+        // One box before the camera, and four hundred behind it, each in the sun and in view once it turns.
+        static string Box(float x, float z) => $$"""{ "position": [{{x}}, 0, {{z}}], "MeshRenderer": { "size": 1 } },""";
+        var crowd = from row in Enumerable.Range(0, 20)
+                    from column in Enumerable.Range(0, 20)
+                    select Box((column * 1.6f) - 15, -14 - (row * 1.6f));
+        _game.Test.Spawn($$"""{ "children": [{{Box(0, 0)}} {{string.Concat(crowd)}}] }""");
+        _game.Step(2);
+        Renderer.Paint(640, 360);
+
+        TurnAround();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Renderer.Paint(640, 360);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.InRange(Renderer.Counts.Pieces, 300, 400);
+    }
+
+    [Fact]
     public void A_shape_that_comes_into_view_for_the_first_time_is_drawn_without_allocating()
     {
         // The star behind the camera, which casts no shadow, has never been drawn.
