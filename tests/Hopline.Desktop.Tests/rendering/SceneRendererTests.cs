@@ -270,12 +270,7 @@ public sealed class SceneRendererTests : IDisposable
         Renderer.Paint(640, 360);
         var calm = Renderer.Counts.Pieces;
 
-        TurnAround();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Renderer.Paint(640, 360);
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
-        Assert.InRange(Renderer.Counts.Pieces, calm * 10, 2000);
+        Assert.InRange(PiecesDrawnOnTurningAround(), calm * 10, 2000);
     }
 
     [Fact]
@@ -290,12 +285,7 @@ public sealed class SceneRendererTests : IDisposable
         _game.Step(2);
         Renderer.Paint(640, 360);
 
-        TurnAround();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Renderer.Paint(640, 360);
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
-        Assert.InRange(Renderer.Counts.Pieces, 300, 400);
+        Assert.InRange(PiecesDrawnOnTurningAround(), 300, 400);
     }
 
     [Fact]
@@ -316,16 +306,20 @@ public sealed class SceneRendererTests : IDisposable
         _game.Step(2);
         Renderer.Paint(640, 360);
 
-        TurnAround();
+        Assert.Equal(1, PiecesDrawnOnTurningAround());
+    }
+
+    /// <summary>Looks back, as far down, at what stood behind the camera, and draws it without allocating.</summary>
+    /// <returns>How many pieces that picture drew.</returns>
+    private int PiecesDrawnOnTurningAround()
+    {
+        _camera.Object.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0.44f, 0);
         var before = GC.GetAllocatedBytesForCurrentThread();
         Renderer.Paint(640, 360);
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
-        Assert.Equal(1, Renderer.Counts.Pieces);
+        return Renderer.Counts.Pieces;
     }
-
-    /// <summary>Looks back, as far down, at what stood behind the camera.</summary>
-    private void TurnAround() => _camera.Object.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0.44f, 0);
 
     private static void AssertShadowAwayFromTheSun(SKColor[] shadedAndSunlit)
     {
