@@ -150,6 +150,11 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
         using var first = new GameProcess(display, _data.Path, Size);
         Patience.Until(() => File.Exists(_data.File("default/profile.json")), () => string.Join('\n', first.Lines));
         first.WaitForLog("the consent step pauses the game");
+
+        // The remote values that came before the form reach the preferences as the frame that put it up ends.
+        Patience.Until(
+            () => File.ReadAllText(_data.File("preferences.json")).Contains("remote_values_active"),
+            () => string.Join('\n', first.Lines));
         Assert.Equal(isLockInTheWay, Directory.Exists(_data.File("in-use.lock.unread1")));
 
         var before = Listing();

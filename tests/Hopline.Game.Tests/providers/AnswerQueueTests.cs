@@ -31,4 +31,40 @@ public sealed class AnswerQueueTests : IDisposable
         Assert.Equal(0, allocated);
         Assert.Equal(["now", "soon", "soon too", "late"], heard);
     }
+
+    [Fact]
+    public void An_answer_that_leads_to_another_request_brings_its_answer_in_the_same_frame_but_never_inside_it()
+    {
+        var heard = new List<string>();
+        _answers.Post(() => heard.Add("waiting"));
+        _answers.Post(() =>
+        {
+            heard.Add("fetched");
+            _answers.Post(() => heard.Add("activated"));
+            heard.Add("activation asked");
+        });
+        _answers.Post(() => heard.Add("waiting too"));
+        _test.Step();
+
+        Assert.Equal(["waiting", "fetched", "activation asked", "waiting too", "activated"], heard);
+    }
+
+    [Fact]
+    public void A_service_that_asks_again_at_each_answer_cannot_hold_a_frame_for_ever()
+    {
+        var answered = 0;
+        Ask();
+        _test.Step();
+        var inTheFirstFrame = answered;
+        _test.Step();
+
+        Assert.InRange(inTheFirstFrame, 1, 100);
+        Assert.True(answered > inTheFirstFrame);
+
+        void Ask() => _answers.Post(() =>
+        {
+            answered++;
+            Ask();
+        });
+    }
 }

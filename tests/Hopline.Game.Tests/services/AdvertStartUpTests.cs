@@ -96,6 +96,19 @@ public sealed class AdvertStartUpTests
     }
 
     [Fact]
+    public void Without_an_opening_advert_the_start_up_is_over_in_the_frame_that_the_analytics_service_is_ready()
+    {
+        using var test = new TestApp(ServicesRig.WithoutCourse);
+        var readyInFrame = -1L;
+        test.StartGame();
+        RemoteServicesManager.onRemoteServicesInitSuccess += () => readyInFrame = test.App.Clock.Frame;
+
+        test.RunUntil(() => GameService.Instance.SelectedGameMode is not null);
+
+        Assert.Equal(readyInFrame, test.App.Clock.Frame);
+    }
+
+    [Fact]
     public void As_shipped_only_a_returning_player_gets_an_opening_advert_which_holds_the_loading()
     {
         using var test = new TestApp();
