@@ -3,6 +3,7 @@ using Hopline.Audio;
 using Hopline.AudioSystem;
 using Hopline.Data;
 using Hopline.Data.Model;
+using Hopline.Engine.Graphics;
 using Hopline.Foundation;
 using Hopline.Input;
 using Hopline.QuillmereSDK;
@@ -25,6 +26,13 @@ public sealed partial class GameManager : Component
     [Authored] public PlayerController player = null!;
 
     private Timer? _playTimer;
+
+    /// <summary>
+    /// Thrown again at every checkpoint, and made with the mode: made at each, with room for the particles of its
+    /// systems, it took 12 to 20 KB in the middle of play. Its particles fly in the world, so those of the last
+    /// checkpoint that are still out when it moves on land where they would have.
+    /// </summary>
+    private ParticleSystem? _confetti;
 
     public static GameManager? Instance => InstanceSlot<GameManager>.Value;
 
@@ -85,6 +93,7 @@ public sealed partial class GameManager : Component
         App.Device.TargetFrameRate = FrameRate;
         App.Device.VSyncCount = 0;
         player.OnCompletedLevel = OnCompletedLevel;
+        _confetti = MakeConfetti();
         Init(false);
 
         // The player's own placement waits for the end of a frame, which would be played and drawn at the origin,
@@ -148,12 +157,34 @@ public sealed partial class GameManager : Component
     private IEnumerator<Wait> DelayCompleteLevel(CheckpointBehaviour checkpoint)
     {
         yield return Wait.NextFrame;
-        GlobalFunction.AddChild(checkpoint.Object, confetti);
+        ThrowConfetti(checkpoint.Object);
         InputManager.Instance.Rumble(lowFrequency: 0.25f, highFrequency: 0.5f, duration: 0.5f);
         CheckTutorial(checkpoint.index);
         GameplayUI.Instance.EnableProgressLabel();
         SoundManager.PlaySound(Constants.SFX_Checkpoint);
         CheckFinish(checkpoint.index, isStart: true);
+    }
+
+    private ParticleSystem MakeConfetti() => confetti.Instantiate(Object, static copy =>
+    {
+        foreach (var system in copy.GetComponentsInChildren<ParticleSystem>(includeInactive: true))
+        {
+            (system.PlayOnEnable, system.RemoveWhenDone) = (false, false);
+        }
+    }).GetComponent<ParticleSystem>()!;
+
+    private void ThrowConfetti(SceneObject checkpoint)
+    {
+        // A checkpoint that it was left at may have gone with its stage.
+        if (_confetti is not { Object.IsAlive: true })
+        {
+            _confetti = MakeConfetti();
+        }
+
+        var thrown = _confetti.Object;
+        thrown.SetParent(checkpoint, keepWorldPose: false);
+        thrown.SetLocalPose(Vector3.Zero, thrown.LocalRotation, Vector3.One);
+        _confetti.Play();
     }
 
     private void SkipCheckpoint()

@@ -1,4 +1,5 @@
 using Hopline.Engine.Animation;
+using Hopline.Engine.Graphics;
 using Hopline.UI;
 
 namespace Hopline.Game.Tests;
@@ -70,6 +71,36 @@ public sealed class SteadyFrameTests
 
         Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, MostBytes);
         Assert.Equal(("CHECKPOINT 0 (1.7%)", "CHECKPOINT 1 (6.7%)"), (shown, label.Text));
+    }
+
+    [Fact]
+    public void Each_checkpoint_throws_its_confetti_from_one_copy_made_with_the_mode()
+    {
+        // The confetti made anew at a checkpoint, with room for the particles of its three systems, took 14 KB of the
+        // 29 KB of the arrival at the second; 15 KB are left. The first arrival makes more things for the first time.
+        const int MostBytesOfALaterArrival = 20 << 10;
+        const int FramesAfterArrival = 10;
+        const float ConfettiReach = 3;
+        using var game = new ModeRun("");
+        game.Run.Run(0.5);
+        game.Pad.LeftStick.Set(Vector2.UnitY);
+        for (var checkpoint = 1; checkpoint <= 2; checkpoint++)
+        {
+            game.Run.RunUntil(() => ModeRun.Saved == checkpoint);
+            var made = game.Run.App.Scenes.FindAll<ParticleSystem>();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Run.Step(FramesAfterArrival);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            var thrown = game.Run.App.Scenes.FindAll<ParticleSystem>().Where(system => system.ParticleCount > 0
+                && Vector3.Distance(system.Object.Position, ModeRun.PlayerPosition) < ConfettiReach);
+            Assert.NotEmpty(thrown);
+            Assert.All(thrown, system => Assert.Contains(system, made));
+            if (checkpoint > 1)
+            {
+                Assert.InRange(bytes, 0, MostBytesOfALaterArrival);
+            }
+        }
     }
 
     [Fact]
