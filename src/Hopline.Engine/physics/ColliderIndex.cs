@@ -14,12 +14,15 @@ internal sealed class ColliderIndex
     /// <summary>Enough for the triggers that ride on platforms across a long course to move on one step.</summary>
     private const int RememberedArrivals = 64;
 
+    /// <summary>Room for what a box in the most crowded place of a course may meet.</summary>
+    private const int RoomForCandidates = 256;
+
     // The trees are asked about boxes and never about pairs, so they need keep none. Triggers have their own, since
     // the bodies that meet only triggers would otherwise look through every floor near them on every step.
     private readonly DynamicTree _solids = new(static (_, _) => false);
     private readonly DynamicTree _triggers = new(static (_, _) => false);
     private readonly List<ColliderProxy> _stale = [];
-    private readonly List<IDynamicTreeProxy> _candidates = [];
+    private readonly List<IDynamicTreeProxy> _candidates = new(RoomForCandidates);
     private readonly Arrival[] _arrivals = new Arrival[RememberedArrivals];
     private long _joined;
     private long _arrivalCount;

@@ -3,7 +3,10 @@ namespace Hopline.Engine.Physics;
 /// <summary>Tells the components on both sides of a contact.</summary>
 internal sealed class ContactReporter
 {
-    private readonly Queue<(Collider First, Collider Second)> _dueExits = new();
+    /// <summary>Room for the exits of a step in which a crowd parts.</summary>
+    private const int RoomForExits = 256;
+
+    private readonly Queue<(Collider First, Collider Second)> _dueExits = new(RoomForExits);
 
     /// <summary>The second side hears too when the first has just answered by switching itself off.</summary>
     public static void ReportEnter(Collider first, Collider second)

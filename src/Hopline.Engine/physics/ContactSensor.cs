@@ -8,9 +8,10 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
     /// <summary>A body at rest on a floor is pushed just clear of it, and still counts as touching.</summary>
     private const float Margin = 0.005f;
 
-    private readonly List<Touch> _touches = [];
-    private readonly List<Collider> _nearby = [];
-    private readonly List<(Collider Other, float Distance)> _found = [];
+    /// <summary>Room for what a character in a crowd touches, so that a crowd met in play grows no list.</summary>
+    private const int RoomForTouches = 16;
+
+    private readonly List<Touch> _touches = new(RoomForTouches);
     private Vector3 _lastCenter;
     private int _lastPlacement;
     private long _firstFrame;
@@ -18,8 +19,8 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
 
     // This step's comparisons and the last step's, in the order in which the colliders joined, each with the form
     // that the other had; those of the last step hold only while this collider has the same form as then.
-    private List<Comparison> _compared = [];
-    private List<Comparison> _comparedBefore = [];
+    private List<Comparison> _compared = new(RoomForTouches);
+    private List<Comparison> _comparedBefore = new(RoomForTouches);
     private int _comparedAs;
     private int _nextBefore;
 
@@ -42,6 +43,11 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
 
     /// <summary>A platform that is driven through other solids has not collided with them.</summary>
     private bool IsDrivenSolid => !self.IsTrigger && self.Body is { IsKinematic: true, IsSwept: false };
+
+    // Sensors sense one at a time, and no listener senses: these lists of one step are the world's.
+    private List<Collider> Nearby => world.SensedNearby;
+
+    private List<(Collider Other, float Distance)> Found => world.SensedFound;
 
     public void Begin()
     {
@@ -108,16 +114,16 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
         var layers = world.Matrix.MetBy(self.Layer);
         if (IsDrivenSolid)
         {
-            world.Index.FindTriggers(bounds, layers, self.Body, _room, _nearby);
+            world.Index.FindTriggers(bounds, layers, self.Body, _room, Nearby);
         }
         else
         {
-            world.Index.Find(bounds, layers, true, _nearby);
+            world.Index.Find(bounds, layers, true, Nearby);
         }
 
-        _found.Clear();
+        Found.Clear();
         BeginComparing();
-        foreach (var other in _nearby)
+        foreach (var other in Nearby)
         {
             if (!Keeps(other))
             {
@@ -196,13 +202,13 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
 
     private void Insert(Collider other, float distance)
     {
-        var index = _found.Count;
-        while (index > 0 && _found[index - 1].Distance > distance)
+        var index = Found.Count;
+        while (index > 0 && Found[index - 1].Distance > distance)
         {
             index--;
         }
 
-        _found.Insert(index, (other, distance));
+        Found.Insert(index, (other, distance));
     }
 
     private void DropEndedTouches()
@@ -225,7 +231,7 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
     private void ReportNewTouches(Vector3 move)
     {
         var appearance = self.Appearance;
-        foreach (var (other, distance) in _found)
+        foreach (var (other, distance) in Found)
         {
             // A listener may have switched either side off.
             if (!self.IsActiveAndEnabled || self.Appearance != appearance)
@@ -264,7 +270,7 @@ internal sealed class ContactSensor(Collider self, PhysicsWorld world)
 
     private bool WasFound(Collider collider)
     {
-        foreach (var (other, _) in _found)
+        foreach (var (other, _) in Found)
         {
             if (other == collider)
             {

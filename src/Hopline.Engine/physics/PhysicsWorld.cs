@@ -7,6 +7,9 @@ namespace Hopline.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld
 {
+    /// <summary>Room for the colliders near one sensor, more than the most crowded place of a course holds.</summary>
+    private const int RoomForNearby = 256;
+
     private readonly App _app = App.Current;
     private readonly List<ContactSensor> _sensors = [];
     private readonly List<ContactSensor> _sensing = [];
@@ -29,6 +32,12 @@ public sealed class PhysicsWorld
     internal List<IStepped> Bodies { get; } = [];
 
     internal List<IStepped> Characters { get; } = [];
+
+    /// <summary>What the sensor that senses now has near it.</summary>
+    internal List<Collider> SensedNearby { get; } = new(RoomForNearby);
+
+    /// <summary>What the sensor that senses now touches, nearest first.</summary>
+    internal List<(Collider Other, float Distance)> SensedFound { get; } = new(RoomForNearby);
 
     /// <inheritdoc cref="SphereCast"/>
     public bool Raycast(
@@ -112,7 +121,10 @@ public sealed class PhysicsWorld
             sensor.Sense();
         }
 
+        // Kept, they would hold what is destroyed before the next step.
         _sensing.Clear();
+        SensedNearby.Clear();
+        SensedFound.Clear();
     }
 
     private void StepAll(List<IStepped> movers)

@@ -59,6 +59,34 @@ public sealed class ContactTests : IDisposable
     }
 
     [Fact]
+    public void A_character_meeting_a_crowd_for_the_first_time_and_leaving_it_allocates_nothing()
+    {
+        // Nobody listens, so all that could allocate is the bookkeeping of the contacts. Grown as they came, the lists
+        // of what was found, compared, touched and left took 4 KB for a crowd of this size.
+        const int Crowd = 16;
+        for (var index = 0; index < Crowd; index++)
+        {
+            _game.Spawn($$"""{ "position": [0, {{index * 0.01f}}, 2], "Collider": { "size": 2, "isTrigger": true } }""");
+        }
+
+        // Its first move away is the first that it is ever moved: that costs a little of its own.
+        var walker = _game.Spawn("""{ "CharacterActor": {} }""").GetComponent<CharacterActor>()!;
+        walker.Position = new(0, 0, -20);
+        _game.Step(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        walker.Position = new(0, 0, 2);
+        _game.Step(2);
+        var met = walker.Touches.Count;
+        walker.Position = new(0, 0, -20);
+        _game.Step(2);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((Crowd, 0), (met, walker.Touches.Count));
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void A_collider_switched_off_and_on_between_steps_is_met_anew()
     {
         var zone = Spawn("Zone", """ "Collider": { "size": 4, "isTrigger": true } """);
