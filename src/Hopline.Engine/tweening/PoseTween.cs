@@ -11,6 +11,8 @@ internal sealed class PoseTween(
     Vector3 to,
     Quaternion turn = default) : Tween(owner)
 {
+    private float _seconds = seconds;
+    private Vector3 _to = to;
     private bool _hasBegun;
     private Vector3 _from;
     private Quaternion _fromTurn;
@@ -24,9 +26,17 @@ internal sealed class PoseTween(
         LocalAngles,
     }
 
-    private protected override double CycleLength => seconds;
+    private protected override double CycleLength => _seconds;
 
     private SceneObject Target => Owner!;
+
+    /// <summary>Plays an idle tween of a position or a scale again, as a new one to <paramref name="to"/>.</summary>
+    public PoseTween PlayAgain(Vector3 to, float seconds)
+    {
+        PlayAgain();
+        (_to, _seconds, _hasBegun) = (to, seconds, false);
+        return this;
+    }
 
     private protected override void Show(double time, int cycle)
     {
@@ -43,23 +53,23 @@ internal sealed class PoseTween(
             };
         }
 
-        var t = EasedShare(time, cycle, seconds);
+        var t = EasedShare(time, cycle, _seconds);
         switch (part)
         {
             case Part.Position:
-                Target.Position = Vector3.Lerp(_from, to, t);
+                Target.Position = Vector3.Lerp(_from, _to, t);
                 break;
             case Part.LocalPosition:
-                Target.LocalPosition = Vector3.Lerp(_from, to, t);
+                Target.LocalPosition = Vector3.Lerp(_from, _to, t);
                 break;
             case Part.Scale:
-                Target.LocalScale = Vector3.Lerp(_from, to, t);
+                Target.LocalScale = Vector3.Lerp(_from, _to, t);
                 break;
             case Part.Rotation:
                 Target.Rotation = Quaternion.Normalize(Quaternion.Slerp(_fromTurn, turn, t));
                 break;
             default:
-                Target.LocalRotation = Rotations.FromEuler(Vector3.Lerp(_from, to, t));
+                Target.LocalRotation = Rotations.FromEuler(Vector3.Lerp(_from, _to, t));
                 break;
         }
     }

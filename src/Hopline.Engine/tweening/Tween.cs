@@ -54,6 +54,12 @@ public abstract class Tween
     /// <summary>A sequence has taken the tween over, and moves it from now on.</summary>
     internal bool IsNested { get; set; }
 
+    /// <summary>The runner moves it on: from when it is made, or played again, to the frame after it ends.</summary>
+    internal bool IsListed { get; set; }
+
+    /// <summary>Ended and let go by the runner, so that it may be played again as a new one.</summary>
+    internal bool IsIdle => !IsListed && !IsNested;
+
     internal double TotalLength => _loops < 0 ? double.PositiveInfinity : _delay + CycleLength * _loops;
 
     private protected Ease Ease { get; private set; } = Ease.OutQuad;
@@ -105,6 +111,22 @@ public abstract class Tween
 
     /// <summary>Ends the tween where it stands, without completing it.</summary>
     public void Kill() => _isKilled = true;
+
+    /// <summary>Plays an idle tween again from its start, with the settings and callbacks of a new one.</summary>
+    private protected void PlayAgain()
+    {
+        if (!IsIdle)
+        {
+            throw new InvalidOperationException($"{GetType().Name} is played again only once it is idle.");
+        }
+
+        (_onComplete, _elapsed, _delay, _loops, _cycle, _isKilled) = (null, 0, 0, 1, 0, false);
+        IsComplete = false;
+        Clock = TweenClock.Game;
+        Ease = Ease.OutQuad;
+        LoopType = LoopType.Restart;
+        App.Current.Tweens.Add(this);
+    }
 
     internal void Advance(double seconds)
     {

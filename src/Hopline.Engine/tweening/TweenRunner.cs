@@ -10,14 +10,20 @@ public sealed class TweenRunner
 
     public int ActiveCount => _tweens.Count(tween => tween.IsActive);
 
-    internal void Add(Tween tween) => _tweens.Add(tween);
+    internal void Add(Tween tween)
+    {
+        tween.IsListed = true;
+        _tweens.Add(tween);
+    }
 
     internal void AdvanceFrame()
     {
         Advance(TweenClock.Game, _app.Clock.DeltaTime);
         Advance(TweenClock.Real, _app.Clock.RealDeltaTime);
-        _tweens.RemoveAll(static tween => !tween.IsActive || tween.IsNested);
+        _tweens.RemoveAll(LetsGo);
     }
+
+    private static bool LetsGo(Tween tween) => !(tween.IsListed = tween.IsActive && !tween.IsNested);
 
     internal void AdvancePhysicsStep() => Advance(TweenClock.Physics, Clock.PhysicsStep);
 

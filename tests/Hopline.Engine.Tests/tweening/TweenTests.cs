@@ -23,6 +23,33 @@ public sealed class TweenTests
     }
 
     [Fact]
+    public void A_kept_tween_plays_again_only_once_it_has_ended_and_then_as_a_new_one()
+    {
+        using var test = new TestApp();
+        var box = new SceneObject("box");
+        var kept = new KeptTweens();
+        var completions = 0;
+        var first = kept.ScaleTo(box, new Vector3(2), 1)
+            .SetEase(Ease.Linear)
+            .SetLoops(2, LoopType.Yoyo)
+            .OnComplete(() => completions++);
+        test.Run(1.5);
+        var beside = kept.ScaleTo(box, new Vector3(3), 0.25f);
+        test.Run(1);
+
+        // Played again, it has the settings of a new tween and none of the callbacks that it had.
+        var again = kept.ScaleTo(box, new Vector3(5), 1);
+        test.Run(0.5);
+        var halfway = box.LocalScale.X;
+        test.Run(1);
+
+        Assert.NotSame(first, beside);
+        Assert.Same(first, again);
+        Assert.Equal((1, 5f), (completions, box.LocalScale.X));
+        Assert.Equal(Ease.OutQuad.Apply(0.5f), (halfway - 1) / 4, 2);
+    }
+
+    [Fact]
     public void A_sequence_starts_each_part_from_where_the_one_before_left_off()
     {
         using var test = new TestApp();

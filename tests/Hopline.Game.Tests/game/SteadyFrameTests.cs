@@ -104,6 +104,28 @@ public sealed class SteadyFrameTests
     }
 
     [Fact]
+    public void The_progress_bar_plays_the_tweens_of_its_last_slide_again()
+    {
+        // Left are the label's texts, one for each step that shows another, 5 KB in all. Made anew, the counts, pulses
+        // and flashes of the slide to the second checkpoint took 30 KB more.
+        const int MostBytes = 8 << 10;
+        using var game = new ModeRun("");
+        game.Run.Run(0.5);
+        game.RunForwardUntil(() => ModeRun.Saved == 1);
+        game.Run.Run(1.5);
+        var label = game.Run.App.Scenes.FindAll<GameplayProgressBar>().Single().progressLabel;
+        game.RunForwardUntil(() => ModeRun.Saved == 2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Run.Run(1.5);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("CHECKPOINT 2 (13.3%)", label.Text);
+        Assert.Equal(Vector3.One, label.Object.LocalScale);
+        Assert.InRange(bytes, 0, MostBytes);
+    }
+
+    [Fact]
     public void A_bot_that_joins_the_race_makes_no_model_but_its_own_skin()
     {
         // A bot's body and its skin, woken, are about 50 KB. The runner's own first model, made with the body and

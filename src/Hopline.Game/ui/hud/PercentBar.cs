@@ -35,10 +35,13 @@ public abstract class PercentBar : Component
     private long _lastFlashFrame = -1;
     private (int Checkpoint, float Percent)? _shown;
 
-    // Every step of a slide starts tweens that call these back: made once, they are not made again at each step.
+    // Every step of a slide starts tweens that call these back: made once, they are not made again at each step. Nor
+    // are the tweens: those that have ended play again.
+    private readonly KeptTweens _tweens = new();
     private Action<float>? _showStep;
     private Action? _recover;
     private Action? _endFlash;
+    private Action? _settle;
 
     protected static float ModeProgress =>
         UserInfo.Instance.GetGameModeCheckpointProgress(GameService.Instance.SelectedGameMode);
@@ -49,10 +52,14 @@ public abstract class PercentBar : Component
     public void UpdateUI()
     {
         _runningFlashes++;
-        Tween.Float(Object, _currentCheckpoint, UserInfo.Instance.CurrentLevel, valueAnimTime, _showStep ??= ShowStep)
+        _tweens.Float(Object, _currentCheckpoint, UserInfo.Instance.CurrentLevel, valueAnimTime, _showStep ??= ShowStep)
             .SetEase(Ease.OutBounce)
             .OnComplete(_recover ??= Recover);
-        progressLabel.Object.Pulse(scaleValue, scaleTime, scaleTime, Ease.OutBounce);
+
+        // The label swells, then settles back.
+        _tweens.ScaleTo(progressLabel.Object, new Vector3(scaleValue), scaleTime)
+            .SetEase(Ease.OutBounce)
+            .OnComplete(_settle ??= Settle);
     }
 
     /// <summary>The label's text, in the invariant culture.</summary>
@@ -96,7 +103,10 @@ public abstract class PercentBar : Component
         if (_lastFlashFrame != Clock.Frame)
         {
             _lastFlashFrame = Clock.Frame;
-            targetImage?.ColorTo(activeColor, FlashSeconds).SetEase(Ease.OutBounce);
+            if (targetImage is not null)
+            {
+                _tweens.ColorTo(targetImage, activeColor, FlashSeconds).SetEase(Ease.OutBounce);
+            }
         }
 
         if (_shown != (_currentCheckpoint, Slider.Value))
@@ -106,8 +116,17 @@ public abstract class PercentBar : Component
         }
     }
 
-    private void Recover() =>
-        targetImage?.ColorTo(_originalColor, RecoverSeconds).SetEase(Ease.InBounce).OnComplete(_endFlash ??= EndFlash);
+    private void Recover()
+    {
+        if (targetImage is not null)
+        {
+            _tweens.ColorTo(targetImage, _originalColor, RecoverSeconds)
+                .SetEase(Ease.InBounce)
+                .OnComplete(_endFlash ??= EndFlash);
+        }
+    }
+
+    private void Settle() => _tweens.ScaleTo(progressLabel.Object, Vector3.One, scaleTime).SetEase(Ease.OutBounce);
 
     private void EndFlash() => _runningFlashes--;
 }
