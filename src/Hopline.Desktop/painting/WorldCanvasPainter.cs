@@ -27,12 +27,18 @@ internal sealed class WorldCanvasPainter : IDisposable
     /// </summary>
     private const float LookAhead = 1.25f;
 
+    /// <summary>
+    /// The sheets of a crowd of runners' names, with room kept from the start: grown as they came into view, the list
+    /// took 10 KB at once.
+    /// </summary>
+    private const int KeptSheets = 128;
+
     private readonly GL _gl;
     private readonly UISystem _ui;
     private readonly DisplayList _list = new();
     private readonly DisplayListPainter _painter;
     private readonly FrameCache<int, uint> _textures;
-    private readonly List<WorldSheet> _visible = [];
+    private readonly List<WorldSheet> _visible = new(KeptSheets);
     private readonly ShaderProgram _program;
     private readonly uint _noVertices;
     private byte[] _levels = [];

@@ -289,6 +289,26 @@ public sealed class SceneRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_view_that_turns_to_a_crowd_of_names_in_the_world_is_drawn_without_allocating()
+    {
+        // One name before the camera, and forty behind it, all alike, so that they share the texture of the first.
+        static string Name(float x, float z) => $$"""
+            {
+              "position": [{{x}}, 1, {{z}}],
+              "template": "Templates/UI/WorldLabel", "with": { "text": "Pip", "billboard": true },
+            },
+            """;
+        var crowd = from row in Enumerable.Range(0, 5)
+                    from column in Enumerable.Range(0, 8)
+                    select Name((column * 1.7f) - 6, -16 - (row * 2));
+        _game.Test.Spawn($$"""{ "children": [{{Name(0, 0)}} {{string.Concat(crowd)}}] }""");
+        _game.Step(2);
+        Renderer.Paint(640, 360);
+
+        PiecesDrawnOnTurningAround();
+    }
+
+    [Fact]
     public void A_shape_that_comes_into_view_for_the_first_time_is_drawn_without_allocating()
     {
         // The star behind the camera, which casts no shadow, has never been drawn.
