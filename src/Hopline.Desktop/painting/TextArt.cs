@@ -20,6 +20,7 @@ internal sealed class TextArt(GameFont font) : IDisposable
 
     private readonly SKPaint _ink = new();
     private readonly SKPaint _fill = new();
+    private readonly TextFlow _flow = new(font);
 
     /// <summary>The letters of each run, shaped once for the outline and the face.</summary>
     private readonly List<SKTextBlob?> _letters = [];
@@ -29,7 +30,8 @@ internal sealed class TextArt(GameFont font) : IDisposable
     public void Draw(SKCanvas canvas, SKRect area, Label label)
     {
         var style = label.Style;
-        var flow = new TextFlow(label.Text, style, new Vector2(area.Width, area.Height), font);
+        var flow = _flow;
+        flow.Lay(label.Text, style, new Vector2(area.Width, area.Height));
         var size = flow.FontSize;
         var outline = style.Outline * size / style.Size;
         var capHeight = GameFont.CapHeight * size;

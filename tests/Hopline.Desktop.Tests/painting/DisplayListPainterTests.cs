@@ -114,9 +114,10 @@ public sealed class DisplayListPainterTests : IDisposable
     public void A_label_that_counts_up_draws_each_new_stamp_on_the_sheet_of_the_last()
     {
         // A sheet to draw on, its pixel view, the cache's entry, new brushes, letters shaped for each of the three
-        // passes and the splitting of a line that holds no sprite were 3.2 KB of the 4.1 KB of a redraw. The lists of
-        // the text's layout, its letters and the stamp's own image are still new for each text.
-        const int MostBytesPerStamp = 1024;
+        // passes and the splitting of a line that holds no sprite were 3.2 KB of the 4.1 KB of a redraw. The text's
+        // layout, made anew with its lists for each text, was 0.3 KB of the 0.7 KB left. Its letters and the stamp's own
+        // image are still new for each text.
+        const int MostBytesPerStamp = 512;
 
         var root = Show("""{ "template": "Templates/UI/Text", "with": { "text": "CHECKPOINT 1 (0.0%)", "box": [360, 40] } }""");
         var label = root.GetComponentInChildren<Label>()!;

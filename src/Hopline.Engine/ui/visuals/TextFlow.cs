@@ -17,10 +17,22 @@ public sealed partial class TextFlow
 
     private readonly IFontMetrics _font;
     private readonly List<Run> _runs = [];
+    private readonly List<string> _lines = [];
 
     public TextFlow(string text, TextStyle style, Vector2 box, IFontMetrics font)
+        : this(font) => Lay(text, style, box);
+
+    /// <summary>A flow to be laid out again and again, as a read-out that changes is drawn: its lists are kept.</summary>
+    public TextFlow(IFontMetrics font) => _font = font;
+
+    public float FontSize { get; private set; }
+
+    public IReadOnlyList<Run> Runs => _runs;
+
+    /// <summary>Breaks the text into lines sized to fit the box, in place of what was laid out before.</summary>
+    public void Lay(string text, TextStyle style, Vector2 box)
     {
-        _font = font;
+        _runs.Clear();
         var room = box with { X = box.X - 2 * style.Outline };
         FontSize = style.Size;
         var lines = BreakLines(text, style.Wrap, room.X / FontSize);
@@ -34,14 +46,10 @@ public sealed partial class TextFlow
         var top = (room.Y - lines.Count * LineHeight * FontSize) * (1 - alignment.Y);
         for (var index = 0; index < lines.Count; index++)
         {
-            var left = style.Outline + (room.X - WidthOf(lines[index], font) * FontSize) * alignment.X;
+            var left = style.Outline + (room.X - WidthOf(lines[index], _font) * FontSize) * alignment.X;
             AddRuns(lines[index], new Vector2(left, top + (index + 0.5f) * LineHeight * FontSize));
         }
     }
-
-    public float FontSize { get; }
-
-    public IReadOnlyList<Run> Runs => _runs;
 
     [GeneratedRegex(@"<sprite=([0-9]{1,4})>")]
     private static partial Regex SpriteTag { get; }
@@ -77,7 +85,8 @@ public sealed partial class TextFlow
 
     private List<string> BreakLines(string text, bool wrap, float width)
     {
-        List<string> lines = [];
+        var lines = _lines;
+        lines.Clear();
 
         // A read-out that changes in every frame is one line: it is taken as it stands.
         foreach (var range in text.AsSpan().Split('\n'))
