@@ -5,6 +5,7 @@ public sealed class ContentLibrary
 {
     private readonly Dictionary<ContentNode, Asset> _assets = [];
     private readonly HashSet<string> _usedPaths = [];
+    private readonly Dictionary<ContentNode, object> _readOnce = [];
 
     internal ContentLibrary(ContentSource source) => Source = source;
 
@@ -44,6 +45,22 @@ public sealed class ContentLibrary
     /// <summary>Builds a scene or a template without waking it, to see that its values and references hold.</summary>
     /// <exception cref="ContentException">They do not.</exception>
     public void CheckObjects(string path) => ObjectBuilder.Build(App.Current, Source.Plans(path));
+
+    /// <summary>
+    /// What <paramref name="node"/> reads as, read at its first use and shared from then on: for a value that nothing
+    /// changes once it is read, and that every copy of an object reads again.
+    /// </summary>
+    internal T ReadOnce<T>(ContentNode node, ContentReader reader, Func<ContentNode, ContentReader, T> read)
+        where T : class
+    {
+        if (!_readOnce.TryGetValue(node, out var value))
+        {
+            value = read(node, reader);
+            _readOnce.Add(node, value);
+        }
+
+        return (T)value;
+    }
 
     /// <summary>The asset that <paramref name="node"/> names by path or writes in place.</summary>
     internal Asset Resolve(Type type, ContentNode node)

@@ -50,8 +50,12 @@ public sealed class ContentReader
     public void Populate(object target, ContentNode record)
     {
         var members = AuthoredMembers.Of(target.GetType());
-        foreach (var (key, value) in record.Members)
+
+        // By index: each copy of an object is read, and an enumerator of the list would be garbage each time.
+        var written = record.Members;
+        for (var index = 0; index < written.Count; index++)
         {
+            var (key, value) = written[index];
             if (members.ByKey.TryGetValue(key, out var member))
             {
                 Set(target, member, value);

@@ -18,7 +18,7 @@ public sealed partial class MeshRenderer : Component, IFadesForTheCamera
     private bool _isPlaced;
     private bool _hasJoints;
 
-    [Authored] public IReadOnlyList<MeshPart> Parts { get; init; } = [];
+    [Authored] public MeshParts Parts { get; init; } = MeshParts.None;
 
     [Authored]
     public Shape Shape { get => _single.Shape; init => _single.Shape = value; }
@@ -146,7 +146,7 @@ public sealed partial class MeshRenderer : Component, IFadesForTheCamera
 
     private Binding[] Bind()
     {
-        var parts = Parts.Count > 0 ? Parts : [_single];
+        IReadOnlyList<MeshPart> parts = Parts.Count > 0 ? Parts : [_single];
         var slots = AssignSlots(parts);
         var mirrored = 0;
         foreach (var part in parts)

@@ -126,6 +126,24 @@ public sealed class SteadyFrameTests
     }
 
     [Fact]
+    public void Copies_of_a_skin_read_its_parts_once_and_share_them()
+    {
+        // A copy of the rig that every skin is built on is 13 KB. Its parts, read again for each copy with every value
+        // they have, took 8 KB more.
+        const int MostBytes = 16 << 10;
+        using var game = new ModeRun("");
+        var skin = game.Run.App.Content.Load<Template>("Templates/Skins/Rig");
+        var first = skin.Instantiate().GetComponentInChildren<MeshRenderer>()!;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var second = skin.Instantiate().GetComponentInChildren<MeshRenderer>()!;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((first.Pieces.Length, first.Bounds), (second.Pieces.Length, second.Bounds));
+        Assert.InRange(bytes, 0, MostBytes);
+    }
+
+    [Fact]
     public void A_bot_that_joins_the_race_makes_no_model_but_its_own_skin()
     {
         // A bot's body and its skin, woken, are about 50 KB. The runner's own first model, made with the body and
