@@ -174,7 +174,7 @@ public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GR
 
         var strip = StampOf(image, GradientStrip, 1);
         var inside = SKRect.Inflate(strip.Face, -0.5f, -0.5f);
-        canvas.DrawImage(strip.Image, inside, area, new SKSamplingOptions(SKFilterMode.Linear), _paint);
+        strip.Draw(canvas, inside, area, new SKSamplingOptions(SKFilterMode.Linear), _paint);
     }
 
     private void PaintStamp(SKCanvas canvas, Stamp stamp, Placement placement, Image? image)
@@ -203,7 +203,7 @@ public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GR
             _ => whole with { Right = face.Left + face.Width * image.FillAmount },
         };
         var sampling = new SKSamplingOptions(isUpright ? SKFilterMode.Nearest : SKFilterMode.Linear);
-        canvas.DrawImage(stamp.Image, part, part, sampling, _paint);
+        stamp.Draw(canvas, part, sampling, _paint);
     }
 
     private void PaintSector(SKCanvas canvas, Stamp stamp, float amount)

@@ -11,6 +11,7 @@ internal sealed class Stamp : IDisposable
 
     private readonly float _density;
     private readonly int _border;
+    private readonly SKPoint _origin;
     private SKShader? _shader;
 
     /// <summary>Draws the stamp on a sheet of its pixel size, and keeps it as a texture of the context if there is one.</summary>
@@ -27,7 +28,11 @@ internal sealed class Stamp : IDisposable
         canvas.RestoreToCount(saved);
         var own = new SKRectI(0, 0, layout.Width, layout.Height);
         Inked = FindInk(sheet, own);
-        Image = sheet.Surface.Snapshot(own);
+
+        // Only the inked pixels are kept: a short text in a wide box, or a round icon, is mostly nothing.
+        var kept = Inked.IsEmpty ? new SKRectI(0, 0, 1, 1) : SKRectI.Round(Inked);
+        _origin = new SKPoint(kept.Left, kept.Top);
+        Image = sheet.Surface.Snapshot(kept);
         if (context is not null)
         {
             // The sheet's own pixels are drawn on again only once this copy of them has let go.
@@ -38,6 +43,7 @@ internal sealed class Stamp : IDisposable
         sheets.GiveBack(sheet);
     }
 
+    /// <summary>The inked pixels, which begin at the top left of <see cref="Inked"/>.</summary>
     public SKImage Image { get; }
 
     /// <summary>The graphic's own rectangle among the stamp's pixels.</summary>
@@ -48,8 +54,36 @@ internal sealed class Stamp : IDisposable
     /// </summary>
     public SKRect Inked { get; }
 
-    public SKShader Shader => _shader ??=
-        Image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, new SKSamplingOptions(SKFilterMode.Linear));
+    /// <summary>The stamp's pixels as a paint, in the stamp's space.</summary>
+    public SKShader Shader => _shader ??= Image.ToShader(
+        SKShaderTileMode.Clamp,
+        SKShaderTileMode.Clamp,
+        new SKSamplingOptions(SKFilterMode.Linear),
+        SKMatrix.CreateTranslation(_origin.X, _origin.Y));
+
+    /// <summary>Draws the stamp's pixels in this rectangle of its space, where they have ink, onto the same place.</summary>
+    public void Draw(SKCanvas canvas, SKRect part, SKSamplingOptions sampling, SKPaint paint) =>
+        Draw(canvas, part, part, sampling, paint);
+
+    /// <summary>Draws the stamp's pixels in <paramref name="part"/> of its space, where they have ink, into
+    /// <paramref name="area"/>.</summary>
+    public void Draw(SKCanvas canvas, SKRect part, SKRect area, SKSamplingOptions sampling, SKPaint paint)
+    {
+        var source = SKRect.Intersect(part, Inked);
+        if (source.IsEmpty)
+        {
+            return;
+        }
+
+        var (scaleX, scaleY) = (area.Width / part.Width, area.Height / part.Height);
+        var target = new SKRect(
+            area.Left + ((source.Left - part.Left) * scaleX),
+            area.Top + ((source.Top - part.Top) * scaleY),
+            area.Left + ((source.Right - part.Left) * scaleX),
+            area.Top + ((source.Bottom - part.Top) * scaleY));
+        source.Offset(-_origin.X, -_origin.Y);
+        canvas.DrawImage(Image, source, target, sampling, paint);
+    }
 
     /// <summary>Maps the stamp's pixels to the space of an element with this rectangle.</summary>
     public Matrix3x2 ToElement(Rect rect) =>
