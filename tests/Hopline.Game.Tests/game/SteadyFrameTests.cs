@@ -146,7 +146,7 @@ public sealed class SteadyFrameTests
     [Fact]
     public void A_bot_that_joins_the_race_makes_no_model_but_its_own_skin()
     {
-        // A bot's body and its skin, woken, are about 50 KB. The runner's own first model, made with the body and
+        // A bot's body and its skin, woken, are about 30 KB. The runner's own first model, made with the body and
         // thrown away for the bot's skin at once, took 30 KB more. A skin read for the first time costs besides, so the
         // least of two bots counts.
         const int MostBytes = 64 << 10;
