@@ -97,6 +97,9 @@ public sealed partial class ParticleSystem : Component
     protected override void OnEnable()
     {
         App.Get<GraphicsWorld>().Add(this);
+
+        // Made here too, so that an effect kept to be played later has its room before play, not at its first throw.
+        MakeRoom();
         if (PlayOnEnable)
         {
             Start();
@@ -135,12 +138,14 @@ public sealed partial class ParticleSystem : Component
     private void Start()
     {
         _random ??= App.Get<GraphicsWorld>().Random;
-
-        // Room for as many as can live at once, where growing with them copied each one about twice over.
-        _particles.EnsureCapacity((int)MathF.Min(MostParticles, MathF.Ceiling(Burst + Rate * Lifetime.Y)));
+        MakeRoom();
         _isEmitting = _hasPlayed = _isBurstDue = true;
         _elapsed = _owed = 0;
     }
+
+    /// <summary>Room for as many as can live at once, where growing with them copied each one about twice over.</summary>
+    private void MakeRoom() =>
+        _particles.EnsureCapacity((int)MathF.Min(MostParticles, MathF.Ceiling(Burst + Rate * Lifetime.Y)));
 
     private void Move(float seconds)
     {

@@ -46,6 +46,24 @@ public sealed class ParticleSystemTests : IDisposable
         Assert.Equal(60, system.ParticleCount);
     }
 
+    [Fact]
+    public void A_system_that_waits_to_be_played_has_room_for_its_particles_before_it_plays()
+    {
+        // An effect kept to be thrown again, as a checkpoint's confetti is, made its room, 4 KB, at its first throw
+        // instead. The list of the systems that it starts, found as it first plays, is all that is left.
+        const int MostBytes = 128;
+        var system = _test.Spawn("""{ "ParticleSystem": { "burst": 60, "lifetime": 1, "playOnEnable": false } }""")
+            .GetComponent<ParticleSystem>()!;
+        _test.Step();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        system.Play();
+        _test.Step();
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, MostBytes);
+        Assert.Equal(60, system.ParticleCount);
+    }
+
     [Theory]
     [InlineData(30)]
     [InlineData(144)]
