@@ -25,6 +25,12 @@ public sealed class Template : Asset
         return copy;
     }
 
+    /// <summary>
+    /// Reads all that a copy needs, its assets too, and lets go of the copy unwoken: the first copy made in play then
+    /// reads nothing that a later one does not.
+    /// </summary>
+    public void Prepare() => ObjectBuilder.Build(App.Current, [_plan.Value]);
+
     /// <summary>Makes a copy at a place in the world.</summary>
     public SceneObject Instantiate(Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {

@@ -15,6 +15,21 @@ public sealed partial class GameManager
     private Routine? _spawnBot;
     private bool _isNewBot;
 
+    /// <summary>
+    /// Every skin that a bot may be given is read with the course: the first bot in each read what its model needs
+    /// besides its objects, 31 KB, in the middle of play.
+    /// </summary>
+    private void PrepareBotSkins()
+    {
+        foreach (var skin in DataManager.Instance.Characters)
+        {
+            if (!string.IsNullOrEmpty(skin.Path))
+            {
+                App.Content.Load<Template>(skin.Path).Prepare();
+            }
+        }
+    }
+
     private void RestartBots()
     {
         _spawnBot?.Stop();

@@ -94,6 +94,7 @@ public sealed partial class GameManager : Component
         App.Device.VSyncCount = 0;
         player.OnCompletedLevel = OnCompletedLevel;
         _confetti = MakeConfetti();
+        PrepareBotSkins();
         Init(false);
 
         // The player's own placement waits for the end of a frame, which would be played and drawn at the origin,

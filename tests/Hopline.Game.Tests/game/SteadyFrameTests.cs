@@ -1,3 +1,4 @@
+using Hopline.Data;
 using Hopline.Engine.Animation;
 using Hopline.Engine.Graphics;
 using Hopline.UI;
@@ -141,6 +142,27 @@ public sealed class SteadyFrameTests
 
         Assert.Equal((first.Pieces.Length, first.Bounds), (second.Pieces.Length, second.Bounds));
         Assert.InRange(bytes, 0, MostBytes);
+    }
+
+    [Fact]
+    public void The_first_copy_of_a_skin_in_play_reads_no_more_than_a_later_one()
+    {
+        // What a skin's model needs besides its objects (its parts, materials and clips) is read with the course.
+        // Read at the first bot in that skin, it took 31 KB in the middle of play.
+        const int MostBytesMore = 1 << 10;
+        using var game = new ModeRun("");
+        var unworn = DataManager.Instance.Characters.Last(skin => skin.id != UserInfo.Instance.CurrentSkin);
+        var skin = game.Run.App.Content.Load<Template>(unworn.Path);
+        long Copy()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            skin.Instantiate();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        var (first, later) = (Copy(), Copy());
+
+        Assert.InRange(first, 0, later + MostBytesMore);
     }
 
     [Fact]
