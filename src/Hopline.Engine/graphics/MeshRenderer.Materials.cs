@@ -67,26 +67,63 @@ public sealed partial class MeshRenderer
 
     public Material MaterialOfPiece(int piece) => GetMaterial(Bindings[piece].Slot);
 
-    private int[] AssignSlots(IReadOnlyList<MeshPart> parts)
+    /// <summary>Gives each part the slot of its look, making the slots as their looks first come.</summary>
+    private void AssignSlots(Span<int> slotOfPart)
     {
-        List<(Material? Material, Color? Color)> looks =
-            _material is null && _color is null ? [] : [(_material, _color)];
-        var slotOfPart = new int[parts.Count];
-        for (var index = 0; index < parts.Count; index++)
+        var hasOwnLook = _material is not null || _color is not null;
+        var looks = hasOwnLook ? 1 : 0;
+        for (var index = 0; index < slotOfPart.Length; index++)
         {
-            var part = parts[index];
-            var look = part is { Material: null, Color: null } ? (_material, _color) : (part.Material, part.Color);
-            if (!looks.Contains(look))
-            {
-                looks.Add(look);
-            }
-
-            slotOfPart[index] = looks.IndexOf(look);
+            looks += FirstPartLike(index) == index ? 1 : 0;
         }
 
-        _slots = [.. looks.Select(look => new Slot(Recolor(look.Material, look.Color), IsOwn: false))];
-        return slotOfPart;
+        _slots = new Slot[looks];
+        var next = 0;
+        if (hasOwnLook)
+        {
+            _slots[next++] = new Slot(Recolor(_material, _color), IsOwn: false);
+        }
+
+        for (var index = 0; index < slotOfPart.Length; index++)
+        {
+            var first = FirstPartLike(index);
+            if (first < 0)
+            {
+                slotOfPart[index] = 0;
+            }
+            else if (first < index)
+            {
+                slotOfPart[index] = slotOfPart[first];
+            }
+            else
+            {
+                var (material, color) = LookOf(PartAt(index));
+                slotOfPart[index] = next;
+                _slots[next++] = new Slot(Recolor(material, color), IsOwn: false);
+            }
+        }
     }
+
+    /// <summary>The first part that looks like this one, or -1 where that is the renderer's own look.</summary>
+    private int FirstPartLike(int index)
+    {
+        var look = LookOf(PartAt(index));
+        if ((_material is not null || _color is not null) && look.Equals((_material, _color)))
+        {
+            return -1;
+        }
+
+        var first = 0;
+        while (!LookOf(PartAt(first)).Equals(look))
+        {
+            first++;
+        }
+
+        return first;
+    }
+
+    private (Material? Material, Color? Color) LookOf(MeshPart part) =>
+        part is { Material: null, Color: null } ? (_material, _color) : (part.Material, part.Color);
 
     private static Material Recolor(Material? material, Color? color)
     {

@@ -98,6 +98,9 @@ public sealed partial class MeshRenderer : Component, IFadesForTheCamera
 
     private Binding[] Bindings => _bindings ??= Bind();
 
+    /// <summary>Its parts, or the one shape it describes itself.</summary>
+    private int PartCount => Math.Max(Parts.Count, 1);
+
     public bool IsOutlined(int piece) => Outline > 0 && Bindings[piece].Part.Outlined;
 
     /// <summary>False for a piece whose joint is switched off.</summary>
@@ -146,20 +149,23 @@ public sealed partial class MeshRenderer : Component, IFadesForTheCamera
 
     private Binding[] Bind()
     {
-        IReadOnlyList<MeshPart> parts = Parts.Count > 0 ? Parts : [_single];
-        var slots = AssignSlots(parts);
+        // A course binds thousands of these as it wakes, so nothing here is made only to be thrown away.
+        var partCount = PartCount;
+        const int MostPartsOnTheStack = 64;
+        var slots = partCount <= MostPartsOnTheStack ? stackalloc int[partCount] : new int[partCount];
+        AssignSlots(slots);
         var mirrored = 0;
-        foreach (var part in parts)
+        for (var index = 0; index < partCount; index++)
         {
-            mirrored += part.Mirror ? 1 : 0;
+            mirrored += PartAt(index).Mirror ? 1 : 0;
         }
 
         // Made at their size: a model's copies are many, and each binds its parts.
-        var bindings = new Binding[parts.Count + mirrored];
+        var bindings = new Binding[partCount + mirrored];
         var count = 0;
-        for (var index = 0; index < parts.Count; index++)
+        for (var index = 0; index < partCount; index++)
         {
-            var part = parts[index];
+            var part = PartAt(index);
             var pose = Matrix4x4.CreateFromQuaternion(part.Rotation) * Matrix4x4.CreateTranslation(part.Position);
             var binding = new Binding(part, FindJoint(part.Joint), pose, slots[index]);
             bindings[count++] = binding;
@@ -191,6 +197,8 @@ public sealed partial class MeshRenderer : Component, IFadesForTheCamera
             + (Vector3.Abs(toWorld.Z.AsVector3()) * half.Z);
         return new Bounds(center - reach, center + reach);
     }
+
+    private MeshPart PartAt(int index) => Parts.Count > 0 ? Parts[index] : _single;
 
     private SceneObject FindJoint(string? name)
     {

@@ -64,6 +64,30 @@ public sealed class MeshRendererTests : IDisposable
             Assert.Equal((0.1f, 1), (piece.Bevel, piece.Pose.GetDeterminant())));
     }
 
+    [Theory]
+    [InlineData("""{ "color": "#f00", "shape": "Box" }""", 450)]
+    [InlineData("""{ "material": "Materials/Gold", "parts": [{}, { "color": "#f00", "mirror": true }] }""", 800)]
+    public void Waking_a_course_block_keeps_its_parts_and_looks_and_throws_little_away(string members, int mostBytes)
+    {
+        // A course wakes thousands of these at once. Beside what each keeps (its pieces, their bindings, its slots and
+        // a recoloured material), finding its slots and parts threw away
+        // some 300 bytes a copy: 660 bytes in all for a box where 380 are kept.
+        const int Copies = 200;
+        var node = ContentParser.Parse("Test", System.Text.Encoding.UTF8.GetBytes($$"""{ "MeshRenderer": {{members}} }"""));
+        var template = new ContentReader(_test.App.Content).Read<Template>(node);
+        template.Instantiate();
+        var copies = Enumerable.Range(0, Copies).Select(_ => template.InstantiateInactive()).ToArray();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var copy in copies)
+        {
+            copy.SetActive(true);
+        }
+
+        var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / Copies;
+        Assert.InRange(bytes, 0, mostBytes);
+    }
+
     [Fact]
     public void A_misspelt_joint_is_reported_even_where_nothing_is_drawn()
     {
