@@ -6,8 +6,21 @@ internal static class ObjectBuilder
     /// <summary>The objects come back whole, but asleep and in no scene.</summary>
     public static SceneObject[] Build(App app, IReadOnlyList<ObjectPlan> plans)
     {
-        List<(Component Component, ContentNode Values)> unfilled = [];
-        SceneObject[] roots = [.. plans.Select(plan => Create(app, plan, unfilled))];
+        // Sized before it is filled: a course has thousands of components, and a list grown to hold them all threw
+        // away as much again on the way.
+        var componentCount = 0;
+        foreach (var plan in plans)
+        {
+            componentCount += CountComponents(plan);
+        }
+
+        var unfilled = new List<(Component Component, ContentNode Values)>(componentCount);
+        var roots = new SceneObject[plans.Count];
+        for (var index = 0; index < roots.Length; index++)
+        {
+            roots[index] = Create(app, plans[index], unfilled);
+        }
+
         var reader = new ContentReader(app.Content, roots);
         foreach (var (component, values) in unfilled)
         {
@@ -16,6 +29,17 @@ internal static class ObjectBuilder
         }
 
         return roots;
+    }
+
+    private static int CountComponents(ObjectPlan plan)
+    {
+        var count = plan.Components.Count;
+        foreach (var child in plan.Children)
+        {
+            count += CountComponents(child);
+        }
+
+        return count;
     }
 
     private static SceneObject Create(App app, ObjectPlan plan, List<(Component, ContentNode)> unfilled)

@@ -91,6 +91,29 @@ public sealed class ContentTests
         Assert.Contains("contains itself", error.Message);
     }
 
+    [Fact]
+    public void Building_many_objects_costs_each_component_little_beyond_itself()
+    {
+        // The list of the components to fill was grown as they were made: 148 bytes a component in place of 120.
+        const int Copies = 3000;
+        const int MostBytes = 128;
+        using var test = new TestApp();
+        long BytesToBuild(string json)
+        {
+            var node = ContentParser.Parse("Test", System.Text.Encoding.UTF8.GetBytes(json));
+            var template = new ContentReader(test.App.Content).Read<Template>(node);
+            template.InstantiateInactive();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            template.InstantiateInactive();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        var bare = BytesToBuild($$"""{ "children": [{ "repeat": {{Copies}} }] }""");
+        var marked = BytesToBuild($$"""{ "children": [{ "repeat": {{Copies}}, "Mark": {} }] }""");
+
+        Assert.InRange((marked - bare) / Copies, 0, MostBytes);
+    }
+
     private sealed class LampLight : Asset
     {
         public Color Color { get; init; }
@@ -106,5 +129,9 @@ public sealed class ContentTests
         [Authored] public EventList OnSwitch = new();
 
         public void Add(float seconds) => Seconds += seconds;
+    }
+
+    private sealed class Mark : Component
+    {
     }
 }
