@@ -41,6 +41,15 @@ public sealed class ObjectPool<T>(
         }
     }
 
+    /// <summary>Makes idle objects ahead of need, until <paramref name="count"/> are idle or the pool is full.</summary>
+    public void Fill(int count)
+    {
+        while (_idle.Count < Math.Min(count, maxSize))
+        {
+            _idle.Push(create());
+        }
+    }
+
     /// <summary>Destroys the idle objects.</summary>
     public void Clear()
     {

@@ -55,6 +55,35 @@ public sealed class SteadyFrameTests
     }
 
     [Fact]
+    public void A_trap_ball_released_while_the_last_is_still_out_is_taken_from_balls_made_with_the_stretch()
+    {
+        // Made at its release, a ball took 7 KB of the frame it came in; 2.4 KB are left, for what wakes with it.
+        const int MostBytes = 4 << 10;
+        const string Trap = """
+            {
+              "template": "Templates/Props/BallSpawner", "with": { "seconds": 2.5, "start": [-8, 0, -20] },
+              "position": [8, 0, 20],
+            },
+            """;
+        using var game = new ModeRun(Trap);
+        var scenes = game.Run.App.Scenes;
+        game.Run.RunUntil(() => scenes.FindAll<Ball>().Count == 1);
+        var made = scenes.FindAll<Ball>(includeInactive: true);
+
+        long bytes = 0;
+        while (scenes.FindAll<Ball>().Count == 1)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Run.Step();
+            bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.Equal(2, scenes.FindAll<Ball>().Count);
+        Assert.InRange(bytes, 0, MostBytes);
+        Assert.All(scenes.FindAll<Ball>(), ball => Assert.Contains(ball, made));
+    }
+
+    [Fact]
     public void The_progress_bar_slides_to_a_checkpoint_reached_without_a_closure_for_each_of_its_steps()
     {
         // Each step of the slide counts the label up with a tween of its own, pulses it and flashes the bar: the

@@ -15,6 +15,12 @@ public sealed class FlyweightFactory : Singleton<FlyweightFactory>
 
     public static void ReturnToPool(Flyweight flyweight) => Instance.GetPoolFor(flyweight.settings).Release(flyweight);
 
+    /// <summary>
+    /// Makes as many objects of a kind as its pool keeps, so that none is made in the middle of play. They wait idle,
+    /// as a returned one does.
+    /// </summary>
+    public static void Prepare(FlyweightSettings settings) => Instance.GetPoolFor(settings).Fill(Instance.maxPoolSize);
+
     /// <summary>Destroys the idle objects of a kind. Those still out return to a fresh pool.</summary>
     public static void DestroyPoolFor(FlyweightType type)
     {

@@ -12,6 +12,11 @@ public sealed class BallSpawnBehaviour : TriggerBehaviourBase
     public override void OnSet()
     {
         ballSettings.spawnPosition = spawnPosition;
+        if (FlyweightFactory.HasInstance)
+        {
+            FlyweightFactory.Prepare(ballSettings);
+        }
+
         if (IsExecuted)
         {
             StartSpawning();

@@ -222,12 +222,13 @@ public sealed class PropTests : IDisposable
         _world.Place(Traps);
         Assert.Empty(Balls());
 
+        var made = _world.Run.App.Scenes.FindAll<Ball>(includeInactive: true);
         _world.Visit();
         Assert.Equal([0, 20], Balls().Select(ball => ball.Object.Position.X).Order());
 
         _world.Run.Run(8.1);
         Assert.Equal([0, 20], Balls().Select(ball => ball.Object.Position.X).Order());
-        Assert.Equal(2, _world.Run.App.Scenes.FindAll<Ball>(includeInactive: true).Count);
+        Assert.Equal(made, _world.Run.App.Scenes.FindAll<Ball>(includeInactive: true));
 
         _world.Restart();
         _world.Place(Traps);
