@@ -27,20 +27,34 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
     public static bool TryParse(string? text, out Color color)
     {
         color = default;
-        if (text is not ['#', .. var digits])
+        if (text is not ['#', ..])
         {
             var named = System.Drawing.Color.FromName(text ?? "");
             color = new Color(named.R / 255f, named.G / 255f, named.B / 255f, named.A / 255f);
             return named.IsKnownColor;
         }
 
+        // Short forms write each digit once; without its alpha a colour is opaque.
+        var digits = text.AsSpan(1);
+        Span<char> full = stackalloc char[8];
         if (digits.Length is 3 or 4)
         {
-            digits = string.Concat(digits.Select(digit => new string(digit, 2)));
+            for (var index = 0; index < digits.Length; index++)
+            {
+                full[2 * index] = full[(2 * index) + 1] = digits[index];
+            }
+        }
+        else if (digits.Length is 6 or 8)
+        {
+            digits.CopyTo(full);
+        }
+        else
+        {
+            return false;
         }
 
-        if (digits.Length is not (6 or 8) ||
-            !uint.TryParse(digits.PadRight(8, 'f'), NumberStyles.AllowHexSpecifier, null, out var packed))
+        full[(digits.Length is 3 or 6 ? 6 : 8)..].Fill('f');
+        if (!uint.TryParse(full, NumberStyles.AllowHexSpecifier, null, out var packed))
         {
             return false;
         }
