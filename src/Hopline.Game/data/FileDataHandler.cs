@@ -19,6 +19,7 @@ public sealed class FileDataHandler(
     private const string BackupExtension = ".bak";
 
     private readonly IFileSystem _files = App.Current.Files;
+    private readonly ProfileDocument.Writer _writer = new();
 
     // Refused at once: with another code word a scrambled file need not be plain text, and would not read back.
     private readonly string _codeWord = useEncryption && !IsCodeWord(encryptionCodeWord)
@@ -100,7 +101,10 @@ public sealed class FileDataHandler(
         var fullPath = PathOf(profileId);
         try
         {
-            var bytes = Encoding.UTF8.GetBytes(EncryptDecrypt(ProfileDocument.Write(data)));
+            var document = _writer.Write(data);
+            var bytes = useEncryption
+                ? Encoding.UTF8.GetBytes(EncryptDecrypt(Encoding.UTF8.GetString(document)))
+                : document.ToArray();
             _files.Replace(fullPath, bytes);
 
             // One that does not read back stays as it is, beside the backup, for the next load to set aside. Whether

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -7,17 +8,30 @@ namespace Hopline.Data;
 /// <summary>The JSON text of a <see cref="UserData"/>. Stored files rely on its keys, order and number forms.</summary>
 public static partial class ProfileDocument
 {
-    public static string Write(UserData data)
-    {
-        using var bytes = new MemoryStream();
-        using (var json = new Utf8JsonWriter(bytes))
-        {
-            json.WriteStartObject();
-            WriteProfile(json, data);
-            json.WriteEndObject();
-        }
+    /// <summary>Enough for any int, and for the longest double with ".0" after it.</summary>
+    private const int NumberRoom = 32;
 
-        return Encoding.UTF8.GetString(bytes.ToArray());
+    public static string Write(UserData data) => Encoding.UTF8.GetString(new Writer().Write(data));
+
+    /// <summary>Writes one document after another into the same room, which grows only for a larger profile.</summary>
+    public sealed class Writer
+    {
+        private readonly ArrayBufferWriter<byte> _text = new(1 << 10);
+        private readonly Utf8JsonWriter _json;
+
+        public Writer() => _json = new Utf8JsonWriter(_text);
+
+        /// <returns>The document in UTF-8, good until the next write.</returns>
+        public ReadOnlySpan<byte> Write(UserData data)
+        {
+            _text.ResetWrittenCount();
+            _json.Reset(_text);
+            _json.WriteStartObject();
+            WriteProfile(_json, data);
+            _json.WriteEndObject();
+            _json.Flush();
+            return _text.WrittenSpan;
+        }
     }
 
     private static void WriteProfile(Utf8JsonWriter json, UserData data)
@@ -42,7 +56,11 @@ public static partial class ProfileDocument
         json.WriteBoolean(nameof(data.IsRating), data.IsRating);
         WriteRecord(json, nameof(data.GameSettings), data.GameSettings, WriteSettings);
         json.WriteStartArray(nameof(data.Skins));
-        data.Skins.ForEach(json.WriteNumberValue);
+        foreach (var skin in data.Skins)
+        {
+            json.WriteNumberValue(skin);
+        }
+
         json.WriteEndArray();
         WriteMap(json, nameof(data.GameModeInfo), data.GameModeInfo, WriteMode);
         WriteMap(json, nameof(data.TutorialData), data.TutorialData, WriteTutorial);
@@ -65,7 +83,11 @@ public static partial class ProfileDocument
         json.WriteNumber(nameof(mode.coinNodes), mode.coinNodes);
         WriteFraction(json, nameof(mode.playTime), mode.playTime);
         json.WriteStartArray(nameof(mode.triggerNodes));
-        mode.triggerNodes.ForEach(json.WriteStringValue);
+        foreach (var node in mode.triggerNodes)
+        {
+            json.WriteStringValue(node);
+        }
+
         json.WriteEndArray();
     }
 
@@ -95,9 +117,13 @@ public static partial class ProfileDocument
         Action<Utf8JsonWriter, T> write)
     {
         json.WriteStartObject(key);
+        Span<byte> name = stackalloc byte[NumberRoom];
         foreach (var (id, record) in map)
         {
-            WriteRecord(json, id.ToString(CultureInfo.InvariantCulture), record, write);
+            id.TryFormat(name, out var length, default, CultureInfo.InvariantCulture);
+            json.WriteStartObject(name[..length]);
+            write(json, record);
+            json.WriteEndObject();
         }
 
         json.WriteEndObject();
@@ -107,8 +133,15 @@ public static partial class ProfileDocument
     private static void WriteFraction<T>(Utf8JsonWriter json, string key, T value)
         where T : IFloatingPoint<T>
     {
-        var text = value.ToString("R", CultureInfo.InvariantCulture);
+        Span<byte> text = stackalloc byte[NumberRoom];
+        value.TryFormat(text, out var length, "R", CultureInfo.InvariantCulture);
+        if (!text[..length].ContainsAny((byte)'.', (byte)'E'))
+        {
+            ".0"u8.CopyTo(text[length..]);
+            length += 2;
+        }
+
         json.WritePropertyName(key);
-        json.WriteRawValue(text.AsSpan().ContainsAny('.', 'E') ? text : text + ".0");
+        json.WriteRawValue(text[..length]);
     }
 }

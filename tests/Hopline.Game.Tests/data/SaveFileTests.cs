@@ -196,6 +196,24 @@ public sealed class SaveFileTests
 
     /// <summary>A disk that garbles what it was given, without a word: the save is a failure, and kept.</summary>
     [Fact]
+    public void A_later_save_writes_its_text_into_room_kept_from_the_last()
+    {
+        // Reading the file back takes 18.6 KB and the files 3 KB. Written into a stream of its own, turned into a
+        // string and into bytes again, the document took 7.8 KB more.
+        const int MostBytes = 24 << 10;
+        using var test = new TestApp(files: _files);
+        LoadProfile(test);
+        DataPersistenceManager.Instance.OnPauseApp();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        DataPersistenceManager.Instance.OnPauseApp();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.InRange(bytes, 0, MostBytes);
+        Assert.Equal(_files[DataFile], _files[Backup]);
+    }
+
+    [Fact]
     public void A_save_that_does_not_read_back_is_a_failure_that_leaves_the_backup_alone()
     {
         using var test = new TestApp(files: _files);
