@@ -14,50 +14,38 @@ public sealed class KeptTweens
     private readonly List<ColorTween> _colors = [];
 
     /// <inheritdoc cref="Tween.Float"/>
-    public Tween Float(SceneObject owner, float from, float to, float seconds, Action<float> apply)
-    {
-        foreach (var tween in _values)
-        {
-            if (tween.IsIdle && tween.Owner == owner)
-            {
-                return tween.PlayAgain(from, to, seconds, apply);
-            }
-        }
-
-        var made = new ValueTween(owner, seconds, from, to, apply);
-        _values.Add(made);
-        return made;
-    }
+    public Tween Float(SceneObject owner, float from, float to, float seconds, Action<float> apply) =>
+        Idle(_values, owner, static tween => tween.Owner)?.PlayAgain(from, to, seconds, apply)
+        ?? Keep(_values, new ValueTween(owner, seconds, from, to, apply));
 
     /// <inheritdoc cref="PoseTweens.ScaleTo"/>
-    public Tween ScaleTo(SceneObject target, Vector3 scale, float seconds)
-    {
-        foreach (var tween in _scales)
-        {
-            if (tween.IsIdle && tween.Owner == target)
-            {
-                return tween.PlayAgain(scale, seconds);
-            }
-        }
-
-        var made = new PoseTween(target, seconds, PoseTween.Part.Scale, scale);
-        _scales.Add(made);
-        return made;
-    }
+    public Tween ScaleTo(SceneObject target, Vector3 scale, float seconds) =>
+        Idle(_scales, target, static tween => tween.Owner)?.PlayAgain(scale, seconds)
+        ?? Keep(_scales, new PoseTween(target, seconds, PoseTween.Part.Scale, scale));
 
     /// <summary>Fades a graphic from its colour now to another.</summary>
-    public Tween ColorTo(Graphic graphic, Color color, float seconds)
+    public Tween ColorTo(Graphic graphic, Color color, float seconds) =>
+        Idle(_colors, graphic, static tween => tween.Graphic)?.PlayAgain(color, seconds)
+        ?? Keep(_colors, new ColorTween(graphic, color, seconds));
+
+    /// <summary>A kept tween of the same thing that has ended, if there is one.</summary>
+    private static T? Idle<T>(List<T> kept, object target, Func<T, object?> targetOf)
+        where T : Tween
     {
-        foreach (var tween in _colors)
+        foreach (var tween in kept)
         {
-            if (tween.IsIdle && tween.Graphic == graphic)
+            if (tween.IsIdle && targetOf(tween) == target)
             {
-                return tween.PlayAgain(color, seconds);
+                return tween;
             }
         }
 
-        var made = new ColorTween(graphic, color, seconds);
-        _colors.Add(made);
+        return null;
+    }
+
+    private static T Keep<T>(List<T> kept, T made)
+    {
+        kept.Add(made);
         return made;
     }
 }

@@ -281,9 +281,7 @@ public sealed class SceneRendererTests : IDisposable
         var crowd = from row in Enumerable.Range(0, 20)
                     from column in Enumerable.Range(0, 20)
                     select Box((column * 1.6f) - 15, -14 - (row * 1.6f));
-        _game.Test.Spawn($$"""{ "children": [{{Box(0, 0)}} {{string.Concat(crowd)}}] }""");
-        _game.Step(2);
-        Renderer.Paint(640, 360);
+        ShowOneAheadAndACrowdBehind(Box(0, 0), crowd);
 
         Assert.InRange(PiecesDrawnOnTurningAround(), 300, 400);
     }
@@ -301,9 +299,7 @@ public sealed class SceneRendererTests : IDisposable
         var crowd = from row in Enumerable.Range(0, 5)
                     from column in Enumerable.Range(0, 8)
                     select Name((column * 1.7f) - 6, -16 - (row * 2));
-        _game.Test.Spawn($$"""{ "children": [{{Name(0, 0)}} {{string.Concat(crowd)}}] }""");
-        _game.Step(2);
-        Renderer.Paint(640, 360);
+        ShowOneAheadAndACrowdBehind(Name(0, 0), crowd);
 
         PiecesDrawnOnTurningAround();
     }
@@ -331,6 +327,14 @@ public sealed class SceneRendererTests : IDisposable
 
     /// <summary>Looks back, as far down, at what stood behind the camera, and draws it without allocating.</summary>
     /// <returns>How many pieces that picture drew.</returns>
+    /// <summary>Spawns the first object before the camera and the crowd, which lies behind it, and paints once.</summary>
+    private void ShowOneAheadAndACrowdBehind(string ahead, IEnumerable<string> crowd)
+    {
+        _game.Test.Spawn($$"""{ "children": [{{ahead}} {{string.Concat(crowd)}}] }""");
+        _game.Step(2);
+        Renderer.Paint(640, 360);
+    }
+
     private int PiecesDrawnOnTurningAround()
     {
         _camera.Object.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0.44f, 0);

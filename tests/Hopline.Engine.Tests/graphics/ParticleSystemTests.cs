@@ -30,25 +30,9 @@ public sealed class ParticleSystemTests : IDisposable
     }
 
     [Fact]
-    public void A_burst_makes_room_for_all_its_particles_at_once()
+    public void A_system_that_waits_to_be_played_has_room_for_all_its_particles_before_it_plays()
     {
         // Grown with them, the list of sixty copied them about twice over on the way: 8.4 KB in place of 4.1.
-        const int MostBytes = 5 << 10;
-        var system = _test.Spawn("""{ "ParticleSystem": { "burst": 60, "lifetime": 1, "playOnEnable": false } }""")
-            .GetComponent<ParticleSystem>()!;
-        _test.Step();
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        system.Play();
-        _test.Step();
-
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, MostBytes);
-        Assert.Equal(60, system.ParticleCount);
-    }
-
-    [Fact]
-    public void A_system_that_waits_to_be_played_has_room_for_its_particles_before_it_plays()
-    {
         // An effect kept to be thrown again, as a checkpoint's confetti is, made its room, 4 KB, at its first throw
         // instead. The list of the systems that it starts, found as it first plays, is all that is left.
         const int MostBytes = 128;

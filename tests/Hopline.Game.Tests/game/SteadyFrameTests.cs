@@ -84,26 +84,6 @@ public sealed class SteadyFrameTests
     }
 
     [Fact]
-    public void The_progress_bar_slides_to_a_checkpoint_reached_without_a_closure_for_each_of_its_steps()
-    {
-        // Each step of the slide counts the label up with a tween of its own, pulses it and flashes the bar: the
-        // tweens themselves and the texts are most of what is left, 36 KB. With closures for every tween and its
-        // callback, and a formatted string for every text, the slide allocated 72 KB.
-        const int MostBytes = 40 << 10;
-        using var game = new ModeRun("");
-        game.Run.Run(0.5);
-        game.RunForwardUntil(() => ModeRun.Saved == 1);
-        var label = game.Run.App.Scenes.FindAll<GameplayProgressBar>().Single().progressLabel;
-        var shown = label.Text;
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Run.Run(1.5);
-
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, MostBytes);
-        Assert.Equal(("CHECKPOINT 0 (1.7%)", "CHECKPOINT 1 (6.7%)"), (shown, label.Text));
-    }
-
-    [Fact]
     public void Each_checkpoint_throws_its_confetti_from_one_copy_made_with_the_mode()
     {
         // The confetti made anew at a checkpoint, with room for the particles of its three systems, took 14 KB of the
@@ -134,25 +114,34 @@ public sealed class SteadyFrameTests
     }
 
     [Fact]
-    public void The_progress_bar_plays_the_tweens_of_its_last_slide_again()
+    public void The_progress_bar_slides_without_a_closure_for_each_step_and_plays_the_tweens_of_its_last_slide_again()
     {
-        // Left are the label's texts, one for each step that shows another, 5 KB in all. Made anew, the counts, pulses
-        // and flashes of the slide to the second checkpoint took 30 KB more.
-        const int MostBytes = 8 << 10;
+        // Each step of the slide counts the label up with a tween of its own, pulses it and flashes the bar. The first
+        // slide makes those tweens, 36 KB with the texts; with closures for every tween and its callback, and a
+        // formatted string for every text, it allocated 72 KB. A later slide plays them again, and only the label's
+        // texts are left, 5 KB: made anew, its counts, pulses and flashes took 30 KB more.
+        const int MostBytesOfTheFirstSlide = 40 << 10;
+        const int MostBytesOfALaterSlide = 8 << 10;
         using var game = new ModeRun("");
         game.Run.Run(0.5);
         game.RunForwardUntil(() => ModeRun.Saved == 1);
-        game.Run.Run(1.5);
         var label = game.Run.App.Scenes.FindAll<GameplayProgressBar>().Single().progressLabel;
+        var shown = label.Text;
+
+        long BytesOfTheSlide()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Run.Run(1.5);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.InRange(BytesOfTheSlide(), 0, MostBytesOfTheFirstSlide);
+        Assert.Equal(("CHECKPOINT 0 (1.7%)", "CHECKPOINT 1 (6.7%)"), (shown, label.Text));
+
         game.RunForwardUntil(() => ModeRun.Saved == 2);
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Run.Run(1.5);
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-
+        Assert.InRange(BytesOfTheSlide(), 0, MostBytesOfALaterSlide);
         Assert.Equal("CHECKPOINT 2 (13.3%)", label.Text);
         Assert.Equal(Vector3.One, label.Object.LocalScale);
-        Assert.InRange(bytes, 0, MostBytes);
     }
 
     [Fact]
