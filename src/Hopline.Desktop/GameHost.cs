@@ -1,5 +1,7 @@
 using Hopline.Desktop.Rendering;
+using Hopline.Engine.Graphics;
 using Hopline.Engine.Input;
+using Hopline.Engine.UI;
 using Hopline.Providers;
 using Hopline.UI;
 using SDL;
@@ -38,8 +40,8 @@ public sealed unsafe class GameHost : IDisposable
         app.Schedule(FramePhase.Draw, DrawFrame);
         var housekeeper = new Housekeeper();
         app.Scenes.Replacing += housekeeper.BeforeSceneChange;
-        app.Scenes.Loaded += housekeeper.AfterSceneLoad;
         app.Scenes.Loaded += RehearseNewScene;
+        app.Scenes.Loaded += housekeeper.AfterSceneLoad;
     }
 
     public GameWindow Window { get; }
@@ -213,17 +215,27 @@ public sealed unsafe class GameHost : IDisposable
 
     /// <summary>
     /// Without a graphics card, the driver compiles what a scene's first picture needs, 70 to 80 ms of it for the
-    /// opening mode, as that picture is drawn. Drawn unseen as soon as the scene has loaded (and the collector has
-    /// tidied up after it), the compiling goes on while the game takes its first step there.
+    /// opening mode, as that picture is drawn, and what the stills of models need at the first still. Drawn unseen as
+    /// soon as the scene has loaded, before the collector tidies up after it, the compiling goes on while the game
+    /// collects and takes its first step there.
     /// </summary>
     private void RehearseNewScene()
     {
         if (Draws && Ahead is { } ahead)
         {
+            if (FirstStill() is { } still)
+            {
+                Scene.RehearsePicture(still);
+            }
+
             ahead.Rehearse(App.Device.ScreenWidth, App.Device.ScreenHeight);
             Window.Gl.Flush();
         }
     }
+
+    private ModelPicture? FirstStill() => Scene.HasDrawnPictures
+        ? null
+        : App.Scenes.FindAll<Image>().Select(image => image.Sprite?.Picture).FirstOrDefault(still => still is not null);
 
     /// <summary>Must come before anything more is drawn in the window, and before any wait.</summary>
     private void ShowPaintedAhead()

@@ -9,6 +9,9 @@ internal sealed class PictureStudio(GL gl, WorldPass world, SkyPainter sky)
 {
     private const int Oversize = 2;
 
+    // Only the programs matter in a rehearsal, and they are the same at any size.
+    private const int RehearsalSide = 8;
+
     // Soft light from over the viewer's shoulder, for a model that is seen from +Z.
     private readonly Weather _studioLight = new()
     {
@@ -19,8 +22,27 @@ internal sealed class PictureStudio(GL gl, WorldPass world, SkyPainter sky)
         FogEnd = 600,
     };
 
+    /// <summary>Whether a still has been drawn, and the driver has so compiled what stills need.</summary>
+    public bool HasDrawn { get; private set; }
+
     public byte[] Take(ModelPicture picture, int width, int height)
     {
+        var front = new byte[width * height * 4];
+        Draw(picture, width, height, front);
+        return front;
+    }
+
+    /// <summary>
+    /// Draws a still small and unseen. The driver compiles its programs at the first drawing calls, on a thread of its
+    /// own, so a first still rehearsed while the game has other work does not have the game wait for that when it is
+    /// taken.
+    /// </summary>
+    public void Rehearse(ModelPicture picture) => Draw(picture, RehearsalSide, RehearsalSide, front: null);
+
+    /// <summary>Into <paramref name="front"/>, if it is given; otherwise only the drawing calls are made.</summary>
+    private void Draw(ModelPicture picture, int width, int height, byte[]? front)
+    {
+        HasDrawn = true;
         var stage = picture.Stage();
         try
         {
@@ -40,30 +62,43 @@ internal sealed class PictureStudio(GL gl, WorldPass world, SkyPainter sky)
             var models = new Models(stage);
             world.Prepare(shot, models, target.Height);
             world.Draw(shot, models, target, RenderTarget.ColorAndDepth);
+            if (front is null)
+            {
+                PaintSky();
+                return;
+            }
+
             // Read back at twice the size, the pixels of the home screen's cards were 15 MB of large garbage.
             var large = ArrayPool<byte>.Shared.Rent(target.Width * target.Height * 4);
             var small = ArrayPool<byte>.Shared.Rent(width * height * 4);
             try
             {
-                var front = new byte[width * height * 4];
                 target.ReadPixels(large);
                 Shrink(large, front, width, height);
-                if (atmosphere is not null)
+                if (PaintSky())
                 {
-                    target.BindForDrawing();
-                    var skyView = SkyPainter.View(view.Rotation, picture.FieldOfView, width / (float)height);
-                    sky.Paint(shot.Weather, CloudField.For(shot.Weather), skyView);
                     target.ReadPixels(large);
                     Shrink(large, small, width, height);
                     LayBehind(front, small);
                 }
-
-                return front;
             }
             finally
             {
                 ArrayPool<byte>.Shared.Return(small);
                 ArrayPool<byte>.Shared.Return(large);
+            }
+
+            bool PaintSky()
+            {
+                if (atmosphere is null)
+                {
+                    return false;
+                }
+
+                target.BindForDrawing();
+                var skyView = SkyPainter.View(view.Rotation, picture.FieldOfView, width / (float)height);
+                sky.Paint(shot.Weather, CloudField.For(shot.Weather), skyView);
+                return true;
             }
         }
         finally

@@ -125,12 +125,33 @@ public sealed class SceneRenderer : IFramePainter
     {
         _gl.ResetState();
         var pixels = _studio.Take(picture, width, height);
+        LeaveStudio();
+        return pixels;
+    }
+
+    public bool HasDrawnPictures => _studio.HasDrawn;
+
+    /// <summary>
+    /// Draws a still unseen, unless one has been drawn before, for the driver to compile what stills need while the
+    /// game goes on (<see cref="PictureStudio.Rehearse"/>).
+    /// </summary>
+    public void RehearsePicture(ModelPicture picture)
+    {
+        if (!HasDrawnPictures)
+        {
+            _gl.ResetState();
+            _studio.Rehearse(picture);
+            LeaveStudio();
+        }
+    }
+
+    private void LeaveStudio()
+    {
         _gl.ResetState();
         _gl.BindFramebuffer(GLEnum.Framebuffer, 0);
 
         // The studio has used the lists and the shadow map that were made ready for the world.
         _prepared = null;
-        return pixels;
     }
 
     public void Dispose()

@@ -199,8 +199,11 @@ public sealed class SceneRendererTests : IDisposable
         Assert.True(color.Blue > color.Red, $"The pane is {color}");
     }
 
-    [Fact]
-    public void A_picture_taken_after_the_world_is_made_ready_stays_out_of_it_and_a_new_size_draws_the_world_afresh()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_still_taken_or_rehearsed_as_the_world_is_ready_stays_out_of_it_and_a_new_size_redraws_the_world(
+        bool rehearsed)
     {
         _game.Test.Spawn("""{ "MeshRenderer": { "size": 6, "material": { "color": "#e00", "glow": 1 } } }""");
         var model = ContentParser.Parse("Test", """
@@ -211,9 +214,18 @@ public sealed class SceneRendererTests : IDisposable
             """u8.ToArray());
         var picture = new ContentReader(_game.App.Content).Read<ModelPicture>(model);
         var (width, height) = _game.Host.Window.PixelSize;
+        var objects = _game.App.Scenes.AllObjects().Count();
 
         Renderer.Prepare(width, height);
-        _ = Renderer.RenderPicture(picture, 32, 32);
+        if (rehearsed)
+        {
+            Renderer.RehearsePicture(picture);
+        }
+        else
+        {
+            _ = Renderer.RenderPicture(picture, 32, 32);
+        }
+
         Renderer.Paint(width, height);
         var afterPicture = ShownAt(Vector3.Zero);
 
@@ -226,6 +238,8 @@ public sealed class SceneRendererTests : IDisposable
         var afterResize = ShownAt(Vector3.Zero);
 
         Assert.All([afterPicture, afterResize], color => Assert.True(color.Red > 200 && color.Green < 100, $"{color}"));
+        Assert.Equal((objects, true), (_game.App.Scenes.AllObjects().Count(), Renderer.HasDrawnPictures));
+        Assert.Same(_camera, Camera.Main);
     }
 
     [Fact]
