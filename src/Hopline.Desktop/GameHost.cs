@@ -42,6 +42,7 @@ public sealed unsafe class GameHost : IDisposable
         app.Scenes.Replacing += housekeeper.BeforeSceneChange;
         app.Scenes.Loaded += RehearseNewScene;
         app.Scenes.Loaded += housekeeper.AfterSceneLoad;
+        app.Schedule(FramePhase.Draw, housekeeper.AfterFrame);
     }
 
     public GameWindow Window { get; }

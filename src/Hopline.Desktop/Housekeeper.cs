@@ -8,9 +8,20 @@ internal sealed class Housekeeper
 {
     private const long BytesWorthAPause = 6 << 20;
 
+    // The driver compiles a scene's programs as its first pictures are drawn, and runs its compiler's code till then.
+    private const int FramesToCompile = 30;
+
     // To begin with, about what the opening mode takes: the first load collects only what start-up left beyond that,
     // which the warm-up's reading usually is.
     private long _bytesInUse = 24 << 20;
+
+    private int _framesUntilCodeIsSpent = -1;
+
+    /// <summary>
+    /// Made once the driver has started, which runs most of the code of its compiler as it starts, and little of it
+    /// again (<see cref="SpentCode"/>).
+    /// </summary>
+    public Housekeeper() => SpentCode.ReleaseAside();
 
     /// <summary>
     /// A course is read and built while the screen that it replaces still stands, and its garbage would go on top of
@@ -30,6 +41,17 @@ internal sealed class Housekeeper
         if (GC.GetTotalMemory(forceFullCollection: false) - _bytesInUse > BytesWorthAPause)
         {
             Collect();
+        }
+
+        _framesUntilCodeIsSpent = FramesToCompile;
+    }
+
+    /// <summary>Once a new scene's first pictures are drawn, the code that only the load and they ran goes.</summary>
+    public void AfterFrame()
+    {
+        if (_framesUntilCodeIsSpent > 0 && --_framesUntilCodeIsSpent == 0)
+        {
+            SpentCode.ReleaseAside();
         }
     }
 
