@@ -83,12 +83,8 @@ public sealed partial class AudioSource : Component
 
         _playing = Clip;
         _startFrame = Clock.Frame;
-        _voice = Engine.Stream is null ? null : new Voice(Clip);
+        _voice = Engine.Stream?.Play(Clip);
         Engine.Add(this);
-        if (_voice is not null)
-        {
-            Engine.Stream?.Add(_voice);
-        }
     }
 
     public void Stop()
@@ -99,8 +95,11 @@ public sealed partial class AudioSource : Component
         }
 
         Engine.Remove(this);
-        _voice?.Stop();
-        _voice = null;
+        if (_voice is not null)
+        {
+            Engine.Stream!.Stop(_voice);
+            _voice = null;
+        }
         _playing = null;
         _seconds = 0;
         _isPaused = false;

@@ -6,6 +6,7 @@ namespace Hopline.Engine.Audio;
 public sealed class AudioStream
 {
     private readonly ConcurrentQueue<Voice> _arriving = new();
+    private readonly ConcurrentQueue<Voice> _spare = new();
     private readonly List<Voice> _voices = [];
     private readonly Dictionary<AudioClip, Tape> _keptTapes = [];
     private readonly Limiter _limiter = new();
@@ -34,7 +35,20 @@ public sealed class AudioStream
         }
     }
 
-    internal void Add(Voice voice) => _arriving.Enqueue(voice);
+    /// <summary>Starts a clip, in a voice that has played before if there is one to spare.</summary>
+    internal Voice Play(AudioClip clip)
+    {
+        var voice = (_spare.TryDequeue(out var spare) ? spare : new Voice()).Begin(clip);
+        _arriving.Enqueue(voice);
+        return voice;
+    }
+
+    /// <summary>Stops a voice, which is steered no more. It is mixed until it has faded out.</summary>
+    internal void Stop(Voice voice)
+    {
+        voice.Stop();
+        LetGo(voice);
+    }
 
     private void MixBlock()
     {
@@ -47,13 +61,23 @@ public sealed class AudioStream
         Array.Clear(_block);
         for (var at = _voices.Count - 1; at >= 0; at--)
         {
-            if (!_voices[at].MixInto(_block))
+            var voice = _voices[at];
+            if (!voice.MixInto(_block))
             {
                 _voices.RemoveAt(at);
+                LetGo(voice);
             }
         }
 
         _limiter.Apply(_block);
+    }
+
+    private void LetGo(Voice voice)
+    {
+        if (voice.Release())
+        {
+            _spare.Enqueue(voice);
+        }
     }
 
     private Tape TapeOf(AudioClip clip)

@@ -2,9 +2,10 @@ namespace Hopline.Engine.Audio;
 
 /// <summary>
 /// One playing of a clip. The main thread steers it through the volatile fields and the device's thread mixes it, so
-/// neither ever waits for the other.
+/// neither ever waits for the other. Once both have let go of it, it waits among its stream's spare voices to play
+/// another clip: a new voice for every sound was garbage at every jump and coin.
 /// </summary>
-internal sealed class Voice(AudioClip clip)
+internal sealed class Voice
 {
     /// <summary>The most that a gain moves in a block: a stop or a jump in volume takes 20 ms, not a click.</summary>
     private const float GainStep = Signal.BlockFrames / (0.02f * Signal.SampleRate);
@@ -19,7 +20,10 @@ internal sealed class Voice(AudioClip clip)
     private Vector2? _gain;
     private double _position;
 
-    public AudioClip Clip => clip;
+    /// <summary>How many of the two sides, the one that steers and the one that mixes, still hold it.</summary>
+    private int _holders;
+
+    public AudioClip Clip { get; private set; } = null!;
 
     /// <summary>Set on the device's thread before the first mix.</summary>
     public Tape? Tape { get; set; }
@@ -35,7 +39,19 @@ internal sealed class Voice(AudioClip clip)
         _paused = paused;
     }
 
+    /// <summary>Readies it to play a clip from its start, held by both sides.</summary>
+    public Voice Begin(AudioClip clip)
+    {
+        (Clip, Tape, _gain, _position, _holders) = (clip, null, null, 0, 2);
+        (_left, _right, _speed, _loops, _paused, _stopped) = (0f, 0f, 1f, false, false, false);
+        return this;
+    }
+
+    /// <summary>Fades it out, to be dropped from the mix.</summary>
     public void Stop() => _stopped = true;
+
+    /// <summary>One side lets go. Answers whether it was the last to hold it, so that it may play again.</summary>
+    public bool Release() => Interlocked.Decrement(ref _holders) == 0;
 
     /// <summary>Adds the next block to the mix, and answers whether there is more to come.</summary>
     public bool MixInto(Span<Vector2> block)
