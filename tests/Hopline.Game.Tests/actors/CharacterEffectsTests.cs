@@ -31,7 +31,9 @@ public sealed class CharacterEffectsTests : IDisposable
             _game.App.Scenes.FindAll<ParticleSystem>(),
             system => Assert.True(system.ParticleCount > 0, system.Object.Path));
         _game.Run(3);
-        Assert.Equal(before, _game.App.Scenes.AllObjects());
+
+        // A coin's sparkles and a pane's shards wait to be played again while their character lives.
+        Assert.Equal(before, _game.App.Scenes.AllObjects().Where(copy => copy.Root.Name is not ("Coin" or "Glass")));
     }
 
     [Fact]
@@ -52,6 +54,43 @@ public sealed class CharacterEffectsTests : IDisposable
         _effects.Object.Destroy();
         _game.Step(3);
         Assert.True(first.ParticleCount > 0);
+        _game.Run(3);
+        Assert.Equal(before.Where(SceneObject.Exists), _game.App.Scenes.AllObjects());
+    }
+
+    [Fact]
+    public void Coins_and_panes_sparkle_from_copies_that_play_again_once_done_and_go_after_their_character()
+    {
+        // A copy made for every coin or pane took 5 to 9 KB of its frame, for every coin of a course and every pane of
+        // the tower's glass.
+        const int MostBytes = 512;
+        var before = _game.App.Scenes.AllObjects().ToList();
+        List<SceneObject> Copies() => [.. _game.App.Scenes.Roots.Where(root => root.Name is "Coin" or "Glass")];
+
+        // Two coins in quick succession sparkle side by side, each from its own copy.
+        _effects.OnCoinCollect();
+        _effects.OnGlass(Vector3.Zero);
+        _game.Step(3);
+        _effects.OnCoinCollect();
+        _game.Step(3);
+        var made = Copies();
+        Assert.Equal(3, made.Count);
+        Assert.All(made, copy => Assert.True(copy.GetComponent<ParticleSystem>()!.ParticleCount > 0, copy.Name));
+        _game.Run(2);
+
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        _effects.OnCoinCollect();
+        _effects.OnCoinCollect();
+        _effects.OnGlass(new Vector3(1, 2, 3));
+        _game.Step(3);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+
+        Assert.InRange(bytes, 0, MostBytes);
+        Assert.Equal(made, Copies());
+        Assert.Equal(new Vector3(1, 2, 3), made.Single(copy => copy.Name == "Glass").Position);
+        Assert.All(made, copy => Assert.True(copy.GetComponent<ParticleSystem>()!.ParticleCount > 0, copy.Name));
+
+        _effects.Object.Destroy();
         _game.Run(3);
         Assert.Equal(before.Where(SceneObject.Exists), _game.App.Scenes.AllObjects());
     }

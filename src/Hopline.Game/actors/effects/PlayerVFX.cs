@@ -28,10 +28,12 @@ public sealed class PlayerVFX : Component
     private SceneObject? nitroEffect;
     private SceneObject? jetpackEffect;
     private ParticleSystem? _jumpDust;
+    private OneShotCopies? _coinSparkles;
+    private OneShotCopies? _glassShards;
 
     public void ToggleContainer(bool active) => container?.SetActive(active);
 
-    public void OnGlass(Vector3 position) => glass?.Instantiate(position, Quaternion.Identity);
+    public void OnGlass(Vector3 position) => (_glassShards ??= new(glass)).PlayAt(position);
 
     public void OnCostumeChange()
     {
@@ -41,7 +43,7 @@ public sealed class PlayerVFX : Component
         }
     }
 
-    public void OnCoinCollect() => coinCollect?.Instantiate(Object.Position, Quaternion.Identity);
+    public void OnCoinCollect() => (_coinSparkles ??= new(coinCollect)).PlayAt(Object.Position);
 
     public void OnDie(Vector3 position) => death?.Instantiate(position, Quaternion.Identity);
 
@@ -83,8 +85,13 @@ public sealed class PlayerVFX : Component
         }
     }
 
-    // The last dust settles as it would have, and then goes.
-    protected override void OnDestroy() => _jumpDust?.RemoveWhenDone = true;
+    // The last dust, sparkles and shards settle as they would have, and then go.
+    protected override void OnDestroy()
+    {
+        _jumpDust?.RemoveWhenDone = true;
+        _coinSparkles?.LetGo();
+        _glassShards?.LetGo();
+    }
 
     private void Toggle(Template? effect, ref SceneObject? liveCopy, bool active)
     {
@@ -96,6 +103,43 @@ public sealed class PlayerVFX : Component
         else if (!SceneObject.Exists(liveCopy))
         {
             liveCopy = effect?.Instantiate(container ?? Object);
+        }
+    }
+
+    /// <summary>
+    /// The copies of an effect that plays once, each played again once it is done. Coins and panes come too often to
+    /// make each its own, and one copy alone would cut short the sparkles of the coin before.
+    /// </summary>
+    private sealed class OneShotCopies(Template? effect)
+    {
+        private readonly List<ParticleSystem> _copies = [];
+
+        public void PlayAt(Vector3 position)
+        {
+            if (effect is null)
+            {
+                return;
+            }
+
+            _copies.RemoveAll(static copy => !SceneObject.Exists(copy.Object));
+            if (_copies.Find(static copy => !copy.IsPlaying) is { } idle)
+            {
+                idle.Object.SetPositionAndRotation(position, Quaternion.Identity);
+                idle.Play();
+            }
+            else if (effect.Instantiate(position, Quaternion.Identity).GetComponent<ParticleSystem>() is { } made)
+            {
+                made.RemoveWhenDone = false;
+                _copies.Add(made);
+            }
+        }
+
+        public void LetGo()
+        {
+            foreach (var copy in _copies)
+            {
+                copy.RemoveWhenDone = true;
+            }
         }
     }
 }
