@@ -54,6 +54,29 @@ public sealed class SteadyFrameTests
         Assert.InRange(least, 0, MostBytesPerFrame * Frames);
     }
 
+    [Theory]
+    [InlineData("FadingPlatform")]
+    [InlineData("GlassTile")]
+    public void Frail_ground_underfoot_plays_its_sounds_in_turn_and_reacts_without_garbage_for_each_step(string prop)
+    {
+        // Counting the sounds that take turns made their keys anew each time, 7.9 KB of every step onto a fading
+        // platform or a pane; the key and the log line made for it, and a routine for the fade, took 0.6 KB more. The
+        // first steps have made the copies of the shards and the sound emitters that play side by side.
+        const int MostBytesAStep = 512;
+        const int Measured = 4;
+        using var game = new ModeRun(FormattableString.Invariant($$"""
+            { "repeat": 12, "template": "Templates/Props/{{prop}}", "position": [0, 0.1, "=3 + i * 2"] },
+            """));
+        game.RunForwardUntil(() => ModeRun.PlayerPosition.Z > 15);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.RunForwardUntil(() => ModeRun.PlayerPosition.Z > 16 + 2 * Measured);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, ModeRun.Saved);
+        Assert.InRange(bytes / Measured, 0, MostBytesAStep);
+    }
+
     [Fact]
     public void A_trap_ball_released_while_the_last_is_still_out_is_taken_from_balls_made_with_the_stretch()
     {

@@ -7,6 +7,8 @@ namespace Hopline.Game;
 // What the character does to what it touches, and that to the character.
 public partial class PlayerController
 {
+    private static readonly NumberedTexts FadeCountLines = new("Fade Platform Count: ");
+
     private int fadePlatformCount;
     private int glassPlatformCount;
 
@@ -52,7 +54,7 @@ public partial class PlayerController
         if (isPlayer)
         {
             glassPlatformCount = NextInTurn(glassPlatformCount, Constants.SFX_Platform_Glass);
-            SoundManager.PlaySound(Constants.SFX_Platform_Glass + glassPlatformCount, tile.Object.Position);
+            SoundManager.PlaySound(NumberedSound(Constants.SFX_Platform_Glass, glassPlatformCount), tile.Object.Position);
         }
     }
 
@@ -67,12 +69,15 @@ public partial class PlayerController
         if (isPlayer)
         {
             fadePlatformCount = NextInTurn(fadePlatformCount, Constants.SFX_Platform_Fade);
-            Log.Info($"Fade Platform Count: {fadePlatformCount}");
-            SoundManager.PlaySound(Constants.SFX_Platform_Fade + fadePlatformCount, platform.Object.Position);
+            Log.Info(FadeCountLines[fadePlatformCount]);
+            SoundManager.PlaySound(NumberedSound(Constants.SFX_Platform_Fade, fadePlatformCount), platform.Object.Position);
         }
     }
 
     /// <summary>The number of the next sound of a set that takes turns: 1 after the last in the sound list.</summary>
     private static int NextInTurn(int last, string prefix) =>
         last % Math.Max(SoundManager.Instance.soundList.CountNumbered(prefix), 1) + 1;
+
+    private static string NumberedSound(string prefix, int number) =>
+        SoundManager.Instance.soundList.NumberedKey(prefix, number);
 }
