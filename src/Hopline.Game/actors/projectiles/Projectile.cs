@@ -19,6 +19,11 @@ public sealed class Projectile : PooledShot
 
     protected override void OnFrame()
     {
+        if (ReturnIfDue())
+        {
+            return;
+        }
+
         if (!isDestroying)
         {
             if (Exists(Settings.target))
@@ -27,7 +32,7 @@ public sealed class Projectile : PooledShot
             }
             else
             {
-                StartRoutine(DespawnAfter(Settings.despawnDelay));
+                DespawnAfter(Settings.despawnDelay);
             }
         }
 

@@ -16,8 +16,14 @@ public sealed class RobotProjectile : PooledShot
         targetPosition = GameManager.Instance?.player.characterActor.Position ?? position;
         Object.Position = position;
         AimAt(targetPosition);
-        StartRoutine(DespawnAfter(Settings.despawnDelay));
+        DespawnAfter(Settings.despawnDelay);
     }
 
-    protected override void OnFrame() => Fly(Settings.speed);
+    protected override void OnFrame()
+    {
+        if (!ReturnIfDue())
+        {
+            Fly(Settings.speed);
+        }
+    }
 }

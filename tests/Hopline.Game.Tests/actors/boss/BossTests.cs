@@ -140,6 +140,42 @@ public sealed class BossTests : IDisposable
     }
 
     [Fact]
+    public void Shots_taken_again_from_their_pools_count_down_to_their_return_without_garbage()
+    {
+        // Each shot counted down in a routine of its own, 1.1 KB for these five. Waking them again is the rest.
+        const int MostBytes = 256;
+        var boss = Spawn("Admiral", 60);
+        PlayerShots.target = null;
+        var high = new Vector3(0, 200, 0);
+        List<Flyweight> Volley() =>
+        [
+            Fire(high),
+            Fire(high + Axes.Right),
+            Fire(high - Axes.Right),
+            Shoot(boss.bullet!, high),
+            Shoot(boss.bullet!, high + Axes.Right),
+        ];
+
+        var (soonest, latest) = (boss.bullet!.despawnDelay, PlayerShots.despawnDelay);
+        (soonest, latest) = (Math.Min(soonest, latest), Math.Max(soonest, latest));
+        var first = Volley();
+        Run.Run(latest + 0.2);
+        Assert.All(first, shot => Assert.False(shot.Object.IsActive));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var again = Volley();
+        Run.Step(3);
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(first.ToHashSet(), again.ToHashSet());
+        Assert.InRange(bytes, 0, MostBytes);
+        Run.Run(soonest - 0.2);
+        Assert.All(again, shot => Assert.True(shot.Object.IsActive));
+        Run.Run(latest - soonest + 0.3);
+        Assert.All(again, shot => Assert.False(shot.Object.IsActive));
+    }
+
+    [Fact]
     public void Bullets_without_a_pool_hit_once_and_remove_themselves()
     {
         var boss = Spawn("Warden", 30, """ "maxHealth": 15 """);
@@ -167,6 +203,13 @@ public sealed class BossTests : IDisposable
         PlayerShots.target = aimedAt ?? PlayerShots.target;
         var shot = FlyweightFactory.Spawn(PlayerShots);
         shot.Object.Position = from;
+        return shot;
+    }
+
+    private static Flyweight Shoot(RobotProjectileSettings settings, Vector3 from)
+    {
+        var shot = (RobotProjectile)FlyweightFactory.Spawn(settings);
+        shot.SetSpawn(from);
         return shot;
     }
 
