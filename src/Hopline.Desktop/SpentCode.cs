@@ -1,4 +1,5 @@
-using System.Globalization;
+using System.Buffers;
+using System.Buffers.Text;
 using System.Runtime.InteropServices;
 
 namespace Hopline.Desktop;
@@ -13,6 +14,9 @@ internal static unsafe class SpentCode
 {
     private const string Mappings = "/proc/self/smaps";
     private const int DontNeed = 4;
+
+    // Longer than any line of the mappings, the path of a file included.
+    private const int BufferBytes = 64 << 10;
 
     /// <summary>
     /// <see cref="Release"/>, on a thread of the pool: reading the process's mappings takes some 30 ms of the
@@ -32,20 +36,48 @@ internal static unsafe class SpentCode
 
         var advise = (delegate* unmanaged<nint, nuint, int, int>)export;
         long released = 0;
+        var buffer = ArrayPool<byte>.Shared.Rent(BufferBytes);
         try
         {
-            foreach (var mapping in Releasable(File.ReadLines(Mappings)))
+            using var file = new FileStream(Mappings, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 0);
+            var reader = new Reader();
+            var held = 0;
+            while (true)
             {
-                // Each mapping is let go as soon as its figures are read, so that nothing else can stand there by then.
-                if (advise(mapping.Start, (nuint)(mapping.End - mapping.Start), DontNeed) == 0)
+                var read = file.Read(buffer, held, buffer.Length - held);
+                ReadOnlySpan<byte> text = buffer.AsSpan(0, held + read);
+                var ends = read == 0 ? text.Length : text.LastIndexOf((byte)'\n') + 1;
+                foreach (var line in text[..ends].Split((byte)'\n'))
                 {
-                    released += mapping.ResidentBytes;
+                    // Each mapping is let go as soon as its figures are read, before anything else can stand there.
+                    if (reader.Take(text[line]) is { } mapping
+                        && advise(mapping.Start, (nuint)(mapping.End - mapping.Start), DontNeed) == 0)
+                    {
+                        released += mapping.ResidentBytes;
+                    }
                 }
+
+                if (read == 0)
+                {
+                    break;
+                }
+
+                held = text.Length - ends;
+                text[ends..].CopyTo(buffer);
+            }
+
+            if (reader.Finish() is { } last && advise(last.Start, (nuint)(last.End - last.Start), DontNeed) == 0)
+            {
+                released += last.ResidentBytes;
             }
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             // What could not be read stays as it was, which costs only memory.
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
         }
 
         return released;
@@ -56,74 +88,107 @@ internal static unsafe class SpentCode
     /// hold no page written in this process: leaving out their pages loses nothing, since each reads the same from
     /// the file again. A page written (as when a debugger sets a breakpoint) would be lost, so such a mapping stays.
     /// </summary>
-    public static IEnumerable<CodeMapping> Releasable(IEnumerable<string> smaps)
+    public static List<CodeMapping> Releasable(ReadOnlySpan<byte> smaps)
     {
-        CodeMapping? current = null;
-        long resident = 0;
-        long written = -1;
-        foreach (var line in smaps)
+        var found = new List<CodeMapping>();
+        var reader = new Reader();
+        foreach (var line in smaps.Split((byte)'\n'))
         {
-            if (Header(line) is { } header)
+            if (reader.Take(smaps[line]) is { } mapping)
             {
-                if (current is { } done && Keeps(done, resident, written))
-                {
-                    yield return done with { ResidentBytes = resident };
-                }
-
-                current = header;
-                resident = 0;
-                written = -1;
-            }
-            else if (Kilobytes(line, "Rss:") is { } rss)
-            {
-                resident = rss << 10;
-            }
-            else if (Kilobytes(line, "Anonymous:") is { } anonymous)
-            {
-                written = anonymous;
+                found.Add(mapping);
             }
         }
 
-        if (current is { } last && Keeps(last, resident, written))
+        if (reader.Finish() is { } last)
         {
-            yield return last with { ResidentBytes = resident };
+            found.Add(last);
         }
+
+        return found;
     }
 
-    // A mapping whose figures were not given is left alone.
-    private static bool Keeps(CodeMapping mapping, long resident, long written) =>
-        mapping.IsCode && resident > 0 && written == 0;
+    internal readonly record struct CodeMapping(nint Start, nint End, long ResidentBytes);
 
-    // "start-end perms offset device inode [path]"
-    private static CodeMapping? Header(string line)
+    /// <summary>Reads the mappings a line at a time, and tells of each that may go once its figures are read.</summary>
+    private struct Reader()
     {
-        var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-        var dash = fields.Length < 5 ? -1 : fields[0].IndexOf('-');
-        if (dash < 1 || fields[1].Length != 4)
+        private nint _start;
+        private nint _end;
+        private bool _isCode;
+        private long _resident;
+        private long _written = -1;
+
+        /// <summary>A line; gives the mapping before it, when this line begins the next one and that may go.</summary>
+        public CodeMapping? Take(ReadOnlySpan<byte> line)
         {
-            return null;
+            if (Kilobytes(line, "Rss:"u8) is { } rss)
+            {
+                _resident = rss << 10;
+                return null;
+            }
+
+            if (Kilobytes(line, "Anonymous:"u8) is { } anonymous)
+            {
+                _written = anonymous;
+                return null;
+            }
+
+            if (!TryHeader(line, out var start, out var end, out var isCode))
+            {
+                return null;
+            }
+
+            var done = Finish();
+            (_start, _end, _isCode, _resident, _written) = (start, end, isCode, 0, -1);
+            return done;
         }
 
-        var range = fields[0].AsSpan();
-        if (!nint.TryParse(range[..dash], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var start)
-            || !nint.TryParse(
-                range[(dash + 1)..], NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out var end)
-            || !long.TryParse(fields[4], CultureInfo.InvariantCulture, out var inode))
+        /// <summary>The last mapping, when it may go. A mapping whose figures were not given is left alone.</summary>
+        public readonly CodeMapping? Finish() =>
+            _isCode && _resident > 0 && _written == 0 ? new CodeMapping(_start, _end, _resident) : null;
+
+        // "start-end perms offset device inode [path]"
+        private static bool TryHeader(ReadOnlySpan<byte> line, out nint start, out nint end, out bool isCode)
         {
-            return null;
+            (start, end, isCode) = (0, 0, false);
+            var rest = line;
+            var range = Field(ref rest);
+            var permissions = Field(ref rest);
+            _ = Field(ref rest);
+            _ = Field(ref rest);
+            var dash = range.IndexOf((byte)'-');
+            if (dash < 1
+                || !Utf8Parser.TryParse(range[..dash], out ulong from, out var fromLength, 'x')
+                || fromLength != dash
+                || !Utf8Parser.TryParse(range[(dash + 1)..], out ulong to, out var toLength, 'x')
+                || toLength != range.Length - dash - 1
+                || permissions.Length != 4
+                || !Utf8Parser.TryParse(Field(ref rest), out long inode, out _))
+            {
+                return false;
+            }
+
+            // Executable, not writable, private, and from a file rather than from memory of the process's own.
+            (start, end) = ((nint)from, (nint)to);
+            isCode = permissions.SequenceEqual("r-xp"u8) && inode != 0;
+            return true;
         }
 
-        // Executable, not writable, private, and from a file rather than from memory of the process's own.
-        var isCode = fields[1] == "r-xp" && inode != 0;
-        return new CodeMapping(start, end, isCode, 0);
+        private static ReadOnlySpan<byte> Field(ref ReadOnlySpan<byte> rest)
+        {
+            rest = rest.TrimStart((byte)' ');
+            var space = rest.IndexOf((byte)' ');
+            var field = space < 0 ? rest : rest[..space];
+            rest = space < 0 ? default : rest[space..];
+            return field;
+        }
+
+        // "Rss:                 900 kB"
+        private static long? Kilobytes(ReadOnlySpan<byte> line, ReadOnlySpan<byte> name) =>
+            line.StartsWith(name)
+            && Utf8Parser.TryParse(line[name.Length..].TrimStart((byte)' '), out long value, out _)
+                ? value
+                : null;
     }
-
-    // "Rss:                 900 kB"
-    private static long? Kilobytes(string line, string name) =>
-        line.StartsWith(name, StringComparison.Ordinal)
-        && long.TryParse(line.AsSpan(name.Length).TrimEnd("kB").Trim(), CultureInfo.InvariantCulture, out var value)
-            ? value
-            : null;
-
-    internal readonly record struct CodeMapping(nint Start, nint End, bool IsCode, long ResidentBytes);
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
+using System.Text;
 
 namespace Hopline.Desktop.Tests;
 
@@ -45,7 +46,7 @@ public sealed unsafe class SpentCodeTests
         // The entry is read both before another and as the last of the file.
         foreach (var smaps in new[] { [.. entry, .. next], entry })
         {
-            var found = SpentCode.Releasable(smaps).ToList();
+            var found = SpentCode.Releasable(Encoding.UTF8.GetBytes(string.Join('\n', smaps) + "\n"));
             Assert.Equal(isLetGo ? 1 : 0, found.Count);
             if (isLetGo)
             {
@@ -94,6 +95,25 @@ public sealed unsafe class SpentCodeTests
             _ = Unmap(read);
             _ = Unmap(written);
         }
+    }
+
+    [Fact]
+    public void Letting_go_reads_the_process_s_mappings_without_making_garbage_of_them()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var mappings = File.ReadAllText("/proc/self/smaps").Length;
+        SpentCode.Release();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        SpentCode.Release();
+
+        // Played, the game's mappings are about a megabyte of text, read 30 frames into each scene.
+        Assert.True(mappings > 100_000, $"only {mappings} characters of mappings");
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 4096);
     }
 
     private static byte* Map(int protection, int descriptor)
