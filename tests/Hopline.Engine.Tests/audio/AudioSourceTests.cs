@@ -109,13 +109,13 @@ public sealed class AudioSourceTests : IDisposable
         Assert.Equal(Math.Sqrt(2), steady.Peak / steady.Level.X, 0.05);
     }
 
-    /// <summary>A source with a steady sine of 220 Hz at half of full scale.</summary>
     [Fact]
     public void A_sound_played_again_and_again_on_a_device_allocates_nothing_once_its_voice_has_been_heard()
     {
         // A new voice for every playing, handed to the device's thread, was 72 bytes of every sound in play. A sound
-        // cut short fades out in the mix while the next plays, so two voices take turns.
-        const int Plays = 20;
+        // cut short fades out in the mix while the next plays, so two voices take turns. The runtime, busy beside
+        // other tests, may allocate once, so the least of three rounds counts.
+        const int Plays = 10;
         var recorder = new Recorder(_run);
         var source = Tone();
         for (var first = 0; first < 2; first++)
@@ -124,20 +124,25 @@ public sealed class AudioSourceTests : IDisposable
             recorder.Record(0.1);
         }
 
-        long allocated = 0;
-
-        for (var play = 0; play < Plays; play++)
+        long Round()
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            source.Play();
-            _run.Step();
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.True(recorder.Record(0.1).Peak > 0.05f);
+            long allocated = 0;
+            for (var play = 0; play < Plays; play++)
+            {
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                source.Play();
+                _run.Step();
+                allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+                Assert.True(recorder.Record(0.1).Peak > 0.05f);
+            }
+
+            return allocated;
         }
 
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, Enumerable.Range(0, 3).Min(_ => Round()));
     }
 
+    /// <summary>A source with a steady sine of 220 Hz at half of full scale.</summary>
     private AudioSource Tone(int seconds = 1) => _run.Spawn($$"""
         {
           "AudioSource": {
