@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Hopline.Data.Model;
 
 namespace Hopline.Workshop.Tests;
@@ -31,6 +33,25 @@ public sealed class BenchTests
         Assert.InRange(costs.BytesPerFrame, 5_000, 5_100);
     }
 
+    [Fact]
+    public void A_thread_that_ends_with_the_game_counts_up_to_the_stop_and_one_that_ended_takes_nothing_off()
+    {
+        // Two threads of the group that fills: one busy before the count and gone before it is read, one busy while
+        // the frames are counted and gone with the game, after the count is stopped.
+        const double Busy = 200;
+        using var before = WorkThenWait("llvmpipe-early", Busy);
+        var times = new ThreadTimes();
+        using var during = WorkThenWait("llvmpipe-late", Busy);
+        times.Stop();
+        before.Dispose();
+        during.Dispose();
+
+        var figure = Regex.Match(times.PerFrame(1), @"fill=(-?[\d.]+)").Groups[1];
+        var fill = figure.Success ? double.Parse(figure.Value, CultureInfo.InvariantCulture) : 0;
+
+        Assert.InRange(fill, Busy, Busy * 3);
+    }
+
     [Theory]
     [InlineData(20)]
     [InlineData(200)]
@@ -42,5 +63,51 @@ public sealed class BenchTests
 
         Assert.Equal(stages, rebuilt.CountStretches());
         Assert.True(rebuilt.PlayStretch(0).IsGood);
+    }
+
+    /// <summary>A thread that spends so many milliseconds of processor time, and ends when disposed.</summary>
+    private static Worker WorkThenWait(string name, double milliseconds)
+    {
+        var worker = new Worker(name, milliseconds);
+        worker.Busy.Wait();
+        return worker;
+    }
+
+    private sealed class Worker : IDisposable
+    {
+        private readonly ManualResetEventSlim _end = new();
+        private readonly Thread _thread;
+
+        public Worker(string name, double milliseconds)
+        {
+            _thread = new Thread(() =>
+            {
+                while (OwnProcessorMilliseconds() < milliseconds)
+                {
+                    Thread.SpinWait(1000);
+                }
+
+                Busy.Set();
+                _end.Wait();
+            })
+            {
+                Name = name,
+            };
+            _thread.Start();
+        }
+
+        public ManualResetEventSlim Busy { get; } = new();
+
+        public void Dispose()
+        {
+            if (_thread.IsAlive)
+            {
+                _end.Set();
+                _thread.Join();
+            }
+        }
+
+        private static double OwnProcessorMilliseconds() =>
+            long.Parse(File.ReadAllText("/proc/thread-self/schedstat").Split(' ')[0]) / 1e6;
     }
 }

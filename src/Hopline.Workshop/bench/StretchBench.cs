@@ -73,6 +73,7 @@ internal sealed class StretchBench(GameWindow window)
         threads?.Start();
         game.RunFrame = costs.Measure;
         new Pilot(game, stretches, trace: null).Cross(stretch);
+        threads?.Stop();
     }
 
     private GameRun Open(Course course, int checkpoint) =>

@@ -10,25 +10,36 @@ internal sealed class ThreadTimes
 {
     private const string Tasks = "/proc/self/task";
 
-    private Dictionary<string, double> _start = Read();
+    private Dictionary<int, (string Group, double Milliseconds)> _start = Read();
+    private Dictionary<int, (string Group, double Milliseconds)>? _stop;
 
-    public void Start() => _start = Read();
+    public void Start() => (_start, _stop) = (Read(), null);
 
-    /// <summary>The milliseconds of each group since the start, over the frames that were run in that time.</summary>
+    /// <summary>Ends the count while the threads that did the work are still there: some end with the game.</summary>
+    public void Stop() => _stop = Read();
+
+    /// <summary>
+    /// The milliseconds of each group from the start to the stop (or to now), over the frames that were run in that
+    /// time. A thread is counted from the start or from when it began; one that has ended by then is left out.
+    /// </summary>
     public string PerFrame(int frames)
     {
-        var now = Read();
-        var groups = now.Keys.Order().Select(group =>
-            Invariant($"{group}={(now[group] - _start.GetValueOrDefault(group)) / frames:0.00}"));
-        return string.Join(' ', groups);
+        var totals = new SortedDictionary<string, double>(StringComparer.Ordinal);
+        foreach (var (task, (group, milliseconds)) in _stop ?? Read())
+        {
+            var since = _start.TryGetValue(task, out var start) && start.Group == group ? start.Milliseconds : 0;
+            totals[group] = totals.GetValueOrDefault(group) + milliseconds - since;
+        }
+
+        return string.Join(' ', totals.Select(total => Invariant($"{total.Key}={total.Value / frames:0.00}")));
     }
 
-    private static Dictionary<string, double> Read()
+    private static Dictionary<int, (string Group, double Milliseconds)> Read()
     {
-        var totals = new Dictionary<string, double>();
+        var tasks = new Dictionary<int, (string, double)>();
         if (!Directory.Exists(Tasks))
         {
-            return totals;
+            return tasks;
         }
 
         foreach (var task in Directory.EnumerateDirectories(Tasks))
@@ -37,7 +48,7 @@ internal sealed class ThreadTimes
             {
                 var group = GroupOf(File.ReadAllText(Path.Combine(task, "comm")).Trim());
                 var nanoseconds = long.Parse(File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ')[0]);
-                totals[group] = totals.GetValueOrDefault(group) + (nanoseconds / 1e6);
+                tasks[int.Parse(Path.GetFileName(task))] = (group, nanoseconds / 1e6);
             }
             catch (IOException)
             {
@@ -45,7 +56,7 @@ internal sealed class ThreadTimes
             }
         }
 
-        return totals;
+        return tasks;
     }
 
     /// <summary>The software rasteriser fills on threads of its own, and places triangles on the driver's thread.</summary>
