@@ -170,6 +170,13 @@ public sealed class HomeScene : ScreenController
 
     private void Play(GameMode? mode, bool showInter)
     {
+        // One mode at a time. A card pressed while the first choice waits for its advert would be answered at once
+        // and open its mode, and the first choice would then open its own above it.
+        if (_isLeaving)
+        {
+            return;
+        }
+
         _isLeaving = mode is not null && Profile.IsGameModeUnlocked(mode.id);
         Service.SelectGameMode(mode, showInter, addScene: true);
     }

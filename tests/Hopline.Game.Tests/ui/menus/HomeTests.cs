@@ -2,6 +2,7 @@ using Hopline.Data;
 using Hopline.Data.Model;
 using Hopline.Engine.Input;
 using Hopline.Foundation;
+using Hopline.UI;
 using static Hopline.Game.Tests.Playthrough;
 
 namespace Hopline.Game.Tests;
@@ -260,6 +261,29 @@ public sealed class HomeTests
         game.Test.WatchAdvert();
 
         game.WaitForMode(ScenePath.ZududiZedavScene);
+        Assert.True(game.CanRun());
+    }
+
+    [Fact]
+    public void A_second_card_chosen_while_the_first_waits_for_its_advert_opens_no_second_mode()
+    {
+        using var game = AtHome();
+        game.Restart(TestServices.QuietAnd(services => services.Remote.Set("ads_interval", 0)));
+        game.WaitForMode(ScenePath.ZududiZedavScene);
+        game.GoHome();
+        game.Choose("Zududi Zedav/Card");
+        game.Test.RunUntil(() => Manager.CurrentPopup == ScenePath.AdsBreakPopup, seconds: 1);
+
+        // Between the break popup and its advert the cards are uncovered for a frame; the other one is pressed then.
+        game.Test.RunUntil(() => game.Test.App.PointAt("Reri Zerorur/Card") is not null, seconds: 5);
+        Assert.False(game.Test.App.IsSuspended);
+        game.Test.FindUI("Reri Zerorur")!.GetComponent<GameModeUI>()!.OnSelectItem();
+        game.Test.WatchAdvert();
+
+        game.WaitForMode(ScenePath.ZududiZedavScene);
+        game.Test.Run(2);
+        Assert.Single(game.Test.App.Scenes.FindAll<GameManager>(includeInactive: true));
+        Assert.Equal(ScenePath.ZududiZedavScene, GameService.Instance.SelectedGameMode!.SceneName);
         Assert.True(game.CanRun());
     }
 }
