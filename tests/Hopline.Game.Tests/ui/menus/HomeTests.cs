@@ -112,10 +112,7 @@ public sealed class HomeTests
     [Fact]
     public void A_tapped_skin_is_shown_at_once_while_the_advert_break_it_brought_runs()
     {
-        using var game = AtHome();
-        game.Restart(TestServices.QuietAnd(services => services.Remote.Set("ads_interval", 0)));
-        game.WaitForMode(ScenePath.ZududiZedavScene);
-        game.GoHome();
+        using var game = AtHomeWithABreakAtEveryPress();
         game.Choose("SkinsButton");
         game.Test.WatchAdvert();
         game.WaitForPopup(ScenePath.ShopSkinPopup);
@@ -267,10 +264,7 @@ public sealed class HomeTests
     [Fact]
     public void A_second_card_chosen_while_the_first_waits_for_its_advert_opens_no_second_mode()
     {
-        using var game = AtHome();
-        game.Restart(TestServices.QuietAnd(services => services.Remote.Set("ads_interval", 0)));
-        game.WaitForMode(ScenePath.ZududiZedavScene);
-        game.GoHome();
+        using var game = AtHomeWithABreakAtEveryPress();
         game.Choose("Zududi Zedav/Card");
         game.Test.RunUntil(() => Manager.CurrentPopup == ScenePath.AdsBreakPopup, seconds: 1);
 
@@ -285,5 +279,15 @@ public sealed class HomeTests
         Assert.Single(game.Test.App.Scenes.FindAll<GameManager>(includeInactive: true));
         Assert.Equal(ScenePath.ZududiZedavScene, GameService.Instance.SelectedGameMode!.SceneName);
         Assert.True(game.CanRun());
+    }
+
+    /// <summary>The same player home again after a new start, with an advert break due at every press.</summary>
+    private static Playthrough AtHomeWithABreakAtEveryPress()
+    {
+        var game = AtHome();
+        game.Restart(TestServices.QuietAnd(services => services.Remote.Set("ads_interval", 0)));
+        game.WaitForMode(ScenePath.ZududiZedavScene);
+        game.GoHome();
+        return game;
     }
 }
