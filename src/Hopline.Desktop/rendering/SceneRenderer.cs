@@ -29,7 +29,8 @@ public sealed class SceneRenderer : IFramePainter
     private Shot? _prepared;
 
     /// <param name="quality">Without one, it is chosen by whether there is a graphics card.</param>
-    public SceneRenderer(GL gl, App app, RenderQuality? quality = null)
+    /// <param name="pointsEachRun">Draws as on a driver too old to keep the pieces' layout apart from their list.</param>
+    public SceneRenderer(GL gl, App app, RenderQuality? quality = null, bool pointsEachRun = false)
     {
         if (SoftwareRasteriser.IsBehind(gl))
         {
@@ -39,7 +40,7 @@ public sealed class SceneRenderer : IFramePainter
         _gl = gl;
         _app = app;
         _quality = quality ?? RenderQuality.For(gl);
-        _world = new WorldPass(gl, _quality);
+        _world = new WorldPass(gl, _quality, pointsEachRun);
         _skyPainter = new SkyPainter(gl);
         _sky = new SkyBox(gl, _skyPainter, _quality.SkySize);
         _backdrop = new Backdrop(gl, _sky);
