@@ -13,26 +13,27 @@ internal static class MipLevels
         (Math.Max(width / 2, 1), Math.Max(height / 2, 1));
 
     /// <summary>
-    /// Averages each block of two by two pixels of RGBA bytes into one, and writes the level below into the start of
-    /// <paramref name="below"/>. An odd last row or column is left out, as the level below has no room for it.
+    /// Averages each block of two by two pixels of RGBA bytes into one, and writes the level below over the start of
+    /// the picture itself: each row below lands where rows above have already been read. An odd last row or column
+    /// is left out, as the level below has no room for it.
     /// </summary>
-    public static void Halve(ReadOnlySpan<byte> above, int width, int height, Span<byte> below)
+    public static void Halve(Span<byte> picture, int width, int height)
     {
         var (lowerWidth, lowerHeight) = Below(width, height);
         for (var y = 0; y < lowerHeight; y++)
         {
-            var top = above.Slice(Math.Min(y * 2, height - 1) * width * Channels, width * Channels);
-            var bottom = above.Slice(Math.Min((y * 2) + 1, height - 1) * width * Channels, width * Channels);
-            var row = below.Slice(y * lowerWidth * Channels, lowerWidth * Channels);
+            var top = Math.Min(y * 2, height - 1) * width * Channels;
+            var bottom = Math.Min((y * 2) + 1, height - 1) * width * Channels;
+            var row = y * lowerWidth * Channels;
             for (var x = 0; x < lowerWidth; x++)
             {
                 var left = Math.Min(x * 2, width - 1) * Channels;
                 var right = Math.Min((x * 2) + 1, width - 1) * Channels;
                 for (var channel = 0; channel < Channels; channel++)
                 {
-                    var sum = top[left + channel] + top[right + channel] + bottom[left + channel]
-                        + bottom[right + channel];
-                    row[(x * Channels) + channel] = (byte)((sum + 2) / 4);
+                    var sum = picture[top + left + channel] + picture[top + right + channel]
+                        + picture[bottom + left + channel] + picture[bottom + right + channel];
+                    picture[row + (x * Channels) + channel] = (byte)((sum + 2) / 4);
                 }
             }
         }

@@ -1,4 +1,3 @@
-using System.Buffers;
 using Hopline.Desktop.Rendering;
 using Hopline.Engine.Graphics;
 using Hopline.Engine.UI;
@@ -41,7 +40,6 @@ internal sealed class WorldCanvasPainter : IDisposable
     private readonly List<WorldSheet> _visible = new(KeptSheets);
     private readonly ShaderProgram _program;
     private readonly uint _noVertices;
-    private byte[] _levels = [];
 
     public WorldCanvasPainter(GL gl, UISystem ui, GameFont font)
     {
@@ -83,7 +81,6 @@ internal sealed class WorldCanvasPainter : IDisposable
         _painter.Dispose();
         _program.Dispose();
         _gl.DeleteVertexArray(_noVertices);
-        ReturnLevels();
     }
 
     private static bool IsOffScreen(in Matrix4x4 toClip)
@@ -203,24 +200,9 @@ internal sealed class WorldCanvasPainter : IDisposable
         return _textures.Add(key, texture, pixels.ByteCount);
     }
 
-    private void ReturnLevels()
+    /// <summary>Hands over the sheet's picture and its smaller levels, each halved over the one before.</summary>
+    private void UploadLevels(Span<byte> picture, int width, int height)
     {
-        if (_levels.Length > 0)
-        {
-            ArrayPool<byte>.Shared.Return(_levels);
-            _levels = [];
-        }
-    }
-
-    private void UploadLevels(ReadOnlySpan<byte> picture, int width, int height)
-    {
-        if (_levels.Length < picture.Length)
-        {
-            // Scratch space as large as the largest sheet, kept in the pool for the painter of the next run.
-            ReturnLevels();
-            _levels = ArrayPool<byte>.Shared.Rent(picture.Length);
-        }
-
         for (var level = 0; ; level++)
         {
             _gl.TexImage2D(
@@ -231,11 +213,9 @@ internal sealed class WorldCanvasPainter : IDisposable
                 return;
             }
 
-            // Each level is halved from the one above, in the other half of the spare buffer than that one.
             var (lowerWidth, lowerHeight) = MipLevels.Below(width, height);
-            var below = _levels.AsSpan(level % 2 == 0 ? 0 : _levels.Length / 2, lowerWidth * lowerHeight * 4);
-            MipLevels.Halve(picture, width, height, below);
-            picture = below;
+            MipLevels.Halve(picture, width, height);
+            picture = picture[..(lowerWidth * lowerHeight * 4)];
             (width, height) = (lowerWidth, lowerHeight);
         }
     }

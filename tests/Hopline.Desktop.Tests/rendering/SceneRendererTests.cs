@@ -355,6 +355,28 @@ public sealed class SceneRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_sign_larger_than_any_before_it_makes_its_levels_without_scratch_space_of_its_size()
+    {
+        // A small label, then a sign of 960 by 504 pixels: its picture is Skia's, and its smaller levels are halved
+        // in it, where scratch space of its size took 2 MB from the pool in the middle of play, or made them anew.
+        static string Sign(string text, int lines, int z) => $$"""
+            {
+              "position": [0, 1, {{z}}],
+              "template": "Templates/UI/WorldLabel", "with": { "text": "{{text}}", "lines": {{lines}}, "width": 6 },
+            },
+            """;
+        _game.Test.Spawn($$"""{ "children": [{{Sign("Pip", 1, 0)}}] }""");
+        _game.Step(2);
+        Renderer.Paint(640, 360);
+        _game.Test.Spawn($$"""{ "children": [{{Sign("Welcome to the fortress, runner!", 6, 2)}}] }""");
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _game.Step(2);
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 1, 64 << 10);
+    }
+
+    [Fact]
     public void A_shape_that_comes_into_view_for_the_first_time_is_drawn_without_allocating()
     {
         // The star behind the camera, which casts no shadow, has never been drawn.
