@@ -8,8 +8,11 @@ public static class PlayableNotice
 {
     public const string Text = "The first mode is on screen and playable.";
 
-    /// <summary>Call it once the window's host is made, so that it looks after each picture has been shown.</summary>
-    internal static void Schedule(App app)
+    /// <summary>
+    /// Call it once the window's host is made, so that it looks after each picture has been shown. What comes
+    /// after start-up is done then.
+    /// </summary>
+    internal static void Schedule(App app, Action afterwards)
     {
         var isGiven = false;
         app.Schedule(FramePhase.Draw, () =>
@@ -18,6 +21,7 @@ public static class PlayableNotice
             {
                 isGiven = true;
                 Log.Info(Text);
+                afterwards();
             }
         });
     }

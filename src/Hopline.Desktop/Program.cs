@@ -46,7 +46,7 @@ internal static class Program
 
             // First, so that a second copy on the same data folder opens no window of its own.
             using var app = new App(options);
-            Warmup.Begin(options.Content);
+            var warmup = Warmup.Begin(options.Content);
             using var window = new GameWindow(size);
             window.LastWords = () =>
             {
@@ -55,7 +55,7 @@ internal static class Program
             };
             using var host = new GameHost(window, app);
             DesktopSetup.ProvideServices(app);
-            PlayableNotice.Schedule(app);
+            PlayableNotice.Schedule(app, warmup.PrepareLaterScenes);
             GameSetup.Start(app);
             host.Run(signals.Token);
 

@@ -9,11 +9,16 @@ namespace Hopline.Desktop;
 /// Does on other threads, while the window opens, what is only slow the first time: reading files, expanding
 /// templates, looking types over and compiling the code that does so. The game does not depend on any of it.
 /// </summary>
-public static class Warmup
+public sealed class Warmup
 {
-    public static void Begin(ContentSource content)
+    private readonly ContentSource _content;
+
+    private Warmup(ContentSource content) => _content = content;
+
+    /// <summary>Starts on what the start needs.</summary>
+    public static Warmup Begin(ContentSource content)
     {
-        Rehearse(content, BuildScenes(ScenePath.ZududiZedavScene), ExpandOtherScenes);
+        Rehearse(content, BuildScenes(ScenePath.ZududiZedavScene));
         Rehearse(
             content,
             BuildScenes(ScenePath.EntryScene, ScenePath.TopScene, ScenePath.LoadDataScene),
@@ -23,7 +28,15 @@ public static class Warmup
 
         // The painters want the font soon after the window opens; behind the settings, the game waited for it.
         Rehearse(content, _ => new GameFont().Dispose());
+        return new Warmup(content);
     }
+
+    /// <summary>
+    /// Once the first mode is in play, works out the scenes that only come later: the home screen, the popups and
+    /// the other modes. During the start, that work took processors from the game's thread, and what it had read
+    /// so far was still in use at the start's collections, which had to go through it.
+    /// </summary>
+    public void PrepareLaterScenes() => Rehearse(_content, ExpandOtherScenes);
 
     private static Action<App> BuildScenes(params string[] names) =>
         app => Array.ForEach(names, name => app.Content.CheckObjects($"Scenes/{name}"));

@@ -14,13 +14,14 @@ internal static class ModeLoads
     {
         // Content that nobody has read yet, like that of a game just started.
         var content = GameRun.ShippedContent();
-        Warmup.Begin(content);
+        var warmup = Warmup.Begin(content);
         using var game = new GameRun(content, window: window) { Pacer = new FramePacer() };
         game.Host!.Draws = true;
         game.App.Provide(new AudioOutput(game.App, isAudible: false));
         var modes = courses.ConvertAll(course => course.Mode.id);
         game.Start(new PreparedSave(modes[0], 0) { Unlocked = modes });
         game.PlayUntil(() => game.IsInPlay, "the opening mode");
+        warmup.PrepareLaterScenes();
         return courses.Max(course => Enter(game, course));
     }
 
