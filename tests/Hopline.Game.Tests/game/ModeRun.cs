@@ -12,6 +12,7 @@ internal sealed class ModeRun : IDisposable
     /// <summary>The distance from each checkpoint to the next, along +Z on one flat floor.</summary>
     public const int StretchLength = 30;
 
+    /// <summary>The last checkpoint, unless a run is made with another.</summary>
     public const int Finish = 3;
 
     private readonly Action<ServiceSettings> _services;
@@ -21,15 +22,17 @@ internal sealed class ModeRun : IDisposable
     /// <param name="map">A whole map to play instead.</param>
     /// <param name="content">What to change in the shipped content besides.</param>
     /// <param name="services">What to change in the quiet services, such as letting interstitials come.</param>
+    /// <param name="finish">The last checkpoint of the course, for a test that needs more stretches.</param>
     public ModeRun(
         string props = "",
         int bots = 0,
         string? map = null,
         ContentSource? content = null,
-        Action<ServiceSettings>? services = null)
+        Action<ServiceSettings>? services = null,
+        int finish = Finish)
     {
         _services = TestServices.QuietAnd(services);
-        content = (content ?? TestContent.Shipped).With("Templates/Maps/Fixture", map ?? Course(props, bots));
+        content = (content ?? TestContent.Shipped).With("Templates/Maps/Fixture", map ?? Course(props, bots, finish));
         string[] scenes = [ScenePath.ZududiZedavScene, ScenePath.GameScene, "ReduderAvozeveScene"];
         foreach (var scene in scenes)
         {
@@ -89,16 +92,19 @@ internal sealed class ModeRun : IDisposable
         WaitForMode();
     }
 
-    private static string Course(string props, int bots) => TestCourse.Of($$"""
+    private static string Course(string props, int bots, int finish) => TestCourse.Of($$"""
         {
-          "repeat": {{Finish + 1}}, "name": "Checkpoint_{i}", "template": "Templates/Common/Checkpoint",
+          "repeat": {{finish + 1}}, "name": "Checkpoint_{i}", "template": "Templates/Common/Checkpoint",
           "with": { "pad": false }, "position": [0, 0, "=i * {{StretchLength}}"],
           "CheckpointBehaviour": { "index": "$i", "botAmount": {{bots}} },
           "children": [
-            { "when": "=i < {{Finish}}", "template": "Templates/Common/AIWaypoint", "position": [0, 0, 20] },
+            { "when": "=i < {{finish}}", "template": "Templates/Common/AIWaypoint", "position": [0, 0, 20] },
           ],
         },
-        { "template": "Templates/Props/Block", "with": { "size": [20, 1, 120] }, "position": [0, 0, 45] },
+        {
+          "template": "Templates/Props/Block", "with": { "size": [20, 1, {{(finish + 1) * StretchLength}}] },
+          "position": [0, 0, {{finish * StretchLength / 2}}],
+        },
         {{props}}
         """);
 
