@@ -60,6 +60,9 @@ public sealed unsafe class GameHost : IDisposable
 
     public bool IsMinimised { get; private set; }
 
+    /// <summary>A picture has gone to the window.</summary>
+    public event Action? Shown;
+
     public bool IsCloseRequested { get; private set; }
 
     /// <summary>
@@ -204,7 +207,7 @@ public sealed unsafe class GameHost : IDisposable
         if (Ahead is not { } ahead)
         {
             Paint();
-            Window.Present();
+            Present();
             return;
         }
 
@@ -244,8 +247,14 @@ public sealed unsafe class GameHost : IDisposable
         if (Ahead is { IsWaiting: true })
         {
             Paint();
-            Window.Present();
+            Present();
         }
+    }
+
+    private void Present()
+    {
+        Window.Present();
+        Shown?.Invoke();
     }
 
     private void Paint()

@@ -9,20 +9,21 @@ public static class PlayableNotice
     public const string Text = "The first mode is on screen and playable.";
 
     /// <summary>
-    /// Call it once the window's host is made, so that it looks after each picture has been shown. What comes
-    /// after start-up is done then.
+    /// Looks after each picture that goes to the window, for the first that shows the mode's world while it can be
+    /// played. What comes after start-up is done then.
     /// </summary>
-    internal static void Schedule(App app, Action afterwards)
+    internal static void Schedule(GameHost host, Action afterwards)
     {
         var isGiven = false;
-        app.Schedule(FramePhase.Draw, () =>
+        host.Shown += () =>
         {
-            if (!isGiven && GameManager.Instance?.GetPlayTime() > 0 && !ScreenManager.Instance.IsBusy)
+            if (!isGiven && host.Scene.ShowsWorld && GameManager.Instance?.GetPlayTime() > 0
+                && !ScreenManager.Instance.IsBusy)
             {
                 isGiven = true;
                 Log.Info(Text);
                 afterwards();
             }
-        });
+        };
     }
 }

@@ -55,7 +55,7 @@ internal static class Program
             };
             using var host = new GameHost(window, app);
             DesktopSetup.ProvideServices(app);
-            PlayableNotice.Schedule(app, warmup.PrepareLaterScenes);
+            PlayableNotice.Schedule(host, warmup.PrepareLaterScenes);
             GameSetup.Start(app);
             host.Run(signals.Token);
 

@@ -64,6 +64,12 @@ public sealed class SceneRenderer : IFramePainter
 
     public void Paint(int width, int height) => Show(Draw(width, height));
 
+    /// <summary>A camera shows a world, which <see cref="Prepare"/> has made ready to draw.</summary>
+    internal bool IsWorldPrepared => _prepared is not null;
+
+    /// <summary>The last picture that went to the window showed a world, not a plain colour.</summary>
+    public bool ShowsWorld { get; private set; }
+
     /// <summary>Work that leaves the window alone: finds the cameras, and makes the first one's world ready.</summary>
     public void Prepare(int width, int height)
     {
@@ -109,6 +115,7 @@ public sealed class SceneRenderer : IFramePainter
     /// <summary>Fills the window with what <see cref="Draw"/> left.</summary>
     internal void Show(in Drawn drawn)
     {
+        ShowsWorld = drawn.PlainColor is null;
         if (drawn.PlainColor is { } color)
         {
             ClearWindow(color, drawn.Width, drawn.Height);

@@ -36,10 +36,15 @@ public sealed class WorldAhead(SceneRenderer scene) : IFramePainter
         scene.Draw(width, height, labelled: false);
     }
 
-    /// <summary>Shows the world drawn ahead or, if none of this size waits, draws it now.</summary>
+    /// <summary>
+    /// Shows the world drawn ahead or, if none of this size waits, draws it now. So it does when a world has come into
+    /// view since a plain colour was drawn ahead, as the first mode follows the loading screen: a scene's first
+    /// picture shows its world as it stands, not the colour of the screen before it.
+    /// </summary>
     public void Paint(int width, int height)
     {
         scene.Show(_drawn is { } drawn && drawn.Width == width && drawn.Height == height
+            && (drawn.PlainColor is null || !scene.IsWorldPrepared)
             ? drawn
             : scene.Draw(width, height));
         _drawn = null;

@@ -235,6 +235,24 @@ public sealed class SceneRendererTests : IDisposable
         Assert.True(color.Blue > color.Red, $"The pane is {color}");
     }
 
+    [Fact]
+    public void A_plain_colour_drawn_ahead_gives_way_to_a_world_that_has_come_into_view_since()
+    {
+        _game.Test.Spawn("""{ "MeshRenderer": { "size": 6, "material": { "color": "#e00", "glow": 1 } } }""");
+        var (width, height) = _game.Host.Window.PixelSize;
+        var ahead = new WorldAhead(Renderer);
+        _camera.Object.SetActive(false);
+        ahead.Prepare(width, height);
+        ahead.DrawAhead(width, height);
+
+        _camera.Object.SetActive(true);
+        ahead.Prepare(width, height);
+        ahead.Paint(width, height);
+
+        var color = ShownAt(Vector3.Zero);
+        Assert.True(color.Red > 200 && color.Green < 100, $"The window shows {color}");
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
