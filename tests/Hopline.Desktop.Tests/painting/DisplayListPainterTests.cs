@@ -116,26 +116,34 @@ public sealed class DisplayListPainterTests : IDisposable
         // A sheet to draw on, its pixel view, the cache's entry, new brushes, letters shaped for each of the three
         // passes and the splitting of a line that holds no sprite were 3.2 KB of the 4.1 KB of a redraw. The text's
         // layout, made anew with its lists for each text, was 0.3 KB of the 0.7 KB left. Its letters and the stamp's own
-        // image are still new for each text.
+        // image are still new for each text, 0.45 to 0.5 KB. The runtime, compiling code beside other tests, now and
+        // then counts up to 8 KB more in one frame, so the least of three counts, each through texts of its own.
         const int MostBytesPerStamp = 512;
+        const int Counts = 3;
+        const int Texts = 60;
 
         var root = Show("""{ "template": "Templates/UI/Text", "with": { "text": "CHECKPOINT 1 (0.0%)", "box": [360, 40] } }""");
         var label = root.GetComponentInChildren<Label>()!;
-        var texts = Enumerable.Range(0, 60).Select(step => $"CHECKPOINT {step / 10} ({step * 1.5f:0.0}%)").ToArray();
         var stamps = _painter.StampsDrawn;
-        long allocated = 0;
-
-        for (var frame = 0; frame < texts.Length; frame++)
+        long BytesPerStamp(int count)
         {
-            label.Text = texts[frame];
-            var list = _test.App.Get<UISystem>().LayOut();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            _painter.Paint(_canvas, list, _pixels.Height, scale: 1);
-            allocated += frame < 10 ? 0 : GC.GetAllocatedBytesForCurrentThread() - before;
+            long allocated = 0;
+            for (var step = 0; step < Texts; step++)
+            {
+                label.Text = $"CHECKPOINT {step / 10} ({step * 1.5f + count * 0.1f:0.0}%)";
+                var list = _test.App.Get<UISystem>().LayOut();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                _painter.Paint(_canvas, list, _pixels.Height, scale: 1);
+                allocated += step < 10 ? 0 : GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            return allocated / (Texts - 10);
         }
 
-        Assert.Equal(stamps + texts.Length, _painter.StampsDrawn);
-        Assert.InRange(allocated / (texts.Length - 10), 0, MostBytesPerStamp);
+        var least = Enumerable.Range(0, Counts).Min(BytesPerStamp);
+
+        Assert.Equal(stamps + Counts * Texts, _painter.StampsDrawn);
+        Assert.InRange(least, 0, MostBytesPerStamp);
     }
 
     [Fact]
