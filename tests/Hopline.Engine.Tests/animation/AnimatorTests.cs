@@ -44,8 +44,8 @@ public sealed class AnimatorTests
     public void A_model_finds_its_joints_without_working_out_its_controllers_clips_again()
     {
         // The clips' joints and each one's track, worked out again for every model, and a list of the colliders below
-        // each joint, were 7 of the 10 KB that a runner's first frame took. The runtime, compiling code beside other
-        // tests, now and then counts up to 8 KB more in a frame, so the least of three models counts.
+        // each joint, were 7 of the 10 KB that a runner's first frame took. The runtime, busy beside other tests, now
+        // and then counts up to 8 KB more in a frame, so the least of three models counts.
         const int MostBytes = 4 << 10;
         using var game = new TestApp();
         var controller = game.App.Content.Load<AnimatorController>("Animations/Runner/Controller");
