@@ -28,6 +28,28 @@ public sealed class KeptTweens
         Idle(_colors, graphic, static tween => tween.Graphic)?.PlayAgain(color, seconds)
         ?? Keep(_colors, new ColorTween(graphic, color, seconds));
 
+    /// <summary>
+    /// Makes idle tweens ahead of play, as many as a slide keeps playing at once, so that even the first slide makes
+    /// none. Each is let go by the runner at the end of the frame without having shown anything.
+    /// </summary>
+    public void Prepare(SceneObject owner, int values, SceneObject scaled, int scales, Graphic? colored, int colors)
+    {
+        for (var i = _values.Count; i < values; i++)
+        {
+            Keep(_values, new ValueTween(owner, 0, 0, 0, static _ => { })).Kill();
+        }
+
+        for (var i = _scales.Count; i < scales; i++)
+        {
+            Keep(_scales, new PoseTween(scaled, 0, PoseTween.Part.Scale, Vector3.One)).Kill();
+        }
+
+        for (var i = _colors.Count; colored is not null && i < colors; i++)
+        {
+            Keep(_colors, new ColorTween(colored, Color.White, 0)).Kill();
+        }
+    }
+
     /// <summary>A kept tween of the same thing that has ended, if there is one.</summary>
     private static T? Idle<T>(List<T> kept, object target, Func<T, object?> targetOf)
         where T : Tween

@@ -181,6 +181,28 @@ public sealed class SteadyFrameTests
     }
 
     [Fact]
+    public void The_first_slide_of_the_progress_bar_plays_tweens_made_with_the_bar()
+    {
+        // A game started at a checkpoint slides the bar once before the next: made in that slide, its counts, pulses
+        // and flashes took 10 KB more than a later slide, where the texts are left, 4 to 7 KB. The runtime, compiling
+        // code beside other tests, now and then counts up to 8 KB more in one frame, so the least of three games counts.
+        const int MostBytesOfTheSlide = 8 << 10;
+        const int Games = 3;
+
+        var least = Enumerable.Range(0, Games).Min(_ =>
+        {
+            using var game = new ModeRun("", finish: 2);
+            game.Run.Run(0.5);
+            game.RunForwardUntil(() => ModeRun.Saved == 1);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Run.Run(1.5);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+
+        Assert.InRange(least, 0, MostBytesOfTheSlide);
+    }
+
+    [Fact]
     public void Copies_of_a_skin_read_its_parts_once_and_share_them()
     {
         // A copy of the rig that every skin is built on is 13 KB. Its parts, read again for each copy with every value

@@ -74,6 +74,13 @@ public abstract class PercentBar : Component
             _originalColor = targetImage.Color;
         }
 
+        _tweens.Prepare(
+            Object,
+            Playing(valueAnimTime),
+            progressLabel.Object,
+            Playing(2 * scaleTime),
+            targetImage,
+            Playing(FlashSeconds + RecoverSeconds));
         Slider.ValueChanged += OnValueChanged;
         if (Slider.Value < LeastShown)
         {
@@ -115,6 +122,9 @@ public abstract class PercentBar : Component
             progressLabel.Text = Describe(_currentCheckpoint, Slider.Value);
         }
     }
+
+    /// <summary>How many tweens of this length a slide, starting one in every frame, keeps playing at once.</summary>
+    private int Playing(float seconds) => (int)MathF.Ceiling(seconds * App.Device.TargetFrameRate) + 2;
 
     private void Recover()
     {
