@@ -36,9 +36,11 @@ internal sealed class TextArt(GameFont font) : IDisposable
         var outline = style.Outline * size / style.Size;
         var capHeight = GameFont.CapHeight * size;
         var face = font.AtSize(size);
-        foreach (var run in flow.Runs)
+        // By index: the runs' enumerator, through their read-only list, would be new for each text.
+        for (var index = 0; index < flow.Runs.Count; index++)
         {
-            _letters.Add(run.Text.Length > 0 ? SKTextBlob.Create(run.Text, face) : null);
+            var text = flow.Runs[index].Text;
+            _letters.Add(text.Length > 0 ? SKTextBlob.Create(text, face) : null);
         }
 
         try

@@ -115,10 +115,11 @@ public sealed class DisplayListPainterTests : IDisposable
     {
         // A sheet to draw on, its pixel view, the cache's entry, new brushes, letters shaped for each of the three
         // passes and the splitting of a line that holds no sprite were 3.2 KB of the 4.1 KB of a redraw. The text's
-        // layout, made anew with its lists for each text, was 0.3 KB of the 0.7 KB left. Its letters and the stamp's own
-        // image are still new for each text, 0.45 to 0.5 KB. The runtime, busy beside other tests, now and then counts
-        // up to 8 KB more in one frame, so the least of three counts, each through texts of its own.
-        const int MostBytesPerStamp = 512;
+        // layout, made anew with its lists for each text, was 0.3 KB of the 0.7 KB left, and the enumerator of its runs
+        // 64 bytes of the 408 after that. Its letters and the stamp's own image are still new for each text, 344 bytes.
+        // The runtime, busy beside other tests, now and then counts up to 8 KB more in one frame, so the least of three
+        // counts, each through texts of its own.
+        const int MostBytesPerStamp = 384;
         const int Counts = 3;
         const int Texts = 60;
 
