@@ -29,8 +29,7 @@ public sealed class SceneRenderer : IFramePainter
     private Shot? _prepared;
 
     /// <param name="quality">Without one, it is chosen by whether there is a graphics card.</param>
-    /// <param name="pointsEachRun">Draws as on a driver too old to keep the pieces' layout apart from their list.</param>
-    public SceneRenderer(GL gl, App app, RenderQuality? quality = null, bool pointsEachRun = false)
+    public SceneRenderer(GL gl, App app, RenderQuality? quality = null)
     {
         if (SoftwareRasteriser.IsBehind(gl))
         {
@@ -40,7 +39,7 @@ public sealed class SceneRenderer : IFramePainter
         _gl = gl;
         _app = app;
         _quality = quality ?? RenderQuality.For(gl);
-        _world = new WorldPass(gl, _quality, pointsEachRun);
+        _world = new WorldPass(gl, _quality);
         _skyPainter = new SkyPainter(gl);
         _sky = new SkyBox(gl, _skyPainter, _quality.SkySize);
         _backdrop = new Backdrop(gl, _sky);

@@ -24,10 +24,10 @@ internal sealed class WorldPass : IDisposable
     private Sight _sight;
     private float _time;
 
-    public WorldPass(GL gl, RenderQuality quality, bool pointsEachRun = false)
+    public WorldPass(GL gl, RenderQuality quality)
     {
         _gl = gl;
-        _meshes = new ShapeMeshes(gl, pointsEachRun);
+        _meshes = new ShapeMeshes(gl);
         _sunShadows = new SunShadows(gl, _meshes, quality.ShadowSize);
         _roundShadows = new RoundShadowPass(gl, _meshes);
         _list = new DrawList(gl, _meshes);

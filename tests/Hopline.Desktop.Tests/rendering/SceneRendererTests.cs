@@ -186,42 +186,6 @@ public sealed class SceneRendererTests : IDisposable
     }
 
     [Fact]
-    public void A_driver_that_must_point_each_run_at_its_pieces_draws_the_same_picture()
-    {
-        // Runs of several shapes, details and programs, each from its own place in the list of pieces.
-        var model = ContentParser.Parse("Test", """
-            {
-              "target": 0, "pitch": 20, "distance": 9,
-              "template": {
-                "MeshRenderer": {
-                  "parts": [
-                    { "size": [8, 0.5, 8], "position": [0, -0.25, 0], "material": { "color": "#8c8", "pattern": "checker" } },
-                    { "shape": "Sphere", "size": 1, "position": [-2, 0.5, 0], "color": "#e33" },
-                    { "shape": "Sphere", "size": 0.4, "position": [-2, 1.4, 1], "color": "#36e" },
-                    { "shape": "Cylinder", "size": [1, 2, 1], "position": [0, 1, 1], "color": "#ec3" },
-                    { "shape": "Torus", "size": [1.5, 0.4, 1.5], "position": [2, 0.5, -1], "color": "#c3e" },
-                    { "size": 1, "position": [2, 0.5, 1.5], "color": "#3cc" },
-                    { "size": 0.5, "position": [0, 0.25, -2], "color": "#fff" },
-                  ],
-                },
-                "Camera": { "depth": 9, "isMain": true },
-              },
-            }
-            """u8.ToArray());
-        var picture = new ContentReader(_game.App.Content).Read<ModelPicture>(model);
-        picture.Atmosphere = _game.App.Content.Load<Template>("Templates/Atmospheres/Day");
-        var gl = _game.Host.Window.Gl;
-
-        var asTheDriverAllows = Renderer.RenderPicture(picture, 96, 96);
-        Renderer.Dispose();
-        _game.Host.Painters[0] = new SceneRenderer(gl, _game.App, pointsEachRun: true);
-        var pointingEachRun = Renderer.RenderPicture(picture, 96, 96);
-
-        Assert.True(asTheDriverAllows.Distinct().Count() > 8, "The picture shows too little to compare");
-        Assert.Equal(asTheDriverAllows, pointingEachRun);
-    }
-
-    [Fact]
     public void A_screenshot_shows_the_game_as_it_stands_and_not_the_world_drawn_ahead_in_the_last_frame()
     {
         var pane = _game.Test

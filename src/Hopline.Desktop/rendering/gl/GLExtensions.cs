@@ -4,8 +4,6 @@ namespace Hopline.Desktop.Rendering;
 
 internal static class GLExtensions
 {
-    private const int Vector = 4 * sizeof(float);
-
     /// <summary>Makes an empty texture that is clamped at its edges and left bound.</summary>
     public static unsafe uint CreateTexture(this GL gl, TextureSlot slot, InternalFormat format, int width, int height)
     {
@@ -38,22 +36,11 @@ internal static class GLExtensions
     /// </summary>
     public static unsafe void PointAttributes(this GL gl, uint first, int stride, nint offset)
     {
+        const int Vector = 4 * sizeof(float);
         for (var at = 0; at < stride; at += Vector)
         {
-            gl.VertexAttribPointer(first++, FloatsAt(stride, at), GLEnum.Float, false, (uint)stride, (void*)(offset + at));
-        }
-    }
-
-    /// <summary>
-    /// Lays out consecutive attributes as <see cref="PointAttributes"/> does, read from whatever buffer is bound to a
-    /// binding point.
-    /// </summary>
-    public static void LayAttributes(this GL gl, uint first, int stride, uint binding)
-    {
-        for (var at = 0; at < stride; at += Vector)
-        {
-            gl.VertexAttribFormat(first, FloatsAt(stride, at), GLEnum.Float, false, (uint)at);
-            gl.VertexAttribBinding(first++, binding);
+            var floats = Math.Min(stride - at, Vector) / sizeof(float);
+            gl.VertexAttribPointer(first++, floats, GLEnum.Float, false, (uint)stride, (void*)(offset + at));
         }
     }
 
@@ -65,8 +52,6 @@ internal static class GLExtensions
             gl.VertexAttribDivisor(index, perInstance ? 1u : 0u);
         }
     }
-
-    private static int FloatsAt(int stride, int at) => Math.Min(stride - at, Vector) / sizeof(float);
 
     /// <summary>Undoes whatever the UI's painter, which shares the context, may have left behind.</summary>
     public static void ResetState(this GL gl)

@@ -17,20 +17,14 @@ internal sealed class ShapeMeshes : IDisposable
     private const uint VertexAttributes = 3;
     private const uint InstanceAttributes = 8;
 
-    // The pieces' list is bound past the points that the mesh's own attributes take.
-    private const uint RunBinding = VertexAttributes;
-
     private readonly GL _gl;
     private readonly Mesh?[] _meshes = new Mesh?[Enum.GetValues<Shape>().Length * Details];
     private readonly Task<MeshBuilder[]> _built;
-    private readonly bool _bindsRuns;
 
-    /// <param name="pointsEachRun">Points the attributes anew for every run, as a driver below 4.3 must.</param>
-    public ShapeMeshes(GL gl, bool pointsEachRun = false)
+    public ShapeMeshes(GL gl)
     {
         // They are built on another thread while the game loads.
         _gl = gl;
-        _bindsRuns = !pointsEachRun && CanBindRuns(gl);
         _built = Task.Run(() =>
             _meshes.Select((_, index) => Build((Shape)(index / Details), index % Details)).ToArray());
     }
@@ -80,28 +74,20 @@ internal sealed class ShapeMeshes : IDisposable
     }
 
     /// <summary>
+    /// Draws a run of the <see cref="PieceInstance"/>s in a buffer, and says how many triangles that took.
+    /// </summary>
+    /// <summary>
     /// Hands the mesh to the driver if it has not got it yet. A large upload waits for the driver's thread to finish
     /// what it was given before, so it is done before a pass draws anything, not between its drawing calls.
     /// </summary>
     public void Ready(Shape shape, int detail) => MeshOf(shape, detail);
 
-    /// <summary>
-    /// Draws a run of the <see cref="PieceInstance"/>s in a buffer, and says how many triangles that took.
-    /// </summary>
     public unsafe int Draw(Shape shape, int detail, uint instances, int first, int count)
     {
         var mesh = MeshOf(shape, detail);
         _gl.BindVertexArray(mesh.Array);
-        if (_bindsRuns)
-        {
-            _gl.BindVertexBuffer(RunBinding, instances, first * sizeof(PieceInstance), (uint)sizeof(PieceInstance));
-        }
-        else
-        {
-            _gl.BindBuffer(BufferTargetARB.ArrayBuffer, instances);
-            _gl.PointAttributes(VertexAttributes, sizeof(PieceInstance), first * sizeof(PieceInstance));
-        }
-
+        _gl.BindBuffer(BufferTargetARB.ArrayBuffer, instances);
+        _gl.PointAttributes(VertexAttributes, sizeof(PieceInstance), first * sizeof(PieceInstance));
         _gl.DrawElementsInstanced(GLEnum.Triangles, (uint)mesh.IndexCount, GLEnum.UnsignedShort, null, (uint)count);
         return mesh.IndexCount / 3 * count;
     }
@@ -135,26 +121,8 @@ internal sealed class ShapeMeshes : IDisposable
         _gl.BufferData<ushort>(GLEnum.ElementArrayBuffer, indices, GLEnum.StaticDraw);
         _gl.PointAttributes(0, Unsafe.SizeOf<MeshVertex>(), 0);
         _gl.EnableAttributes(0, VertexAttributes, perInstance: false);
-        _gl.EnableAttributes(VertexAttributes, InstanceAttributes, perInstance: !_bindsRuns);
-        if (_bindsRuns)
-        {
-            // After the divisors above, which would bind each attribute to a binding point of its own.
-            _gl.LayAttributes(VertexAttributes, Unsafe.SizeOf<PieceInstance>(), RunBinding);
-            _gl.VertexBindingDivisor(RunBinding, 1);
-        }
-
+        _gl.EnableAttributes(VertexAttributes, InstanceAttributes, perInstance: true);
         return mesh;
-    }
-
-    /// <summary>
-    /// Whether a mesh can keep the layout of its pieces' attributes apart from the list they are read from, so that a
-    /// run is drawn from its place in the list with one call. Pointing eight attributes anew for every run took the
-    /// driver's thread of a software rasteriser about a millisecond a frame.
-    /// </summary>
-    private static bool CanBindRuns(GL gl)
-    {
-        var version = (gl.GetInteger(GetPName.MajorVersion) * 10) + gl.GetInteger(GetPName.MinorVersion);
-        return version >= 43 || gl.IsExtensionPresent("GL_ARB_vertex_attrib_binding");
     }
 
     private readonly record struct Mesh(uint Array, uint Vertices, uint Indices, int IndexCount);
