@@ -74,14 +74,14 @@ internal sealed class ShapeMeshes : IDisposable
     }
 
     /// <summary>
-    /// Draws a run of the <see cref="PieceInstance"/>s in a buffer, and says how many triangles that took.
-    /// </summary>
-    /// <summary>
     /// Hands the mesh to the driver if it has not got it yet. A large upload waits for the driver's thread to finish
     /// what it was given before, so it is done before a pass draws anything, not between its drawing calls.
     /// </summary>
     public void Ready(Shape shape, int detail) => MeshOf(shape, detail);
 
+    /// <summary>
+    /// Draws a run of the <see cref="PieceInstance"/>s in a buffer, and says how many triangles that took.
+    /// </summary>
     public unsafe int Draw(Shape shape, int detail, uint instances, int first, int count)
     {
         var mesh = MeshOf(shape, detail);
