@@ -46,7 +46,7 @@ internal static class Program
 
             // First, so that a second copy on the same data folder opens no window of its own.
             using var app = new App(options);
-            var warmup = Warmup.Begin(options.Content);
+            using var warmup = Warmup.Begin(options.Content);
             using var window = new GameWindow(size);
             window.LastWords = () =>
             {

@@ -14,7 +14,7 @@ internal static class ModeLoads
     {
         // Content that nobody has read yet, like that of a game just started.
         var content = GameRun.ShippedContent();
-        var warmup = Warmup.Begin(content);
+        using var warmup = Warmup.Begin(content);
         using var game = new GameRun(content, window: window) { Pacer = new FramePacer() };
         game.Host!.Draws = true;
         game.App.Provide(new AudioOutput(game.App, isAudible: false));
