@@ -8,15 +8,24 @@ namespace Hopline.Desktop.Painting;
 public delegate byte[] PictureSource(ModelPicture picture, int width, int height);
 
 /// <summary>Draws any graphic in canvas units, with its top left corner at the origin and Y down.</summary>
-internal sealed class GraphicArt(GameFont font, PictureSource pictures) : IDisposable
+internal sealed class GraphicArt : IDisposable
 {
     private const int MostPictures = 96;
 
-    private readonly TextArt _text = new(font);
-    private readonly PanelArt _panels = new();
+    private readonly PictureSource _pictureSource;
+    private readonly Gradients _gradients = new();
+    private readonly TextArt _text;
+    private readonly PanelArt _panels;
 
     // Pictures outlive their stamps: rendering a dozen models each time the shop opens would be felt.
     private readonly Dictionary<(ModelPicture, int, int), SKImage> _pictures = [];
+
+    public GraphicArt(GameFont font, PictureSource pictures)
+    {
+        _pictureSource = pictures;
+        _text = new TextArt(font, _gradients);
+        _panels = new PanelArt(_gradients);
+    }
 
     public static float Overhang(Graphic graphic, Vector2 size) => graphic switch
     {
@@ -52,6 +61,7 @@ internal sealed class GraphicArt(GameFont font, PictureSource pictures) : IDispo
     {
         _text.Dispose();
         _panels.Dispose();
+        _gradients.Dispose();
         ForgetPictures();
     }
 
@@ -79,7 +89,7 @@ internal sealed class GraphicArt(GameFont font, PictureSource pictures) : IDispo
         }
 
         var format = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
-        return _pictures[(picture, width, height)] = SKImage.FromPixelCopy(format, pictures(picture, width, height));
+        return _pictures[(picture, width, height)] = SKImage.FromPixelCopy(format, _pictureSource(picture, width, height));
     }
 
     private void ForgetPictures()

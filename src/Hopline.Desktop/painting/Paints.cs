@@ -47,6 +47,20 @@ internal static class Paints
         return paint;
     }
 
+    /// <summary>As <see cref="Downward(SKPaint, SKColor, SKColor?, SKRect)"/>, with a gradient kept for it.</summary>
+    public static SKPaint Downward(SKPaint paint, SKColor top, SKColor? bottom, SKRect area, Gradients kept)
+    {
+        if (bottom is not { } end)
+        {
+            return Solid(paint, top);
+        }
+
+        paint.Reset();
+        paint.IsAntialias = true;
+        paint.Shader = kept.Downward(top, end, area.Top, area.Bottom);
+        return paint;
+    }
+
     /// <summary>Takes the shader over.</summary>
     public static SKPaint With(SKShader shader)
     {

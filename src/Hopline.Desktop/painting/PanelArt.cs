@@ -7,7 +7,7 @@ namespace Hopline.Desktop.Painting;
 /// Draws a rounded panel: shadow, outline, side, face and shine, in that order, all with one brush that is kept from
 /// one panel to the next, so that a bar redrawn at every step of a slide costs little.
 /// </summary>
-internal sealed class PanelArt : IDisposable
+internal sealed class PanelArt(Gradients gradients) : IDisposable
 {
     private const byte ShadowAlpha = 95;
     private const float ShineAlpha = 90;
@@ -84,7 +84,8 @@ internal sealed class PanelArt : IDisposable
     private void DrawFrame(SKCanvas canvas, SKRect area, float radius, PanelStyle style)
     {
         var half = style.Outline / 2;
-        var line = Paints.Downward(_paint, style.Color.ToSkia(), style.Gradient?.ToSkia(), area).AsLine(style.Outline);
+        var line = Paints.Downward(_paint, style.Color.ToSkia(), style.Gradient?.ToSkia(), area, gradients)
+            .AsLine(style.Outline);
         Fill(canvas, SKRect.Inflate(area, -half, -half), MathF.Max(radius - half, 0), line);
     }
 
@@ -93,12 +94,12 @@ internal sealed class PanelArt : IDisposable
         var color = style.Color.ToSkia();
         if (style.Gloss <= 0)
         {
-            Fill(canvas, face, radius, Paints.Downward(_paint, color, style.Gradient?.ToSkia(), face));
+            Fill(canvas, face, radius, Paints.Downward(_paint, color, style.Gradient?.ToSkia(), face, gradients));
             return;
         }
 
         var lit = color.Shaded(-0.5f * style.Gloss);
-        Fill(canvas, face, radius, Paints.Downward(_paint, lit, style.Gradient?.ToSkia() ?? color, face));
+        Fill(canvas, face, radius, Paints.Downward(_paint, lit, style.Gradient?.ToSkia() ?? color, face, gradients));
 
         var inset = MathF.Min(ShineInset, face.Height / 8);
         var inner = SKRect.Inflate(face, -inset, -inset);
@@ -106,7 +107,7 @@ internal sealed class PanelArt : IDisposable
         var strength = ShineAlpha * style.Gloss;
         canvas.Save();
         canvas.ClipRect(shine, antialias: true);
-        var glare = Paints.Downward(_paint, White(strength), White(strength / 4), shine);
+        var glare = Paints.Downward(_paint, White(strength), White(strength / 4), shine, gradients);
         Fill(canvas, inner, MathF.Max(radius - inset, 0), glare);
         canvas.Restore();
     }

@@ -7,7 +7,7 @@ namespace Hopline.Desktop.Painting;
 /// Draws a label's letters over their outline, with its inline icons between them. Its brushes and letters are kept
 /// from one label to the next, so that a read-out that changes in every frame costs little.
 /// </summary>
-internal sealed class TextArt(GameFont font) : IDisposable
+internal sealed class TextArt(GameFont font, Gradients gradients) : IDisposable
 {
     /// <summary>The outline is repeated this much lower, as a share of its width, to lift the letters.</summary>
     private const float Drop = 0.65f;
@@ -67,7 +67,7 @@ internal sealed class TextArt(GameFont font) : IDisposable
                 }
 
                 var capitals = SKRect.Create(run.Start.X, run.Start.Y - capHeight / 2, run.Width, capHeight);
-                Paints.Downward(_fill, style.Color.ToSkia(), style.Gradient?.ToSkia(), capitals);
+                Paints.Downward(_fill, style.Color.ToSkia(), style.Gradient?.ToSkia(), capitals, gradients);
                 _fill.Grown(outline > 0 ? Fattening * size : 0);
                 DrawLetters(canvas, index, capitals.Left, capitals.Bottom, _fill);
             }

@@ -110,20 +110,23 @@ public sealed class DisplayListPainterTests : IDisposable
         Assert.Equal(stamps + 1, _painter.StampsDrawn);
     }
 
-    [Fact]
-    public void A_label_that_counts_up_draws_each_new_stamp_on_the_sheet_of_the_last()
+    [Theory]
+    [InlineData("Templates/UI/Text")]
+    [InlineData("Templates/UI/Heading")]
+    public void A_label_that_counts_up_draws_each_new_stamp_on_the_sheet_of_the_last(string template)
     {
         // A sheet to draw on, its pixel view, the cache's entry, new brushes, letters shaped for each of the three
         // passes and the splitting of a line that holds no sprite were 3.2 KB of the 4.1 KB of a redraw. The text's
         // layout, made anew with its lists for each text, was 0.3 KB of the 0.7 KB left, and the enumerator of its runs
         // 64 bytes of the 408 after that. Its letters and the stamp's own image are still new for each text, 344 bytes.
+        // A golden heading's gradient, made anew for each text over the same rows, was 136 bytes more.
         // The runtime, busy beside other tests, now and then counts up to 8 KB more in one frame, so the least of three
         // counts, each through texts of its own.
         const int MostBytesPerStamp = 384;
         const int Counts = 3;
         const int Texts = 60;
 
-        var root = Show("""{ "template": "Templates/UI/Text", "with": { "text": "CHECKPOINT 1 (0.0%)", "box": [360, 40] } }""");
+        var root = Show($$"""{ "template": "{{template}}", "with": { "text": "CHECKPOINT 1 (0.0%)", "box": [360, 40] } }""");
         var label = root.GetComponentInChildren<Label>()!;
         var stamps = _painter.StampsDrawn;
         long BytesPerStamp(int count)
@@ -151,8 +154,9 @@ public sealed class DisplayListPainterTests : IDisposable
     public void A_bar_that_slides_draws_its_fill_at_each_new_width_on_one_sheet_with_one_brush()
     {
         // A new sheet for every width, one let go of to make room for it, and new brushes for the fill's side, face and
-        // shine were 1.9 KB of the 3.1 KB of a redraw.
-        const int MostBytesPerStamp = 1536;
+        // shine were 1.9 KB of the 3.1 KB of a redraw. Its face's and its shine's gradients, made anew for each width
+        // over the same rows, were 272 bytes of the 679 after that.
+        const int MostBytesPerStamp = 448;
         const int Steps = 60;
 
         var root = Show("""{ "template": "Templates/UI/ProgressBar", "with": { "value": 0.3 } }""");
