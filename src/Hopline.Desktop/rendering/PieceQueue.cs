@@ -35,6 +35,9 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
     /// <summary>How many triangles were drawn since the queue was cleared.</summary>
     public int Triangles { get; private set; }
 
+    /// <summary>How many parts the last drawing handed to the threads that fill them.</summary>
+    public int Parts { get; private set; }
+
     public void Clear()
     {
         _added.Clear();
@@ -42,6 +45,10 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
         Triangles = 0;
     }
 
+    /// <param name="isLarge">
+    /// The large pieces go first, and to the threads that fill them before the small ones are placed. From the back to
+    /// the front, large and small take turns, and a part for each turn would only have each wait for the last.
+    /// </param>
     public void Add(
         in PieceInstance instance,
         Shape shape,
@@ -50,7 +57,7 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
         PieceStyle style = default,
         bool isLarge = false)
     {
-        var batch = new Batch(style, isLarge, shape, detail);
+        var batch = new Batch(style, isLarge && !backToFront, shape, detail);
         var step = (uint)Math.Clamp(range * StepsPerUnit, 0, FarthestStep);
         var place = backToFront ? ((FarthestStep - step) << 16) | batch.Order : (batch.Order << 16) | step;
         _keys.Add(((ulong)place << 32) | (uint)_added.Count);
@@ -88,12 +95,14 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
     {
         Batch? last = null;
         var unflushed = 0;
+        Parts = _runs.Count > 0 ? 1 : 0;
         foreach (var (batch, first, count) in _runs)
         {
             if (last is not null && (last.Value.IsLarge != batch.IsLarge || unflushed >= TrianglesPerFlush))
             {
                 gl.Flush();
                 unflushed = 0;
+                Parts++;
             }
 
             if (last?.Style != batch.Style)

@@ -44,7 +44,8 @@ internal sealed class WorldPass : IDisposable
 
     public DrawCounts Counts => new(
         _list.Solid.Count + _list.SeeThrough.Count,
-        _list.Solid.Triangles + _list.Outlines.Triangles + _list.SeeThrough.Triangles + _sunShadows.Triangles);
+        _list.Solid.Triangles + _list.Outlines.Triangles + _list.SeeThrough.Triangles + _sunShadows.Triangles,
+        _list.Solid.Parts + _list.Outlines.Parts + _list.SeeThrough.Parts);
 
     /// <summary>
     /// Finds what casts shadows and lists what is in view, for a picture that many pixels high. It makes no call to

@@ -142,6 +142,23 @@ public sealed class SceneRendererTests : IDisposable
     }
 
     [Fact]
+    public void Large_and_small_panes_one_behind_another_go_to_the_threads_that_fill_them_in_one_part()
+    {
+        // Drawn from the back to the front, a large pane and a small one take turns. Each part handed over may wait
+        // for the one before it to be filled, and in play a dozen of them held the game's thread 4 to 10 ms a frame.
+        _camera.Object.SetPositionAndRotation(new Vector3(0, 0, -10), Quaternion.Identity);
+        static string Pane(int index) => index % 2 == 0
+            ? $$"""{ "position": [0, 0, {{index * 2}}], "MeshRenderer": { "size": [12, 6, 0.1], "material": "Materials/Glass" } },"""
+            : $$"""{ "position": [2, 1, {{index * 2}}], "MeshRenderer": { "size": 0.3, "material": "Materials/Glass" } },""";
+        _game.Test.Spawn($$"""{ "children": [{{string.Concat(Enumerable.Range(0, 12).Select(Pane))}}] }""");
+
+        _game.Step();
+        Renderer.Paint(640, 360);
+
+        Assert.Equal(new DrawCounts(12, Renderer.Counts.Triangles, 1), Renderer.Counts);
+    }
+
+    [Fact]
     public void Fading_and_dithering_let_what_is_behind_show_through()
     {
         var pane = _game.Test
