@@ -16,6 +16,7 @@ public sealed class Animator : Component
     private float _blendTime;
     private float _blendLength;
     private Vector3 _rootMotion;
+    private float _authoredSpeed = 1;
 
     [Authored] public AnimatorController Controller { get; init; } = null!;
 
@@ -68,6 +69,22 @@ public sealed class Animator : Component
         return motion;
     }
 
+    /// <summary>
+    /// Starts again as a new copy of the model would, in the first state with the starting parameters, at the authored
+    /// speed and without root motion, but with the joints it has found: for a model that is kept and worn again.
+    /// </summary>
+    public void Restart()
+    {
+        _skeleton?.ReturnToRest();
+        if (_parameters is not null)
+        {
+            Controller.ResetParameters(_parameters);
+        }
+
+        (_state, _stateTime, _blendTime, _blendLength) = (null, 0, 0, 0);
+        (Speed, ApplyRootMotion) = (_authoredSpeed, false);
+    }
+
     /// <summary>Starts afresh: the first state, the starting parameters, and the joints looked up again.</summary>
     public void Rebind()
     {
@@ -100,6 +117,8 @@ public sealed class Animator : Component
             _skeleton?.CatchUp();
         }
     }
+
+    protected override void OnWake() => _authoredSpeed = Speed;
 
     protected override void OnEnable() => App.Get<AnimationSystem>().Add(this);
 

@@ -25,14 +25,28 @@ public sealed class AnimatorController : Asset
     /// <summary>Every parameter with its starting value; bools and triggers are 0 or 1.</summary>
     internal Dictionary<string, float> CreateParameters()
     {
-        var parameters = new Dictionary<string, float>(Floats);
+        var parameters = new Dictionary<string, float>(Floats.Count + Bools.Count + Triggers.Count);
+        ResetParameters(parameters);
+        return parameters;
+    }
+
+    /// <summary>Gives every parameter its starting value again.</summary>
+    internal void ResetParameters(Dictionary<string, float> parameters)
+    {
+        foreach (var (name, value) in Floats)
+        {
+            parameters[name] = value;
+        }
+
         foreach (var (name, value) in Bools)
         {
             parameters[name] = value ? 1 : 0;
         }
 
-        Triggers.ForEach(name => parameters[name] = 0);
-        return parameters;
+        foreach (var name in Triggers)
+        {
+            parameters[name] = 0;
+        }
     }
 
     protected internal override void OnLoaded()

@@ -12,20 +12,22 @@ public sealed partial class GameManager
     [Authored] public Template botTemplate = null!;
 
     private readonly List<BotController> _listBots = [];
+    private SkinRack? _skins;
     private Routine? _spawnBot;
     private bool _isNewBot;
 
     /// <summary>
-    /// Every skin that a bot may be given is read with the course: the first bot in each read what its model needs
-    /// besides its objects, 31 KB, in the middle of play.
+    /// A model of every skin that a bot may be given is made with the course and kept for the bots: the first bot in
+    /// each read what its model needs besides its objects, 31 KB, in the middle of play, and every bot made its model.
     /// </summary>
     private void PrepareBotSkins()
     {
+        _skins = new SkinRack(botParent);
         foreach (var skin in DataManager.Instance.Characters)
         {
             if (!string.IsNullOrEmpty(skin.Path))
             {
-                App.Content.Load<Template>(skin.Path).Prepare();
+                _skins.Stock(App.Content.Load<Template>(skin.Path));
             }
         }
     }
@@ -57,6 +59,7 @@ public sealed partial class GameManager
         copy.Name = $"Bot_{_listBots.Count}";
 
         var bot = copy.GetComponent<BotController>()!;
+        bot.Rack = _skins;
         bot.SetData(current, player.Object);
         bot.OnRemove = OnRemoveBot;
         bot.OnBotCompletedLevel = OnBotCompletedLevel;
@@ -89,6 +92,7 @@ public sealed partial class GameManager
     private void OnRemoveBot(BotController bot)
     {
         _listBots.Remove(bot);
+        bot.TakeOffSkin();
         bot.Object.Destroy();
         OnBotCompletedLevel();
     }

@@ -41,6 +41,43 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void A_model_started_again_plays_as_a_new_copy_would_with_the_joints_it_has_found()
+    {
+        // A model kept for another character is started again where a new one was made: it must not climb on at its
+        // old speed, carry its old parameters or look for its joints anew, which is what a new copy costs.
+        const string Model = """
+            { "children": [{ "name": "Arm", "position": [0, 10, 0] }],
+              "Animator": { "controller": {
+                "bools": { "Up": false, "Grounded": true },
+                "states": [
+                  { "name": "Rest", "clip": { "length": 1 } },
+                  { "name": "Climb", "clears": ["Grounded"], "clip": { "length": 4, "tracks": [
+                    { "joint": "Arm", "position": [[0, 0, 1, 0], [4, 4, 1, 0]] } ] } } ],
+                "transitions": [{ "from": "Rest", "to": "Climb", "if": "Up" }] } } }
+            """;
+        using var game = new TestApp();
+        var (kept, fresh) = (game.Spawn(Model), game.Spawn(Model));
+        var animator = kept.GetComponent<Animator>()!;
+        animator.SetBool("Up", true);
+        (animator.Speed, animator.ApplyRootMotion) = (0.5f, true);
+        game.Run(1);
+        Assert.Equal("Climb", animator.CurrentState);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        animator.Restart();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        game.Step();
+
+        var (copy, arm) = (fresh.GetComponent<Animator>()!, fresh.Find("Arm")!);
+        Assert.Equal(0, bytes);
+        Assert.Equal(
+            (copy.CurrentState, copy.GetFloat("Up"), copy.GetFloat("Grounded"), copy.Speed, copy.ApplyRootMotion),
+            (animator.CurrentState, animator.GetFloat("Up"), animator.GetFloat("Grounded"), animator.Speed,
+                animator.ApplyRootMotion));
+        Assert.Equal(arm.LocalPosition, kept.Find("Arm")!.LocalPosition);
+    }
+
+    [Fact]
     public void A_model_finds_its_joints_without_working_out_its_controllers_clips_again()
     {
         // The clips' joints and each one's track, worked out again for every model, and a list of the colliders below

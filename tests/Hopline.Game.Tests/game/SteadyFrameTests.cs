@@ -264,4 +264,35 @@ public sealed class SteadyFrameTests
         Assert.InRange(spawns.Min(), 0, MostBytes);
         Assert.All(game.Bots, bot => Assert.Single(bot.GetComponentsInChildren<Animator>()));
     }
+
+    [Fact]
+    public void A_bot_that_joins_the_race_wears_a_model_kept_for_its_skin_and_one_that_leaves_gives_its_back()
+    {
+        // A bot's body is about 11 KB. A model of its skin, made and woken for each bot, took 13 KB more. One model of
+        // each skin is made with the course, and a bot that leaves gives its own back unless one of that skin waits
+        // already. A skin that another bot is wearing is made anew, so the least of the joins counts.
+        const int MostBytes = 16 << 10;
+        const int Joins = 5;
+        using var game = new ModeRun("", bots: 3);
+        var skins = DataManager.Instance.Characters.Count(skin => !string.IsNullOrEmpty(skin.Path));
+        var (joins, left) = (new List<long>(), 0);
+        for (var frame = 0; joins.Count < Joins && frame < 60 * 60; frame++)
+        {
+            var (bots, before) = (game.Bots, GC.GetAllocatedBytesForCurrentThread());
+            game.Run.Step();
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            var now = game.Bots;
+            left += bots.Count(bot => !now.Contains(bot));
+            joins.AddRange(now.Any(bot => !bots.Contains(bot)) ? [bytes] : []);
+        }
+
+        var idle = game.Run.App.Scenes.FindAll<Animator>(includeInactive: true)
+            .Where(model => !model.Object.IsActiveInHierarchy).Select(model => model.Object.Name).ToList();
+        Assert.Equal(Joins, joins.Count);
+        Assert.InRange(left, 1, Joins);
+        Assert.InRange(joins.Min(), 0, MostBytes);
+        Assert.Equal(idle.Distinct().Count(), idle.Count);
+        Assert.InRange(idle.Count, 1, skins);
+        Assert.All(game.Bots, bot => Assert.Single(bot.GetComponentsInChildren<Animator>()));
+    }
 }

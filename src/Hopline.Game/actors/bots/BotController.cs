@@ -16,6 +16,7 @@ public sealed class BotController : PlayerController
     [Authored] private Label nameLb = null!;
 
     private AIBot _aiBot = null!;
+    private (Template Skin, SceneObject Model)? _worn;
     private CheckpointBehaviour? _curCp;
     private SceneObject? _player;
     private Vector3 _oldPos;
@@ -26,6 +27,9 @@ public sealed class BotController : PlayerController
     private float idleTimeToRemove;
 
     public Action<BotController>? OnRemove { get; set; }
+
+    /// <summary>Where the bot's model comes from, and goes back to as the bot leaves.</summary>
+    public SkinRack? Rack { get; set; }
 
     /// <summary>The checkpoint whose stretch the bot runs.</summary>
     public int Level => _curCp?.index ?? 0;
@@ -54,6 +58,17 @@ public sealed class BotController : PlayerController
         }
     }
 
+    /// <summary>Hands the bot's model back to the rack, as the bot leaves the race.</summary>
+    public void TakeOffSkin()
+    {
+        if (_worn is var (skin, model) && model.IsWithin(Object))
+        {
+            Rack?.Keep(skin, model);
+        }
+
+        _worn = null;
+    }
+
     public override void OnDie()
     {
         _aiBot.OnDie();
@@ -68,6 +83,13 @@ public sealed class BotController : PlayerController
         characterActor.Velocity = Vector3.Zero;
         ShowGraphics();
         _aiBot.Reset();
+    }
+
+    protected override SceneObject Dress(SceneObject root, Template skin)
+    {
+        var model = Rack?.Dress(root, skin) ?? base.Dress(root, skin);
+        _worn = (skin, model);
+        return model;
     }
 
     protected override void OnWake()

@@ -68,13 +68,16 @@ public partial class PlayerController : Component
 
         var root = characterGraphicsRoot.Object;
         GlobalFunction.DestroyAllChild(root, immediate: true);
-        var model = GlobalFunction.AddChild(root, App.Content.Load<Template>(current.Path));
+        var model = Dress(root, App.Content.Load<Template>(current.Path));
         stateController.Animator = model.GetComponentInChildren<Animator>();
         if (isPlayer)
         {
             _playerVFX?.OnCostumeChange();
         }
     }
+
+    /// <summary>Puts a model of the skin below the graphics root.</summary>
+    protected virtual SceneObject Dress(SceneObject root, Template skin) => GlobalFunction.AddChild(root, skin);
 
     public void OnCoin()
     {
