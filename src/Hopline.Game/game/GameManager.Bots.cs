@@ -22,7 +22,7 @@ public sealed partial class GameManager
     /// </summary>
     private void PrepareBotSkins()
     {
-        _skins = new SkinRack(botParent);
+        _skins = new SkinRack(Object);
         foreach (var skin in DataManager.Instance.Characters)
         {
             if (!string.IsNullOrEmpty(skin.Path))
