@@ -41,6 +41,7 @@ public sealed class UIPainter : IFramePainter
         _context.SetResourceCacheLimit(SpareBytes);
         _painter = new DisplayListPainter(_font, RenderPicture, _context);
         _world = new WorldCanvasPainter(_gl, _ui, _font);
+        renderer.HandingOver += _world.HandOver;
         renderer.DrawingWorld += _world.Paint;
         app.Scenes.Replacing += ReleaseStamps;
         RestoreDefaults();
@@ -66,6 +67,7 @@ public sealed class UIPainter : IFramePainter
     public void Dispose()
     {
         _app.Scenes.Replacing -= ReleaseStamps;
+        _renderer.HandingOver -= _world.HandOver;
         _renderer.DrawingWorld -= _world.Paint;
         _world.Dispose();
         _painter.Dispose();

@@ -41,6 +41,9 @@ internal sealed class WorldCanvasPainter : IDisposable
     private readonly ShaderProgram _program;
     private readonly uint _noVertices;
 
+    /// <summary>The sheet of the canvas that comes into sight next, painted and waiting to be handed over.</summary>
+    private (int Key, SKBitmap Pixels)? _ready;
+
     public WorldCanvasPainter(GL gl, UISystem ui, GameFont font)
     {
         _gl = gl;
@@ -51,6 +54,20 @@ internal sealed class WorldCanvasPainter : IDisposable
         _textures = new FrameCache<int, uint>(gl.DeleteTexture, MostIdleBytes);
         _program = new ShaderProgram(gl, "sheet.vert", "sheet.frag");
         _noVertices = gl.GenVertexArray();
+    }
+
+    /// <summary>
+    /// Hands over the sheet that was painted ahead. Its texture waits for the driver's thread to carry out every call
+    /// before it, so it goes before the world's drawing calls, when that thread has nothing left to do: handed over
+    /// among the labels, a sheet of 227 KB held the frame 6 to 10 ms.
+    /// </summary>
+    public void HandOver()
+    {
+        if (_ready is var (key, pixels))
+        {
+            _ready = null;
+            Upload(key, pixels);
+        }
     }
 
     public void Paint(in ViewPoint view)
@@ -77,6 +94,7 @@ internal sealed class WorldCanvasPainter : IDisposable
 
     public void Dispose()
     {
+        _ready?.Pixels.Dispose();
         _textures.Dispose();
         _painter.Dispose();
         _program.Dispose();
@@ -140,13 +158,16 @@ internal sealed class WorldCanvasPainter : IDisposable
         }
     }
 
-    /// <summary>Draws one more stamp of the canvas that comes into sight next, or its sheet once all are there.</summary>
+    /// <summary>
+    /// Draws one more stamp of the canvas that comes into sight next, or paints its sheet once all are there.
+    /// </summary>
     private void GetReady(WorldCanvas canvas)
     {
         var key = KeyOf(canvas);
-        if (!_textures.TryGet(key, out _) && !_painter.DrawNextStamp(_list, canvas.Resolution))
+        if (_ready?.Key != key && !_textures.TryGet(key, out _) && !_painter.DrawNextStamp(_list, canvas.Resolution))
         {
-            Draw(canvas, key);
+            _ready?.Pixels.Dispose();
+            _ready = (key, PaintSheet(canvas));
         }
     }
 
@@ -162,7 +183,18 @@ internal sealed class WorldCanvasPainter : IDisposable
     private uint TextureOf(WorldCanvas canvas)
     {
         var key = KeyOf(canvas);
-        return _textures.TryGet(key, out var texture) ? texture : Draw(canvas, key);
+        if (_textures.TryGet(key, out var texture))
+        {
+            return texture;
+        }
+
+        if (_ready is var (readyKey, ready) && readyKey == key)
+        {
+            _ready = null;
+            return Upload(key, ready);
+        }
+
+        return Upload(key, PaintSheet(canvas));
     }
 
     /// <summary>Lays the canvas out in the display list, and gives the hash of what is on it.</summary>
@@ -182,22 +214,31 @@ internal sealed class WorldCanvasPainter : IDisposable
         return hash.ToHashCode();
     }
 
-    private uint Draw(WorldCanvas sheet, int key)
+    /// <summary>Paints the canvas that <see cref="KeyOf"/> laid out last.</summary>
+    private SKBitmap PaintSheet(WorldCanvas sheet)
     {
         var size = Vector2.Max(Vector2.Round(sheet.PixelSize), Vector2.One);
-        using var pixels = new SKBitmap((int)size.X, (int)size.Y, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var pixels = new SKBitmap((int)size.X, (int)size.Y, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(pixels);
         canvas.Clear();
         _painter.Paint(canvas, _list, pixels.Height, sheet.Resolution);
+        return pixels;
+    }
 
-        const TextureTarget Target = TextureTarget.Texture2D;
-        var texture = _gl.GenTexture();
-        _gl.BindTexture(Target, texture);
-        UploadLevels(pixels.GetPixelSpan(), (int)size.X, (int)size.Y);
-        _gl.TexParameter(Target, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.LinearMipmapLinear);
-        _gl.TexParameter(Target, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
-        _gl.TexParameter(Target, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
-        return _textures.Add(key, texture, pixels.ByteCount);
+    /// <summary>Makes the sheet's texture, and lets go of its pixels.</summary>
+    private uint Upload(int key, SKBitmap pixels)
+    {
+        using (pixels)
+        {
+            const TextureTarget Target = TextureTarget.Texture2D;
+            var texture = _gl.GenTexture();
+            _gl.BindTexture(Target, texture);
+            UploadLevels(pixels.GetPixelSpan(), pixels.Width, pixels.Height);
+            _gl.TexParameter(Target, TextureParameterName.TextureMinFilter, (int)TextureMinFilter.LinearMipmapLinear);
+            _gl.TexParameter(Target, TextureParameterName.TextureWrapS, (int)TextureWrapMode.ClampToEdge);
+            _gl.TexParameter(Target, TextureParameterName.TextureWrapT, (int)TextureWrapMode.ClampToEdge);
+            return _textures.Add(key, texture, pixels.ByteCount);
+        }
     }
 
     /// <summary>Hands over the sheet's picture and its smaller levels, each halved over the one before.</summary>

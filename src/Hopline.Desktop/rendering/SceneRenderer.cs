@@ -54,6 +54,12 @@ public sealed class SceneRenderer : IFramePainter
     /// </summary>
     public event ViewHandler? DrawingWorld;
 
+    /// <summary>
+    /// Lets others hand the driver what they will draw among the world's pieces, before its first drawing call: an
+    /// upload waits for the driver's thread to carry out every call before it.
+    /// </summary>
+    public event Action? HandingOver;
+
     /// <summary>What the last picture of the world took.</summary>
     public DrawCounts Counts => _world.Counts;
 
@@ -90,6 +96,11 @@ public sealed class SceneRenderer : IFramePainter
         if (plainColor is { } color && _prepared is null)
         {
             return new Drawn(width, height, color);
+        }
+
+        if (labelled)
+        {
+            HandingOver?.Invoke();
         }
 
         _gl.ResetState();

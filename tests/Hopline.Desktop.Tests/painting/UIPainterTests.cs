@@ -1,4 +1,5 @@
 using Hopline.Desktop.Painting;
+using Hopline.Engine.UI;
 using SkiaSharp;
 
 namespace Hopline.Desktop.Tests;
@@ -31,6 +32,33 @@ public sealed class UIPainterTests(VirtualDisplay display) : IDisposable
         Assert.Equal(SKColors.Red, picture.GetPixel(260, 180));
         Assert.True(picture.GetPixel(380, 180) is { Blue: > 100, Red: < 100 });
         Assert.Equal(SKColors.Lime, picture.GetPixel(600, 40));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_canvas_got_ready_before_it_comes_into_range_shows_as_it_stands_then(bool changesMeanwhile)
+    {
+        // Just beyond its range, in front of the eye, its sheet is painted ahead and handed over with the next world.
+        var canvas = _game.Test.Spawn("""
+            { "children": [
+              { "Camera": { "isMain": true } },
+              { "position": [0, 0, 11], "WorldCanvas": { "size": 100, "unitLength": 0.1, "range": 10 },
+                "Image": { "color": "#ff0000" } },
+            ] }
+            """).Children[1];
+        _game.Step(3);
+
+        if (changesMeanwhile)
+        {
+            canvas.GetComponent<Image>()!.Color = new Color(0, 1, 0, 1);
+        }
+
+        canvas.LocalPosition = new Vector3(0, 0, 7);
+        _game.Step();
+        using var picture = _game.Host.Screenshot();
+
+        Assert.Equal(changesMeanwhile ? SKColors.Lime : SKColors.Red, picture.GetPixel(320, 180));
     }
 
     [Fact]

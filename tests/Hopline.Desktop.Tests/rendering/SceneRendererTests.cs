@@ -147,9 +147,12 @@ public sealed class SceneRendererTests : IDisposable
         // Drawn from the back to the front, a large pane and a small one take turns. Each part handed over may wait
         // for the one before it to be filled, and in play a dozen of them held the game's thread 4 to 10 ms a frame.
         _camera.Object.SetPositionAndRotation(new Vector3(0, 0, -10), Quaternion.Identity);
-        static string Pane(int index) => index % 2 == 0
-            ? $$"""{ "position": [0, 0, {{index * 2}}], "MeshRenderer": { "size": [12, 6, 0.1], "material": "Materials/Glass" } },"""
-            : $$"""{ "position": [2, 1, {{index * 2}}], "MeshRenderer": { "size": 0.3, "material": "Materials/Glass" } },""";
+        static string Pane(int index) => $$"""
+            {
+              "position": [{{index % 2 * 2}}, {{index % 2}}, {{index * 2}}],
+              "MeshRenderer": { "size": {{(index % 2 == 0 ? "[12, 6, 0.1]" : "0.3")}}, "material": "Materials/Glass" },
+            },
+            """;
         _game.Test.Spawn($$"""{ "children": [{{string.Concat(Enumerable.Range(0, 12).Select(Pane))}}] }""");
 
         _game.Step();
