@@ -8,6 +8,17 @@ public sealed class LocalReview(ReviewSettings settings, EventFile file, AnswerQ
 {
     private const string AskedKey = "review_asked";
 
+    private ReviewDialog? _asleep;
+
+    /// <summary>Builds the dialog while the scene loads, unless it has been shown on this machine.</summary>
+    public void Prepare()
+    {
+        if (_asleep is not { Object.IsAlive: true } && App.Current.Preferences.GetInt(AskedKey, 0) == 0)
+        {
+            _asleep = ReviewDialog.BuildAsleep();
+        }
+    }
+
     public void RequestReviewFlow(Action<ReviewErrorCode, object?> done) => answers.Post(() =>
     {
         var fails = settings.Failure == ReviewFailure.Request;
@@ -33,7 +44,9 @@ public sealed class LocalReview(ReviewSettings settings, EventFile file, AnswerQ
     private void Ask(Action<ReviewErrorCode> done)
     {
         App.Current.Preferences.SetInt(AskedKey, 1);
-        ReviewDialog.Open(stars =>
+        var asleep = _asleep;
+        _asleep = null;
+        ReviewDialog.Open(asleep, stars =>
         {
             if (stars is { } given)
             {

@@ -12,6 +12,24 @@ public sealed class ReviewDialog : ProviderDialog<int?>
 
     public static void Open(Action<int?> closed) => Open<ReviewDialog>(nameof(ReviewDialog), closed);
 
+    /// <summary>Shows one built asleep, if it is still there, or else a new one.</summary>
+    public static void Open(ReviewDialog? asleep, Action<int?> closed)
+    {
+        if (asleep is { Object.IsAlive: true })
+        {
+            Wake(asleep, closed);
+        }
+        else
+        {
+            Open(closed);
+        }
+    }
+
+    /// <summary>
+    /// Builds one to show later: the first, made and drawn in play, took a quarter of a MB at the checkpoint that asked.
+    /// </summary>
+    public static ReviewDialog BuildAsleep() => ProviderLayer.BuildAsleep<ReviewDialog>(nameof(ReviewDialog));
+
     public void Choose(int stars)
     {
         _chosen = stars;

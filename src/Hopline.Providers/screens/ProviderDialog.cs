@@ -16,6 +16,13 @@ public abstract class ProviderDialog<TAnswer> : Component
     protected static T Open<T>(string templateName, Action<TAnswer> closed)
         where T : ProviderDialog<TAnswer> => ProviderLayer.Open<T>(templateName, dialog => dialog._closed = closed);
 
+    /// <summary>Wakes a dialog that was built asleep.</summary>
+    protected static void Wake(ProviderDialog<TAnswer> asleep, Action<TAnswer> closed)
+    {
+        asleep._closed = closed;
+        asleep.Object.SetActive(true);
+    }
+
     protected override void OnWake()
     {
         _motion.LocalScale = new Vector3(PopFromScale);

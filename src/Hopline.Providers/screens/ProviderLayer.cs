@@ -20,4 +20,8 @@ internal sealed class ProviderLayer
         var root = app.Get<ProviderLayer>()._root;
         return template.Instantiate(root, copy => prepare?.Invoke(copy.GetComponent<T>()!)).GetComponent<T>()!;
     }
+
+    /// <summary>Makes a screen that sleeps until it is activated, so that showing it in play makes nothing.</summary>
+    public static T BuildAsleep<T>(string templateName)
+        where T : Component => Open<T>(templateName, screen => screen.Object.SetActive(false));
 }

@@ -30,6 +30,42 @@ public sealed class ReviewTests
         Assert.False(AsksAt(test, 20));
     }
 
+    [Fact]
+    public void The_dialog_that_a_scene_readies_as_it_loads_opens_in_play_without_being_built_there()
+    {
+        // Built at the checkpoint that asked, the dialog took 105 KB of the opening, and a quarter of a MB in the race
+        // where its content was read too: more than the rest of the stretch to it. Woken, it takes 48 KB, for its
+        // layout, its pop and the game's suspension. The runtime, compiling code beside other tests, may count a few
+        // KB more in one frame, so the least of three games counts.
+        const int MostBytesOfTheOpening = 64 << 10;
+        const int Games = 3;
+        var least = Enumerable.Range(0, Games).Min(_ =>
+        {
+            using var test = new TestApp();
+            test.StartServices();
+            new SceneObject("Review").AddComponent<ReviewRequest>();
+            var readied = test.App.Scenes.FindAll<ReviewDialog>(includeInactive: true);
+
+            GameService.Instance.InitGameMode(DataManager.Instance.GetGameMode(101002)!, addScene: false);
+            UserInfo.Instance.CurrentLevel = 15;
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            RatingManager.Instance!.RequestReview();
+            test.Step(4);
+            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(readied, test.App.Scenes.FindAll<ReviewDialog>());
+            Assert.True(test.App.IsSuspended);
+            test.NavigateAndPress("NotNow", test.App.Get<InputSystem>().AddGamepad("Gamepad"));
+            test.Run(1);
+            Assert.False(test.App.IsSuspended);
+            Assert.Empty(test.App.Scenes.FindAll<ReviewDialog>(includeInactive: true));
+            return bytes;
+        });
+
+        Assert.InRange(least, 0, MostBytesOfTheOpening);
+    }
+
     [Theory]
     [InlineData(ReviewFailure.Request, "Review request failed: ErrorRequestingFlow")]
     [InlineData(ReviewFailure.Launch, "Review launch failed: ErrorLaunchingFlow")]

@@ -7,6 +7,11 @@ public interface IReviewService
     void RequestReviewFlow(Action<ReviewErrorCode, object?> done);
 
     void LaunchReviewFlow(object reviewInfo, Action<ReviewErrorCode> done);
+
+    /// <summary>Gets ready, while a scene that may ask loads, to show the dialog without a pause in play.</summary>
+    void Prepare()
+    {
+    }
 }
 
 public enum ReviewErrorCode

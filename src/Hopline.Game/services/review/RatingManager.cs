@@ -20,6 +20,15 @@ public sealed class RatingManager : Component
         }
     }
 
+    /// <summary>Lets the service get ready while a scene that may ask loads.</summary>
+    public void Prepare()
+    {
+        if (UserInfo.Instance is { HasReviewed: false })
+        {
+            reviewManager.Prepare();
+        }
+    }
+
     protected override void OnWake()
     {
         InstanceSlot<RatingManager>.Value = this;

@@ -4,4 +4,6 @@ namespace Hopline.Services;
 public sealed class ReviewRequest : Component
 {
     public void Send() => RatingManager.Instance?.RequestReview();
+
+    protected override void OnWake() => RatingManager.Instance?.Prepare();
 }
