@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using System.Text.Unicode;
 
 namespace Hopline.Data;
 
@@ -296,9 +297,15 @@ public sealed class FileDataHandler(
     }
 
     /// <param name="spare">The bytes of another copy, whose values serve where these cannot be read.</param>
-    private ProfileDocument.Reading Decode(byte[] bytes, byte[]? spare = null, bool checksCheckpoints = true) =>
-        ProfileDocument.ReadWhatCan(
-            Text(bytes), spare is null ? null : Text(spare), checksCheckpoints ? finishes : null);
+    private ProfileDocument.Reading Decode(byte[] bytes, byte[]? spare = null, bool checksCheckpoints = true)
+    {
+        var (spareText, checkpoints) = (spare is null ? null : Text(spare), checksCheckpoints ? finishes : null);
+
+        // Plain text that is whole UTF-8 reads the same from its bytes, without a copy of it as a string.
+        return useEncryption || bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) || !Utf8.IsValid(bytes)
+            ? ProfileDocument.ReadWhatCan(Text(bytes), spareText, checkpoints)
+            : ProfileDocument.ReadWhatCan(bytes, spareText, checkpoints);
+    }
 
     private string Text(ReadOnlySpan<byte> bytes)
     {

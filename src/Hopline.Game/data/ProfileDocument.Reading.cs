@@ -30,10 +30,17 @@ public static partial class ProfileDocument
     public static Reading ReadWhatCan(
         string text,
         string? spare = null,
+        IReadOnlyDictionary<int, int>? finishes = null) => ReadWhatCan(Encoding.UTF8.GetBytes(text), spare, finishes);
+
+    /// <inheritdoc cref="ReadWhatCan(string, string?, IReadOnlyDictionary{int, int}?)"/>
+    /// <param name="utf8">The text, without a byte order mark.</param>
+    public static Reading ReadWhatCan(
+        byte[] utf8,
+        string? spare = null,
         IReadOnlyDictionary<int, int>? finishes = null)
     {
         List<string> unread = [], around = [];
-        using var document = Parse(text, around);
+        using var document = Parse(utf8, around);
         using var spareDocument = spare is null ? null : TryParse(spare);
         var root = new Record(document.RootElement, spareDocument?.RootElement, "", unread);
         var fresh = UserData.CreateNew();
@@ -74,9 +81,9 @@ public static partial class ProfileDocument
         return new Reading(data, unread, around);
     }
 
-    private static JsonDocument Parse(string text, List<string> around)
+    private static JsonDocument Parse(byte[] text, List<string> around)
     {
-        var utf8 = SavedJson.Shallow(Encoding.UTF8.GetBytes(text), out var isCut);
+        var utf8 = SavedJson.Shallow(text, out var isCut);
         var first = SavedJson.Find(utf8);
         var options = new JsonDocumentOptions { AllowTrailingCommas = true, MaxDepth = SavedJson.MaxDepth };
         var document = JsonDocument.Parse(utf8.AsMemory(0, first.Length), options);
@@ -108,7 +115,7 @@ public static partial class ProfileDocument
     {
         try
         {
-            return Parse(text, []);
+            return Parse(Encoding.UTF8.GetBytes(text), []);
         }
         catch (JsonException)
         {
@@ -155,6 +162,8 @@ public static partial class ProfileDocument
         count = record.Int(nameof(UserBuffData.count)),
     };
 
+    private static readonly string[] GroupNames = Enum.GetNames<AudioGroup>();
+
     private static int Int(JsonElement number) => number.GetInt32();
 
     private static int Count(JsonElement number) =>
@@ -166,7 +175,7 @@ public static partial class ProfileDocument
         int.Parse(key, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
 
     // By name only: a number, or two names with a comma, would otherwise read as some group.
-    private static AudioGroup Group(string name) => Enum.GetNames<AudioGroup>().Contains(name)
+    private static AudioGroup Group(string name) => GroupNames.Contains(name)
         ? Enum.Parse<AudioGroup>(name)
         : throw new FormatException($"\"{name}\" is not a sound group.");
 
@@ -222,7 +231,6 @@ public static partial class ProfileDocument
                 return [];
             }
 
-            var at = PathOf(key);
             var own = member is { } ownList ? Items(ownList, read) : default;
             var spareList = SpareOf(key) is { } other ? Items(other, read) : default;
             var chosen = own is { List: not null, Unread: [] } ? own
@@ -235,7 +243,11 @@ public static partial class ProfileDocument
                 return fallback;
             }
 
-            unread.AddRange(chosen.Unread.Select(i => $"{at}[{i}]"));
+            foreach (var i in chosen.Unread)
+            {
+                unread.Add($"{PathOf(key)}[{i}]");
+            }
+
             return chosen.List;
         }
 
@@ -253,23 +265,29 @@ public static partial class ProfileDocument
             Func<string, JsonElement, (bool IsRead, TValue Value)> readValue)
             where TKey : notnull
         {
-            var members = element.EnumerateObject()
-                .Select(member => (member, IsKey: TryRead(() => readKey(member.Name), out var name), Key: name))
-                .ToList();
-            var twice = members.Where(member => member.IsKey).CountBy(member => member.Key)
-                .Where(count => count.Value > 1)
-                .Select(count => count.Key)
-                .ToHashSet();
-            Dictionary<TKey, TValue> entries = [];
-            foreach (var (member, isKey, name) in members)
+            List<(string Name, JsonElement Value, bool IsKey, TKey Key)> members = [];
+            HashSet<TKey> seen = [], twice = [];
+            foreach (var member in element.EnumerateObject())
             {
-                if (!isKey || twice.Contains(name))
+                var name = member.Name;
+                var isKey = TryRead(readKey, name, out var key);
+                members.Add((name, member.Value, isKey, key));
+                if (isKey && !seen.Add(key))
                 {
-                    Unread(member.Name);
+                    twice.Add(key);
                 }
-                else if (readValue(member.Name, member.Value) is (true, var value))
+            }
+
+            Dictionary<TKey, TValue> entries = [];
+            foreach (var (name, value, isKey, key) in members)
+            {
+                if (!isKey || twice.Contains(key))
                 {
-                    entries.Add(name, value);
+                    Unread(name);
+                }
+                else if (readValue(name, value) is (true, var read))
+                {
+                    entries.Add(key, read);
                 }
             }
 
@@ -280,8 +298,8 @@ public static partial class ProfileDocument
         /// <param name="member">Null for a key written twice, whose copies both cannot be read.</param>
         public (bool IsRead, T Value) TryValue<T>(string name, JsonElement? member, Func<JsonElement, T> read)
         {
-            if (member is { } own && TryRead(() => read(own), out var value) ||
-                SpareOf(name) is { } other && TryRead(() => read(other), out value))
+            if (member is { } own && TryRead(read, own, out var value) ||
+                SpareOf(name) is { } other && TryRead(read, other, out value))
             {
                 return (true, value!);
             }
@@ -327,9 +345,12 @@ public static partial class ProfileDocument
         {
             JsonElement? found = null;
             var count = 0;
-            foreach (var member in record.EnumerateObject().Where(member => member.NameEquals(name)))
+            foreach (var member in record.EnumerateObject())
             {
-                (found, count) = (member.Value, count + 1);
+                if (member.NameEquals(name))
+                {
+                    (found, count) = (member.Value, count + 1);
+                }
             }
 
             isThere = count > 0;
@@ -348,34 +369,37 @@ public static partial class ProfileDocument
         private string PathOf(string key) => path == "" ? key : $"{path}.{key}";
 
         /// <summary>The items of a list, and the places of those that cannot be read; none for another kind.</summary>
-        private static (List<T>? List, List<int> Unread) Items<T>(JsonElement list, Func<JsonElement, T> read)
+        private static (List<T>? List, IReadOnlyList<int> Unread) Items<T>(JsonElement list, Func<JsonElement, T> read)
         {
             if (list.ValueKind != JsonValueKind.Array)
             {
                 return (null, []);
             }
 
-            var (items, unreadItems) = (new List<T>(), new List<int>());
-            foreach (var (item, i) in list.EnumerateArray().Select((item, i) => (item, i)))
+            var (items, i) = (new List<T>(list.GetArrayLength()), 0);
+            List<int>? unreadItems = null;
+            foreach (var item in list.EnumerateArray())
             {
-                if (TryRead(() => read(item), out var value))
+                if (TryRead(read, item, out var value))
                 {
                     items.Add(value);
                 }
                 else
                 {
-                    unreadItems.Add(i);
+                    (unreadItems ??= []).Add(i);
                 }
+
+                i++;
             }
 
-            return (items, unreadItems);
+            return (items, unreadItems ?? (IReadOnlyList<int>)[]);
         }
 
-        private static bool TryRead<T>(Func<T> read, out T value)
+        private static bool TryRead<TFrom, T>(Func<TFrom, T> read, TFrom from, out T value)
         {
             try
             {
-                value = read();
+                value = read(from);
                 return true;
             }
             catch (Exception exception) when (exception

@@ -198,19 +198,55 @@ public sealed class SaveFileTests
     [Fact]
     public void A_later_save_writes_its_text_into_room_kept_from_the_last()
     {
-        // Reading the file back takes 18.6 KB and the files 3 KB. Written into a stream of its own, turned into a
-        // string and into bytes again, the document took 7.8 KB more.
-        const int MostBytes = 24 << 10;
+        // A save takes 7 KB: the reading back about 4 and the files 3. Written into a stream of its own, turned into a
+        // string and into bytes again, the document took 7.8 KB more. The runtime, compiling code beside other tests,
+        // now and then counts up to 8 KB more in one call, so the least of three saves counts.
+        const int MostBytes = 12 << 10;
         using var test = new TestApp(files: _files);
         LoadProfile(test);
         DataPersistenceManager.Instance.OnPauseApp();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        DataPersistenceManager.Instance.OnPauseApp();
-        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        var least = Enumerable.Range(0, 3).Min(_ =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            DataPersistenceManager.Instance.OnPauseApp();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
 
-        Assert.InRange(bytes, 0, MostBytes);
+        Assert.InRange(least, 0, MostBytes);
         Assert.Equal(_files[DataFile], _files[Backup]);
+    }
+
+    [Fact]
+    public void A_save_reads_its_file_back_without_garbage_for_each_value()
+    {
+        // A profile of the race at checkpoint 15, with its coins taken, is saved as a review dialog opens and again as
+        // it closes. Each save took 31 KB: the reading back made a closure, a query or a path for nearly every value,
+        // and two copies of the text; 10 KB are left. The runtime, compiling code beside other tests, now and then
+        // counts up to 8 KB more in one call, so the least of three saves counts.
+        const int MostBytes = 12 << 10;
+        const int Race = 101001;
+        const int Nodes = 12;
+        using var test = new TestApp(files: _files);
+        LoadProfile(test);
+        UserInfo.Instance.GameModeInfo[Race] = new UserGameModeData { lastCheckpoint = 15, playTime = 412.5f };
+        UserInfo.Instance.Skins.AddRange([10002, 10005]);
+        for (var node = 0; node < Nodes; node++)
+        {
+            UserInfo.Instance.AddTriggerNode(Race, Guid.NewGuid().ToString());
+        }
+
+        DataPersistenceManager.Instance.OnPauseApp();
+        var least = Enumerable.Range(0, 3).Min(_ =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            DataPersistenceManager.Instance.OnPauseApp();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+
+        Assert.InRange(least, 0, MostBytes);
+        Assert.Equal(_files[DataFile], _files[Backup]);
+        Assert.Equal(Nodes, ProfileDocument.Read(_files[DataFile]!).GameModeInfo[Race].triggerNodes.Count);
     }
 
     [Fact]
