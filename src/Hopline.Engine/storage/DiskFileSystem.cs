@@ -25,7 +25,8 @@ public sealed class DiskFileSystem(Action<string>? flushFolder = null) : IFileSy
     public void Write(string path, byte[] bytes)
     {
         RefuseAllButAFile(path);
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write);
+        // The bytes go to the disk in one call, so a buffer between them would only be garbage: 4 KB at every save.
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, bufferSize: 0);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }

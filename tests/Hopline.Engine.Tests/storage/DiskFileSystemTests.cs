@@ -53,6 +53,28 @@ public sealed class DiskFileSystemTests : IDisposable
     }
 
     [Fact]
+    public void A_file_is_written_from_its_bytes_without_a_buffer_of_its_own()
+    {
+        // The profile and its backup are written at every save in play, the preferences whenever one changes: each
+        // write took a buffer of 4 KB that the bytes went through on their way to the disk.
+        const int MostBytes = 2 << 10;
+        using var test = new TestApp();
+        var path = Path.Combine(_folder, "profile.json");
+        var bytes = new byte[1 << 10];
+        _files.Write(path, bytes);
+
+        var least = Enumerable.Range(0, 3).Min(_ =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _files.Write(path, bytes);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+
+        Assert.InRange(least, 0, MostBytes);
+        Assert.Equal(bytes, File.ReadAllBytes(path));
+    }
+
+    [Fact]
     public void A_folder_set_aside_moves_with_what_is_in_it()
     {
         using var test = new TestApp();
