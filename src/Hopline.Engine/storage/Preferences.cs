@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
@@ -10,6 +11,10 @@ public sealed class Preferences
     private readonly IFileSystem _files;
     private readonly string _path;
     private readonly JsonObject _values;
+
+    // Room that the text is written into, kept from one save to the next.
+    private readonly ArrayBufferWriter<byte> _text = new(1 << 10);
+    private readonly Utf8JsonWriter _writer;
     private bool _hasChanges;
     private bool _isInTheWay;
     private bool _isSetAside;
@@ -19,6 +24,7 @@ public sealed class Preferences
         _files = files;
         _path = path;
         _values = Load();
+        _writer = new Utf8JsonWriter(_text, new JsonWriterOptions { Indented = true });
     }
 
     /// <summary>Gives <paramref name="fallback"/> for a key that is missing or holds another kind of value.</summary>
@@ -41,13 +47,11 @@ public sealed class Preferences
         _hasChanges = false;
         try
         {
-            using var bytes = new MemoryStream();
-            using (var writer = new Utf8JsonWriter(bytes, new JsonWriterOptions { Indented = true }))
-            {
-                _values.WriteTo(writer);
-            }
-
-            _files.Replace(_path, bytes.ToArray());
+            _text.ResetWrittenCount();
+            _writer.Reset();
+            _values.WriteTo(_writer);
+            _writer.Flush();
+            _files.Replace(_path, _text.WrittenSpan.ToArray());
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

@@ -17,6 +17,37 @@ public sealed class PreferencesTests
     }
 
     [Fact]
+    public void A_change_is_saved_into_room_kept_from_the_last_save()
+    {
+        // The game's preferences hold the remote values and the counters, a few KB; these 60 values are 1.7 KB, and a
+        // save of a change takes 2.7 KB. Written into a stream that grew as it went, through a writer made for it, a
+        // change took 6.8 KB more. The runtime, compiling code beside other tests, now and then counts up to 8 KB more
+        // in one call, so the least of three saves counts.
+        const int MostBytes = 4 << 10;
+        const int Keys = 60;
+        using var test = new TestApp();
+        var preferences = test.App.Preferences;
+        for (var key = 0; key < Keys; key++)
+        {
+            preferences.SetString($"remote_value_{key}", "on");
+        }
+
+        preferences.Save();
+        var least = Enumerable.Range(0, 3).Min(count =>
+        {
+            preferences.SetInt("review_asked", count);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            preferences.Save();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+
+        Assert.InRange(least, 0, MostBytes);
+        test.Restart();
+        var stored = test.App.Preferences;
+        Assert.Equal((2, "on"), (stored.GetInt("review_asked"), stored.GetString("remote_value_59")));
+    }
+
+    [Fact]
     public void A_file_saved_by_hand_with_a_byte_order_mark_is_read()
     {
         using var test = new TestApp(files: new MemoryFileSystem { ["preferences.json"] = "\uFEFF{\"count\": 3}" });
