@@ -1,5 +1,6 @@
 using Hopline.Engine.UI;
 using SkiaSharp;
+using GL = Silk.NET.OpenGL.GL;
 
 namespace Hopline.Desktop.Painting;
 
@@ -7,7 +8,9 @@ namespace Hopline.Desktop.Painting;
 /// <param name="font">The font of all labels.</param>
 /// <param name="pictures">Renders the pictures of models.</param>
 /// <param name="context">Where the stamps are kept as textures; none for a canvas in memory.</param>
-public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GRContext? context) : IDisposable
+/// <param name="gl">The context's own calls, with which the stamps of changing graphics are drawn again in place.</param>
+public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GRContext? context, GL? gl = null)
+    : IDisposable
 {
     private const float RingGap = 8;
     private const float RingWidth = 6;
@@ -30,6 +33,7 @@ public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GR
     private readonly FrameCache<Look, Stamp> _stamps = new(stamp => stamp.Dispose(), MostIdleBytes, KeptLooks);
     private readonly StampArt _art = new(new GraphicArt(font, pictures));
     private readonly Stamp.Sheets _sheets = new();
+    private readonly ChangingStamps _changing = new(context, gl);
     private readonly ToneFilters _tones = new();
     private readonly SKPaint _paint = new();
     private Matrix3x2 _flip;
@@ -55,6 +59,7 @@ public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GR
         }
 
         _stamps.EndFrame();
+        _changing.EndFrame();
     }
 
     /// <summary>
@@ -87,12 +92,14 @@ public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GR
     {
         _stamps.Clear();
         _sheets.Clear();
+        _changing.Clear();
     }
 
     public void Dispose()
     {
         _stamps.Dispose();
         _sheets.Dispose();
+        _changing.Dispose();
         _art.Dispose();
         _tones.Dispose();
         _paint.Dispose();
@@ -220,17 +227,32 @@ public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GR
     private Stamp StampOf(Graphic graphic, Vector2 size, float density)
     {
         var look = Look.Of(graphic, size, density);
-        return _stamps.TryGet(look, out var stamp) ? stamp : Keep(look, Draw(graphic, size, density));
+        if (_changing.TryGet(graphic, look, out var stamp) || _stamps.TryGet(look, out stamp))
+        {
+            return stamp;
+        }
+
+        var layout = LayoutOf(graphic, size, density);
+        _art.Choose(graphic, size, density);
+        if (_changing.Draw(graphic, look, layout, _art) is { } redrawn)
+        {
+            StampsDrawn++;
+            return redrawn;
+        }
+
+        return Keep(look, Draw(graphic, size, density));
     }
+
+    private static Stamp.Layout LayoutOf(Graphic graphic, Vector2 size, float density) =>
+        new(size, GraphicArt.Overhang(graphic, size), density);
 
     private Stamp Keep(in Look look, Stamp stamp) => _stamps.Add(look, stamp, stamp.Image.Info.BytesSize);
 
     private Stamp Draw(Graphic graphic, Vector2 size, float density)
     {
         StampsDrawn++;
-        var layout = new Stamp.Layout(size, GraphicArt.Overhang(graphic, size), density);
         _art.Choose(graphic, size, density);
-        return new Stamp(layout, _sheets, context, _art);
+        return new Stamp(LayoutOf(graphic, size, density), _sheets, context, _art);
     }
 
     private Stamp DrawRing(Look look)

@@ -9,25 +9,17 @@ internal sealed class Stamp : IDisposable
 {
     private const float LongestSide = 4096;
 
-    private readonly float _density;
-    private readonly int _border;
-    private readonly SKPoint _origin;
+    private float _density;
+    private int _border;
+    private SKPoint _origin;
     private SKShader? _shader;
+    private readonly bool _isLent;
 
     /// <summary>Draws the stamp on a sheet of its pixel size, and keeps it as a texture of the context if there is one.</summary>
     public Stamp(in Layout layout, Sheets sheets, GRContext? context, IStampArt art)
     {
-        (_density, _border, Face) = (layout.Density, layout.Border, layout.Face);
         var sheet = sheets.Take(layout.Width, layout.Height);
-        var canvas = sheet.Surface.Canvas;
-        canvas.Clear();
-        var saved = canvas.Save();
-        canvas.Translate(_border, _border);
-        canvas.Scale(_density);
-        art.Draw(canvas);
-        canvas.RestoreToCount(saved);
-        var own = new SKRectI(0, 0, layout.Width, layout.Height);
-        Inked = FindInk(sheet, own);
+        DrawOn(sheet, layout, art);
 
         // Only the inked pixels are kept: a short text in a wide box, or a round icon, is mostly nothing.
         var kept = Inked.IsEmpty ? new SKRectI(0, 0, 1, 1) : SKRectI.Round(Inked);
@@ -43,16 +35,22 @@ internal sealed class Stamp : IDisposable
         sheets.GiveBack(sheet);
     }
 
+    /// <summary>
+    /// A stamp that is drawn again in place, on a sheet of its own whose pixels <paramref name="image"/> shows, each time
+    /// its graphic changes (<see cref="Redraw"/>). The sheet and the image stay the owner's.
+    /// </summary>
+    public Stamp(SKImage image) => (Image, _isLent) = (image, true);
+
     /// <summary>The inked pixels, which begin at the top left of <see cref="Inked"/>.</summary>
     public SKImage Image { get; }
 
     /// <summary>The graphic's own rectangle among the stamp's pixels.</summary>
-    public SKRect Face { get; }
+    public SKRect Face { get; private set; }
 
     /// <summary>
     /// The pixels that are not clear, with a clear rim. A short text in a wide box is mostly nothing.
     /// </summary>
-    public SKRect Inked { get; }
+    public SKRect Inked { get; private set; }
 
     /// <summary>The stamp's pixels as a paint, in the stamp's space.</summary>
     public SKShader Shader => _shader ??= Image.ToShader(
@@ -85,6 +83,18 @@ internal sealed class Stamp : IDisposable
         canvas.DrawImage(Image, source, target, sampling, paint);
     }
 
+    /// <summary>
+    /// Draws the stamp of another look of its graphic on <paramref name="sheet"/>, the whole of which its image shows, in
+    /// place of the last. Nothing outside the layout's own rectangle is inked.
+    /// </summary>
+    public void Redraw(Sheet sheet, in Layout layout, IStampArt art)
+    {
+        _shader?.Dispose();
+        _shader = null;
+        _origin = default;
+        DrawOn(sheet, layout, art);
+    }
+
     /// <summary>Maps the stamp's pixels to the space of an element with this rectangle.</summary>
     public Matrix3x2 ToElement(Rect rect) =>
         Matrix3x2.CreateTranslation(-_border, -_border)
@@ -94,7 +104,25 @@ internal sealed class Stamp : IDisposable
     public void Dispose()
     {
         _shader?.Dispose();
-        Image.Dispose();
+        if (!_isLent)
+        {
+            Image.Dispose();
+        }
+    }
+
+    private void DrawOn(Sheet sheet, in Layout layout, IStampArt art)
+    {
+        (_density, _border, Face) = (layout.Density, layout.Border, layout.Face);
+        var canvas = sheet.Surface.Canvas;
+        canvas.Clear();
+        var own = new SKRectI(0, 0, layout.Width, layout.Height);
+        var saved = canvas.Save();
+        canvas.ClipRect(own);
+        canvas.Translate(_border, _border);
+        canvas.Scale(_density);
+        art.Draw(canvas);
+        canvas.RestoreToCount(saved);
+        Inked = FindInk(sheet, own);
     }
 
     private static SKRect FindInk(Sheet sheet, SKRectI own)

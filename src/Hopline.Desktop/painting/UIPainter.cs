@@ -39,7 +39,7 @@ public sealed class UIPainter : IFramePainter
         _context = GRContext.CreateGl(_functions)
             ?? throw new InvalidOperationException("The interface cannot be drawn with this OpenGL driver.");
         _context.SetResourceCacheLimit(SpareBytes);
-        _painter = new DisplayListPainter(_font, RenderPicture, _context);
+        _painter = new DisplayListPainter(_font, RenderPicture, _context, _gl);
         _world = new WorldCanvasPainter(_gl, _ui, _font);
         renderer.HandingOver += _world.HandOver;
         renderer.DrawingWorld += _world.Paint;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hopline.Desktop.Painting;
 using Hopline.Engine.UI;
 using SkiaSharp;
@@ -175,6 +176,58 @@ public sealed class DisplayListPainterTests : IDisposable
 
         Assert.Equal(stamps + Steps, _painter.StampsDrawn);
         Assert.InRange(allocated / (Steps - 10), 0, MostBytesPerStamp);
+    }
+
+    [Fact]
+    public void A_bar_whose_fill_and_label_change_in_every_frame_draws_them_again_in_place_as_they_would_be_drawn_anew()
+    {
+        // The boss's bar slides and flashes at every hit: its fill took a new stamp at every width and colour, and its
+        // label at every text, 1.1 KB a frame, most of it the stamps' images. Drawn again in place, what is left is the
+        // letters of each text and the gradient of each new colour. The runtime, busy beside other tests, now and then
+        // counts up to 8 KB more in one frame, so the least of three counts, each through steps of its own.
+        const int MostBytesPerStep = 400;
+        const int Counts = 3;
+        const int Steps = 40;
+
+        var root = Show("""{ "template": "Templates/UI/Hud/Bar", "with": { "size": [520, 38], "color": "#ff4a5e" } }""");
+        var bar = root.GetComponentInChildren<Slider>()!;
+        var fill = bar.Fill!.GetComponent<Image>()!;
+        var label = root.Find("Percent")!.GetComponent<Label>()!;
+        var (from, to) = (new Color(1, 0.29f, 0.37f), new Color(1, 0.82f, 0.69f));
+        var stamps = _painter.StampsDrawn;
+        long BytesPerStep(int count)
+        {
+            long allocated = 0;
+            for (var step = 0; step < Steps; step++)
+            {
+                var value = 100 - (count * Steps + step) * 0.61f;
+                bar.Value = value;
+                fill.Color = Color.Lerp(from, to, step % 7 / 6f);
+                label.Text = string.Create(CultureInfo.InvariantCulture, $"{value:#0.0}%");
+                var list = _test.App.Get<UISystem>().LayOut();
+                var before = GC.GetAllocatedBytesForCurrentThread();
+                _painter.Paint(_canvas, list, _pixels.Height, scale: 1);
+                allocated += step < 5 ? 0 : GC.GetAllocatedBytesForCurrentThread() - before;
+            }
+
+            return allocated / (Steps - 5);
+        }
+
+        var least = Enumerable.Range(0, Counts).Min(BytesPerStep);
+
+        Assert.Equal(stamps + 2 * Counts * Steps, _painter.StampsDrawn);
+        Assert.InRange(least, 0, MostBytesPerStep);
+        using var anew = new SKBitmap(_pixels.Width, _pixels.Height);
+        using (var canvas = new SKCanvas(anew))
+        using (var painter = new DisplayListPainter(_font, (_, width, height) => new byte[width * height * 4], null))
+        {
+            canvas.Clear();
+            painter.Paint(canvas, _test.App.Get<UISystem>().LayOut(), anew.Height, scale: 1);
+        }
+
+        _canvas.Clear();
+        Paint();
+        Assert.True(anew.GetPixelSpan().SequenceEqual(_pixels.GetPixelSpan()), "The bar differs from one drawn anew.");
     }
 
     [Fact]

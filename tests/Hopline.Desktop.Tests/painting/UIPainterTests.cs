@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hopline.Desktop.Painting;
 using Hopline.Engine.UI;
 using SkiaSharp;
@@ -80,5 +81,34 @@ public sealed class UIPainterTests(VirtualDisplay display) : IDisposable
 
         Assert.True(painter.StampsDrawn > stamps, "The screen's stamps were kept while another scene was built.");
         Assert.Equal(SKColors.Lime, picture.GetPixel(600, 40));
+    }
+
+    [Fact]
+    public void A_bar_that_slides_shows_its_fill_and_label_drawn_again_in_place_as_they_would_be_drawn_anew()
+    {
+        var root = _game.Test.Spawn("""
+            { "Canvas": {}, "children": { "template": "Templates/UI/Hud/Bar", "with": { "size": [520, 38] } } }
+            """);
+        var bar = root.GetComponentInChildren<Slider>()!;
+        var label = root.Find("Percent")!.GetComponent<Label>()!;
+        for (var step = 0; step < 20; step++)
+        {
+            bar.Value = 97.3f - step * 1.37f;
+            label.Text = string.Create(CultureInfo.InvariantCulture, $"{bar.Value:0.0}%");
+            _game.Step();
+        }
+
+        var painter = _game.Host.Painters.OfType<UIPainter>().Single();
+        var stamps = painter.StampsDrawn;
+        using var inPlace = _game.Host.Screenshot();
+
+        // A scene that cannot be built lets go of every stamp, and the bar is drawn anew.
+        _game.App.Scenes.Load("NoSuchScene", LoadMode.Single);
+        _game.Step(3);
+        _game.Test.TakeErrors();
+        using var anew = _game.Host.Screenshot();
+
+        Assert.True(painter.StampsDrawn > stamps, "The bar was not drawn anew.");
+        Assert.True(inPlace.GetPixelSpan().SequenceEqual(anew.GetPixelSpan()), "The bar differs from one drawn anew.");
     }
 }
