@@ -8,7 +8,7 @@ namespace Hopline.Desktop.Painting;
 /// <param name="font">The font of all labels.</param>
 /// <param name="pictures">Renders the pictures of models.</param>
 /// <param name="context">Where the stamps are kept as textures; none for a canvas in memory.</param>
-/// <param name="gl">The context's own calls, with which the stamps of changing graphics are drawn again in place.</param>
+/// <param name="gl">The context's calls, with which the stamps of changing graphics are drawn again in place.</param>
 public sealed class DisplayListPainter(GameFont font, PictureSource pictures, GRContext? context, GL? gl = null)
     : IDisposable
 {

@@ -36,8 +36,8 @@ internal sealed class Stamp : IDisposable
     }
 
     /// <summary>
-    /// A stamp that is drawn again in place, on a sheet of its own whose pixels <paramref name="image"/> shows, each time
-    /// its graphic changes (<see cref="Redraw"/>). The sheet and the image stay the owner's.
+    /// A stamp that is drawn again in place, on a sheet of its own whose pixels <paramref name="image"/> shows, each
+    /// time its graphic changes (<see cref="Redraw"/>). The sheet and the image stay the owner's.
     /// </summary>
     public Stamp(SKImage image) => (Image, _isLent) = (image, true);
 

@@ -23,7 +23,7 @@ internal sealed class TextArt(GameFont font, Gradients gradients) : IDisposable
     private readonly TextFlow _flow = new(font);
 
     /// <summary>The letters of each run, shaped once for the outline and the face.</summary>
-    private readonly List<SKTextBlob?> _letters = [];
+    private readonly Letters _letters = new();
 
     public static float Overhang(TextStyle style) => 2 * style.Outline + OverhangShare * style.Size;
 
@@ -39,8 +39,7 @@ internal sealed class TextArt(GameFont font, Gradients gradients) : IDisposable
         // By index: the runs' enumerator, through their read-only list, would be new for each text.
         for (var index = 0; index < flow.Runs.Count; index++)
         {
-            var text = flow.Runs[index].Text;
-            _letters.Add(text.Length > 0 ? SKTextBlob.Create(text, face) : null);
+            _letters.Add(flow.Runs[index].Text, face);
         }
 
         try
@@ -52,8 +51,8 @@ internal sealed class TextArt(GameFont font, Gradients gradients) : IDisposable
                 {
                     var run = flow.Runs[index];
                     var baseline = run.Start.Y + capHeight / 2;
-                    DrawLetters(canvas, index, run.Start.X, baseline + outline * Drop, _ink);
-                    DrawLetters(canvas, index, run.Start.X, baseline, _ink);
+                    _letters.Draw(canvas, index, run.Start.X, baseline + outline * Drop, face, _ink);
+                    _letters.Draw(canvas, index, run.Start.X, baseline, face, _ink);
                 }
             }
 
@@ -69,16 +68,11 @@ internal sealed class TextArt(GameFont font, Gradients gradients) : IDisposable
                 var capitals = SKRect.Create(run.Start.X, run.Start.Y - capHeight / 2, run.Width, capHeight);
                 Paints.Downward(_fill, style.Color.ToSkia(), style.Gradient?.ToSkia(), capitals, gradients);
                 _fill.Grown(outline > 0 ? Fattening * size : 0);
-                DrawLetters(canvas, index, capitals.Left, capitals.Bottom, _fill);
+                _letters.Draw(canvas, index, capitals.Left, capitals.Bottom, face, _fill);
             }
         }
         finally
         {
-            foreach (var letters in _letters)
-            {
-                letters?.Dispose();
-            }
-
             _letters.Clear();
             _fill.Shader = null;
         }
@@ -88,13 +82,6 @@ internal sealed class TextArt(GameFont font, Gradients gradients) : IDisposable
     {
         _ink.Dispose();
         _fill.Dispose();
-    }
-
-    private void DrawLetters(SKCanvas canvas, int run, float x, float y, SKPaint paint)
-    {
-        if (_letters[run] is { } letters)
-        {
-            canvas.DrawText(letters, x, y, paint);
-        }
+        _letters.Dispose();
     }
 }

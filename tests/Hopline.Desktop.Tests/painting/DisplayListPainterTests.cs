@@ -119,8 +119,9 @@ public sealed class DisplayListPainterTests : IDisposable
         // A sheet to draw on, its pixel view, the cache's entry, new brushes, letters shaped for each of the three
         // passes and the splitting of a line that holds no sprite were 3.2 KB of the 4.1 KB of a redraw. The text's
         // layout, made anew with its lists for each text, was 0.3 KB of the 0.7 KB left, and the enumerator of its runs
-        // 64 bytes of the 408 after that. Its letters and the stamp's own image are still new for each text, 344 bytes.
-        // A golden heading's gradient, made anew for each text over the same rows, was 136 bytes more.
+        // 64 bytes of the 408 after that. Its letters and the stamp's own image were new for each text, 344 bytes,
+        // until the letters were kept and a text that changes in every frame was drawn again in place. A golden
+        // heading's gradient, made anew for each text over the same rows, was 136 bytes more.
         // The runtime, busy beside other tests, now and then counts up to 8 KB more in one frame, so the least of three
         // counts, each through texts of its own.
         const int MostBytesPerStamp = 384;
@@ -182,14 +183,15 @@ public sealed class DisplayListPainterTests : IDisposable
     public void A_bar_whose_fill_and_label_change_in_every_frame_draws_them_again_in_place_as_they_would_be_drawn_anew()
     {
         // The boss's bar slides and flashes at every hit: its fill took a new stamp at every width and colour, and its
-        // label at every text, 1.1 KB a frame, most of it the stamps' images. Drawn again in place, what is left is the
-        // letters of each text and the gradient of each new colour. The runtime, busy beside other tests, now and then
-        // counts up to 8 KB more in one frame, so the least of three counts, each through steps of its own.
-        const int MostBytesPerStep = 400;
+        // label at every text, 1.1 KB a frame, most of it the stamps' images. Drawn again in place, 296 bytes were
+        // left, 160 of them the letters shaped for each text, which are now kept. What is left is the gradient of each
+        // new colour. The runtime, busy beside other tests, now and then counts up to 8 KB more in one frame, so the least
+        // of three counts, each through steps of its own.
+        const int MostBytesPerStep = 200;
         const int Counts = 3;
         const int Steps = 40;
 
-        var root = Show("""{ "template": "Templates/UI/Hud/Bar", "with": { "size": [520, 38], "color": "#ff4a5e" } }""");
+        var root = Show("""{ "template": "Templates/UI/Hud/Bar", "with": { "size": [520, 38] } }""");
         var bar = root.GetComponentInChildren<Slider>()!;
         var fill = bar.Fill!.GetComponent<Image>()!;
         var label = root.Find("Percent")!.GetComponent<Label>()!;
