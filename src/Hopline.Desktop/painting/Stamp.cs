@@ -175,7 +175,7 @@ internal sealed class Stamp : IDisposable
         public int Height { get; }
     }
 
-    /// <summary>A surface in memory that stamps of its size or a little less are drawn on, one after another.</summary>
+    /// <summary>A surface in memory that stamps of its size or less are drawn on, one after another.</summary>
     public sealed class Sheet(int width, int height) : IDisposable
     {
         public int Width => width;
@@ -199,7 +199,8 @@ internal sealed class Stamp : IDisposable
     }
 
     /// <summary>
-    /// The sheets that recent stamps were drawn on, so that a graphic redrawn at its size needs no new one. Letting go
+    /// The sheets that recent stamps were drawn on, so that a graphic redrawn at its size, or at any size that one of
+    /// them holds, needs no new one: a new sheet, and its pixel view, were 1.9 KB of the 2.4 KB of a stamp. Letting go
     /// of a sheet allocates, so one is let go only to make room for another. A sheet is a whole number of steps wide
     /// and high, so that a bar that grows a pixel at a time, as the progress bar's fill does while it slides, is drawn
     /// on one sheet all the way.
@@ -219,7 +220,16 @@ internal sealed class Stamp : IDisposable
         public Sheet Take(int width, int height)
         {
             (width, height) = (RoundUp(width), RoundUp(height));
-            if (!_kept.TryGetValue((width, height), out var sheet))
+            Sheet? sheet = null;
+            foreach (var kept in _kept.Values)
+            {
+                if (kept.Width >= width && kept.Height >= height && (sheet is null || kept.Bytes < sheet.Bytes))
+                {
+                    sheet = kept;
+                }
+            }
+
+            if (sheet is null)
             {
                 return new Sheet(width, height);
             }

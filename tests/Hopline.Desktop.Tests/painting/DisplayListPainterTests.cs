@@ -233,6 +233,31 @@ public sealed class DisplayListPainterTests : IDisposable
     }
 
     [Fact]
+    public void A_graphic_of_a_new_size_is_drawn_on_a_kept_sheet_that_is_large_enough()
+    {
+        // A review dialog opening in play drew 15 of its graphics, each of a size not drawn before, on sheets of their
+        // own: a sheet and its pixel view were 1.9 KB of the 2.4 KB of each stamp, 29 KB of the dialog's first picture.
+        // The runtime, busy beside other tests, now and then counts up to 8 KB more in one frame, so the least of three
+        // sizes counts.
+        const int MostBytes = 768;
+        var root = Show("""{ "RectTransform": { "size": [400, 300] }, "Image": { "radius": 12, "outline": 3 } }""");
+        var panel = root.GetComponentInChildren<RectTransform>()!;
+        var stamps = _painter.StampsDrawn;
+
+        var least = new[] { new Vector2(330, 90), new Vector2(170, 250), new Vector2(60, 44) }.Min(size =>
+        {
+            panel.Size = size;
+            var list = _test.App.Get<UISystem>().LayOut();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _painter.Paint(_canvas, list, _pixels.Height, scale: 1);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+
+        Assert.Equal(stamps + 3, _painter.StampsDrawn);
+        Assert.InRange(least, 0, MostBytes);
+    }
+
+    [Fact]
     public void A_screen_of_many_new_stamps_finds_room_for_them_all_from_the_start()
     {
         // A new label costs 1.6 KB here, the first of its size a sheet besides. The table of stamps, grown as they came,
