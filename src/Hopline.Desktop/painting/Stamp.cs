@@ -210,10 +210,18 @@ internal sealed class Stamp : IDisposable
         private const int MostBytes = 1 << 20;
         private const int Step = 16;
 
-        /// <summary>A larger sheet is let go at once: large graphics are drawn seldom, and would crowd out the rest.</summary>
+        /// <summary>A larger sheet is not kept among the rest: large graphics are drawn seldom, and would crowd them out.</summary>
         private const int LargestKept = 1 << 18;
 
+        /// <summary>
+        /// One larger sheet is kept aside, for the graphics of this many bytes or less: a runner's name over its head
+        /// and a sign's lines are up to 640 by 208 pixels, and a stretch of the race drew 15 of them, each on a sheet of
+        /// its own, made and let go of. A larger one still, such as a dialog's frame, is let go of at once.
+        /// </summary>
+        private const int LargestAside = 640 * 208 * 4;
+
         private readonly Dictionary<(int, int), Sheet> _kept = [];
+        private Sheet? _aside;
         private long _bytes;
         private long _uses;
 
@@ -229,9 +237,17 @@ internal sealed class Stamp : IDisposable
                 }
             }
 
+            if (sheet is null && _aside is { } aside && aside.Width >= width && aside.Height >= height)
+            {
+                return aside;
+            }
+
             if (sheet is null)
             {
-                return new Sheet(width, height);
+                // One that takes over the sheet aside holds what that held too.
+                var (wider, higher) = (Math.Max(width, _aside?.Width ?? 0), Math.Max(height, _aside?.Height ?? 0));
+                var isAside = (long)width * height * 4 > LargestKept && (long)wider * higher * 4 <= LargestAside;
+                return isAside ? new Sheet(wider, higher) : new Sheet(width, height);
             }
 
             sheet.LastUse = ++_uses;
@@ -240,14 +256,16 @@ internal sealed class Stamp : IDisposable
 
         public void GiveBack(Sheet sheet)
         {
-            if (_kept.ContainsKey((sheet.Width, sheet.Height)))
+            if (sheet == _aside || _kept.ContainsKey((sheet.Width, sheet.Height)))
             {
                 return;
             }
 
             if (sheet.Bytes > LargestKept)
             {
-                sheet.Dispose();
+                var isAside = sheet.Bytes <= LargestAside;
+                (isAside ? _aside : sheet)?.Dispose();
+                _aside = isAside ? sheet : _aside;
                 return;
             }
 
@@ -270,6 +288,9 @@ internal sealed class Stamp : IDisposable
             {
                 sheet.Dispose();
             }
+
+            _aside?.Dispose();
+            _aside = null;
 
             _kept.Clear();
             _bytes = 0;

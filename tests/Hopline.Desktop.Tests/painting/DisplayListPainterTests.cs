@@ -258,6 +258,30 @@ public sealed class DisplayListPainterTests : IDisposable
     }
 
     [Fact]
+    public void The_names_and_signs_of_a_stretch_are_stamped_on_one_large_sheet_kept_for_them()
+    {
+        // A runner's name over its head and a sign's lines are up to 640 by 208 pixels, each on a sheet too large to
+        // keep among the others: made and let go of for each new text, it was 1.9 KB of the 2.4 KB of its stamp, and a
+        // stretch of the race drew 15 of them. The least of three sizes counts, as in the test above.
+        const int MostBytes = 768;
+        var root = Show("""{ "RectTransform": { "size": [620, 200] }, "Image": { "radius": 12, "outline": 3 } }""");
+        var panel = root.GetComponentInChildren<RectTransform>()!;
+        var stamps = _painter.StampsDrawn;
+
+        var least = new[] { new Vector2(610, 160), new Vector2(540, 190), new Vector2(600, 140) }.Min(size =>
+        {
+            panel.Size = size;
+            var list = _test.App.Get<UISystem>().LayOut();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            _painter.Paint(_canvas, list, _pixels.Height, scale: 1);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+
+        Assert.Equal(stamps + 3, _painter.StampsDrawn);
+        Assert.InRange(least, 0, MostBytes);
+    }
+
+    [Fact]
     public void A_screen_of_many_new_stamps_finds_room_for_them_all_from_the_start()
     {
         // A new label costs 1.6 KB here, the first of its size a sheet besides. The table of stamps, grown as they came,
