@@ -111,6 +111,27 @@ public sealed class SteadyFrameTests
     }
 
     [Fact]
+    public void The_shots_and_explosions_of_a_boss_fight_come_from_pools_filled_as_the_course_starts()
+    {
+        using var game = new ArenaRun(["RangedArena"]);
+        var scenes = game.Mode.Run.App.Scenes;
+        game.Mode.Run.Step();
+        List<Flyweight> Pooled() =>
+        [
+            .. scenes.FindAll<Projectile>(includeInactive: true),
+            .. scenes.FindAll<RobotProjectile>(includeInactive: true),
+            .. scenes.FindAll<ParticleFlyweight>(includeInactive: true),
+        ];
+        var made = Pooled();
+
+        game.EnterYard();
+        game.FightUntil(() => scenes.FindAll<Projectile>().Count > 0 && scenes.FindAll<RobotProjectile>().Count > 0
+            && scenes.FindAll<ParticleFlyweight>().Count > 0);
+
+        Assert.All(Pooled(), flyweight => Assert.Contains(flyweight, made));
+    }
+
+    [Fact]
     public void Each_checkpoint_throws_its_confetti_from_one_copy_made_with_the_mode()
     {
         // The confetti made anew at a checkpoint, with room for the particles of its three systems, took 14 KB of the
