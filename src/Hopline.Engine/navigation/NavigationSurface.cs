@@ -21,4 +21,10 @@ public sealed class NavigationSurface : Component
     }
 
     internal Vector3 ToWorld(Vector2 floorPoint) => Object.ToWorld(new Vector3(floorPoint.X, 0, floorPoint.Y));
+
+    /// <summary>
+    /// The ways round the obstacles are worked out as the floor starts, with its course, and not in the middle of play
+    /// when an agent first comes out on it, as a boss does when it wakes.
+    /// </summary>
+    protected override void OnFirstFrame() => _ = Mesh;
 }

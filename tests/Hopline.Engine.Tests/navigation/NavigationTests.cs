@@ -34,6 +34,35 @@ public sealed class NavigationTests
     }
 
     [Fact]
+    public void A_floor_works_out_its_ways_as_it_starts_and_not_when_its_first_agent_comes_out()
+    {
+        // Worked out for a boss's first step, the ways round the four pillars of its yard took 25 KB of that frame, and
+        // here 20. The runtime, busy beside other tests, now and then counts up to 8 KB more in one frame, so the least
+        // of three floors.
+        const int MostBytes = 2 << 10;
+        const int Floors = 3;
+        using var game = new TestApp();
+        var floors = Enumerable.Range(0, Floors).Select(floor => game.Spawn($$"""
+            { "position": [{{floor * 40}}, 0, 0], "NavigationSurface": { "size": [30, 30], "clearance": 1 },
+              "children": [
+                { "repeat": 4, "position": ["=(i % 2) * 14 - 7", 0, "=(i / 2) * 14 - 7"],
+                  "NavigationObstacle": { "size": [2, 2] } },
+                { "name": "Walker", "active": false, "position": [0, 0, -12], "NavigationAgent": {} } ] }
+            """)).ToList();
+        game.Step();
+
+        var least = floors.Min(floor =>
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            floor.Find("Walker")!.SetActive(true);
+            game.Step();
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        });
+
+        Assert.InRange(least, 0, MostBytes);
+    }
+
+    [Fact]
     public void A_path_to_the_far_side_of_a_wall_ends_in_front_of_it()
     {
         var wall = FloorArea.Around(Vector2.Zero, new Vector2(20, 2));
