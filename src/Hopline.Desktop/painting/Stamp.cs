@@ -215,7 +215,7 @@ internal sealed class Stamp : IDisposable
 
         /// <summary>
         /// One larger sheet is kept aside, for the graphics of this many bytes or less: a runner's name over its head
-        /// and a sign's lines are up to 640 by 208 pixels, and a stretch of the race drew 15 of them, each on a sheet of
+        /// and a sign's lines are up to 640 by 208 pixels, and a stretch of the race drew 14 of them, each on a sheet of
         /// its own, made and let go of. A larger one still, such as a dialog's frame, is let go of at once.
         /// </summary>
         private const int LargestAside = 640 * 208 * 4;

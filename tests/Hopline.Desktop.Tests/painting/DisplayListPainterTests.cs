@@ -235,10 +235,9 @@ public sealed class DisplayListPainterTests : IDisposable
     [Fact]
     public void A_graphic_of_a_new_size_is_drawn_on_a_kept_sheet_that_is_large_enough()
     {
-        // A review dialog opening in play drew 15 of its graphics, each of a size not drawn before, on sheets of their
-        // own: a sheet and its pixel view were 1.9 KB of the 2.4 KB of each stamp, 29 KB of the dialog's first picture.
-        // The runtime, busy beside other tests, now and then counts up to 8 KB more in one frame, so the least of three
-        // sizes counts.
+        // A review dialog opening in play drew 10 of its graphics, each of a size not drawn before, on sheets of their
+        // own: a sheet and its pixel view were 1.9 KB of the 2.4 KB of each such stamp. The runtime, busy beside other
+        // tests, now and then counts up to 8 KB more in one frame, so the least of three sizes counts.
         const int MostBytes = 768;
         var root = Show("""{ "RectTransform": { "size": [400, 300] }, "Image": { "radius": 12, "outline": 3 } }""");
         var panel = root.GetComponentInChildren<RectTransform>()!;
@@ -262,7 +261,7 @@ public sealed class DisplayListPainterTests : IDisposable
     {
         // A runner's name over its head and a sign's lines are up to 640 by 208 pixels, each on a sheet too large to
         // keep among the others: made and let go of for each new text, it was 1.9 KB of the 2.4 KB of its stamp, and a
-        // stretch of the race drew 15 of them. The least of three sizes counts, as in the test above.
+        // stretch of the race drew 14 of them. The least of three sizes counts, as in the test above.
         const int MostBytes = 768;
         var root = Show("""{ "RectTransform": { "size": [620, 200] }, "Image": { "radius": 12, "outline": 3 } }""");
         var panel = root.GetComponentInChildren<RectTransform>()!;
