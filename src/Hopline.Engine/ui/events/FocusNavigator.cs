@@ -123,7 +123,7 @@ internal sealed class FocusNavigator
         }
     }
 
-    private bool CanFocus(Selectable? control)
+    public bool CanFocus(Selectable? control)
     {
         foreach (var area in _reachable)
         {
