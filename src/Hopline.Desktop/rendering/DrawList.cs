@@ -14,10 +14,15 @@ internal sealed class DrawList(GL gl, ShapeMeshes meshes) : IDisposable
     private static readonly Vector3 OutlineInk = new(0.1f, 0.08f, 0.2f);
 
     private readonly Occluders _occluders = new();
+    /// <summary>A waving piece reaches this many times its radius from its centre, and no further.</summary>
+    private const float WavingReach = 1.25f;
+
     private Frustum _frustum;
     private Frustum _shadowed;
     private Sight _sight;
     private float _farthest;
+    private float _fadeStart;
+    private float _sinkStart;
     private double _time;
 
     public PieceQueue Solid { get; } = new(gl, meshes);
@@ -27,12 +32,18 @@ internal sealed class DrawList(GL gl, ShapeMeshes meshes) : IDisposable
 
     public PieceQueue SeeThrough { get; } = new(gl, meshes, backToFront: true);
 
-    public void Begin(in Frustum frustum, in Frustum shadowed, Sight sight, float farthest, double time)
+    /// <summary>An outline may reach where things fade, far off or low in the clouds.</summary>
+    public bool OutlinesFade { get; private set; }
+
+    public void Begin(in Shot shot, in Frustum shadowed, Sight sight)
     {
-        (_frustum, _shadowed, _sight, _farthest, _time) = (frustum, shadowed, sight, farthest, time);
+        (_frustum, _shadowed, _sight) = (shot.View.Frustum, shadowed, sight);
+        (_farthest, _fadeStart, _sinkStart, _time) =
+            (shot.FogEnd, shot.FadeStart, shot.CloudLevel + Shot.CloudDepth, shot.Time);
         Solid.Clear();
         Outlines.Clear();
         SeeThrough.Clear();
+        OutlinesFade = false;
     }
 
     public void Add(List<MeshRenderer> renderers)
@@ -54,7 +65,8 @@ internal sealed class DrawList(GL gl, ShapeMeshes meshes) : IDisposable
             {
                 var detail = _sight.DetailOf(piece, range / ParticleDetail);
                 var instance = new PieceInstance(piece, detail, color.Rgba) { Glow = system.Glow };
-                (color.A >= 1 ? Solid : SeeThrough).Add(instance, piece.Shape, detail, range);
+                var solid = color.A >= 1;
+                (solid ? Solid : SeeThrough).Add(instance, piece.Shape, detail, range, isLarge: solid && MayFade(piece));
             }
         }
     }
@@ -91,7 +103,8 @@ internal sealed class DrawList(GL gl, ShapeMeshes meshes) : IDisposable
             var instance = Dress(new PieceInstance(piece, detail, color), material);
             var isShadowed = isSolid && material.Glow < 1 && _shadowed.Intersects(piece.Center, piece.Radius);
             var style = new PieceStyle(material.Pattern, isShadowed);
-            (isSolid ? Solid : SeeThrough).Add(instance, piece.Shape, detail, range, style, pixels > LargePixels);
+            var isLarge = pixels > LargePixels || (isSolid && MayFade(piece));
+            (isSolid ? Solid : SeeThrough).Add(instance, piece.Shape, detail, range, style, isLarge);
             if (material.Halo > 0)
             {
                 AddHalo(piece, material.Halo, color, range);
@@ -150,5 +163,16 @@ internal sealed class DrawList(GL gl, ShapeMeshes meshes) : IDisposable
         var line = piece.Grown(MathF.Max(width, MathF.Min(1.6f / _sight.PixelsPerUnit(range), width * 2.5f)));
         var ink = new Vector4(Vector3.Lerp(OutlineInk, color.AsVector3(), 0.16f), 1);
         Outlines.Add(new PieceInstance(line, detail, ink) { Glow = 1 }, line.Shape, detail, range);
+        OutlinesFade |= MayFade(line);
+    }
+
+    /// <summary>
+    /// Whether some of a piece may lie where piece.frag lets what is behind it show through. Such solids go with the
+    /// large ones, before the sky is laid behind them.
+    /// </summary>
+    private bool MayFade(in Piece piece)
+    {
+        var reach = piece.Radius * WavingReach;
+        return Vector3.Distance(piece.Center, _sight.Eye) + reach > _fadeStart || piece.Center.Y - reach < _sinkStart;
     }
 }

@@ -91,13 +91,24 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
     }
 
     /// <param name="useStyle">Readies a program for a style; without it the program in use draws them all.</param>
-    public void Draw(Action<PieceStyle>? useStyle = null)
+    /// <param name="afterLarge">
+    /// Draws what goes between the large pieces and the small ones, in the large ones' part, or at the end if there are
+    /// no small ones. It may leave another program in use, and restores the rest of the state.
+    /// </param>
+    public void Draw(Action<PieceStyle>? useStyle = null, Action? afterLarge = null)
     {
         Batch? last = null;
+        PieceStyle? inUse = null;
         var unflushed = 0;
         Parts = _runs.Count > 0 ? 1 : 0;
         foreach (var (batch, first, count) in _runs)
         {
+            if (afterLarge is not null && !batch.IsLarge)
+            {
+                afterLarge();
+                (afterLarge, inUse) = (null, null);
+            }
+
             if (last is not null && (last.Value.IsLarge != batch.IsLarge || unflushed >= TrianglesPerFlush))
             {
                 gl.Flush();
@@ -105,15 +116,18 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
                 Parts++;
             }
 
-            if (last?.Style != batch.Style)
+            if (inUse != batch.Style)
             {
                 useStyle?.Invoke(batch.Style);
+                inUse = batch.Style;
             }
 
             var triangles = meshes.Draw(batch.Shape, batch.Detail, _buffer, first, count);
             (Triangles, unflushed) = (Triangles + triangles, unflushed + triangles);
             last = batch;
         }
+
+        afterLarge?.Invoke();
     }
 
     public void Dispose() => gl.DeleteBuffer(_buffer);

@@ -25,7 +25,9 @@ public sealed class SceneRenderer : IFramePainter
     private readonly Weather _fairWeather = new();
     private readonly List<Camera> _cameras = [];
     private readonly List<MeshRenderer> _inView = new(PieceQueue.BusyView);
+    private readonly Action _drawBehindLarge;
     private RenderTarget? _target;
+    private (Backdrop.Placing Placing, Color? PlainColor) _behindLarge;
     private Shot? _prepared;
 
     /// <param name="quality">Without one, it is chosen by whether there is a graphics card.</param>
@@ -45,6 +47,7 @@ public sealed class SceneRenderer : IFramePainter
         _backdrop = new Backdrop(gl, _sky);
         _compositor = new Compositor(gl, smoothsEdges: _quality.Samples == 0);
         _studio = new PictureStudio(gl, _world, _skyPainter);
+        _drawBehindLarge = DrawBehindLarge;
         app.Scenes.Loaded += ExpectWeather;
     }
 
@@ -110,13 +113,15 @@ public sealed class SceneRenderer : IFramePainter
         }
 
         var target = TargetOfSize(width, height);
-        if (DrawCameras(target, labelled) is { } alone)
+        var skyView = SkyPainter.View(lowest!.Object.Rotation, lowest.FieldOfView, target.Aspect);
+        var alone = DrawCameras(target, labelled, skyView, plainColor);
+        if (!lowest.DrawsWorld || alone is null)
         {
-            _backdrop.DrawBehind(alone, plainColor);
+            _backdrop.Draw(skyView, plainColor);
         }
-        else
+        else if (_world.OutlinesFade)
         {
-            _backdrop.Draw(SkyPainter.View(lowest!.Object.Rotation, lowest.FieldOfView, target.Aspect), plainColor);
+            _backdrop.DrawBehind(Backdrop.Behind(alone.Value), plainColor);
         }
 
         return new Drawn(width, height, null);
@@ -194,8 +199,14 @@ public sealed class SceneRenderer : IFramePainter
         }
     }
 
+    /// <summary>
+    /// Draws what each camera sees over the last. The sky goes behind the lowest camera's large solids, and those that
+    /// may fade, as soon as they are drawn, and the rest of its world over it: a software rasteriser fills the sky's
+    /// pixels while the driver places the small pieces, where laid behind the whole world they were filled after the
+    /// last of them. What goes over the sky lets it through by alpha, as the sky would have let it through from behind.
+    /// </summary>
     /// <returns>The shot whose depth the target holds, if that is the lowest camera's and no other has drawn.</returns>
-    private Shot? DrawCameras(RenderTarget target, bool labelled)
+    private Shot? DrawCameras(RenderTarget target, bool labelled, in ViewPoint skyView, Color? plainColor)
     {
         Shot? alone = null;
         var last = Math.Max(_cameras.FindLastIndex(DrawsWorld), 0);
@@ -209,7 +220,17 @@ public sealed class SceneRenderer : IFramePainter
             {
                 var shot = _prepared ?? Prepare(camera, target.Width, target.Height);
                 _prepared = null;
-                _world.Draw(shot, Graphics, target, clear);
+                if (index == 0)
+                {
+                    _world.Begin(target, clear);
+                    _behindLarge = (last == 0 ? Backdrop.Behind(shot) : Backdrop.Round(skyView), plainColor);
+                    _world.DrawPieces(shot, Graphics, target, _drawBehindLarge);
+                }
+                else
+                {
+                    _world.Draw(shot, Graphics, target, clear);
+                }
+
                 if (labelled)
                 {
                     DrawingWorld?.Invoke(shot.View);
@@ -226,6 +247,8 @@ public sealed class SceneRenderer : IFramePainter
 
         return alone;
     }
+
+    private void DrawBehindLarge() => _backdrop.DrawBehind(_behindLarge.Placing, _behindLarge.PlainColor);
 
     private Shot Prepare(Camera camera, int width, int height)
     {

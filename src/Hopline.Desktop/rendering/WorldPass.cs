@@ -3,7 +3,9 @@ using Silk.NET.OpenGL;
 
 namespace Hopline.Desktop.Rendering;
 
-/// <summary>Draws models and particles, lit, shadowed and fogged, leaving a clear background for the sky.</summary>
+/// <summary>
+/// Draws models and particles, lit, shadowed and fogged. What fades lets through, by alpha, whatever is laid behind it.
+/// </summary>
 internal sealed class WorldPass : IDisposable
 {
     private readonly GL _gl;
@@ -21,6 +23,8 @@ internal sealed class WorldPass : IDisposable
 
     // The models that may cast shadows, then those that may be in view: room for a busy view from the start.
     private readonly List<MeshRenderer> _renderers = new(PieceQueue.BusyView);
+    private readonly Action _drawAfterLarge;
+    private Action? _afterLarge;
     private Sight _sight;
     private float _time;
 
@@ -38,6 +42,7 @@ internal sealed class WorldPass : IDisposable
         _seeThrough = Program("PATTERNED", "SEE_THROUGH");
         _useSolid = style => Use(_solid[(style.IsShadowed ? 2 : 0) + (style.Pattern == Pattern.None ? 0 : 1)], style);
         _useSeeThrough = style => Use(_seeThrough, style);
+        _drawAfterLarge = DrawAfterLarge;
 
         ShaderProgram Program(params string[] defines) => new(gl, "piece.vert", "piece.frag", ["LIT", .. defines]);
     }
@@ -46,6 +51,9 @@ internal sealed class WorldPass : IDisposable
         _list.Solid.Count + _list.SeeThrough.Count,
         _list.Solid.Triangles + _list.Outlines.Triangles + _list.SeeThrough.Triangles + _sunShadows.Triangles,
         _list.Solid.Parts + _list.Outlines.Parts + _list.SeeThrough.Parts);
+
+    /// <summary>An outline in the last picture may have faded, and let through what lay behind it.</summary>
+    public bool OutlinesFade => _list.OutlinesFade;
 
     /// <summary>
     /// Finds what casts shadows and lists what is in view, for a picture that many pixels high. It makes no call to
@@ -66,14 +74,37 @@ internal sealed class WorldPass : IDisposable
     /// <param name="clear">The buffers of the target to empty first.</param>
     public void Draw(in Shot shot, IDrawables scene, RenderTarget target, ClearBufferMask clear)
     {
+        Begin(target, clear);
+        DrawPieces(shot, scene, target);
+    }
+
+    /// <summary>
+    /// What comes before the first piece: hands the lists over, draws the shadow map's stale tiles, and leaves the
+    /// target bound with the given buffers emptied.
+    /// </summary>
+    public void Begin(RenderTarget target, ClearBufferMask clear)
+    {
         // Before the first drawing call, since an upload waits for the driver's thread to carry out those before it.
         _list.Solid.Upload();
         _list.Outlines.Upload();
         _list.SeeThrough.Upload();
         DrawSunShadows();
 
-        BeginSolids();
+        _gl.ResetState();
         target.Clear(clear);
+    }
+
+    /// <summary>
+    /// Draws the pieces into the target that <see cref="Begin"/> left bound. Leaves it as <see cref="Draw"/> does.
+    /// </summary>
+    /// <param name="afterLarge">
+    /// Draws what goes behind the large solids, with them. Every solid that may fade is among those, and an outline
+    /// that may fade, drawn after it, is told by <see cref="OutlinesFade"/>.
+    /// </param>
+    public void DrawPieces(in Shot shot, IDrawables scene, RenderTarget target, Action? afterLarge = null)
+    {
+        _afterLarge = afterLarge;
+        BeginSolids();
         Light(_seeThrough, shot);
         foreach (var program in _solid)
         {
@@ -107,6 +138,12 @@ internal sealed class WorldPass : IDisposable
         _gl.ResetState();
         _gl.Enable(EnableCap.DepthTest);
         _gl.Enable(EnableCap.CullFace);
+    }
+
+    private void DrawAfterLarge()
+    {
+        _afterLarge!();
+        BeginSolids();
     }
 
     private void FindShadowCasters(in Shot shot, IDrawables scene)
@@ -143,7 +180,7 @@ internal sealed class WorldPass : IDisposable
 
     private void Collect(in Shot shot, IDrawables scene)
     {
-        _list.Begin(shot.View.Frustum, _sunShadows.Frustum, _sight, shot.FogEnd, shot.Time);
+        _list.Begin(shot, _sunShadows.Frustum, _sight);
         scene.FindRenderers(shot.View.FrustumTo(shot.FogEnd), _renderers);
         _list.Add(_renderers);
         for (var index = 0; index < scene.ParticleSystems.Count; index++)
@@ -156,7 +193,7 @@ internal sealed class WorldPass : IDisposable
     {
         // Their depth is not laid first: a software rasteriser places every triangle on this thread, and placing the
         // large pieces twice costs more there than lighting some pixels twice costs the threads that fill them.
-        _list.Solid.Draw(_useSolid);
+        _list.Solid.Draw(_useSolid, _afterLarge is null ? null : _drawAfterLarge);
 
         _gl.CullFace(TriangleFace.Front);
         _list.Outlines.Draw(_useSolid);

@@ -178,6 +178,35 @@ public sealed class SceneRendererTests : IDisposable
         Assert.InRange(ColorsAt(points).Average(color => color.Red) / solid, 0.2, 0.4);
     }
 
+    /// <param name="x">Where the box is looked at: its middle, or its outline.</param>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3.5f, 1)]
+    public void A_far_piece_or_its_outline_fades_into_the_sky_and_lets_nothing_that_stands_behind_show_through(
+        float x, float outline)
+    {
+        _camera.Object.Rotation = Quaternion.Identity;
+        var place = new Vector3(x, 5, 240);
+        _game.Test.Spawn($$"""
+            {
+              "position": [0, 5, 240],
+              "MeshRenderer": { "size": [6, 6, 1], "outline": {{outline}}, "material": { "color": "#e00", "glow": 1 } },
+            }
+            """);
+        var onBlack = ColorsAt(place)[0];
+        _camera.ClearMode = ClearMode.Sky;
+        var faded = ColorsAt(place)[0];
+        _game.Test.Spawn("""
+            { "position": [0, 5, 262], "MeshRenderer": { "size": [400, 400, 1], "material": { "color": "#00e", "glow": 1 } } }
+            """);
+        var beforeTheWall = ColorsAt(place)[0];
+
+        Assert.True(
+            faded.Red > onBlack.Red + 20 && faded.Green > onBlack.Green + 40 && faded.Blue > onBlack.Blue + 40,
+            $"The box is {onBlack} on black and {faded} against the sky");
+        Assert.Equal((faded.Red, faded.Green, faded.Blue), (beforeTheWall.Red, beforeTheWall.Green, beforeTheWall.Blue));
+    }
+
     [Fact]
     public void A_picture_shows_its_model_upright_on_a_clear_ground_or_its_sky_and_leaves_nothing_behind()
     {
