@@ -239,20 +239,7 @@ public sealed class DisplayListPainterTests : IDisposable
         // own: a sheet and its pixel view were 1.9 KB of the 2.4 KB of each such stamp. The runtime, busy beside other
         // tests, now and then counts up to 8 KB more in one frame, so the least of three sizes counts.
         const int MostBytes = 768;
-        var root = Show("""{ "RectTransform": { "size": [400, 300] }, "Image": { "radius": 12, "outline": 3 } }""");
-        var panel = root.GetComponentInChildren<RectTransform>()!;
-        var stamps = _painter.StampsDrawn;
-
-        var least = new[] { new Vector2(330, 90), new Vector2(170, 250), new Vector2(60, 44) }.Min(size =>
-        {
-            panel.Size = size;
-            var list = _test.App.Get<UISystem>().LayOut();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            _painter.Paint(_canvas, list, _pixels.Height, scale: 1);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        });
-
-        Assert.Equal(stamps + 3, _painter.StampsDrawn);
+        var least = LeastBytesOfNewSizes("[400, 300]", new(330, 90), new(170, 250), new(60, 44));
         Assert.InRange(least, 0, MostBytes);
     }
 
@@ -263,11 +250,22 @@ public sealed class DisplayListPainterTests : IDisposable
         // keep among the others: made and let go of for each new text, it was 1.9 KB of the 2.4 KB of its stamp, and a
         // stretch of the race drew 14 of them. The least of three sizes counts, as in the test above.
         const int MostBytes = 768;
-        var root = Show("""{ "RectTransform": { "size": [620, 200] }, "Image": { "radius": 12, "outline": 3 } }""");
+        var least = LeastBytesOfNewSizes("[620, 200]", new(610, 160), new(540, 190), new(600, 140));
+        Assert.InRange(least, 0, MostBytes);
+    }
+
+    /// <summary>
+    /// Shows a rounded panel, then paints it at each of the sizes, none drawn before, and returns what the least of
+    /// those paintings allocated. Each must have taken a stamp of its own.
+    /// </summary>
+    private long LeastBytesOfNewSizes(string shownSize, params Vector2[] sizes)
+    {
+        var root = Show($$"""
+            { "RectTransform": { "size": {{shownSize}} }, "Image": { "radius": 12, "outline": 3 } }
+            """);
         var panel = root.GetComponentInChildren<RectTransform>()!;
         var stamps = _painter.StampsDrawn;
-
-        var least = new[] { new Vector2(610, 160), new Vector2(540, 190), new Vector2(600, 140) }.Min(size =>
+        var least = sizes.Min(size =>
         {
             panel.Size = size;
             var list = _test.App.Get<UISystem>().LayOut();
@@ -276,8 +274,8 @@ public sealed class DisplayListPainterTests : IDisposable
             return GC.GetAllocatedBytesForCurrentThread() - before;
         });
 
-        Assert.Equal(stamps + 3, _painter.StampsDrawn);
-        Assert.InRange(least, 0, MostBytes);
+        Assert.Equal(stamps + sizes.Length, _painter.StampsDrawn);
+        return least;
     }
 
     [Fact]

@@ -194,7 +194,6 @@ public sealed class SaveFileTests
         Assert.Equal([100, 200], loaded.Distinct().Order());
     }
 
-    /// <summary>A disk that garbles what it was given, without a word: the save is a failure, and kept.</summary>
     [Fact]
     public void A_later_save_writes_its_text_into_room_kept_from_the_last()
     {
@@ -206,12 +205,7 @@ public sealed class SaveFileTests
         LoadProfile(test);
         DataPersistenceManager.Instance.OnPauseApp();
 
-        var least = Enumerable.Range(0, 3).Min(_ =>
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            DataPersistenceManager.Instance.OnPauseApp();
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        });
+        var least = LeastBytesOfThreeSaves();
 
         Assert.InRange(least, 0, MostBytes);
         Assert.Equal(_files[DataFile], _files[Backup]);
@@ -237,18 +231,14 @@ public sealed class SaveFileTests
         }
 
         DataPersistenceManager.Instance.OnPauseApp();
-        var least = Enumerable.Range(0, 3).Min(_ =>
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            DataPersistenceManager.Instance.OnPauseApp();
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        });
+        var least = LeastBytesOfThreeSaves();
 
         Assert.InRange(least, 0, MostBytes);
         Assert.Equal(_files[DataFile], _files[Backup]);
         Assert.Equal(Nodes, ProfileDocument.Read(_files[DataFile]!).GameModeInfo[Race].triggerNodes.Count);
     }
 
+    /// <summary>A disk that garbles what it was given, without a word: the save is a failure, and kept.</summary>
     [Fact]
     public void A_save_that_does_not_read_back_is_a_failure_that_leaves_the_backup_alone()
     {
@@ -381,6 +371,14 @@ public sealed class SaveFileTests
         test.Spawn("""{ "template": "Templates/Managers/Data" }""");
         DataPersistenceManager.Instance.Initialize();
     }
+
+    /// <summary>What the least of three saves in a row allocates.</summary>
+    private static long LeastBytesOfThreeSaves() => Enumerable.Range(0, 3).Min(_ =>
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        DataPersistenceManager.Instance.OnPauseApp();
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    });
 
     private sealed class FixedClock(int hoursFromUtc) : TimeProvider
     {
