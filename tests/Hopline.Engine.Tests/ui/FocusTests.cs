@@ -107,24 +107,6 @@ public sealed class FocusTests : UIFixture
     }
 
     [Fact]
-    public void Enter_presses_what_the_mouse_points_at_while_the_mouse_leads()
-    {
-        Show(Button("First") + Button("Pointed", x: 200) + Button("Hud", x: 400, members: """ "navigable": false """));
-
-        Input.Mouse.MoveTo(Test.App.PointAt("Pointed")!.Value);
-        Press(Key.Enter);
-        Assert.Equal(["Pointed"], Clicks);
-        Assert.Equal("Pointed", Focus);
-
-        // Keys lead again once they move the focus, and a button kept from the keys is never pressed so.
-        Press(Key.LeftArrow);
-        Press(Key.Enter);
-        Input.Mouse.MoveTo(Test.App.PointAt("Hud")!.Value);
-        Press(Key.Enter);
-        Assert.Equal(["Pointed", "First", "First"], Clicks);
-    }
-
-    [Fact]
     public void A_text_input_takes_letters_that_would_otherwise_move_the_focus_or_press_a_shortcut()
     {
         Show("""{ "template": "Templates/UI/TextField" },"""

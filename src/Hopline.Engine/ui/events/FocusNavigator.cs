@@ -123,7 +123,7 @@ internal sealed class FocusNavigator
         }
     }
 
-    public bool CanFocus(Selectable? control)
+    private bool CanFocus(Selectable? control)
     {
         foreach (var area in _reachable)
         {

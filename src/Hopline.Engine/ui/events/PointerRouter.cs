@@ -13,9 +13,6 @@ internal sealed class PointerRouter(UISystem system)
 
     public bool IsAnyDown => _presses.Count > 0;
 
-    /// <summary>The control under the mouse, if the mouse leads.</summary>
-    public Selectable? Hovered => _hovered;
-
     public bool IsHovering(Selectable control) => _hovered == control;
 
     public bool IsDragging(Component target)

@@ -36,7 +36,7 @@ public sealed class UIInputModule : Component
         if (navigate)
         {
             ProcessNavigation(focus, isTyping);
-            ProcessSubmit(focus, system.Pointers.Hovered);
+            ProcessSubmit(focus);
         }
 
         if (!isTyping)
@@ -135,7 +135,7 @@ public sealed class UIInputModule : Component
         _lastFocus = focus.Current;
     }
 
-    private void ProcessSubmit(FocusNavigator focus, Selectable? hovered)
+    private void ProcessSubmit(FocusNavigator focus)
     {
         var submit = App.Get<MenuActions>().Submit;
         if (_submitting is not null && !submit.IsPressed)
@@ -146,18 +146,9 @@ public sealed class UIInputModule : Component
 
         var tookUpGamepad = Input.DeviceInUse == DeviceKind.Gamepad && _lastDevice != DeviceKind.Gamepad;
         _lastDevice = Input.DeviceInUse;
-
-        // While the mouse leads, the focus is not shown: Enter means the control that the mouse points at.
-        var mouseLeads = !focus.IsKeyDriven && !tookUpGamepad;
-        var pointed = mouseLeads && hovered is not null && focus.CanFocus(hovered) ? hovered : null;
         focus.IsKeyDriven |= submit.WasPressedThisFrame || tookUpGamepad;
-        if (submit.WasPressedThisFrame && _submitting is null && (pointed ?? focus.Current) is { } control)
+        if (submit.WasPressedThisFrame && _submitting is null && focus.Current is { } control)
         {
-            if (pointed is not null)
-            {
-                focus.Select(pointed);
-            }
-
             _submitting = control;
             control.Press();
             control.OnSubmit();
