@@ -137,10 +137,8 @@ public sealed class DisplayListPainterTests : IDisposable
             for (var step = 0; step < Texts; step++)
             {
                 label.Text = $"CHECKPOINT {step / 10} ({step * 1.5f + count * 0.1f:0.0}%)";
-                var list = _test.App.Get<UISystem>().LayOut();
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                _painter.Paint(_canvas, list, _pixels.Height, scale: 1);
-                allocated += step < 10 ? 0 : GC.GetAllocatedBytesForCurrentThread() - before;
+                var bytes = BytesOfPainting();
+                allocated += step < 10 ? 0 : bytes;
             }
 
             return allocated / (Texts - 10);
@@ -169,10 +167,8 @@ public sealed class DisplayListPainterTests : IDisposable
         for (var step = 1; step <= Steps; step++)
         {
             bar.Value = 0.3f + step * 0.005f;
-            var list = _test.App.Get<UISystem>().LayOut();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            _painter.Paint(_canvas, list, _pixels.Height, scale: 1);
-            allocated += step <= 10 ? 0 : GC.GetAllocatedBytesForCurrentThread() - before;
+            var bytes = BytesOfPainting();
+            allocated += step <= 10 ? 0 : bytes;
         }
 
         Assert.Equal(stamps + Steps, _painter.StampsDrawn);
@@ -206,10 +202,8 @@ public sealed class DisplayListPainterTests : IDisposable
                 bar.Value = value;
                 fill.Color = Color.Lerp(from, to, step % 7 / 6f);
                 label.Text = string.Create(CultureInfo.InvariantCulture, $"{value:#0.0}%");
-                var list = _test.App.Get<UISystem>().LayOut();
-                var before = GC.GetAllocatedBytesForCurrentThread();
-                _painter.Paint(_canvas, list, _pixels.Height, scale: 1);
-                allocated += step < 5 ? 0 : GC.GetAllocatedBytesForCurrentThread() - before;
+                var bytes = BytesOfPainting();
+                allocated += step < 5 ? 0 : bytes;
             }
 
             return allocated / (Steps - 5);
@@ -254,6 +248,15 @@ public sealed class DisplayListPainterTests : IDisposable
         Assert.InRange(least, 0, MostBytes);
     }
 
+    /// <summary>Lays the interface out as it stands and paints it: what the painting allocated.</summary>
+    private long BytesOfPainting()
+    {
+        var list = _test.App.Get<UISystem>().LayOut();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _painter.Paint(_canvas, list, _pixels.Height, scale: 1);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
     /// <summary>
     /// Shows a rounded panel, then paints it at each of the sizes, none drawn before, and returns what the least of
     /// those paintings allocated. Each must have taken a stamp of its own.
@@ -268,10 +271,7 @@ public sealed class DisplayListPainterTests : IDisposable
         var least = sizes.Min(size =>
         {
             panel.Size = size;
-            var list = _test.App.Get<UISystem>().LayOut();
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            _painter.Paint(_canvas, list, _pixels.Height, scale: 1);
-            return GC.GetAllocatedBytesForCurrentThread() - before;
+            return BytesOfPainting();
         });
 
         Assert.Equal(stamps + sizes.Length, _painter.StampsDrawn);
