@@ -85,6 +85,18 @@ public sealed class SceneRenderer : IFramePainter
         _prepared = _cameras.Find(DrawsWorld) is { } first ? Prepare(first, width, height) : null;
     }
 
+    /// <summary>
+    /// Hands the driver the shadows of the world that <see cref="Prepare"/> made ready, before the world itself. Once a
+    /// picture is shown, its world is placed at once, without waiting for the map to be placed and filled first.
+    /// </summary>
+    internal void HandShadowsOver()
+    {
+        if (_prepared is not null)
+        {
+            _world.DrawShadows();
+        }
+    }
+
     /// <summary>Draws what the cameras see into a target away from the window, or settles on a plain colour.</summary>
     /// <param name="labelled">Without the UI's labels in the world, whose first drawing waits for the driver.</param>
     internal Drawn Draw(int width, int height, bool labelled = true)

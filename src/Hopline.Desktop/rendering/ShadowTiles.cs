@@ -55,6 +55,9 @@ internal sealed class ShadowTiles
         static int Tile(float place) => (int)MathF.Floor(place);
     }
 
+    /// <summary>Some tile no longer shows what stands on it.</summary>
+    public bool HasStale => !_wanted.AsSpan().SequenceEqual(_drawn);
+
     /// <summary>The blocks of tiles to draw again, each within one page. From now on they count as drawn.</summary>
     public List<Rectangle> TakeStale()
     {

@@ -91,6 +91,9 @@ internal sealed class SunShadows : IDisposable
         }
     }
 
+    /// <summary>Some tiles wait to be drawn again.</summary>
+    public bool HasStale => _tiles.HasStale;
+
     /// <summary>Draws the stale tiles with the program in use.</summary>
     public void Draw(ShaderProgram depthOnly)
     {

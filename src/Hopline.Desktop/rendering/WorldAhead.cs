@@ -14,8 +14,16 @@ public sealed class WorldAhead(SceneRenderer scene) : IFramePainter
     /// <summary>A world is drawn and waits to be shown.</summary>
     public bool IsWaiting => _drawn is not null;
 
-    /// <summary>The frame's work that leaves the window alone, while the last picture may still be filling.</summary>
-    public void Prepare(int width, int height) => scene.Prepare(width, height);
+    /// <summary>
+    /// The frame's work that leaves the window alone, while the last picture may still be placed and filled: it makes
+    /// the world ready and hands over its shadows, which the driver would otherwise place and fill after the last
+    /// picture has been shown, while the world waited for them.
+    /// </summary>
+    public void Prepare(int width, int height)
+    {
+        scene.Prepare(width, height);
+        scene.HandShadowsOver();
+    }
 
     public void DrawAhead(int width, int height) => _drawn = scene.Draw(width, height);
 

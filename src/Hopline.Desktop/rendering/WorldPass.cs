@@ -79,8 +79,14 @@ internal sealed class WorldPass : IDisposable
     }
 
     /// <summary>
-    /// What comes before the first piece: hands the lists over, draws the shadow map's stale tiles, and leaves the
-    /// target bound with the given buffers emptied.
+    /// Draws the shadow map's stale tiles for what was prepared, unless that has been done, and leaves the map bound.
+    /// A software rasteriser fills them before it fills any picture drawn after them, and the world waits for them.
+    /// </summary>
+    public void DrawShadows() => DrawSunShadows();
+
+    /// <summary>
+    /// What comes before the first piece: hands the lists over, draws the shadow map's stale tiles if
+    /// <see cref="DrawShadows"/> has not, and leaves the target bound with the given buffers emptied.
     /// </summary>
     public void Begin(RenderTarget target, ClearBufferMask clear)
     {
@@ -172,6 +178,11 @@ internal sealed class WorldPass : IDisposable
 
     private void DrawSunShadows()
     {
+        if (!_sunShadows.HasStale)
+        {
+            return;
+        }
+
         BeginSolids();
         _depthOnly.Use();
         _depthOnly.Set("time", _time);

@@ -95,6 +95,23 @@ public sealed class SceneRendererTests : IDisposable
         AssertShadowAwayFromTheSun([ShownAt(new(-3, 0, 0)), ShownAt(new(3, 0, 0))]);
     }
 
+    [Fact]
+    public void Drawn_ahead_a_world_hands_its_shadows_over_as_it_is_made_ready_and_a_still_taken_meanwhile_spoils_none()
+    {
+        _game.Test.Spawn(Roof);
+        var (width, height) = _game.Host.Window.PixelSize;
+        var ahead = new WorldAhead(Renderer);
+
+        ahead.Prepare(width, height);
+        var handedOver = Renderer.Counts.Triangles;
+        _ = Renderer.RenderPicture(GreenStill(), 32, 32);
+        ahead.DrawAhead(width, height);
+        ahead.Paint(width, height);
+
+        Assert.True(handedOver > 0, "The shadows waited for the world to be drawn");
+        AssertShadowAwayFromTheSun([ShownAt(new(-3, 0, 0)), ShownAt(new(3, 0, 0))]);
+    }
+
     [Theory]
     [InlineData("Materials/Plain")]
     [InlineData("Materials/Glass")]
@@ -273,13 +290,7 @@ public sealed class SceneRendererTests : IDisposable
         bool rehearsed)
     {
         _game.Test.Spawn("""{ "MeshRenderer": { "size": 6, "material": { "color": "#e00", "glow": 1 } } }""");
-        var model = ContentParser.Parse("Test", """
-            {
-              "target": 0, "pitch": 0, "distance": 6,
-              "template": { "MeshRenderer": { "size": 40, "material": { "color": "#0e0", "glow": 1 } } },
-            }
-            """u8.ToArray());
-        var picture = new ContentReader(_game.App.Content).Read<ModelPicture>(model);
+        var picture = GreenStill();
         var (width, height) = _game.Host.Window.PixelSize;
         var objects = _game.App.Scenes.AllObjects().Count();
 
@@ -446,6 +457,18 @@ public sealed class SceneRendererTests : IDisposable
 
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
         return Renderer.Counts.Pieces;
+    }
+
+    /// <summary>A still of a large green box, which fills the shadow map's tiles round it with its own shadow.</summary>
+    private ModelPicture GreenStill()
+    {
+        var model = ContentParser.Parse("Test", """
+            {
+              "target": 0, "pitch": 0, "distance": 6,
+              "template": { "MeshRenderer": { "size": 40, "material": { "color": "#0e0", "glow": 1 } } },
+            }
+            """u8.ToArray());
+        return new ContentReader(_game.App.Content).Read<ModelPicture>(model);
     }
 
     private static void AssertShadowAwayFromTheSun(SKColor[] shadedAndSunlit)
