@@ -52,7 +52,7 @@ internal sealed class SunShadows : IDisposable
     /// <summary>Holds everything that can cast a shadow on the map.</summary>
     public Frustum Frustum { get; private set; }
 
-    /// <summary>How many triangles the last update took.</summary>
+    /// <summary>How many triangles the update begun last has taken so far.</summary>
     public int Triangles { get; private set; }
 
     /// <summary>Starts an update for the square of the given side round a point.</summary>
@@ -73,6 +73,7 @@ internal sealed class SunShadows : IDisposable
         Frustum = new Frustum(ProjectionOf(window.X, window.Y)
             * Matrix4x4.CreateTranslation(0, 0, -_middle.Z) * Matrix4x4.CreateScale(1, 1, MapDepth / Depth));
         _casters.Clear();
+        Triangles = 0;
     }
 
     public void Add(in Piece piece)
@@ -102,7 +103,6 @@ internal sealed class SunShadows : IDisposable
         _gl.Enable(EnableCap.ScissorTest);
         _gl.Enable(EnableCap.PolygonOffsetFill);
         _gl.PolygonOffset(1, 0);
-        Triangles = 0;
         foreach (var block in _tiles.TakeStale())
         {
             Draw(block, depthOnly);

@@ -112,6 +112,20 @@ public sealed class SceneRendererTests : IDisposable
         AssertShadowAwayFromTheSun([ShownAt(new(-3, 0, 0)), ShownAt(new(3, 0, 0))]);
     }
 
+    [Fact]
+    public void A_picture_counts_the_shadows_drawn_for_it_and_none_that_were_drawn_before()
+    {
+        _game.Test.Spawn(Roof);
+        var (width, height) = _game.Host.Window.PixelSize;
+        Renderer.Paint(width, height);
+        var withShadows = Renderer.Counts;
+        Renderer.Paint(width, height);
+        var withoutShadows = Renderer.Counts;
+
+        Assert.Equal(withShadows.Pieces, withoutShadows.Pieces);
+        Assert.InRange(withoutShadows.Triangles, 1, withShadows.Triangles - 1);
+    }
+
     [Theory]
     [InlineData("Materials/Plain")]
     [InlineData("Materials/Glass")]
@@ -459,7 +473,10 @@ public sealed class SceneRendererTests : IDisposable
         return Renderer.Counts.Pieces;
     }
 
-    /// <summary>A still of a large green box, which fills the shadow map's tiles round it with its own shadow.</summary>
+    /// <summary>
+    /// A still of a large green box. Its shot moves the shadow map's window, so the tiles round it are drawn again, and
+    /// as the box glows, with no shadow in them.
+    /// </summary>
     private ModelPicture GreenStill()
     {
         var model = ContentParser.Parse("Test", """
