@@ -67,22 +67,24 @@ public sealed class BenchTests
         Assert.True(rebuilt.PlayStretch(0).IsGood);
     }
 
-    /// <summary>A thread that spends so many milliseconds of processor time, and ends when disposed.</summary>
     [Fact]
     public void The_game_that_the_bench_starts_is_compiled_ahead_in_a_release_build_as_a_players_is()
     {
         var assembly = typeof(BenchTests).Assembly;
         var release = assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration == "Release";
-        var folder = assembly.GetCustomAttributes<AssemblyMetadataAttribute>().Single(data => data.Key == "WorkshopFolder").Value!;
+        var folder = assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .Single(data => data.Key == "WorkshopFolder").Value!;
 
         foreach (var library in new[] { "hopline", "Hopline.Game", "Hopline.Engine", "Hopline.Providers" })
         {
             using var reader = new PEReader(File.OpenRead(Path.Combine(folder, library + ".dll")));
             var compiledAhead = reader.PEHeaders.CorHeader!.ManagedNativeHeaderDirectory.Size > 0;
-            Assert.True(compiledAhead == release, $"{library}: compiled ahead {compiledAhead}, in a release build {release}");
+            Assert.True(
+                compiledAhead == release, $"{library}: compiled ahead {compiledAhead}, in a release build {release}");
         }
     }
 
+    /// <summary>A thread that spends so many milliseconds of processor time, and ends when disposed.</summary>
     private static Worker WorkThenWait(string name, double milliseconds)
     {
         var worker = new Worker(name, milliseconds);
