@@ -1,3 +1,5 @@
+using System.Reflection.PortableExecutable;
+
 namespace Hopline.Desktop.Tests;
 
 [Collection(WindowTests.Name)]
@@ -26,6 +28,14 @@ public sealed class ProgramTests(VirtualDisplay display) : IDisposable
 
         Assert.Equal(1, game.WaitForExit());
         Assert.Contains(expected, Assert.Single(game.Lines));
+    }
+
+    [Fact]
+    public void On_windows_the_game_opens_no_console_beside_its_own_window()
+    {
+        using var reader = new PEReader(File.OpenRead(typeof(GameWindow).Assembly.Location));
+
+        Assert.Equal(Subsystem.WindowsGui, reader.PEHeaders.PEHeader!.Subsystem);
     }
 
     [Theory]
