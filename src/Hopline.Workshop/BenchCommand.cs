@@ -31,11 +31,13 @@ internal static class BenchCommand
             return true;
         }
 
+        var program = Launch.PlayersCopy();
+
         // These two come first, while this process has done no more than the game would have.
         var loadMilliseconds = ModeLoads.Longest(window, courses);
         var peakBytes = Process.GetCurrentProcess().PeakWorkingSet64;
 
-        var launch = Launch.Measure();
+        var launch = Launch.Measure(program);
         PrintFrames(bench, courses, arguments);
         Print($"playable_ms: {launch.PlayableMilliseconds:0}");
         Print($"mode_load_ms: {loadMilliseconds:0}");

@@ -68,20 +68,47 @@ public sealed class BenchTests
     }
 
     [Fact]
-    public void The_game_that_the_bench_starts_is_compiled_ahead_in_a_release_build_as_a_players_is()
+    public void The_game_that_the_bench_loads_modes_with_is_compiled_ahead_in_a_release_build()
     {
-        var assembly = typeof(BenchTests).Assembly;
-        var release = assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration == "Release";
-        var folder = assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
-            .Single(data => data.Key == "WorkshopFolder").Value!;
-
         foreach (var library in new[] { "hopline", "Hopline.Game", "Hopline.Engine", "Hopline.Providers" })
         {
-            using var reader = new PEReader(File.OpenRead(Path.Combine(folder, library + ".dll")));
-            var compiledAhead = reader.PEHeaders.CorHeader!.ManagedNativeHeaderDirectory.Size > 0;
+            var compiledAhead = IsCompiledAhead(Path.Combine(WorkshopFolder, library + ".dll"));
             Assert.True(
-                compiledAhead == release, $"{library}: compiled ahead {compiledAhead}, in a release build {release}");
+                compiledAhead == IsRelease, $"{library}: compiled ahead {compiledAhead}, in a release build {IsRelease}");
         }
+    }
+
+    [Fact]
+    public void The_game_that_the_bench_starts_is_published_as_a_players_is_with_its_runtime_in_one_image()
+    {
+        var player = Path.Combine(WorkshopFolder, "player");
+        if (!IsRelease)
+        {
+            Assert.False(Directory.Exists(player));
+            return;
+        }
+
+        Assert.True(File.Exists(Path.Combine(player, OperatingSystem.IsWindows() ? "hopline.exe" : "hopline")));
+        Assert.True(File.Exists(Path.Combine(player, "content", "services.json")));
+        Assert.True(File.Exists(Path.Combine(player, "hopline.r2r.dll")));
+        foreach (var library in new[] { "hopline", "Hopline.Game", "System.Private.CoreLib", "System.Linq" })
+        {
+            Assert.True(IsCompiledAhead(Path.Combine(player, library + ".dll")), library);
+        }
+
+        Assert.Empty(Directory.GetFiles(player, "*.pdb"));
+    }
+
+    private static bool IsRelease =>
+        typeof(BenchTests).Assembly.GetCustomAttribute<AssemblyConfigurationAttribute>()?.Configuration == "Release";
+
+    private static string WorkshopFolder => typeof(BenchTests).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+        .Single(data => data.Key == "WorkshopFolder").Value!;
+
+    private static bool IsCompiledAhead(string library)
+    {
+        using var reader = new PEReader(File.OpenRead(library));
+        return reader.PEHeaders.CorHeader!.ManagedNativeHeaderDirectory.Size > 0;
     }
 
     /// <summary>A thread that spends so many milliseconds of processor time, and ends when disposed.</summary>

@@ -15,15 +15,25 @@ internal sealed record Launch(double PlayableMilliseconds, long PeakBytes)
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
 
     /// <summary>The middle time and the highest memory of a few starts.</summary>
-    public static Launch Measure()
+    public static Launch Measure(string program)
     {
-        var launches = Enumerable.Range(0, Starts).Select(_ => Once()).ToList();
+        var launches = Enumerable.Range(0, Starts).Select(_ => Once(program)).ToList();
         return new Launch(
             launches.Select(launch => launch.PlayableMilliseconds).Order().ElementAt(Starts / 2),
             launches.Max(launch => launch.PeakBytes));
     }
 
-    private static Launch Once()
+    /// <summary>The game as published, which a release build of the Workshop keeps beside itself.</summary>
+    public static string PlayersCopy()
+    {
+        var name = OperatingSystem.IsWindows() ? "hopline.exe" : "hopline";
+        var program = Path.Combine(AppContext.BaseDirectory, "player", name);
+        return File.Exists(program)
+            ? program
+            : throw new PlayFailure($"There is no published game at {program}: the bench needs a release build.");
+    }
+
+    private static Launch Once(string program)
     {
         // A run that never starts, for its data folder.
         using var player = new GameRun(GameRun.ShippedContent());
@@ -33,16 +43,14 @@ internal sealed record Launch(double PlayableMilliseconds, long PeakBytes)
             { "consent": { "answer": "accept" }, "remote": { "values": { "show_open_ads": false } } }
             """);
 
-        var launch = Run(folder);
+        var launch = Run(program, folder);
         Console.Error.WriteLine(
             Invariant($"the executable: playable in {launch.PlayableMilliseconds:0} ms, {launch.PeakBytes >> 20} MB"));
         return launch;
     }
 
-    private static Launch Run(string dataFolder)
+    private static Launch Run(string program, string dataFolder)
     {
-        var extension = OperatingSystem.IsWindows() ? "exe" : null;
-        var program = Path.ChangeExtension(typeof(GameHost).Assembly.Location, extension);
         var playable = new TaskCompletionSource<TimeSpan>();
         var watch = Stopwatch.StartNew();
         using var game = Process.Start(new ProcessStartInfo(program, ["--data-dir", dataFolder, "--log"])
