@@ -30,7 +30,8 @@ internal sealed record Launch(double PlayableMilliseconds, long PeakBytes)
         var program = Path.Combine(AppContext.BaseDirectory, "player", name);
         return File.Exists(program)
             ? program
-            : throw new PlayFailure($"There is no published game at {program}: the bench needs a release build.");
+            : throw new PlayFailure(
+                $"There is no published game at {program}: a release build of the Workshop puts it there.");
     }
 
     private static Launch Once(string program)
