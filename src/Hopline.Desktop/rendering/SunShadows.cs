@@ -1,13 +1,16 @@
 using System.Runtime.InteropServices;
 using Hopline.Engine.Graphics;
 using Silk.NET.OpenGL;
+using Point = System.Drawing.Point;
 using Rectangle = System.Drawing.Rectangle;
 
 namespace Hopline.Desktop.Rendering;
 
 /// <summary>
 /// The shadow map: the height of whatever the sun's rays meet first, near the eye. It is kept from frame to frame, and
-/// drawn again only where something has changed (<see cref="ShadowTiles"/>).
+/// drawn again only where something has changed (<see cref="ShadowTiles"/>). What stands still is kept in a second map
+/// as well, so that where only something that moves has changed, the tiles are copied from that map and only what moves
+/// is drawn over them: the large still casters under a spinning disc are not drawn again at every frame.
 /// </summary>
 internal sealed class SunShadows : IDisposable
 {
@@ -21,11 +24,16 @@ internal sealed class SunShadows : IDisposable
     private readonly int _size;
     private readonly PieceQueue _queue;
     private readonly ShadowTiles _tiles = new();
+    private readonly List<Rectangle> _pageBlocks = new(ShadowTiles.Side * ShadowTiles.Side);
 
     // Room for as many as its queue holds: a view that turns to a crowd of casters would make the list again.
-    private readonly List<(Piece Piece, Rectangle Tiles)> _casters = new(PieceQueue.BusyView);
+    private readonly List<(Piece Piece, Rectangle Tiles, bool IsStill)> _casters = new(PieceQueue.BusyView);
     private readonly uint _texture;
     private readonly uint _frame;
+    private readonly uint _stillTexture;
+    private readonly uint _stillFrame;
+    private readonly ShaderProgram _layStill;
+    private readonly uint _noVertices;
 
     // X and Y count tiles; Z is the depth, from -1 to 1.
     private Matrix4x4 _toTiles;
@@ -42,11 +50,13 @@ internal sealed class SunShadows : IDisposable
         gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureCompareMode, (int)GLEnum.CompareRefToTexture);
         gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureWrapS, (int)GLEnum.Repeat);
         gl.TexParameter(GLEnum.Texture2D, GLEnum.TextureWrapT, (int)GLEnum.Repeat);
-        _frame = gl.GenFramebuffer();
-        gl.BindFramebuffer(GLEnum.Framebuffer, _frame);
-        gl.FramebufferTexture2D(GLEnum.Framebuffer, GLEnum.DepthAttachment, GLEnum.Texture2D, _texture, 0);
-        gl.DrawBuffer(GLEnum.None);
-        gl.ReadBuffer(GLEnum.None);
+        _frame = DepthFrame(gl, _texture);
+        _stillTexture = gl.CreateTexture(TextureSlot.StillShadows, InternalFormat.DepthComponent32f, size, size);
+        _stillFrame = DepthFrame(gl, _stillTexture);
+        _layStill = new ShaderProgram(gl, "compose.vert", "still-shadows.frag");
+        _layStill.Use();
+        _layStill.Set("still", (int)TextureSlot.StillShadows);
+        _noVertices = gl.GenVertexArray();
     }
 
     /// <summary>Holds everything that can cast a shadow on the map.</summary>
@@ -76,7 +86,8 @@ internal sealed class SunShadows : IDisposable
         Triangles = 0;
     }
 
-    public void Add(in Piece piece)
+    /// <param name="isStill">It has kept its place for a while, and is not expected to move soon.</param>
+    public void Add(in Piece piece, bool isStill)
     {
         if (piece.Radius > _texel * 3.5f && Frustum.Intersects(piece.Center, piece.Radius))
         {
@@ -88,25 +99,38 @@ internal sealed class SunShadows : IDisposable
             var reach = ((Vector4.Abs(pose.X) * extent.X) + (Vector4.Abs(pose.Y) * extent.Y)
                 + (Vector4.Abs(pose.Z) * extent.Z)).AsVector2() * MathF.Max(piece.Taper, 1);
             var stamp = StampOf(piece) + (waves ? StampOf(_time) : 0);
-            _casters.Add((piece, _tiles.Add(center - reach, center + reach, stamp)));
+            isStill &= !waves;
+            _casters.Add((piece, _tiles.Add(center - reach, center + reach, stamp, isStill), isStill));
         }
     }
 
     /// <summary>Some tiles wait to be drawn again.</summary>
     public bool HasStale => _tiles.HasStale;
 
-    /// <summary>Draws the stale tiles with the program in use.</summary>
+    /// <summary>Draws the stale tiles with a program that writes depth alone, which it leaves in use.</summary>
     public void Draw(ShaderProgram depthOnly)
     {
-        _gl.BindFramebuffer(GLEnum.Framebuffer, _frame);
+        var (still, all) = _tiles.TakeStale();
         _gl.Viewport(0, 0, (uint)_size, (uint)_size);
         _gl.Enable(EnableCap.ScissorTest);
         _gl.Enable(EnableCap.PolygonOffsetFill);
         _gl.PolygonOffset(1, 0);
-        foreach (var block in _tiles.TakeStale())
+        depthOnly.Use();
+        if (still.Count > 0)
         {
-            Draw(block, depthOnly);
+            _gl.BindFramebuffer(GLEnum.Framebuffer, _stillFrame);
+            foreach (var block in still)
+            {
+                Scissor(block);
+                _gl.Clear(ClearBufferMask.DepthBufferBit);
+                Draw(block, new ReadOnlySpan<Rectangle>(in block), depthOnly, isStill: true);
+            }
         }
+
+        _gl.BindFramebuffer(GLEnum.Framebuffer, _frame);
+        LayStill(all);
+        depthOnly.Use();
+        DrawMoving(all, depthOnly);
 
         _gl.Disable(EnableCap.PolygonOffsetFill);
         _gl.Disable(EnableCap.ScissorTest);
@@ -131,8 +155,22 @@ internal sealed class SunShadows : IDisposable
     public void Dispose()
     {
         _queue.Dispose();
+        _layStill.Dispose();
+        _gl.DeleteVertexArray(_noVertices);
+        _gl.DeleteFramebuffer(_stillFrame);
+        _gl.DeleteTexture(_stillTexture);
         _gl.DeleteFramebuffer(_frame);
         _gl.DeleteTexture(_texture);
+    }
+
+    private static uint DepthFrame(GL gl, uint texture)
+    {
+        var frame = gl.GenFramebuffer();
+        gl.BindFramebuffer(GLEnum.Framebuffer, frame);
+        gl.FramebufferTexture2D(GLEnum.Framebuffer, GLEnum.DepthAttachment, GLEnum.Texture2D, texture, 0);
+        gl.DrawBuffer(GLEnum.None);
+        gl.ReadBuffer(GLEnum.None);
+        return frame;
     }
 
     /// <summary>A hash of all the bits of a value.</summary>
@@ -156,12 +194,71 @@ internal sealed class SunShadows : IDisposable
             * Matrix4x4.CreateScale(1 / Half, 1 / Half, 1);
     }
 
-    private void Draw(Rectangle block, ShaderProgram depthOnly)
+    /// <summary>Copies the still map into blocks of the map, as the depth of everything in them that stands still.</summary>
+    private void LayStill(List<Rectangle> blocks)
+    {
+        _gl.Bind(TextureSlot.StillShadows, _stillTexture);
+        _layStill.Use();
+        _gl.BindVertexArray(_noVertices);
+        _gl.Disable(EnableCap.CullFace);
+        _gl.Disable(EnableCap.PolygonOffsetFill);
+        _gl.DepthFunc(DepthFunction.Always);
+        foreach (var block in blocks)
+        {
+            Scissor(block);
+            _gl.DrawArrays(PrimitiveType.TriangleStrip, 0, 4);
+        }
+
+        _gl.DepthFunc(DepthFunction.Lequal);
+        _gl.Enable(EnableCap.PolygonOffsetFill);
+        _gl.Enable(EnableCap.CullFace);
+    }
+
+    private void Scissor(Rectangle block)
+    {
+        var (page, side) = (ShadowTiles.PageOf(block.Location), _size / ShadowTiles.Side);
+        _gl.Scissor(
+            (block.X - page.X) * side, (block.Y - page.Y) * side, (uint)(block.Width * side), (uint)(block.Height * side));
+    }
+
+    /// <summary>
+    /// Draws what moves over the stale blocks, once in each page of the map. Beyond those blocks, what moves is drawn
+    /// again just where it was, since a tile that it is on would be stale if it had moved.
+    /// </summary>
+    private void DrawMoving(List<Rectangle> stale, ShaderProgram depthOnly)
+    {
+        var window = _tiles.Window;
+        var first = ShadowTiles.PageOf(window.Location);
+        for (var y = first.Y; y < window.Bottom; y += ShadowTiles.Side)
+        {
+            for (var x = first.X; x < window.Right; x += ShadowTiles.Side)
+            {
+                var part = Rectangle.Intersect(window, new Rectangle(x, y, ShadowTiles.Side, ShadowTiles.Side));
+                _pageBlocks.Clear();
+                foreach (var block in stale)
+                {
+                    if (ShadowTiles.PageOf(block.Location) == new Point(x, y))
+                    {
+                        _pageBlocks.Add(block);
+                    }
+                }
+
+                if (_pageBlocks.Count > 0)
+                {
+                    Scissor(part);
+                    Draw(part, CollectionsMarshal.AsSpan(_pageBlocks), depthOnly, isStill: false);
+                }
+            }
+        }
+    }
+
+    /// <summary>Draws, within one page, the still casters or those that move, that are on any of some blocks.</summary>
+    private void Draw(Rectangle part, ReadOnlySpan<Rectangle> blocks, ShaderProgram depthOnly, bool isStill)
     {
         _queue.Clear();
         foreach (ref readonly var caster in CollectionsMarshal.AsSpan(_casters))
         {
-            if (caster.Tiles.IntersectsWith(block))
+            if (caster.IsStill == isStill && IsOnAny(caster.Tiles, blocks))
             {
                 // A shadow is blurred anyway, so a coarser mesh than the eye would need will do.
                 var piece = caster.Piece;
@@ -170,13 +267,28 @@ internal sealed class SunShadows : IDisposable
             }
         }
 
-        var (page, side) = (ShadowTiles.PageOf(block.Location), _size / ShadowTiles.Side);
-        _gl.Scissor(
-            (block.X - page.X) * side, (block.Y - page.Y) * side, (uint)(block.Width * side), (uint)(block.Height * side));
-        _gl.Clear(ClearBufferMask.DepthBufferBit);
+        if (_queue.Count == 0)
+        {
+            return;
+        }
+
+        var page = ShadowTiles.PageOf(part.Location);
         depthOnly.Set("viewProjection", ProjectionOf(page.X, page.Y));
         _queue.Upload();
         _queue.Draw();
         Triangles += _queue.Triangles;
+
+        static bool IsOnAny(Rectangle tiles, ReadOnlySpan<Rectangle> blocks)
+        {
+            foreach (var block in blocks)
+            {
+                if (tiles.IntersectsWith(block))
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
     }
 }

@@ -164,13 +164,14 @@ internal sealed class WorldPass : IDisposable
                 continue;
             }
 
+            var isStill = renderer.IsStill;
             foreach (var (index, piece) in new ShownPieces(renderer, shot.Time))
             {
                 // What shines or lets the light through throws no shadow.
                 var material = renderer.MaterialOfPiece(index);
                 if (material.Glow < 1 && material.Color.A * material.Dither * renderer.Opacity > FaintestCaster)
                 {
-                    _sunShadows.Add(piece);
+                    _sunShadows.Add(piece, isStill);
                 }
             }
         }

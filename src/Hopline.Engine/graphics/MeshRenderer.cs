@@ -8,6 +8,9 @@ public sealed partial class MeshRenderer : Component, IFadesForTheCamera
     /// <summary>How far beyond its present pose a jointed model may reach, as a factor.</summary>
     private const float JointReach = 1.25f;
 
+    /// <summary>How many frames a model must keep its place to count as still.</summary>
+    private const int FramesToSettle = 30;
+
     internal RendererGrid.Place Place = new();
 
     private readonly MeshPart _single = new();
@@ -17,6 +20,7 @@ public sealed partial class MeshRenderer : Component, IFadesForTheCamera
     private Bounds _ownBounds;
     private bool _isPlaced;
     private bool _hasJoints;
+    private long _movedInFrame = long.MinValue / 2;
 
     [Authored] public MeshParts Parts { get; init; } = MeshParts.None;
 
@@ -53,6 +57,19 @@ public sealed partial class MeshRenderer : Component, IFadesForTheCamera
     public float Bob { get; init; }
 
     public bool HasIdleMotion => Spin != 0 || Bob != 0;
+
+    /// <summary>
+    /// Its pieces have kept their place for a while, and nothing but a move of its object will change that: it has no
+    /// joints, spin or bob. What is made still from the start counts as still at once.
+    /// </summary>
+    public bool IsStill
+    {
+        get
+        {
+            _ = Bindings;
+            return !_hasJoints && !HasIdleMotion && Clock.Frame - _movedInFrame > FramesToSettle;
+        }
+    }
 
     [Authored] public float DrawDistance { get; set; } = float.PositiveInfinity;
 
@@ -137,12 +154,12 @@ public sealed partial class MeshRenderer : Component, IFadesForTheCamera
     // Binding now makes a misspelt joint an error in every run, not just in those that draw.
     protected override void OnWake() => _ = Bindings;
 
-    protected override void OnEnable() => OnMoved();
+    protected override void OnEnable() => PlaceAgain();
 
     protected override void OnMoved()
     {
-        _isPlaced = false;
-        App.Get<GraphicsWorld>().Renderers.Update(this);
+        _movedInFrame = Clock.Frame;
+        PlaceAgain();
     }
 
     protected override void OnDisable() => App.Get<GraphicsWorld>().Renderers.Remove(this);
@@ -209,6 +226,12 @@ public sealed partial class MeshRenderer : Component, IFadesForTheCamera
         }
 
         return joint ?? Object;
+    }
+
+    private void PlaceAgain()
+    {
+        _isPlaced = false;
+        App.Get<GraphicsWorld>().Renderers.Update(this);
     }
 
     private void PlacePieces()

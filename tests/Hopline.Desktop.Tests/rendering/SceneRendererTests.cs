@@ -126,6 +126,49 @@ public sealed class SceneRendererTests : IDisposable
         Assert.InRange(withoutShadows.Triangles, 1, withShadows.Triangles - 1);
     }
 
+    [Fact]
+    public void A_shadow_follows_what_moves_over_still_ground_and_only_what_moves_is_drawn_into_the_map_again()
+    {
+        // The sun shines along X, so what stands at a height of 3 throws its shadow 3 towards -X.
+        _game.Test.Spawn("""{ "Atmosphere": { "weather": { "sun": [1, 1, 0] } } }""");
+        var block = _game.Test.Spawn("""{ "position": [0, 3, 2.5], "MeshRenderer": { "size": [1, 0.2, 1] } }""");
+        var redrawnAlone = ShadowTrianglesWhileMoving(block);
+        _game.Test.Spawn("""{ "position": [0, -0.5, 0], "MeshRenderer": { "size": [30, 1, 30] } }""");
+        var roof = _game.Test.Spawn("""{ "position": [0, 3, 0], "MeshRenderer": { "size": [2, 0.2, 2] } }""");
+        Vector3[] points = [new(-3, 0, 0), new(-3, 0, 2.5f), new(-3, 0, 5), new(3, 0, 0)];
+        var sunlit = ColorsAt(new Vector3(-3, 0, 9))[0];
+
+        var redrawn = ShadowTrianglesWhileMoving(block);
+        block.Position = new Vector3(0, 3, 5);
+        var afterTheBlock = ColorsAt(points);
+
+        // Settled, the block stands still, and the roof moves to the other side of the sun.
+        _game.Step(40);
+        roof.Position = new Vector3(6, 3, 0);
+        var afterTheRoof = ColorsAt(points);
+
+        Assert.InRange(redrawnAlone, 1, int.MaxValue);
+        Assert.Equal(redrawnAlone, redrawn);
+        Assert.Equal([true, false, true, false], afterTheBlock.Select(IsShaded));
+        Assert.Equal([false, false, true, true], afterTheRoof.Select(IsShaded));
+
+        bool IsShaded(SKColor color) => color.Red < sunlit.Red - 40;
+    }
+
+    /// <summary>How many more triangles a frame draws while an object moves than once everything has settled.</summary>
+    private int ShadowTrianglesWhileMoving(SceneObject moving)
+    {
+        _game.Step(40);
+        var settled = Renderer.Counts.Triangles;
+        for (var frame = 0; frame < 3; frame++)
+        {
+            moving.Position += new Vector3(0, 0, 0.01f);
+            _game.Step();
+        }
+
+        return Renderer.Counts.Triangles - settled;
+    }
+
     [Theory]
     [InlineData("Materials/Plain")]
     [InlineData("Materials/Glass")]

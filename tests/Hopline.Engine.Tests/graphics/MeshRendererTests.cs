@@ -88,6 +88,28 @@ public sealed class MeshRendererTests : IDisposable
         Assert.InRange(bytes, 0, mostBytes);
     }
 
+    [Theory]
+    [InlineData("""{ "size": 1 }""", true)]
+    [InlineData("""{ "size": 1, "spin": 90 }""", false)]
+    [InlineData("""{ "size": 1, "bob": 0.2 }""", false)]
+    [InlineData("""{ "parts": { "joint": "Arm" } }""", false)]
+    public void A_model_is_still_until_its_object_moves_and_again_once_it_has_kept_its_place_for_half_a_second(
+        string members, bool canBeStill)
+    {
+        var model = _test.Spawn($$"""{ "children": { "name": "Arm" }, "MeshRenderer": {{members}} }""");
+        var renderer = model.GetComponent<MeshRenderer>()!;
+        var stillAtFirst = renderer.IsStill;
+
+        // A move is told to a model that has been placed since the last one, as every frame that draws it does.
+        _ = renderer.Bounds;
+        model.Position = Vector3.UnitX;
+        _test.Step(20);
+        var stillAfterAMove = renderer.IsStill;
+        _test.Step(20);
+
+        Assert.Equal((canBeStill, false, canBeStill), (stillAtFirst, stillAfterAMove, renderer.IsStill));
+    }
+
     [Fact]
     public void A_misspelt_joint_is_reported_even_where_nothing_is_drawn()
     {

@@ -6,4 +6,5 @@ internal enum TextureSlot
     Shadow = 1,
     World,
     Sky,
+    StillShadows,
 }
