@@ -496,8 +496,6 @@ public sealed class SceneRendererTests : IDisposable
         Assert.Equal(1, PiecesDrawnOnTurningAround());
     }
 
-    /// <summary>Looks back, as far down, at what stood behind the camera, and draws it without allocating.</summary>
-    /// <returns>How many pieces that picture drew.</returns>
     /// <summary>Spawns the first object before the camera and the crowd, which lies behind it, and paints once.</summary>
     private void ShowOneAheadAndACrowdBehind(string ahead, IEnumerable<string> crowd)
     {
@@ -506,6 +504,8 @@ public sealed class SceneRendererTests : IDisposable
         Renderer.Paint(640, 360);
     }
 
+    /// <summary>Looks back, as far down, at what stood behind the camera, and draws it without allocating.</summary>
+    /// <returns>How many pieces that picture drew.</returns>
     private int PiecesDrawnOnTurningAround()
     {
         _camera.Object.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0.44f, 0);
