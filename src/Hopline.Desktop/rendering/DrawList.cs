@@ -13,10 +13,11 @@ internal sealed class DrawList(GL gl, ShapeMeshes meshes) : IDisposable
     private const float ParticleDetail = 0.6f;
     private static readonly Vector3 OutlineInk = new(0.1f, 0.08f, 0.2f);
 
-    private readonly Occluders _occluders = new();
+    private readonly CoverMap _cover = new();
     /// <summary>A waving piece reaches this many times its radius from its centre, and no further.</summary>
     private const float WavingReach = 1.25f;
 
+    private ViewPoint _view;
     private Frustum _frustum;
     private Frustum _shadowed;
     private Sight _sight;
@@ -37,7 +38,7 @@ internal sealed class DrawList(GL gl, ShapeMeshes meshes) : IDisposable
 
     public void Begin(in Shot shot, in Frustum shadowed, Sight sight)
     {
-        (_frustum, _shadowed, _sight) = (shot.View.Frustum, shadowed, sight);
+        (_view, _frustum, _shadowed, _sight) = (shot.View, shot.View.Frustum, shadowed, sight);
         (_farthest, _fadeStart, _sinkStart, _time) =
             (shot.FogEnd, shot.FadeStart, shot.CloudLevel + Shot.CloudDepth, shot.Time);
         Solid.Clear();
@@ -48,7 +49,7 @@ internal sealed class DrawList(GL gl, ShapeMeshes meshes) : IDisposable
 
     public void Add(List<MeshRenderer> renderers)
     {
-        _occluders.Find(renderers, _sight.Eye);
+        Cover(renderers);
         foreach (var renderer in renderers)
         {
             Add(renderer);
@@ -93,7 +94,7 @@ internal sealed class DrawList(GL gl, ShapeMeshes meshes) : IDisposable
             var material = renderer.MaterialOfPiece(index);
             var color = material.Color.Rgba * new Vector4(1, 1, 1, renderer.ShownOpacity);
             var margin = new Vector3(material.Halo + renderer.Outline);
-            if (color.W <= 0 || material.Dither <= 0 || _occluders.Hide(piece.Bounds.Grown(margin)))
+            if (color.W <= 0 || material.Dither <= 0 || _cover.Hides(BoundsOf(piece).Grown(margin)))
             {
                 continue;
             }
@@ -115,6 +116,52 @@ internal sealed class DrawList(GL gl, ShapeMeshes meshes) : IDisposable
                 AddOutline(piece, renderer.Outline, color, detail, range);
             }
         }
+    }
+
+    /// <summary>
+    /// Draws into the cover map the solid shapes in view that let nothing through: none that spins or bobs, is outlined
+    /// as the runners are, shows only within a distance, or fades for the camera.
+    /// </summary>
+    private void Cover(List<MeshRenderer> renderers)
+    {
+        _cover.Begin(_view, _fadeStart, _sinkStart);
+        foreach (var renderer in renderers)
+        {
+            if (renderer.HasIdleMotion || renderer.Outline > 0 || float.IsFinite(renderer.DrawDistance)
+                || renderer.ShownOpacity < 1)
+            {
+                continue;
+            }
+
+            foreach (var (index, piece) in new ShownPieces(renderer, _time))
+            {
+                if (piece.Taper == 1 && CoverMap.Covers(piece.Shape)
+                    && _cover.IsWorthDrawing(piece, _sight.RangeOf(piece))
+                    && _frustum.Intersects(piece.Center, piece.Radius)
+                    && renderer.MaterialOfPiece(index) is { Dither: >= 1, Color.A: >= 1 })
+                {
+                    _cover.Draw(piece);
+                }
+            }
+        }
+
+        _cover.End();
+    }
+
+    /// <summary>
+    /// Where a piece may reach as it is drawn: a flag waves out of its own box, and a shape that widens toward its top
+    /// reaches further out there.
+    /// </summary>
+    private static Bounds BoundsOf(in Piece piece)
+    {
+        if (piece.Shape == Shape.Flag)
+        {
+            var reach = new Vector3(piece.Radius * WavingReach);
+            return new Bounds(piece.Center - reach, piece.Center + reach);
+        }
+
+        var widest = MathF.Max(piece.Taper, 1);
+        return (piece with { Extent = piece.Extent * new Vector3(widest, 1, widest) }).Bounds;
     }
 
     // Pushing the channels apart deepens a colour without the greying that mere darkening brings.

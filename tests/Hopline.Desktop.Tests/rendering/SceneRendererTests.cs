@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hopline.Desktop.Rendering;
 using Hopline.Engine.Graphics;
 using Silk.NET.OpenGL;
@@ -213,6 +214,50 @@ public sealed class SceneRendererTests : IDisposable
         _game.Step();
 
         Assert.Equal(piecesDrawn, Renderer.Counts.Pieces);
+    }
+
+    [Theory]
+    [InlineData("""{ "size": [4.2, 8, 1], "position": [-1.9, 0, 0] }, { "size": [4.2, 8, 1], "position": [1.9, 0, 0] }""",
+        2)]
+    [InlineData("""{ "shape": "Cylinder", "size": [6, 8, 6] }""", 1)]
+    [InlineData("""{ "shape": "Sphere", "size": [6, 6, 6] }""", 1)]
+    public void What_is_wholly_behind_overlapping_walls_or_a_round_shape_is_skipped(string parts, int piecesDrawn)
+    {
+        _camera.Object.SetPositionAndRotation(new Vector3(0, 0, -10), Quaternion.Identity);
+        _game.Test.Spawn($$"""
+            {
+              "MeshRenderer": { "parts": [{{parts}}] },
+              "children": { "position": [0, 0, 9], "MeshRenderer": {} },
+            }
+            """);
+
+        _game.Step();
+
+        Assert.Equal(piecesDrawn, Renderer.Counts.Pieces);
+    }
+
+    [Fact]
+    public void A_shape_that_widens_to_its_top_is_drawn_where_only_its_top_reaches_into_the_picture()
+    {
+        _camera.Object.SetPositionAndRotation(new Vector3(0, 0, -10), Quaternion.Identity);
+        var (width, height) = _game.Host.Window.PixelSize;
+
+        // The picture's right edge, 10 ahead of the eye. The shape's foot stands beyond it, its top reaches 2.5 out,
+        // and a block beside it keeps the model in view.
+        var edge = 10 * width / (height * _camera.View(width / (float)height).Zoom);
+        var beyond = (edge + 1.5f).ToString(CultureInfo.InvariantCulture);
+        _game.Test.Spawn($$"""
+            {
+              "position": [{{beyond}}, 0, 0],
+              "MeshRenderer": {
+                "parts": [{ "shape": "cylinder", "size": [1, 4, 1], "taper": 5 }, { "position": [-3, 0, 0] }],
+              },
+            }
+            """);
+
+        _game.Step();
+
+        Assert.Equal(2, Renderer.Counts.Pieces);
     }
 
     [Fact]
