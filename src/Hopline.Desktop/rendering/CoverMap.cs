@@ -11,7 +11,7 @@ namespace Hopline.Desktop.Rendering;
 internal sealed class CoverMap
 {
     /// <summary>Cells across the picture: at 1280 pixels wide, a cell is 8 by 8.</summary>
-    internal const int Columns = 160;
+    private const int Columns = 160;
 
     /// <summary>Cells along each side of a tile, which keeps the farthest depth of its cells.</summary>
     private const int TileCells = 8;
