@@ -105,18 +105,7 @@ internal sealed class DrawList(GL gl, ShapeMeshes meshes) : IDisposable
             var isShadowed = isSolid && material.Glow < 1 && _shadowed.Intersects(piece.Center, piece.Radius);
             var style = new PieceStyle(material.Pattern, isShadowed);
             var isLarge = pixels > LargePixels || (isSolid && MayFade(piece));
-            if (!isSolid)
-            {
-                SeeThrough.Add(instance, piece.Shape, detail, range, style, isLarge);
-            }
-            else if (piece.Shape != Shape.Sphere || piece.Taper != 1)
-            {
-                Solid.Add(instance, piece.Shape, detail, range, style, isLarge);
-            }
-            else if (ShapeMeshes.BallAt(detail).Facing(piece, _view.Position) is { } facing && facing != default)
-            {
-                Solid.Add(instance, piece.Shape, detail, range, style, isLarge, facing);
-            }
+            (isSolid ? Solid : SeeThrough).Add(instance, piece.Shape, detail, range, style, isLarge);
             if (material.Halo > 0)
             {
                 AddHalo(piece, material.Halo, color, range);

@@ -8,7 +8,6 @@ namespace Hopline.Desktop.Rendering;
 internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = false) : IDisposable
 {
     private const int FarthestStep = (1 << 15) - 1;
-    private const int IndexBits = 21;
     private const float StepsPerUnit = 48;
 
     /// <summary>
@@ -28,12 +27,10 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
     private readonly List<PieceInstance> _sorted = new(BusyView);
     private readonly List<(Batch Batch, int First, int Count)> _runs = [];
 
-    // Each is a place in the order of drawing, above an index into the added pieces: the batch's order, its window and
-    // the distance, or from the back to the front, the distance first.
+    // Each is a place in the order of drawing, above an index into the added pieces.
     private readonly List<ulong> _keys = new(BusyView);
 
-    /// <summary>How many pieces were added since the queue was cleared: a ball may be drawn in two runs.</summary>
-    public int Count { get; private set; }
+    public int Count => _added.Count;
 
     /// <summary>How many triangles were drawn since the queue was cleared.</summary>
     public int Triangles { get; private set; }
@@ -45,10 +42,9 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
     {
         _added.Clear();
         _keys.Clear();
-        (Count, Triangles) = (0, 0);
+        Triangles = 0;
     }
 
-    /// <param name="facing">Of a ball, the runs of its columns that may face the eye; without it, the whole mesh.</param>
     /// <param name="isLarge">
     /// The large pieces go first, and to the threads that fill them before the small ones are placed. From the back to
     /// the front, large and small take turns, and a part for each turn would only have each wait for the last.
@@ -59,33 +55,12 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
         int detail,
         float range,
         PieceStyle style = default,
-        bool isLarge = false,
-        BallFacing? facing = null)
+        bool isLarge = false)
     {
-        Count++;
-        if (facing is not { } runs)
-        {
-            Add(instance, new Batch(style, isLarge && !backToFront, shape, detail, 0), range);
-            return;
-        }
-
-        foreach (var window in (ReadOnlySpan<int>)[runs.Lower, runs.Upper])
-        {
-            if (window != 0)
-            {
-                Add(instance, new Batch(style, isLarge && !backToFront, shape, detail, window), range);
-            }
-        }
-    }
-
-    private void Add(in PieceInstance instance, Batch batch, float range)
-    {
-        var window = (uint)batch.Window;
-        var (step, order) = ((ulong)Math.Clamp(range * StepsPerUnit, 0, FarthestStep), (ulong)batch.Order);
-        var place = backToFront
-            ? ((FarthestStep - step) << 28) | (order << 12) | window
-            : (order << 27) | (window << 15) | step;
-        _keys.Add((place << IndexBits) | (uint)_added.Count);
+        var batch = new Batch(style, isLarge && !backToFront, shape, detail);
+        var step = (uint)Math.Clamp(range * StepsPerUnit, 0, FarthestStep);
+        var place = backToFront ? ((FarthestStep - step) << 16) | batch.Order : (batch.Order << 16) | step;
+        _keys.Add(((ulong)place << 32) | (uint)_added.Count);
         _added.Add((instance, batch));
     }
 
@@ -97,7 +72,7 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
         _runs.Clear();
         foreach (var key in _keys)
         {
-            var (instance, batch) = _added[(int)(key & ((1 << IndexBits) - 1))];
+            var (instance, batch) = _added[(int)(uint)key];
             if (_runs.Count == 0 || _runs[^1].Batch != batch)
             {
                 _runs.Add((batch, _sorted.Count, 0));
@@ -108,7 +83,7 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
             _sorted.Add(instance);
         }
 
-        if (_sorted.Count > 0)
+        if (Count > 0)
         {
             gl.BindBuffer(GLEnum.ArrayBuffer, _buffer);
             gl.BufferData<PieceInstance>(GLEnum.ArrayBuffer, CollectionsMarshal.AsSpan(_sorted), GLEnum.StreamDraw);
@@ -147,7 +122,7 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
                 inUse = batch.Style;
             }
 
-            var triangles = meshes.Draw(batch.Shape, batch.Detail, _buffer, first, count, batch.Window);
+            var triangles = meshes.Draw(batch.Shape, batch.Detail, _buffer, first, count);
             (Triangles, unflushed) = (Triangles + triangles, unflushed + triangles);
             last = batch;
         }
@@ -158,12 +133,12 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
     public void Dispose() => gl.DeleteBuffer(_buffer);
 
     /// <summary>What pieces must have in common to be drawn in one call.</summary>
-    private readonly record struct Batch(PieceStyle Style, bool IsLarge, Shape Shape, int Detail, int Window)
+    private readonly record struct Batch(PieceStyle Style, bool IsLarge, Shape Shape, int Detail)
     {
         /// <summary>
-        /// Sorts batches by size, then by program, and then by a ball's run of columns and roughly from near to far. It
-        /// fits 16 bits. A software rasteriser places triangles on the calling thread and fills them on the others, once
-        /// flushed: with the few large pieces first, the many small ones are placed while those are being filled.
+        /// Sorts batches by size, then by program, then roughly from near to far. It fits 16 bits. A software
+        /// rasteriser places triangles on the calling thread and fills them on the others, once flushed: with the few
+        /// large pieces first, the many small ones are placed while those are being filled.
         /// </summary>
         public uint Order => (IsLarge ? 0u : 1u << 14) | (Style.IsShadowed ? 0u : 1u << 13) | ((uint)Style.Pattern << 8)
             | ((uint)(ShapeMeshes.FinestDetail - Detail) << 6) | (uint)Shape;

@@ -237,26 +237,6 @@ public sealed class SceneRendererTests : IDisposable
     }
 
     [Fact]
-    public void A_ball_hands_over_only_the_faces_that_may_look_toward_the_eye()
-    {
-        _camera.Object.SetPositionAndRotation(new Vector3(0, 0, -10), Quaternion.Identity);
-        var triangles = new[] { 1, 1.01f }.Select(taper =>
-        {
-            // A ball that widens however little is drawn whole.
-            var ball = _game.Test.Spawn($$"""
-                { "MeshRenderer": { "shape": "Sphere", "size": [3, 3, 3], "taper": {{taper}}, "castShadows": false } }
-                """);
-            _game.Step();
-            var counts = Renderer.Counts;
-            ball.DestroyNow();
-            Assert.Equal(1, counts.Pieces);
-            return counts.Triangles;
-        }).ToArray();
-
-        Assert.InRange(triangles[0], 1, triangles[1] * 0.8f);
-    }
-
-    [Fact]
     public void A_shape_that_widens_to_its_top_is_drawn_where_only_its_top_reaches_into_the_picture()
     {
         _camera.Object.SetPositionAndRotation(new Vector3(0, 0, -10), Quaternion.Identity);

@@ -17,12 +17,6 @@ internal sealed class ShapeMeshes : IDisposable
     private const uint VertexAttributes = 3;
     private const uint InstanceAttributes = 8;
 
-    private static readonly FacingColumns[] Balls =
-    [
-        .. Enumerable.Range(0, Details).Select(detail =>
-            FacingColumns.Of(Build(Shape.Sphere, detail), TurnedMesh.BallColumns(detail))),
-    ];
-
     private readonly GL _gl;
     private readonly Mesh?[] _meshes = new Mesh?[Enum.GetValues<Shape>().Length * Details];
     private readonly Task<MeshBuilder[]> _built;
@@ -61,9 +55,6 @@ internal sealed class ShapeMeshes : IDisposable
         return builder;
     }
 
-    /// <summary>A ball's triangles in columns, to draw only those that may face the eye.</summary>
-    public static FacingColumns BallAt(int detail) => Balls[detail];
-
     /// <summary>The coarsest mesh that still looks smooth at so many pixels a unit.</summary>
     public static int DetailFor(in Piece piece, float pixelsPerUnit)
     {
@@ -91,17 +82,14 @@ internal sealed class ShapeMeshes : IDisposable
     /// <summary>
     /// Draws a run of the <see cref="PieceInstance"/>s in a buffer, and says how many triangles that took.
     /// </summary>
-    /// <param name="window">Of a ball, a run of its columns to draw (<see cref="FacingColumns.RangeOf"/>); 0 for all.</param>
-    public unsafe int Draw(Shape shape, int detail, uint instances, int first, int count, int window = 0)
+    public unsafe int Draw(Shape shape, int detail, uint instances, int first, int count)
     {
         var mesh = MeshOf(shape, detail);
-        var (start, indices) = window == 0 ? (0, mesh.IndexCount) : Balls[detail].RangeOf(window);
         _gl.BindVertexArray(mesh.Array);
         _gl.BindBuffer(BufferTargetARB.ArrayBuffer, instances);
         _gl.PointAttributes(VertexAttributes, sizeof(PieceInstance), first * sizeof(PieceInstance));
-        var offset = (void*)(start * sizeof(ushort));
-        _gl.DrawElementsInstanced(GLEnum.Triangles, (uint)indices, GLEnum.UnsignedShort, offset, (uint)count);
-        return indices / 3 * count;
+        _gl.DrawElementsInstanced(GLEnum.Triangles, (uint)mesh.IndexCount, GLEnum.UnsignedShort, null, (uint)count);
+        return mesh.IndexCount / 3 * count;
     }
 
     public void Dispose()
@@ -119,17 +107,17 @@ internal sealed class ShapeMeshes : IDisposable
     private Mesh MeshOf(Shape shape, int detail)
     {
         var index = ((int)shape * Details) + detail;
-        return _meshes[index] ??= Upload(_built.Result[index], shape == Shape.Sphere ? Balls[detail].Indices : null);
+        return _meshes[index] ??= Upload(_built.Result[index]);
     }
 
-    private Mesh Upload(MeshBuilder builder, ushort[]? inColumns)
+    private Mesh Upload(MeshBuilder builder)
     {
         var mesh = new Mesh(_gl.GenVertexArray(), _gl.GenBuffer(), _gl.GenBuffer(), builder.Indices.Count);
         _gl.BindVertexArray(mesh.Array);
         _gl.BindBuffer(GLEnum.ArrayBuffer, mesh.Vertices);
         _gl.BufferData<MeshVertex>(GLEnum.ArrayBuffer, CollectionsMarshal.AsSpan(builder.Vertices), GLEnum.StaticDraw);
         _gl.BindBuffer(GLEnum.ElementArrayBuffer, mesh.Indices);
-        var indices = inColumns ?? CollectionsMarshal.AsSpan(builder.Indices);
+        var indices = CollectionsMarshal.AsSpan(builder.Indices);
         _gl.BufferData<ushort>(GLEnum.ElementArrayBuffer, indices, GLEnum.StaticDraw);
         _gl.PointAttributes(0, Unsafe.SizeOf<MeshVertex>(), 0);
         _gl.EnableAttributes(0, VertexAttributes, perInstance: false);

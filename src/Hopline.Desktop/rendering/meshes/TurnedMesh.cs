@@ -8,9 +8,6 @@ internal static class TurnedMesh
     // A cylinder has few rings, and is often a platform that fills the picture.
     private static readonly int[] CylinderSegments = [6, 10, 20, 40];
 
-    /// <summary>How many columns a ball has round its axis at a level of detail.</summary>
-    public static int BallColumns(int detail) => Segments[detail];
-
     public static void Sphere(MeshBuilder mesh, int detail)
     {
         var outline = Arc(-90, 90, (Segments[detail] / 2) + (detail == 0 ? 1 : 0));
