@@ -25,7 +25,7 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
     private readonly uint _buffer = gl.GenBuffer();
     private readonly List<(PieceInstance Instance, Batch Batch)> _added = new(BusyView);
     private readonly List<PieceInstance> _sorted = new(BusyView);
-    private readonly List<(Batch Batch, int First, int Count)> _runs = [];
+    private readonly List<(Batch Batch, int First, int Count, uint Nearest)> _runs = [];
 
     // Each is a place in the order of drawing, above an index into the added pieces.
     private readonly List<ulong> _keys = new(BusyView);
@@ -75,12 +75,25 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
             var (instance, batch) = _added[(int)(uint)key];
             if (_runs.Count == 0 || _runs[^1].Batch != batch)
             {
-                _runs.Add((batch, _sorted.Count, 0));
+                _runs.Add((batch, _sorted.Count, 0, (uint)(key >> 32) & FarthestStep));
                 meshes.Ready(batch.Shape, batch.Detail);
             }
 
             CollectionsMarshal.AsSpan(_runs)[^1].Count++;
             _sorted.Add(instance);
+        }
+
+        // The large pieces cover most of the picture, and one often lies over another, as water over a lawn over the
+        // rock beneath it: with the batch that comes nearest drawn first, the pixels behind it are not lit at all.
+        if (!backToFront)
+        {
+            var large = 0;
+            while (large < _runs.Count && _runs[large].Batch.IsLarge)
+            {
+                large++;
+            }
+
+            CollectionsMarshal.AsSpan(_runs)[..large].Sort(NearestFirst);
         }
 
         if (Count > 0)
@@ -101,7 +114,7 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
         PieceStyle? inUse = null;
         var unflushed = 0;
         Parts = _runs.Count > 0 ? 1 : 0;
-        foreach (var (batch, first, count) in _runs)
+        foreach (var (batch, first, count, _) in _runs)
         {
             if (afterLarge is not null && !batch.IsLarge)
             {
@@ -131,6 +144,9 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
     }
 
     public void Dispose() => gl.DeleteBuffer(_buffer);
+
+    private static readonly Comparison<(Batch Batch, int First, int Count, uint Nearest)> NearestFirst =
+        (one, other) => one.Nearest != other.Nearest ? one.Nearest.CompareTo(other.Nearest) : one.First.CompareTo(other.First);
 
     /// <summary>What pieces must have in common to be drawn in one call.</summary>
     private readonly record struct Batch(PieceStyle Style, bool IsLarge, Shape Shape, int Detail)

@@ -281,6 +281,20 @@ public sealed class SceneRendererTests : IDisposable
     }
 
     [Fact]
+    public void A_large_piece_under_a_nearer_one_is_not_lit_where_that_one_covers_it()
+    {
+        // As water lies over a lawn over its rock, each drawn with a program of its own: whichever came first was lit
+        // in full, and a third of the window's pixels were lit two or three times over.
+        const string Lawn = """{ "size": [30, 1, 30], "material": { "color": "#4c4", "pattern": "checker" } }""";
+        const string Rock = """{ "size": [29, 2, 29], "position": [0, -1.6, 0] }""";
+
+        var alone = SamplesLit($$"""{ "MeshRenderer": { "castShadows": false, "parts": [{{Lawn}}] } }""");
+        var overRock = SamplesLit($$"""{ "MeshRenderer": { "castShadows": false, "parts": [{{Lawn}}, {{Rock}}] } }""");
+
+        Assert.InRange(overRock - alone, 0, alone / 50);
+    }
+
+    [Fact]
     public void Fading_and_dithering_let_what_is_behind_show_through()
     {
         var pane = _game.Test
@@ -574,6 +588,22 @@ public sealed class SceneRendererTests : IDisposable
             }
             """u8.ToArray());
         return new ContentReader(_game.App.Content).Read<ModelPicture>(model);
+    }
+
+    /// <summary>How many pixels a picture of a model lit, counting each time one was lit again.</summary>
+    private long SamplesLit(string model)
+    {
+        var spawned = _game.Test.Spawn(model);
+        _game.Step(2);
+        var gl = _game.Host.Window.Gl;
+        var query = gl.GenQuery();
+        gl.BeginQuery(QueryTarget.SamplesPassed, query);
+        Renderer.Paint(640, 360);
+        gl.EndQuery(QueryTarget.SamplesPassed);
+        gl.GetQueryObject(query, QueryObjectParameterName.Result, out long samples);
+        gl.DeleteQuery(query);
+        spawned.DestroyNow();
+        return samples;
     }
 
     private static void AssertShadowAwayFromTheSun(SKColor[] shadedAndSunlit)
