@@ -25,7 +25,7 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
     private readonly uint _buffer = gl.GenBuffer();
     private readonly List<(PieceInstance Instance, Batch Batch)> _added = new(BusyView);
     private readonly List<PieceInstance> _sorted = new(BusyView);
-    private readonly List<(Batch Batch, int First, int Count, uint Nearest)> _runs = [];
+    private readonly List<Run> _runs = [];
 
     // Each is a place in the order of drawing, above an index into the added pieces.
     private readonly List<ulong> _keys = new(BusyView);
@@ -75,7 +75,7 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
             var (instance, batch) = _added[(int)(uint)key];
             if (_runs.Count == 0 || _runs[^1].Batch != batch)
             {
-                _runs.Add((batch, _sorted.Count, 0, (uint)(key >> 32) & FarthestStep));
+                _runs.Add(new Run(batch, _sorted.Count, 0, (uint)(key >> 32) & FarthestStep));
                 meshes.Ready(batch.Shape, batch.Detail);
             }
 
@@ -93,7 +93,7 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
                 large++;
             }
 
-            CollectionsMarshal.AsSpan(_runs)[..large].Sort(NearestFirst);
+            CollectionsMarshal.AsSpan(_runs)[..large].Sort(Run.NearestFirst);
         }
 
         if (Count > 0)
@@ -145,18 +145,22 @@ internal sealed class PieceQueue(GL gl, ShapeMeshes meshes, bool backToFront = f
 
     public void Dispose() => gl.DeleteBuffer(_buffer);
 
-    private static readonly Comparison<(Batch Batch, int First, int Count, uint Nearest)> NearestFirst =
-        (one, other) => one.Nearest != other.Nearest ? one.Nearest.CompareTo(other.Nearest) : one.First.CompareTo(other.First);
-
     /// <summary>What pieces must have in common to be drawn in one call.</summary>
     private readonly record struct Batch(PieceStyle Style, bool IsLarge, Shape Shape, int Detail)
     {
         /// <summary>
-        /// Sorts batches by size, then by program, then roughly from near to far. It fits 16 bits. A software
-        /// rasteriser places triangles on the calling thread and fills them on the others, once flushed: with the few
-        /// large pieces first, the many small ones are placed while those are being filled.
+        /// Sorts batches by size, then by program; `Upload` then puts the large ones nearest first. It fits 16 bits. A
+        /// software rasteriser places triangles on the calling thread and fills them on the others, once flushed: with
+        /// the few large pieces first, the many small ones are placed while those are being filled.
         /// </summary>
         public uint Order => (IsLarge ? 0u : 1u << 14) | (Style.IsShadowed ? 0u : 1u << 13) | ((uint)Style.Pattern << 8)
             | ((uint)(ShapeMeshes.FinestDetail - Detail) << 6) | (uint)Shape;
+    }
+
+    /// <summary>Alike pieces drawn in one call, where they lie in the sorted list, and how near they come.</summary>
+    private record struct Run(Batch Batch, int First, int Count, uint Nearest)
+    {
+        public static readonly Comparison<Run> NearestFirst = (one, other) =>
+            one.Nearest != other.Nearest ? one.Nearest.CompareTo(other.Nearest) : one.First.CompareTo(other.First);
     }
 }
